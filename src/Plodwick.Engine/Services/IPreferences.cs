@@ -1,0 +1,17 @@
+namespace Plodwick.Engine.Services;
+
+/// <summary>
+/// The persistent key-value store of the player's state: integer and text values under case-sensitive
+/// keys. A set is durable when the call returns.
+/// </summary>
+public interface IPreferences
+{
+    int GetInt(string key, int defaultValue);
+
+    void SetInt(string key, int value);
+
+    /// <summary>The text under <paramref name="key"/>; an absent key reads as empty text.</summary>
+    string GetString(string key);
+
+    void SetString(string key, string value);
+}

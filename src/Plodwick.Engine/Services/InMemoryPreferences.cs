@@ -1,0 +1,21 @@
+namespace Plodwick.Engine.Services;
+
+/// <summary>A preferences store that lives as long as the process; for tests and tools.</summary>
+public sealed class InMemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public void SetInt(string key, int value) => _ints[key] = value;
+
+    public string GetString(string key) => _strings.TryGetValue(key, out string? v) ? v : string.Empty;
+
+    public void SetString(string key, string value) => _strings[key] = value;
+
+    /// <summary>Every key that holds a value, for assertions.</summary>
+    public IReadOnlyCollection<string> Keys => _ints.Keys.Concat(_strings.Keys).ToArray();
+
+    public bool HasInt(string key) => _ints.ContainsKey(key);
+}
