@@ -1,0 +1,278 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Plodwick.Engine.Core;
+
+/// <summary>
+/// Runs the component hooks as objects join the world, change their active state and are destroyed,
+/// and keeps the per-frame and first-run lists. Lists are walked by index up to the count they had
+/// when the pass began, so components added during a pass wait for the next one.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, bool> s_hasUpdate = new();
+
+    private readonly World _world;
+    private readonly List<Component> _updatables = new(256);
+    private readonly List<Component> _pendingFirstRun = new(64);
+    private int _sequence;
+    private bool _updatablesDirty;
+
+    public Lifecycle(World world) => _world = world;
+
+    public int UpdatableCount => _updatables.Count;
+
+    /// <summary>An object got a live parent or became a root: bring it and its subtree into the world.</summary>
+    public void Attached(GameObject obj)
+    {
+        SetWorld(obj, _world);
+        Propagate(obj, obj.HierarchyActiveFromParents);
+    }
+
+    private static void SetWorld(GameObject obj, World? world)
+    {
+        obj.World = world;
+        foreach (var c in obj.Children)
+        {
+            SetWorld(c, world);
+        }
+    }
+
+    public void RefreshActive(GameObject obj) => Propagate(obj, obj.HierarchyActiveFromParents);
+
+    public void ComponentAdded(Component component)
+    {
+        if (component.GameObject.ActiveInHierarchy && !component.GameObject.PendingDestroy)
+        {
+            Activate(component);
+        }
+    }
+
+    public void RefreshShown(Component component)
+    {
+        if (!component.IsCreated || component.IsDestroyedState)
+        {
+            return;
+        }
+        bool shouldShow = component.Enabled && component.GameObject.ActiveInHierarchy;
+        if (shouldShow && !component.IsShownState)
+        {
+            component.IsShownState = true;
+            _world.Invoke(component, static c => c.RunShown());
+        }
+        else if (!shouldShow && component.IsShownState)
+        {
+            component.IsShownState = false;
+            _world.Invoke(component, static c => c.RunHidden());
+        }
+    }
+
+    private void Propagate(GameObject obj, bool parentActive)
+    {
+        bool nowActive = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
+        bool wasActive = obj.HooksSawActive;
+        obj.ActiveInHierarchy = nowActive;
+        if (nowActive && !wasActive)
+        {
+            obj.HooksSawActive = true;
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Activate(comps[i]);
+            }
+        }
+        else if (!nowActive && wasActive)
+        {
+            obj.HooksSawActive = false;
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsShownState)
+                {
+                    c.IsShownState = false;
+                    _world.Invoke(c, static x => x.RunHidden());
+                }
+            }
+            _world.Routines.StopOwnedByObject(obj);
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Propagate(child, nowActive);
+            // A hook may have destroyed the child (a duplicate service); do not skip its next sibling.
+            if (i < children.Count && !ReferenceEquals(children[i], child))
+            {
+                i--;
+            }
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyedState)
+        {
+            return;
+        }
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            c.CreationSequence = _sequence++;
+            if (HasUpdate(c.GetType()))
+            {
+                _updatables.Add(c);
+            }
+            _pendingFirstRun.Add(c);
+            _world.Invoke(c, static x => x.RunCreated());
+        }
+        if (c.Enabled && !c.IsShownState && c.GameObject.ActiveInHierarchy && !c.IsDestroyedState)
+        {
+            c.IsShownState = true;
+            _world.Invoke(c, static x => x.RunShown());
+        }
+    }
+
+    private static bool HasUpdate(Type type) => s_hasUpdate.GetOrAdd(type, static t =>
+    {
+        var m = t.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    });
+
+    public void RunFirstRuns()
+    {
+        int count = _pendingFirstRun.Count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pendingFirstRun[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (c.IsActiveAndEnabled)
+            {
+                c.HasRunFirst = true;
+                _world.Invoke(c, static x => x.RunFirstRun());
+            }
+            else
+            {
+                _pendingFirstRun[write++] = c;
+            }
+        }
+        // Keep those still waiting plus any added during this pass.
+        int added = _pendingFirstRun.Count - count;
+        for (int i = 0; i < added; i++)
+        {
+            _pendingFirstRun[write++] = _pendingFirstRun[count + i];
+        }
+        _pendingFirstRun.RemoveRange(write, _pendingFirstRun.Count - write);
+    }
+
+    public void RunUpdates()
+    {
+        int count = _updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c.HasRunFirst && c.IsShownState && !c.IsDestroyed)
+            {
+                _world.Invoke(c, static x => x.RunUpdate());
+            }
+            else if (c.IsDestroyed)
+            {
+                _updatablesDirty = true;
+            }
+        }
+    }
+
+    public void Compact()
+    {
+        if (!_updatablesDirty)
+        {
+            return;
+        }
+        _updatablesDirty = false;
+        _updatables.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Hides and destroys an object's subtree now.</summary>
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        obj.PendingDestroy = true;
+        if (obj.ActiveInHierarchy && obj.HooksSawActive)
+        {
+            obj.SetActiveInternalForDestroy();
+            Propagate(obj, false);
+        }
+        RunDestroyed(obj);
+        if (obj.Parent is { } parent)
+        {
+            parent.RemoveChildInternal(obj);
+            obj.ClearParentInternal();
+        }
+        else
+        {
+            _world.RemoveRoot(obj);
+        }
+        MarkDestroyed(obj);
+        _updatablesDirty = true;
+    }
+
+    private void RunDestroyed(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsCreated && !c.IsDestroyedState)
+            {
+                _world.Invoke(c, static x => x.RunDestroyed());
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RunDestroyed(children[i]);
+        }
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.World = null;
+        foreach (var c in obj.Components)
+        {
+            c.IsDestroyedState = true;
+        }
+        foreach (var child in obj.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    public void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyedState)
+        {
+            return;
+        }
+        if (c.IsShownState)
+        {
+            c.IsShownState = false;
+            _world.Invoke(c, static x => x.RunHidden());
+        }
+        _world.Routines.StopOwnedBy(c);
+        if (c.IsCreated)
+        {
+            _world.Invoke(c, static x => x.RunDestroyed());
+        }
+        c.IsDestroyedState = true;
+        c.GameObject.RemoveComponentInternal(c);
+        _updatablesDirty = true;
+    }
+}

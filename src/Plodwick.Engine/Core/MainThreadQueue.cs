@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+using Plodwick.Engine.Services;
+
+namespace Plodwick.Engine.Core;
+
+/// <summary>Actions posted from any thread, run in order at the start of the next tick.</summary>
+public sealed class MainThreadQueue : IMainThread
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _queue.Enqueue(action);
+    }
+
+    /// <summary>Runs what was posted before this call; later posts wait for the next drain.</summary>
+    internal void Drain()
+    {
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
+        {
+            action();
+        }
+    }
+
+    public int Pending => _queue.Count;
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using Plodwick.Engine.Core;
+
+namespace Plodwick.Engine.Routines;
+
+/// <summary>
+/// A running timed routine: a stack of iterators (a yielded iterator runs nested) and the wait the
+/// top one is in. Owned by a component; it stops when that component's object is hidden or destroyed.
+/// </summary>
+public sealed class Routine
+{
+    private const double Epsilon = 1e-6;
+
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private WaitKind _wait;
+    private double _resumeAt;
+    private long _notBeforeFrame;
+    private Func<bool>? _condition;
+    private Routine? _awaited;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    public void Stop()
+    {
+        IsDone = true;
+        _stack.Clear();
+        _condition = null;
+        _awaited = null;
+    }
+
+    private enum WaitKind : byte
+    {
+        Frame,
+        Scaled,
+        Real,
+        Until,
+        While,
+        Routine,
+    }
+
+    /// <summary>True when the current wait is over at this tick.</summary>
+    internal bool IsReady(GameTime time)
+    {
+        if (time.FrameCount < _notBeforeFrame)
+        {
+            return false;
+        }
+        return _wait switch
+        {
+            WaitKind.Frame => true,
+            WaitKind.Scaled => time.TimeSinceStart + Epsilon >= _resumeAt,
+            WaitKind.Real => time.RealTimeSinceStart + Epsilon >= _resumeAt,
+            WaitKind.Until => _condition!(),
+            WaitKind.While => !_condition!(),
+            WaitKind.Routine => _awaited!.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine until its next wait (or its end).</summary>
+    internal void Step(GameTime time, RoutineScheduler scheduler)
+    {
+        while (!IsDone && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (IsDone)
+            {
+                return;
+            }
+            _notBeforeFrame = time.FrameCount + 1;
+            switch (top.Current)
+            {
+                case null:
+                    _wait = WaitKind.Frame;
+                    return;
+                case WaitForSeconds w:
+                    _wait = WaitKind.Scaled;
+                    _resumeAt = time.TimeSinceStart + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime r:
+                    _wait = WaitKind.Real;
+                    _resumeAt = time.RealTimeSinceStart + r.Seconds;
+                    return;
+                case WaitUntil u:
+                    _wait = WaitKind.Until;
+                    _condition = u.Condition;
+                    return;
+                case WaitWhile ww:
+                    _wait = WaitKind.While;
+                    _condition = ww.Condition;
+                    return;
+                case Routine other:
+                    _wait = WaitKind.Routine;
+                    _awaited = other;
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    _wait = WaitKind.Frame;
+                    return;
+            }
+        }
+        if (_stack.Count == 0)
+        {
+            IsDone = true;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Plodwick.Engine.Services;
+
+/// <summary>Remembers the addresses it was asked to open; for tests and headless runs.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    private readonly List<string> _opened = new();
+
+    public IReadOnlyList<string> Opened => _opened;
+
+    public void Open(string url)
+    {
+        UrlRules.EnsureWebAddress(url);
+        _opened.Add(url);
+    }
+}

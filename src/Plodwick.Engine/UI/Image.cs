@@ -1,0 +1,47 @@
+using System.Numerics;
+using Plodwick.Engine.Drawing;
+
+namespace Plodwick.Engine.UI;
+
+/// <summary>A picture (or, without one, a solid rectangle) filling the object's rectangle.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>For filled images: the shown fraction, 0–1.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s && s.Size != Vector2.Zero)
+        {
+            Transform.Size = s.Size;
+        }
+    }
+
+    protected override void Emit(DrawList list, in DrawContext context)
+    {
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Sprite;
+        cmd.Transform = context.Transform;
+        cmd.LocalRect = context.Rect;
+        cmd.Color = FinalColor(context.Alpha);
+        cmd.Clip = context.Clip;
+        cmd.Sprite = Sprite;
+        cmd.ImageType = Type;
+        cmd.FillMethod = FillMethod;
+        cmd.FillAmount = Math.Clamp(FillAmount, 0f, 1f);
+        cmd.PreserveAspect = PreserveAspect;
+        cmd.Text = null;
+        cmd.Source = this;
+        cmd.RaycastTarget = RaycastTarget && context.RaycastAllowed;
+        cmd.LayerOrder = context.LayerOrder;
+    }
+}

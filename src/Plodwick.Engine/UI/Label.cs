@@ -1,0 +1,96 @@
+using Plodwick.Engine.Drawing;
+
+namespace Plodwick.Engine.UI;
+
+/// <summary>A text label inside the object's rectangle, with optional bold and colour markup.</summary>
+public sealed class Label : Graphic
+{
+    private readonly TextBlock _block = new();
+    private string _text = string.Empty;
+    private bool _richText = true;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(value, _text) || value == _text)
+            {
+                return;
+            }
+            _text = value;
+            _block.Set(value, _richText);
+        }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            _richText = value;
+            _block.Set(_text, value);
+        }
+    }
+
+    public float FontSize
+    {
+        get => _block.FontSize;
+        set => _block.FontSize = value;
+    }
+
+    public TextAnchor Alignment
+    {
+        get => _block.Alignment;
+        set => _block.Alignment = value;
+    }
+
+    public bool Bold
+    {
+        get => _block.Bold;
+        set => _block.Bold = value;
+    }
+
+    public bool Wrap
+    {
+        get => _block.Wrap;
+        set => _block.Wrap = value;
+    }
+
+    public bool ShrinkToFit
+    {
+        get => _block.ShrinkToFit;
+        set => _block.ShrinkToFit = value;
+    }
+
+    public float LineSpacing
+    {
+        get => _block.LineSpacing;
+        set => _block.LineSpacing = value;
+    }
+
+    /// <summary>The parsed text (plain text and styled runs).</summary>
+    public TextBlock Block => _block;
+
+    protected override void Emit(DrawList list, in DrawContext context)
+    {
+        if (_block.Plain.Length == 0)
+        {
+            return;
+        }
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Text;
+        cmd.Transform = context.Transform;
+        cmd.LocalRect = context.Rect;
+        cmd.Color = FinalColor(context.Alpha);
+        cmd.Clip = context.Clip;
+        cmd.Sprite = null;
+        cmd.Text = _block;
+        cmd.Source = this;
+        cmd.RaycastTarget = RaycastTarget && context.RaycastAllowed;
+        cmd.LayerOrder = context.LayerOrder;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Utilites;
+
+/// <summary>A scene service that survives scene changes.</summary>
+public abstract class SingletonPersistent<T> : Singleton<T> where T : Singleton<T>
+{
+    public override bool isDontDestroy => true;
+}
