@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+
+namespace Plodwick.Game.Platform.AnalyticsClients;
+
+/// <summary>
+/// Appends one JSON line per client call to a file: time stamp, operation, event name, and the
+/// values with their types. Safe to call from any thread; a failing disk costs one log line, never
+/// the call.
+/// </summary>
+public sealed class CallRecorder
+{
+    private static readonly JsonWriterOptions s_writerOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Indented = false,
+    };
+
+    private readonly object _gate = new();
+    private readonly IClock _clock;
+    private bool _reportedFailure;
+
+    public CallRecorder(string path, IClock clock)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(clock);
+        Path = path;
+        _clock = clock;
+    }
+
+    /// <summary>The file the lines go to.</summary>
+    public string Path { get; }
+
+    /// <summary>Records an operation with an optional event name and typed values, in the given order.</summary>
+    public void Record(string operation, string? eventName, IReadOnlyList<RecordedValue>? values)
+    {
+        var line = Format(_clock.Now, operation, eventName, values);
+        lock (_gate)
+        {
+            try
+            {
+                var dir = System.IO.Path.GetDirectoryName(Path);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                File.AppendAllText(Path, line + "\n", Encoding.UTF8);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (!_reportedFailure)
+                {
+                    _reportedFailure = true;
+                    Log.Warning("[Analytic] Cannot record to " + Path + ": " + ex.Message);
+                }
+            }
+        }
+    }
+
+    /// <summary>The JSON line for one call.</summary>
+    public static string Format(DateTime time, string operation, string? eventName, IReadOnlyList<RecordedValue>? values)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, s_writerOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture));
+            writer.WriteString("op", operation);
+            if (eventName is not null)
+            {
+                writer.WriteString("event", eventName);
+            }
+            if (values is not null)
+            {
+                writer.WriteStartArray("params");
+                foreach (var v in values)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("name", v.Name);
+                    writer.WriteString("type", v.Type);
+                    writer.WritePropertyName("value");
+                    WriteValue(writer, v.Value);
+                    writer.WriteEndObject();
+                }
+                writer.WriteEndArray();
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case string s: writer.WriteStringValue(s); break;
+            case bool b: writer.WriteBooleanValue(b); break;
+            case int i: writer.WriteNumberValue(i); break;
+            case long l: writer.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): writer.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): writer.WriteNumberValue(d); break;
+            default: writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+}

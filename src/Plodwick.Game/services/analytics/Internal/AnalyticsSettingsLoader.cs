@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+using Plodwick.Game.Platform.AnalyticsClients;
+
+namespace Velk.Services.Internal;
+
+/// <summary>
+/// Reads the analytics settings: the "analytics" settings file, then the host's settings, then the
+/// environment, each later one winning. A malformed file costs one log line and leaves the defaults.
+/// </summary>
+public static class AnalyticsSettingsLoader
+{
+    public const string ResourcePath = "analytics";
+    public const string EnvDevKey = "PLODWICK_APPSFLYER_DEV_KEY";
+    public const string EnvAppIdAndroid = "PLODWICK_APPSFLYER_APP_ID";
+    public const string EnvAppIdIos = "PLODWICK_APPSFLYER_APP_ID_IOS";
+    public const string EnvFirebaseDelay = "PLODWICK_FIREBASE_CHECK_DELAY";
+    public const string EnvFirebaseResult = "PLODWICK_FIREBASE_CHECK_RESULT";
+
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static AnalyticsSettings Load(IResourceStore resources, IDictionary<string, string>? hostSettings, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var settings = Parse(resources.LoadText(ResourcePath));
+        environment ??= Environment.GetEnvironmentVariable;
+        Override(settings, name => hostSettings is not null && hostSettings.TryGetValue(name, out var v) ? v : null);
+        Override(settings, name => environment(EnvName(name)));
+        if (!string.IsNullOrEmpty(settings.AppsFlyerDevKey) && !settings.HasWellFormedDevKey)
+        {
+            Log.Warning("[Analytic] AppsFlyer developer key " + KeyFingerprint.Of(settings.AppsFlyerDevKey) + " is not 22 letters and digits");
+        }
+        return settings;
+    }
+
+    /// <summary>The settings in <paramref name="json"/>; defaults (and one log line) when it is missing or malformed.</summary>
+    public static AnalyticsSettings Parse(string? json)
+    {
+        if (json is null)
+        {
+            Log.Warning("[Analytic] No analytics settings file; using the defaults");
+            return new AnalyticsSettings();
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<AnalyticsSettings>(json, s_options) ?? new AnalyticsSettings();
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("[Analytic] Malformed analytics settings, using the defaults: " + ex.Message);
+            return new AnalyticsSettings();
+        }
+    }
+
+    private static string EnvName(string settingName) => settingName switch
+    {
+        nameof(AnalyticsSettings.AppsFlyerDevKey) => EnvDevKey,
+        nameof(AnalyticsSettings.appID_Android) => EnvAppIdAndroid,
+        nameof(AnalyticsSettings.appID_iOS) => EnvAppIdIos,
+        nameof(AnalyticsSettings.firebaseCheckDelaySeconds) => EnvFirebaseDelay,
+        nameof(AnalyticsSettings.firebaseCheckResult) => EnvFirebaseResult,
+        _ => settingName,
+    };
+
+    private static void Override(AnalyticsSettings settings, Func<string, string?> lookup)
+    {
+        if (lookup(nameof(AnalyticsSettings.AppsFlyerDevKey)) is { Length: > 0 } key)
+        {
+            settings.AppsFlyerDevKey = key.Trim();
+        }
+        if (lookup(nameof(AnalyticsSettings.appID_Android)) is { Length: > 0 } android)
+        {
+            settings.appID_Android = android.Trim();
+        }
+        if (lookup(nameof(AnalyticsSettings.appID_iOS)) is { Length: > 0 } ios)
+        {
+            settings.appID_iOS = ios.Trim();
+        }
+        if (lookup(nameof(AnalyticsSettings.firebaseCheckDelaySeconds)) is { Length: > 0 } delayText)
+        {
+            if (double.TryParse(delayText, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) && delay >= 0)
+            {
+                settings.firebaseCheckDelaySeconds = delay;
+            }
+            else
+            {
+                Log.Warning("[Analytic] Ignored Firebase check delay '" + delayText + "'");
+            }
+        }
+        if (lookup(nameof(AnalyticsSettings.firebaseCheckResult)) is { Length: > 0 } resultText)
+        {
+            if (Enum.TryParse<FirebaseDependencyStatus>(resultText, ignoreCase: true, out var result))
+            {
+                settings.firebaseCheckResult = result;
+            }
+            else
+            {
+                Log.Warning("[Analytic] Ignored Firebase check result '" + resultText + "'");
+            }
+        }
+    }
+}
