@@ -17,4 +17,22 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(world);
     }
+
+    /// <summary>
+    /// Screens the host can open first (--scene NAME [--level N], --editor): each area registers how to
+    /// reach its screen from a fresh world. "menu" is the normal start.
+    /// </summary>
+    public static IDictionary<string, Action<World, int?>> StartScreens { get; } = new Dictionary<string, Action<World, int?>>(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Opens a registered start screen; false when no area registered it.</summary>
+    public static bool TryOpen(World world, string screen, int? level)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!StartScreens.TryGetValue(screen, out var open))
+        {
+            return false;
+        }
+        open(world, level);
+        return true;
+    }
 }

@@ -1,10 +1,8 @@
+using Plodwick.Cli;
+
 namespace Plodwick;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("plodwick");
-        return 0;
-    }
+    private static int Main(string[] args) => CommandLine.Run(args);
 }

@@ -1,0 +1,140 @@
+using System.CommandLine;
+using Plodwick.Engine.Audio;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Game;
+using Plodwick.Host;
+using Plodwick.Platform;
+
+namespace Plodwick.Cli;
+
+/// <summary>Runs the game: in the window, or headless with a fixed step.</summary>
+internal static class GameLauncher
+{
+    public static int Run(ParseResult parse)
+    {
+        var dataFolder = DataFolder.Resolve(parse.GetValue(CommandLine.DataDir));
+        using var logs = LogSetup.Configure(dataFolder);
+        var contentFolder = ContentFolder.Resolve(parse.GetValue(CommandLine.Content));
+        bool editor = parse.GetValue(CommandLine.Editor);
+        bool dev = parse.GetValue(CommandLine.Dev) || editor;
+        string? screenshot = parse.GetValue(CommandLine.Screenshot);
+        string scene = parse.GetValue(CommandLine.Scene) ?? (editor ? "editor" : "menu");
+        int? level = parse.GetValue(CommandLine.Level);
+        if (parse.GetValue(CommandLine.Windowed) && parse.GetValue(CommandLine.Fullscreen))
+        {
+            Console.Error.WriteLine("plodwick: --windowed and --fullscreen cannot be used together.");
+            return 2;
+        }
+        Log.Info($"[Host] Data folder: {dataFolder}; content: {contentFolder}");
+
+        if (parse.GetValue(CommandLine.Headless))
+        {
+            if (screenshot is not null)
+            {
+                Console.Error.WriteLine("plodwick: --screenshot needs a window; drop --headless.");
+                return 2;
+            }
+            return RunHeadless(dataFolder, contentFolder, dev, editor, scene, level, parse.GetValue(CommandLine.Frames));
+        }
+        if (!DisplayCheck.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine($"plodwick: no display to open a window on ({why}). Run under a desktop session or xvfb-run, or use --headless.");
+            return 2;
+        }
+        InputScript? script = null;
+        var scriptPath = parse.GetValue(CommandLine.InputScript);
+        if (scriptPath is not null)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"plodwick: cannot use the input script: {ex.Message}");
+                return 2;
+            }
+        }
+        var options = new HostOptions
+        {
+            Fullscreen = parse.GetValue(CommandLine.Fullscreen) ? true : parse.GetValue(CommandLine.Windowed) ? false : null,
+            ScreenshotPath = screenshot,
+            Frames = Math.Max(1, parse.GetValue(CommandLine.Frames)),
+            InputScriptPath = scriptPath,
+            FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null,
+        };
+        return RunWindow(dataFolder, contentFolder, dev, editor, scene, level, options, script);
+    }
+
+    private static int RunWindow(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, HostOptions options, InputScript? script)
+    {
+        var settingsFile = new WindowSettingsFile(dataFolder);
+        var settings = settingsFile.Load();
+        using var window = new GameWindow(settingsFile, settings, options);
+        window.Open();
+        using var fonts = new FontSet();
+        using var textures = new SpriteTextures(GameArt.Paint);
+        GameArt.Preload(textures);
+        using var audio = RaylibAudioOutput.Open(GameAudio.Clips());
+        var services = DesktopServices.Create(dataFolder, contentFolder, dev, audio, out var store);
+        using (store)
+        {
+            ConfigureEditor(services, editor);
+            var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
+            using (world)
+            {
+                OpenFirstScreen(world, scene, level);
+                using var renderer = new Renderer(textures, fonts);
+                return window.Run(world, renderer, script);
+            }
+        }
+    }
+
+    private static int RunHeadless(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, int frames)
+    {
+        var services = DesktopServices.Create(dataFolder, contentFolder, dev, new NullAudioOutput(), out var store);
+        using (store)
+        {
+            ConfigureEditor(services, editor);
+            using var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
+            OpenFirstScreen(world, scene, level);
+            world.Step(Math.Max(1, frames), 1f / 60f);
+            world.Application.RaiseQuit();
+            Log.Info($"[Host] Ran {frames} frames headless.");
+        }
+        return 0;
+    }
+
+    private static void ConfigureEditor(Engine.Services.GameServices services, bool editor)
+    {
+        if (!editor)
+        {
+            return;
+        }
+        services.Settings["EditorMode"] = "true";
+        var authoring = Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent();
+        if (authoring is not null)
+        {
+            services.Settings["LevelAuthoringFolder"] = authoring;
+        }
+    }
+
+    private static void OpenFirstScreen(World world, string scene, int? level)
+    {
+        if (GameBootstrap.TryOpen(world, scene, level))
+        {
+            return;
+        }
+        if (!string.Equals(scene, "menu", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning($"[Host] No screen named '{scene}' is available; opening the start screen.");
+        }
+        if (GameBootstrap.TryOpen(world, "menu", null))
+        {
+            return;
+        }
+        world.Scenes.Register(StartScene.Name, StartScene.Build);
+        world.Scenes.LoadScene(StartScene.Name);
+    }
+}

@@ -1,0 +1,9 @@
+using System.CommandLine;
+
+namespace Plodwick.Cli;
+
+/// <summary>The level tools' verbs (levels verify, levels solve, sim), added as they exist.</summary>
+internal static class ToolVerbs
+{
+    public static IEnumerable<Command> Create() => [];
+}

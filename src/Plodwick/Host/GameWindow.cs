@@ -1,0 +1,206 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Input;
+using Plodwick.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// The desktop window: draws the 1080 × 1920 design surface into a render texture, letterboxes it into
+/// the resizable window, pumps input, reports focus and minimising, toggles fullscreen (F11,
+/// Alt+Enter) and remembers the window's size and place.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const float MaxFrameTime = 0.1f;
+    private const int SurfaceWidth = 1080;
+    private const int SurfaceHeight = 1920;
+
+    private readonly WindowSettingsFile _settingsFile;
+    private readonly WindowSettings _settings;
+    private readonly HostOptions _options;
+    private RenderTexture2D _surface;
+    private bool _open;
+
+    public GameWindow(WindowSettingsFile settingsFile, WindowSettings settings, HostOptions options)
+    {
+        _settingsFile = settingsFile;
+        _settings = settings;
+        _options = options;
+    }
+
+    /// <summary>Opens the window (and the GL context the textures need).</summary>
+    public void Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(_settings.Width, _settings.Height, "Plodwick");
+        SetWindowMinSize(270, 480);
+        if (_settings.X is int x && _settings.Y is int y && _options.ScreenshotPath is null)
+        {
+            SetWindowPosition(x, y);
+        }
+        SetTargetFPS(60);
+        SetExitKey(KeyboardKey.Null);
+        _surface = LoadRenderTexture(SurfaceWidth, SurfaceHeight);
+        SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
+        _open = true;
+        if (_options.Fullscreen ?? _settings.Fullscreen)
+        {
+            ToggleFullscreenMode();
+        }
+    }
+
+    private bool _fullscreen;
+
+    private void ToggleFullscreenMode()
+    {
+        if (!_fullscreen)
+        {
+            RememberPlacement();
+        }
+        ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        if (!_fullscreen)
+        {
+            SetWindowSize(_settings.Width, _settings.Height);
+        }
+    }
+
+    private void RememberPlacement()
+    {
+        if (_fullscreen || IsWindowMinimized())
+        {
+            return;
+        }
+        _settings.Width = GetScreenWidth();
+        _settings.Height = GetScreenHeight();
+        var pos = GetWindowPosition();
+        _settings.X = (int)pos.X;
+        _settings.Y = (int)pos.Y;
+    }
+
+    /// <summary>Runs frames until the window closes (or the screenshot or script is done). Returns the exit code.</summary>
+    public unsafe int Run(World world, Renderer renderer, InputScript? script)
+    {
+        var pump = new InputPump(world.Input);
+        world.Screen.Width = SurfaceWidth;
+        world.Screen.Height = SurfaceHeight;
+        int frame = 0;
+        bool focused = true;
+        while (!WindowShouldClose())
+        {
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
+            if (IsKeyPressed(KeyboardKey.F11) || ((IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)))
+            {
+                ToggleFullscreenMode();
+            }
+            pump.Pump(box);
+            string? shot = null;
+            bool quit = false;
+            if (script is not null)
+            {
+                (shot, quit) = script.Advance((kind, pos, key) => ApplyScripted(world.Input, box, kind, pos, key));
+            }
+            bool nowFocused = IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.Application.RaiseFocus(focused);
+            }
+            world.Application.RaisePause(IsWindowMinimized());
+
+            float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
+            world.Tick(dt);
+
+            BeginTextureMode(_surface);
+            ClearBackground(new Color(24, 28, 40, 255));
+            renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, world.Shake.Offset);
+            EndTextureMode();
+
+            BeginDrawing();
+            ClearBackground(new Color(16, 18, 26, 255));
+            DrawTexturePro(_surface.Texture, new Rectangle(0, 0, SurfaceWidth, -SurfaceHeight),
+                new Rectangle(box.OffsetX, box.OffsetY, box.DrawWidth, box.DrawHeight), Vector2.Zero, 0f, Color.White);
+            frame++;
+            if (shot is not null)
+            {
+                SaveScreenshot(shot);
+            }
+            bool done = _options.ScreenshotPath is not null && frame >= _options.Frames;
+            if (done)
+            {
+                SaveScreenshot(_options.ScreenshotPath!);
+            }
+            EndDrawing();
+            if (done || quit || (script is not null && script.IsFinished && _options.ScreenshotPath is null))
+            {
+                break;
+            }
+        }
+        world.Application.RaiseQuit();
+        return 0;
+    }
+
+    private static void ApplyScripted(InputSystem input, Letterbox box, InputScript.StepKind kind, Vector2 windowPos, Key key)
+    {
+        var surface = box.WindowToSurface(windowPos);
+        switch (kind)
+        {
+            case InputScript.StepKind.PointerMove:
+                input.QueuePointerMove(surface);
+                break;
+            case InputScript.StepKind.PointerDown:
+                input.QueuePointerDown(surface);
+                break;
+            case InputScript.StepKind.PointerUp:
+                input.QueuePointerUp(surface);
+                break;
+            case InputScript.StepKind.Key:
+                input.QueueKeyTap(key);
+                break;
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        Rlgl.DrawRenderBatchActive(); // what was drawn this frame must reach the framebuffer first
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (ok)
+        {
+            Log.Info($"[Host] Screenshot saved: {full}");
+        }
+        else
+        {
+            Log.Error($"[Host] Could not save the screenshot {full}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+        if (_options.RememberWindow && _options.ScreenshotPath is null && _options.InputScriptPath is null)
+        {
+            RememberPlacement();
+            _settings.Fullscreen = _fullscreen;
+            _settingsFile.Save(_settings);
+        }
+        UnloadRenderTexture(_surface);
+        CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Plodwick.Host;
+
+/// <summary>What the command line asked of the window.</summary>
+internal sealed record HostOptions
+{
+    public bool? Fullscreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 30;
+
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>Advance every frame by exactly 1/60 s (screenshots, scripted runs).</summary>
+    public bool FixedStep { get; init; }
+
+    public bool RememberWindow { get; init; } = true;
+}

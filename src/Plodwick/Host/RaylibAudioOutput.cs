@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Plodwick.Engine.Audio;
+using Plodwick.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// The sound device through Raylib. Effects become sounds; looping clips become music streams read
+/// from WAV bytes that stay alive for the stream's life. With no device it reports unavailable and
+/// the sound manager carries on silently.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Music Music, IntPtr Memory)> _music = new(StringComparer.Ordinal);
+    private readonly List<Music> _playing = new();
+
+    private RaylibAudioOutput(bool available) => IsAvailable = available;
+
+    public bool IsAvailable { get; }
+
+    /// <summary>Opens the device; logs one line and returns a silent output when there is none.</summary>
+    public static RaylibAudioOutput Open(IEnumerable<PcmClip> clips)
+    {
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            Log.Warning("[Sound] No audio device could be opened; the game runs silent.");
+            return new RaylibAudioOutput(false);
+        }
+        var output = new RaylibAudioOutput(true);
+        foreach (var clip in clips)
+        {
+            output.Load(clip);
+        }
+        return output;
+    }
+
+    private void Load(PcmClip clip)
+    {
+        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
+        var memory = Marshal.AllocHGlobal(wav.Length);
+        Marshal.Copy(wav, 0, memory, wav.Length);
+        var type = ".wav"u8;
+        fixed (byte* t = type)
+        {
+            sbyte* fileType = stackalloc sbyte[5];
+            for (int i = 0; i < 4; i++)
+            {
+                fileType[i] = (sbyte)t[i];
+            }
+            fileType[4] = 0;
+            if (clip.Loop)
+            {
+                var music = LoadMusicStreamFromMemory(fileType, (byte*)memory, wav.Length);
+                music.Looping = true;
+                _music[clip.Name] = (music, memory);
+            }
+            else
+            {
+                var wave = LoadWaveFromMemory(fileType, (byte*)memory, wav.Length);
+                _sounds[clip.Name] = LoadSoundFromWave(wave);
+                UnloadWave(wave);
+                Marshal.FreeHGlobal(memory);
+            }
+        }
+    }
+
+    public void PlaySound(string clip, float volume)
+    {
+        if (_sounds.TryGetValue(clip, out var s))
+        {
+            SetSoundVolume(s, volume);
+            Raylib.PlaySound(s);
+        }
+    }
+
+    public void StopSound(string clip)
+    {
+        if (_sounds.TryGetValue(clip, out var s))
+        {
+            Raylib.StopSound(s);
+        }
+    }
+
+    public void PlayMusic(string clip, float volume)
+    {
+        if (_music.TryGetValue(clip, out var m))
+        {
+            Raylib.SetMusicVolume(m.Music, volume);
+            PlayMusicStream(m.Music);
+            _playing.Add(m.Music);
+        }
+    }
+
+    public void SetMusicVolume(string clip, float volume)
+    {
+        if (_music.TryGetValue(clip, out var m))
+        {
+            Raylib.SetMusicVolume(m.Music, volume);
+        }
+    }
+
+    public void StopMusic(string clip)
+    {
+        if (_music.TryGetValue(clip, out var m))
+        {
+            StopMusicStream(m.Music);
+            _playing.RemoveAll(p => p.Stream.Buffer == m.Music.Stream.Buffer);
+        }
+    }
+
+    public void Update()
+    {
+        foreach (var m in _playing)
+        {
+            UpdateMusicStream(m);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsAvailable)
+        {
+            return;
+        }
+        foreach (var s in _sounds.Values)
+        {
+            UnloadSound(s);
+        }
+        foreach (var (music, memory) in _music.Values)
+        {
+            UnloadMusicStream(music);
+            Marshal.FreeHGlobal(memory);
+        }
+        CloseAudioDevice();
+    }
+}

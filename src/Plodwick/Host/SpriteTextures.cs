@@ -1,0 +1,97 @@
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Drawing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// GPU textures by sprite id. Pictures are painted by our own code on first use (or all at start-up)
+/// and uploaded once. A name the painter does not know is logged once and drawn as a plain tile.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly Func<string, PixelImage?> _paint;
+    private Texture2D[] _byId = new Texture2D[256];
+    private bool[] _tried = new bool[256];
+
+    public SpriteTextures(Func<string, PixelImage?> paint) => _paint = paint;
+
+    public int Loaded { get; private set; }
+
+    public void Preload(IEnumerable<string> names)
+    {
+        foreach (var n in names)
+        {
+            Get(Sprite.Get(n));
+        }
+    }
+
+    /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
+    public Texture2D Get(Sprite sprite)
+    {
+        int id = sprite.Id;
+        if (id >= _byId.Length)
+        {
+            int size = Math.Max(id + 1, _byId.Length * 2);
+            Array.Resize(ref _byId, size);
+            Array.Resize(ref _tried, size);
+        }
+        if (!_tried[id])
+        {
+            _tried[id] = true;
+            _byId[id] = Upload(sprite.Name);
+        }
+        return _byId[id];
+    }
+
+    private Texture2D Upload(string name)
+    {
+        PixelImage? painted;
+        try
+        {
+            painted = _paint(name);
+        }
+#pragma warning disable CA1031 // a picture that fails to paint is drawn as a plain tile, never a crash
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.Warning($"[Art] Painting '{name}' failed: {ex.Message}");
+            painted = null;
+        }
+        if (painted is not { } img || img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4)
+        {
+            Log.Warning($"[Art] No picture named '{name}'; drawing a plain tile.");
+            return default;
+        }
+        fixed (byte* data = img.Rgba)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = img.Width,
+                Height = img.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = LoadTextureFromImage(image);
+            GenTextureMipmaps(&texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            Loaded++;
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _byId)
+        {
+            if (t.Id != 0)
+            {
+                UnloadTexture(t);
+            }
+        }
+        _byId = [];
+    }
+}

@@ -1,0 +1,42 @@
+using Microsoft.Data.Sqlite;
+using Plodwick.Engine.Audio;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+
+namespace Plodwick.Platform;
+
+/// <summary>The desktop implementations of the platform services, for the window and the headless tools.</summary>
+public static class DesktopServices
+{
+    public static GameServices Create(string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore)
+    {
+        IPreferences prefs;
+        ownedStore = null;
+        try
+        {
+            var sqlite = new SqlitePreferences(dataFolder);
+            prefs = sqlite;
+            ownedStore = sqlite;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Preferences] Cannot open the preferences store in {dataFolder} ({ex.Message}); progress of this run will not be kept.");
+            prefs = new InMemoryPreferences();
+        }
+        var services = new GameServices
+        {
+            Preferences = prefs,
+            Resources = new FileResourceStore(contentFolder),
+            Clock = new SystemClock(),
+            Random = new SeededRandom(),
+            UrlOpener = new DesktopUrlOpener(),
+            Reachability = new DesktopReachability(),
+            DeviceId = new FileDeviceId(dataFolder),
+            AudioOutput = audio,
+            DataFolder = dataFolder,
+            DevKeys = devKeys,
+        };
+        services.Settings["ContentFolder"] = contentFolder;
+        return services;
+    }
+}

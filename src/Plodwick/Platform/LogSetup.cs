@@ -1,0 +1,21 @@
+using Microsoft.Extensions.Logging;
+using Plodwick.Engine.Diagnostics;
+
+namespace Plodwick.Platform;
+
+/// <summary>Points the game's log at the console (stderr) and at logs/plodwick.log in the data folder.</summary>
+public static class LogSetup
+{
+    public static ILoggerFactory Configure(string? dataFolder, bool quietConsole = false)
+    {
+        var provider = new LineLoggerProvider(quietConsole ? null : Console.Error, dataFolder is null ? null : Path.Combine(dataFolder, "logs"));
+        var factory = LoggerFactory.Create(b =>
+        {
+            b.ClearProviders();
+            b.SetMinimumLevel(LogLevel.Information);
+            b.AddProvider(provider);
+        });
+        Log.Configure(factory);
+        return factory;
+    }
+}
