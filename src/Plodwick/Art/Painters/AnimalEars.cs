@@ -1,0 +1,12 @@
+namespace Plodwick.Art.Painters;
+
+internal enum AnimalEars
+{
+    Tuft,
+    Pointed,
+    Round,
+    Long,
+    Big,
+    Bumps,
+    None,
+}

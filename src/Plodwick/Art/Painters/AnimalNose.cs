@@ -1,0 +1,9 @@
+namespace Plodwick.Art.Painters;
+
+internal enum AnimalNose
+{
+    Beak,
+    Snout,
+    Button,
+    Smile,
+}
