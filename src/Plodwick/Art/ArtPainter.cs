@@ -34,7 +34,7 @@ public static class ArtPainter
 
         // Largest first, so the long jobs do not end up alone at the tail.
         ArtEntry[] order = [.. ArtNames.All.OrderByDescending(e => e.Width * e.Height)];
-        Parallel.ForEach(order, entry => result[entry.Name] = Paint(entry.Name));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), entry => result[entry.Name] = Paint(entry.Name));
         return result;
     }
 

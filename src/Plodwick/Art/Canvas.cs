@@ -105,33 +105,46 @@ public sealed class Canvas
         float inv = 1f / s;
         Rgba? solid = paint is SolidPaint sp ? sp.Colour : null;
         float[] buf = _buffer;
+        float edge = softPx > 0 ? softPx : 0.5f;
         for (int y = y0; y < y1; y++)
         {
             float py = ((y + 0.5f) * inv) - offset.Y;
             int row = y * Width;
+
+            // The distance bounds how far the edge can be, so runs of pixels wholly outside (skipped) or wholly
+            // inside (full cover) need no further distance evaluation. 0.9 leaves room for the estimated distances.
+            int solidUntil = -1;
             for (int x = x0; x < x1; x++)
             {
                 var p = new Vector2(((x + 0.5f) * inv) - offset.X, py);
-                float d = shape.Distance(p) * s;
                 float cover;
-                if (softPx > 0)
+                if (x <= solidUntil)
                 {
-                    if (d >= softPx)
-                    {
-                        continue;
-                    }
-
-                    float t = Math.Clamp((d + softPx) / (2 * softPx), 0f, 1f);
-                    cover = 1f - (t * t * (3f - (2f * t)));
+                    cover = 1f;
                 }
                 else
                 {
-                    if (d >= 0.5f)
+                    float d = shape.Distance(p) * s;
+                    if (d >= edge)
                     {
+                        x += (int)(((d - edge) * 0.9f) - 0.5f) > 0 ? (int)(((d - edge) * 0.9f) - 0.5f) : 0;
                         continue;
                     }
 
-                    cover = MathF.Min(0.5f - d, 1f);
+                    if (d <= -edge)
+                    {
+                        solidUntil = x + (int)(((-d - edge) * 0.9f) - 0.5f);
+                        cover = 1f;
+                    }
+                    else if (softPx > 0)
+                    {
+                        float t = Math.Clamp((d + softPx) / (2 * softPx), 0f, 1f);
+                        cover = 1f - (t * t * (3f - (2f * t)));
+                    }
+                    else
+                    {
+                        cover = Math.Clamp(0.5f - d, 0f, 1f);
+                    }
                 }
 
                 Rgba c = solid ?? paint.At(p + offset);

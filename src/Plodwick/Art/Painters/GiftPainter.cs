@@ -88,7 +88,7 @@ internal static class GiftPainter
 
     private static void DailyTop(Canvas c)
     {
-        Lid(c, 0, 70, 340, 80, Daily);
-        Bow(c, 170, 60, 2.1f);
+        Lid(c, 0, 80, 340, 70, Daily);
+        Bow(c, 170, 80, 2f);
     }
 }

@@ -11,7 +11,7 @@ internal static class IconGlyphs
         "play" => Shape.Polygon(V(40, 30), V(70, 50), V(40, 70)).Inflate(5),
         "pause" => Shape.RoundRect(33, 28, 12, 44, 4).Union(Shape.RoundRect(55, 28, 12, 44, 4)),
         "hint" => Bulb(),
-        "undo" => CurvedArrow(-2.6f, 1.4f, true),
+        "undo" => CurvedArrow(-1.65f, 1.9f, true),
         "settings" => Gear(),
         "sound_on" => Speaker().Union(Arcs()),
         "sound_off" => Speaker().Union(Cross(64, 50, 9, 5)),
