@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Runs every test of Plodwick: build with warnings as errors, the unit and window tests, and the level check.
+# On a fresh Debian/Ubuntu machine it installs what the window tests need (xvfb, mesa) when run as root.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = "0" ]; then
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  else
+    echo "test.sh: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
+    exit 1
+  fi
+fi
+
+dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
+dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet
+dotnet run --project src/Plodwick -c Release --no-build -- levels verify

@@ -1,0 +1,59 @@
+namespace Plodwick.Window.Tests;
+
+public sealed class ScreenshotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_real_window_renders_a_screenshot_of_its_own_size_that_is_not_blank()
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        var result = PlodwickProcess.RunUnderXvfb("--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot, "--frames", "30");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var png = PngFile.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 20, "the screenshot is (nearly) one flat colour");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_2()
+    {
+        var psiResult = RunWithoutDisplay("--data-dir", Path.Combine(_dir, "data2"));
+        Assert.Equal(2, psiResult.ExitCode);
+        Assert.Contains("no display", psiResult.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void An_unknown_option_is_refused_with_exit_code_2()
+    {
+        var result = PlodwickProcess.Run(useXvfb: false, "--no-such-option");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--no-such-option", result.Errors, StringComparison.Ordinal);
+    }
+
+    private static PlodwickProcess.Result RunWithoutDisplay(params string[] args)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            return PlodwickProcess.Run(useXvfb: false, args);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+}
