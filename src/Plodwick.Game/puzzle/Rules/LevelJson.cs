@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Plodwick.Game.Puzzle.Rules;
+
+/// <summary>The compact JSON form of level and hint records: fields in declared order, no whitespace.</summary>
+public static class LevelJson
+{
+    private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true, WriteIndented = false };
+
+    public static string Write(SaveLevel level) => JsonSerializer.Serialize(level, s_options);
+
+    public static string Write(SaveHint hint) => JsonSerializer.Serialize(hint, s_options);
+
+    /// <summary>Reads a hint text; null when it is missing or unreadable, with the reason in <paramref name="fault"/>.</summary>
+    public static SaveHint? ReadHint(string? json, out string? fault)
+    {
+        fault = null;
+        if (json is null)
+        {
+            fault = "no such hint file";
+            return null;
+        }
+        try
+        {
+            var hint = JsonSerializer.Deserialize<SaveHint>(json, s_options);
+            if (hint?.hintLogic is null)
+            {
+                fault = "the hint file holds no hintLogic list";
+                return null;
+            }
+            foreach (int code in hint.hintLogic)
+            {
+                if (code is < 0 or >= Sides.PickBase + Sides.KindCount)
+                {
+                    fault = "the hint file holds the code " + code + " (0–6 expected)";
+                    return null;
+                }
+            }
+            return hint;
+        }
+        catch (JsonException ex)
+        {
+            fault = "unreadable JSON (" + ex.Message + ")";
+            return null;
+        }
+    }
+}
