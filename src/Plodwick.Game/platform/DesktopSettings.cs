@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using Plodwick.Engine.Core;
+
+namespace Plodwick.Game.Platform;
+
+/// <summary>
+/// Where the game finds the desktop switches of a world. The host attaches its file-backed settings once per world;
+/// a world without them gets an in-memory set, so tests and headless runs need no setup.
+/// </summary>
+public static class DesktopSettings
+{
+    private static readonly ConditionalWeakTable<World, IDesktopSettings> s_byWorld = new();
+
+    /// <summary>Attaches the settings the given world uses.</summary>
+    public static void Use(World world, IDesktopSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        s_byWorld.AddOrUpdate(world, settings);
+    }
+
+    /// <summary>The settings of a world (an in-memory set when the host attached none).</summary>
+    public static IDesktopSettings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return s_byWorld.GetValue(world, static _ => new InMemoryDesktopSettings());
+    }
+}

@@ -1,0 +1,14 @@
+namespace Plodwick.Game.Platform;
+
+/// <summary>Desktop switches kept in memory only (tests and headless runs); both start on.</summary>
+public sealed class InMemoryDesktopSettings : IDesktopSettings
+{
+    public bool PauseMusicWhenUnfocused { get; set; } = true;
+
+    public bool ShowKeyHints { get; set; } = true;
+
+    /// <summary>How many times <see cref="Save"/> was called.</summary>
+    public int SaveCount { get; private set; }
+
+    public void Save() => SaveCount++;
+}
