@@ -27,8 +27,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>Uploads a picture painted ahead of time.</summary>
+    public void Preloaded(Sprite sprite, PixelImage image)
+    {
+        Get(sprite, image);
+    }
+
     /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, null);
+
+    private Texture2D Get(Sprite sprite, PixelImage? ready)
     {
         int id = sprite.Id;
         if (id >= _byId.Length)
@@ -40,17 +48,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!_tried[id])
         {
             _tried[id] = true;
-            _byId[id] = Upload(sprite.Name);
+            _byId[id] = Upload(sprite.Name, ready);
         }
         return _byId[id];
     }
 
-    private Texture2D Upload(string name)
+    private Texture2D Upload(string name, PixelImage? ready)
     {
         PixelImage? painted;
         try
         {
-            painted = _paint(name);
+            painted = ready ?? _paint(name);
         }
 #pragma warning disable CA1031 // a picture that fails to paint is drawn as a plain tile, never a crash
         catch (Exception ex)
@@ -75,8 +83,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = LoadTextureFromImage(image);
-            GenTextureMipmaps(&texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
             Loaded++;
             return texture;
