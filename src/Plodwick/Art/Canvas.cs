@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plodwick.Art.Shapes;
 
 namespace Plodwick.Art;
@@ -92,6 +93,7 @@ public sealed class Canvas
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(Shape shape, Paint paint, float opacity, float softness, Vector2 offset)
     {
         float s = _scale;

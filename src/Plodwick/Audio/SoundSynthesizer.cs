@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Audio;
+
+/// <summary>
+/// Makes every sound effect of <see cref="Sounds"/> and the two music tracks (0 menu, 1 gameplay) as 16-bit mono PCM at
+/// 44100 Hz. Clips are made on first request and kept; <see cref="SynthesizeAll"/> makes them all at once in parallel.
+/// </summary>
+public static class SoundSynthesizer
+{
+    public const int SampleRate = SynthBuffer.Rate;
+
+    /// <summary>Number of music tracks.</summary>
+    public const int MusicTrackCount = 2;
+
+    private const float EffectPeak = 0.85f;
+    private const float MusicPeak = 0.75f;
+
+    // Loudness (RMS, fraction of full scale): effects sit above the music, bird calls stay in the background.
+    private const float EffectLoudness = 0.16f;
+    private const float BirdLoudness = 0.06f;
+    private const float MusicLoudness = 0.11f;
+
+    private static readonly ConcurrentDictionary<Sounds, SynthClip> s_sounds = new();
+    private static readonly ConcurrentDictionary<int, SynthClip> s_music = new();
+
+    /// <summary>The clip of a sound effect.</summary>
+    public static SynthClip Sound(Sounds sound) =>
+        s_sounds.GetOrAdd(sound, s => new SynthClip(s.ToString(), EffectRecipes.Make(s).ToPcm(EffectPeak, Loudness(s)), SampleRate, false));
+
+    /// <summary>The looping clip of music track 0 (menu) or 1 (gameplay).</summary>
+    public static SynthClip Music(int track) =>
+        s_music.GetOrAdd(track, t => new SynthClip(t == 0 ? "music_menu" : "music_gameplay", MusicComposer.Make(t).ToPcm(MusicPeak, MusicLoudness),
+            SampleRate, true));
+
+    private static float Loudness(Sounds s) => s is >= Sounds.bird_1 and <= Sounds.bird_8 ? BirdLoudness : EffectLoudness;
+
+    /// <summary>Makes every clip, spread over the machine's cores; returns the effects in value order, then the tracks.</summary>
+    public static IReadOnlyList<SynthClip> SynthesizeAll()
+    {
+        Sounds[] sounds = Enum.GetValues<Sounds>();
+
+        // The tracks are the long jobs; start them first.
+        var jobs = new List<Action> { () => Music(0), () => Music(1) };
+        jobs.AddRange(sounds.Select(s => (Action)(() => Sound(s))));
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => job());
+        return [.. sounds.Select(Sound), Music(0), Music(1)];
+    }
+}

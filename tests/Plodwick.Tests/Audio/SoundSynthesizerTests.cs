@@ -1,0 +1,79 @@
+using Plodwick.Audio;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Tests.Audio;
+
+public sealed class SoundSynthesizerTests
+{
+    public static TheoryData<Sounds> AllSounds => [.. Enum.GetValues<Sounds>()];
+
+    [Theory]
+    [MemberData(nameof(AllSounds))]
+    public void EverySoundIsAudibleShortAndUnclipped(Sounds sound)
+    {
+        SynthClip clip = SoundSynthesizer.Sound(sound);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.False(clip.Loop);
+        Assert.InRange(clip.Seconds, 0.05, 5);
+        AssertAudibleAndUnclipped(clip);
+
+        // Effects start and end at rest, so they do not click.
+        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 200);
+        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 200);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void MusicTracksLoopWithoutASeam(int track)
+    {
+        SynthClip clip = SoundSynthesizer.Music(track);
+        Assert.True(clip.Loop);
+        Assert.InRange(clip.Seconds, 20, 40);
+        AssertAudibleAndUnclipped(clip);
+
+        // The step from the last sample back to the first must look like any other step of the tune.
+        short[] s = clip.Samples;
+        int[] steps = [.. Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).Order()];
+        int typicalLargeStep = steps[(int)(steps.Length * 0.999)];
+        Assert.True(Math.Abs(s[0] - s[^1]) <= typicalLargeStep, $"seam step {Math.Abs(s[0] - s[^1])} > {typicalLargeStep}");
+    }
+
+    [Fact]
+    public void TheTwoTracksAreDifferentTunes()
+    {
+        Assert.NotEqual(SoundSynthesizer.Music(0).Samples.Length, SoundSynthesizer.Music(1).Samples.Length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynthesizer.Music(2));
+    }
+
+    [Fact]
+    public void BirdCallsAreAllDifferent()
+    {
+        SynthClip[] birds = [.. Enumerable.Range((int)Sounds.bird_1, 8).Select(i => SoundSynthesizer.Sound((Sounds)i))];
+        for (int a = 0; a < birds.Length; a++)
+        {
+            for (int b = a + 1; b < birds.Length; b++)
+            {
+                Assert.False(birds[a].Samples.AsSpan().SequenceEqual(birds[b].Samples), $"{birds[a].Name} = {birds[b].Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void SynthesizeAllReturnsEffectsInValueOrderThenTracks()
+    {
+        IReadOnlyList<SynthClip> all = SoundSynthesizer.SynthesizeAll();
+        Assert.Equal(32, all.Count);
+        Assert.Equal(nameof(Sounds.buttonClick), all[0].Name);
+        Assert.Equal(nameof(Sounds.levelCompleteVoice3), all[29].Name);
+        Assert.True(all[30].Loop && all[31].Loop);
+    }
+
+    private static void AssertAudibleAndUnclipped(SynthClip clip)
+    {
+        double rms = Math.Sqrt(clip.Samples.Average(x => (double)x * x));
+        int peak = clip.Samples.Max(x => Math.Abs((int)x));
+        Assert.True(rms > 500, $"{clip.Name} is nearly silent (rms {rms:F0})");
+        Assert.True(peak < 30000, $"{clip.Name} reaches {peak}");
+    }
+}
