@@ -84,6 +84,7 @@ internal static class GameLauncher
             var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
             using (world)
             {
+                Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
                 OpenFirstScreen(world, scene, level);
                 using var renderer = new Renderer(textures, fonts);
                 return window.Run(world, renderer, script);

@@ -110,6 +110,7 @@ internal sealed class GameWindow : IDisposable
             {
                 focused = nowFocused;
                 world.Application.RaiseFocus(focused);
+                world.Services.Sound.MusicSuspended = !focused && _settings.PauseMusicWhenUnfocused;
             }
             world.Application.RaisePause(IsWindowMinimized());
 
