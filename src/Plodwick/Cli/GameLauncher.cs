@@ -76,7 +76,7 @@ internal static class GameLauncher
         using var fonts = new FontSet();
         using var textures = new SpriteTextures(GameArt.Paint);
         GameArt.Preload(textures);
-        using var audio = RaylibAudioOutput.Open(GameAudio.Clips());
+        using var audio = RaylibAudioOutput.Open();
         var services = DesktopServices.Create(dataFolder, contentFolder, dev, audio, out var store);
         using (store)
         {
@@ -85,6 +85,7 @@ internal static class GameLauncher
             using (world)
             {
                 Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
+                GameAudio.LoadInBackground(audio, services.MainThread);
                 OpenFirstScreen(world, scene, level);
                 using var renderer = new Renderer(textures, fonts);
                 return window.Run(world, renderer, script);

@@ -21,8 +21,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsAvailable { get; }
 
+    private readonly Dictionary<string, float> _wantedMusic = new(StringComparer.Ordinal);
+
     /// <summary>Opens the device; logs one line and returns a silent output when there is none.</summary>
-    public static RaylibAudioOutput Open(IEnumerable<PcmClip> clips)
+    public static RaylibAudioOutput Open()
     {
         InitAudioDevice();
         if (!IsAudioDeviceReady())
@@ -30,16 +32,16 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Log.Warning("[Sound] No audio device could be opened; the game runs silent.");
             return new RaylibAudioOutput(false);
         }
-        var output = new RaylibAudioOutput(true);
-        foreach (var clip in clips)
-        {
-            output.Load(clip);
-        }
-        return output;
+        return new RaylibAudioOutput(true);
     }
 
-    private void Load(PcmClip clip)
+    /// <summary>Makes a clip playable (main thread). Music asked for before its clip arrived starts now.</summary>
+    public void Load(PcmClip clip)
     {
+        if (!IsAvailable || _sounds.ContainsKey(clip.Name) || _music.ContainsKey(clip.Name))
+        {
+            return;
+        }
         var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
         var memory = Marshal.AllocHGlobal(wav.Length);
         Marshal.Copy(wav, 0, memory, wav.Length);
@@ -57,6 +59,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 var music = LoadMusicStreamFromMemory(fileType, (byte*)memory, wav.Length);
                 music.Looping = true;
                 _music[clip.Name] = (music, memory);
+                if (_wantedMusic.TryGetValue(clip.Name, out float volume))
+                {
+                    PlayMusic(clip.Name, volume);
+                }
             }
             else
             {
@@ -87,6 +93,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void PlayMusic(string clip, float volume)
     {
+        _wantedMusic[clip] = volume;
         if (_music.TryGetValue(clip, out var m))
         {
             Raylib.SetMusicVolume(m.Music, volume);
@@ -97,6 +104,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetMusicVolume(string clip, float volume)
     {
+        if (_wantedMusic.ContainsKey(clip))
+        {
+            _wantedMusic[clip] = volume;
+        }
         if (_music.TryGetValue(clip, out var m))
         {
             Raylib.SetMusicVolume(m.Music, volume);
@@ -105,6 +116,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void StopMusic(string clip)
     {
+        _wantedMusic.Remove(clip);
         if (_music.TryGetValue(clip, out var m))
         {
             StopMusicStream(m.Music);
