@@ -1,0 +1,46 @@
+namespace Plodwick.Game.Platform.AdNetwork;
+
+/// <summary>
+/// How the desktop ad network behaves: how often it fills, how long loads take, which codes its
+/// failures carry and how long its ads run. Every branch of the adapters can be reached by editing these.
+/// </summary>
+public sealed class AdNetworkSettings
+{
+    /// <summary>Chance, 0–1, that an interstitial load fills.</summary>
+    public double interstitialFillRate { get; set; } = 1.0;
+
+    /// <summary>Chance, 0–1, that a rewarded-video load fills.</summary>
+    public double rewardedFillRate { get; set; } = 1.0;
+
+    /// <summary>Chance, 0–1, that showing a loaded ad fails.</summary>
+    public double showFailureRate { get; set; }
+
+    public double interstitialLoadDelaySeconds { get; set; } = 1.0;
+
+    /// <summary>Delay before a rewarded video becomes available, at start and after each show or empty load.</summary>
+    public double rewardedLoadDelaySeconds { get; set; } = 2.0;
+
+    public int loadFailureCode { get; set; } = 509;
+
+    public string loadFailureMessage { get; set; } = "No fill";
+
+    public int showFailureCode { get; set; } = 520;
+
+    public string showFailureMessage { get; set; } = "The ad could not be shown";
+
+    public int notReadyCode { get; set; } = 509;
+
+    public string notReadyMessage { get; set; } = "No ad is ready to show";
+
+    /// <summary>An interstitial can be closed this many seconds after it opens.</summary>
+    public double interstitialClosableAfterSeconds { get; set; } = 3.0;
+
+    /// <summary>A rewarded video earns its reward when this countdown ends.</summary>
+    public double rewardedDurationSeconds { get; set; } = 5.0;
+
+    public string rewardedPlacement { get; set; } = "DefaultRewardedVideo";
+
+    public static double Clamp01(double value) => double.IsFinite(value) ? Math.Clamp(value, 0.0, 1.0) : 0.0;
+
+    public static TimeSpan Seconds(double value) => double.IsFinite(value) && value > 0 ? TimeSpan.FromSeconds(value) : TimeSpan.Zero;
+}

@@ -1,0 +1,8 @@
+namespace Services.Ads;
+
+public enum AdType
+{
+    Test = 0,
+    Interstitial = 1,
+    RewardedVideo = 2,
+}

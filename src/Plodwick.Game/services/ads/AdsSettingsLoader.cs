@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+
+namespace Services.Ads;
+
+/// <summary>
+/// Reads the ads settings file ("ads" in the content); a network's app key can be overridden by the
+/// environment variable PLODWICK_ADS_{NETWORK}_APP_KEY. A missing or malformed file costs one log line
+/// and leaves ads off.
+/// </summary>
+public static class AdsSettingsLoader
+{
+    public const string ResourcePath = "ads";
+
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static string AppKeyVariable(Provider provider) => "PLODWICK_ADS_" + provider.ToString().ToUpperInvariant() + "_APP_KEY";
+
+    public static AdsSettings Load(IResourceStore resources, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var settings = Parse(resources.LoadText(ResourcePath));
+        environment ??= Environment.GetEnvironmentVariable;
+        foreach (var entry in settings.providers)
+        {
+            if (environment(AppKeyVariable(entry.provider)) is { Length: > 0 } key)
+            {
+                entry.Android ??= new AdProviderID();
+                entry.Android.AppID = key.Trim();
+            }
+        }
+        return settings;
+    }
+
+    public static AdsSettings Parse(string? json)
+    {
+        if (json is null)
+        {
+            Log.Error("[Ads] No ads settings file; ads are off");
+            return AdsSettings.Off();
+        }
+        try
+        {
+            var settings = JsonSerializer.Deserialize<AdsSettings>(json, s_options);
+            if (settings is null)
+            {
+                Log.Error("[Ads] The ads settings file holds nothing; ads are off");
+                return AdsSettings.Off();
+            }
+            settings.providers = settings.providers?.Where(p => p is not null).ToList() ?? [];
+            settings.network ??= new();
+            return settings;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("[Ads] Malformed ads settings, ads are off: " + ex.Message);
+            return AdsSettings.Off();
+        }
+    }
+}

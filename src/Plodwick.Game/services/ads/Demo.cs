@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+
+namespace Services.Ads;
+
+/// <summary>The ads test screen: drives the manager by hand and shows its state (a development screen).</summary>
+public sealed class Demo : Component
+{
+    public const int LayerOrder = 20000;
+
+    public AdsManager? _manager { get; set; }
+
+    public Label status { get; set; } = null!;
+
+    public Label result { get; set; } = null!;
+
+    public Button buttonInit { get; set; } = null!;
+
+    public Button buttonLaodInt { get; set; } = null!;
+
+    public Button buttonLoadRew { get; set; } = null!;
+
+    public Button buttonShowInt { get; set; } = null!;
+
+    public Button buttonShowRew { get; set; } = null!;
+
+    /// <summary>Builds the screen (detached), wired to its own buttons.</summary>
+    public static GameObject Build(AdsManager? manager = null)
+    {
+        var root = new GameObject("AdsDemo");
+        root.AddComponent(new Canvas { SortingOrder = LayerOrder });
+        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+        var panel = new GameObject("Panel", root);
+        panel.Transform.Stretch(40f, 40f, 40f, 40f);
+        panel.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.16f, 0.95f) });
+
+        var demo = new Demo
+        {
+            _manager = manager,
+            status = AddLabel(panel, "Status", new Vector2(0f, 560f), new Vector2(960f, 560f), 46f),
+            result = AddLabel(panel, "Result", new Vector2(0f, 180f), new Vector2(960f, 140f), 48f),
+        };
+        demo.buttonInit = AddButton(panel, "Init", new Vector2(0f, 20f), demo.InitAds);
+        demo.buttonLaodInt = AddButton(panel, "Load interstitial", new Vector2(-250f, -170f), demo.LoadInterstitial);
+        demo.buttonLoadRew = AddButton(panel, "Load rewarded", new Vector2(250f, -170f), demo.LoadRewarded);
+        demo.buttonShowInt = AddButton(panel, "Show interstitial", new Vector2(-250f, -360f), demo.ShowInterstitial);
+        demo.buttonShowRew = AddButton(panel, "Show rewarded", new Vector2(250f, -360f), demo.ShowRewarded);
+        AddButton(panel, "Close", new Vector2(0f, -600f), () => root.Destroy());
+        root.AddComponent(demo);
+        return root;
+    }
+
+    private static Label AddLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.AnchoredPosition = position;
+        obj.Transform.SizeDelta = size;
+        return obj.AddComponent(new Label { FontSize = fontSize, Alignment = TextAnchor.MiddleCenter, Color = Color.White, Wrap = true });
+    }
+
+    private static Button AddButton(GameObject parent, string text, Vector2 position, Action onClick)
+    {
+        var obj = new GameObject("Button " + text, parent);
+        obj.Transform.AnchoredPosition = position;
+        obj.Transform.SizeDelta = new Vector2(460f, 150f);
+        var image = obj.AddComponent(new Image { Color = new Color(0.26f, 0.45f, 0.75f) });
+        var button = obj.AddComponent(new Button { TargetGraphic = image });
+        button.OnClick.AddListener(onClick);
+        var label = new GameObject("Label", obj);
+        label.Transform.Stretch();
+        label.AddComponent(new Label { Text = text, FontSize = 42f, Alignment = TextAnchor.MiddleCenter, Color = Color.White });
+        return button;
+    }
+
+    protected override void OnCreated() => _manager ??= World.FindObjectOfType<AdsManager>();
+
+    protected override void OnShown()
+    {
+        if (_manager is null)
+        {
+            return;
+        }
+        _manager.OnInterstitialState += OnInterstitialState;
+        _manager.OnRewardedState += OnRewardedState;
+    }
+
+    protected override void OnHidden()
+    {
+        if (_manager is null)
+        {
+            return;
+        }
+        _manager.OnInterstitialState -= OnInterstitialState;
+        _manager.OnRewardedState -= OnRewardedState;
+    }
+
+    private static void OnInterstitialState(AdState state) => Log.Warning("[DEMO] Interstitial state: " + state);
+
+    private static void OnRewardedState(AdState state) => Log.Warning("[DEMO] Rewarded state: " + state);
+
+    public void InitAds() => _manager?.Init(false, false);
+
+    public void LoadInterstitial()
+    {
+        if (_manager is not null && !_manager.IsReady(AdType.Interstitial))
+        {
+            _manager.PreLoadNextInterstitial();
+        }
+    }
+
+    public void LoadRewarded()
+    {
+        if (_manager is not null && !_manager.IsReady(AdType.RewardedVideo))
+        {
+            _manager.PreLoadNextRewardedVideo();
+        }
+    }
+
+    public void ShowInterstitial() => _manager?.ShowAd(AdType.Interstitial, OnShowInterstitial, OnFailInterstitial);
+
+    public void ShowRewarded() => _manager?.ShowAd(AdType.RewardedVideo, OnShowRewarded, OnFailRewarded);
+
+    private void OnShowInterstitial(bool watched) => Report(true, " Interstitial Showed!");
+
+    private void OnFailInterstitial(string reason) => Report(false, " Interstitial Fail!");
+
+    private void OnShowRewarded(bool watched) => Report(true, " RewardedVideo Showed!");
+
+    private void OnFailRewarded(string reason) => Report(false, " RewardedVideo Fail!");
+
+    private void Report(bool success, string what)
+    {
+        var text = (_manager?.currentProvider.ToString() ?? "None") + what;
+        Log.Warning("[DEMO] " + text);
+        if (!IsDestroyed)
+        {
+            result.Text = (success ? "<color=green>" : "<color=red>") + text + "</color>";
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (status is null || _manager is null)
+        {
+            return;
+        }
+        var interstitial = _manager.GetState(AdType.Interstitial);
+        var rewarded = _manager.GetState(AdType.RewardedVideo);
+        status.Text = string.Format(
+            CultureInfo.InvariantCulture,
+            "<b>INIT:</b>\n{0}\n<b>INTERSTITIAL:</b>\n{1} ({2})\n<b>REWARDED:</b>\n{3} ({4})",
+            _manager.isInitialized ? "True" : "False",
+            _manager.GetProviderType(AdType.Interstitial),
+            interstitial,
+            _manager.GetProviderType(AdType.RewardedVideo),
+            rewarded);
+        buttonInit.Interactable = !_manager.isInitialized;
+        buttonLaodInt.Interactable = interstitial != AdState.Ready;
+        buttonLoadRew.Interactable = rewarded != AdState.Ready;
+        buttonShowInt.Interactable = interstitial is not (AdState.Loading or AdState.Showing);
+        buttonShowRew.Interactable = rewarded is not (AdState.Loading or AdState.Showing);
+    }
+}

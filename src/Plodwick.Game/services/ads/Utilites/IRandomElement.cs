@@ -1,0 +1,7 @@
+namespace Services.Ads.Utilites;
+
+/// <summary>An element of a weighted draw.</summary>
+public interface IRandomElement
+{
+    float GetProbability();
+}
