@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Input;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>
+/// The daily gift box: opens once a day, stores the next opening time under "PlayDate", and brings up the fortune
+/// wheel, where the prize is won. While closed it counts down; when the time has come it hops.
+/// </summary>
+public sealed class DailyBonus : Component
+{
+    public GameObject giftHolder = null!;
+    public float shakeAmount = 8f;
+    public GiftBoxAnimation animGiftOpen = null!;
+    public GiftBoxAnimation animGiftJump = null!;
+    public GameObject fortuneParent = null!;
+    public Template fortuneWheel = null!;
+    public GameObject upPart = null!;
+    public GameObject downPart = null!;
+    public GameObject giftGlow = null!;
+    public GameObject timerHolder = null!;
+    public Label leftTime = null!;
+    public DateTime nextGiftTime = DateTime.MinValue;
+    public bool canOpenGift;
+    public bool canStartRoutine = true;
+
+    private bool _loaded;
+
+    /// <summary>The wheel this gift brought up, once it has.</summary>
+    public GameObject? openedWheel { get; private set; }
+
+    protected override void OnShown()
+    {
+        if (!_loaded)
+        {
+            _loaded = true;
+            Load();
+        }
+        else if (canOpenGift)
+        {
+            animGiftJump.Play(GiftBoxAnimation.HopState);
+        }
+    }
+
+    private void Load()
+    {
+        string text = World.Services.Preferences.GetString(PlayerKeys.playDate);
+        if (string.IsNullOrEmpty(text))
+        {
+            canOpenGift = true;
+            CanOpenGift();
+            return;
+        }
+
+        if (GiftDates.TryParse(text, out var parsed))
+        {
+            nextGiftTime = parsed;
+        }
+        else
+        {
+            Log.Warning($"[Economy] The stored daily gift time '{text}' is not a date; the gift is available.");
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var now = World.Services.Clock.Now;
+        TimeSpan remaining = nextGiftTime - now;
+        if (remaining > TimeSpan.Zero)
+        {
+            if (!canOpenGift)
+            {
+                leftTime.Text = GiftDates.Countdown(remaining);
+            }
+        }
+        else if (!canOpenGift)
+        {
+            canOpenGift = true;
+            CanOpenGift();
+        }
+
+        if (!World.Services.DevKeys)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Key.T) && !canOpenGift)
+        {
+            canOpenGift = true;
+            CanOpenGift();
+        }
+
+        if (input.GetKeyDown(Key.E))
+        {
+            World.Services.Preferences.SetString(PlayerKeys.playDate, GiftDates.Format(now.AddMinutes(2)));
+        }
+    }
+
+    /// <summary>Shows the available look: the countdown goes, the box hops.</summary>
+    public void CanOpenGift()
+    {
+        timerHolder.SetActive(false);
+        animGiftJump.Play(GiftBoxAnimation.HopState);
+    }
+
+    /// <summary>The box's tap action.</summary>
+    public void Shake() => OpenGift();
+
+    public void OpenGift()
+    {
+        if (canOpenGift)
+        {
+            animGiftJump.Enabled = false;
+            canOpenGift = false;
+            Log.Info("New Gift!");
+            var next = World.Services.Clock.Now.AddDays(1);
+            string text = GiftDates.Format(next);
+            World.Services.Preferences.SetString(PlayerKeys.playDate, text);
+            nextGiftTime = GiftDates.TryParse(text, out var parsed) ? parsed : next;
+            StartRoutine(OpeningRoutine());
+        }
+        else if (timerHolder.ActiveSelf)
+        {
+            EconomySound.Play(Sounds.dailyBonusDeni);
+            StartRoutine(RefusalPulseRoutine());
+        }
+    }
+
+    private IEnumerator OpeningRoutine()
+    {
+        giftGlow.SetActive(false);
+        animGiftOpen.Play(GiftBoxAnimation.OpenState);
+        yield return new WaitForSeconds(1.1f);
+        animGiftOpen.Enabled = false;
+        EconomySound.Play(Sounds.shakeGift);
+        var box = giftHolder.Transform;
+        Vector2 home = box.AnchoredPosition;
+        var time = World.Time;
+        var random = World.Services.Random;
+
+        float elapsed = 0f;
+        while (elapsed < 0.75f)
+        {
+            elapsed += time.FixedDeltaTime;
+            box.AnchoredPosition = home + (Flat(random.InsideUnitSphere()) * shakeAmount);
+            yield return null;
+        }
+
+        openedWheel = World.Instantiate(fortuneWheel, fortuneParent, worldPositionStays: false);
+        EconomySound.Play(Sounds.tadaSound);
+
+        var up = upPart.Transform;
+        var down = downPart.Transform;
+        elapsed = 0f;
+        while (elapsed < 1f)
+        {
+            elapsed += time.FixedDeltaTime;
+            float t = EconomyEasing.EaseOut(elapsed, 1f);
+            up.AnchoredPosition = Vector2.Lerp(up.AnchoredPosition, new Vector2(up.AnchoredPosition.X, 500f), t);
+            down.AnchoredPosition = Vector2.Lerp(down.AnchoredPosition, new Vector2(down.AnchoredPosition.X, -500f), t);
+            yield return null;
+        }
+    }
+
+    private IEnumerator RefusalPulseRoutine()
+    {
+        if (!canStartRoutine)
+        {
+            yield return null;
+            yield break;
+        }
+
+        canStartRoutine = false;
+        Color shown = leftTime.Color;
+        Color faded = shown.WithAlpha(0f);
+        var box = giftHolder.Transform;
+        Vector2 home = box.AnchoredPosition;
+        var timer = timerHolder.Transform;
+        var random = World.Services.Random;
+
+        float elapsed = 0f;
+        while (elapsed < 0.35f)
+        {
+            elapsed += World.Time.DeltaTime;
+            leftTime.Color = Color.Lerp(shown, faded, MathF.Sin(elapsed / 0.35f * MathF.PI));
+            box.AnchoredPosition = home + (Flat(random.InsideUnitSphere()) * shakeAmount);
+            timer.LocalScaleUniform = 1f + (0.25f * EconomyEasing.Steep(elapsed, 0.35f));
+            yield return null;
+        }
+
+        box.AnchoredPosition = home;
+        leftTime.Color = shown;
+        elapsed = 0f;
+        while (elapsed < 0.35f)
+        {
+            elapsed += World.Time.DeltaTime;
+            timer.LocalScaleUniform = 1.25f - (0.25f * EconomyEasing.Steep(elapsed, 0.35f));
+            yield return null;
+        }
+
+        canStartRoutine = true;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>
+/// Builds the daily gift panel: the chest (lid and bottom) with its glow, the countdown, and the place where the
+/// fortune wheel appears. The panel is copied anew each time it opens, so the gift reloads its stored time.
+/// </summary>
+public static class DailyGiftLayout
+{
+    public const string TemplateName = "DailyGift";
+    public const int SortOrder = 15;
+
+    public static Template TemplateFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var found = world.Templates.Find(TemplateName);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        var wheel = FortuneWheelLayout.TemplateFor(world);
+        var template = new Template(TemplateName, () => Build(wheel));
+        world.Templates.Register(TemplateName, template);
+        return template;
+    }
+
+    /// <summary>Opens the daily gift panel under <paramref name="parent"/> (a screen's root).</summary>
+    public static GameObject Open(World world, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Instantiate(TemplateFor(world), parent, worldPositionStays: false);
+    }
+
+    public static GameObject Build(Template fortuneWheel)
+    {
+        var root = EconomyUi.FullScreen(null, TemplateName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortOrder;
+        canvas.OverrideSorting = true;
+        var panel = root.AddComponent<DailyGiftPanelUI>();
+        var bonus = root.AddComponent<DailyBonus>();
+        panel.dailyBonus = bonus;
+        bonus.fortuneWheel = fortuneWheel;
+
+        EconomyUi.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
+        EconomyUi.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
+        EconomyUi.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+
+        bonus.giftGlow = EconomyUi.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
+        var box = EconomyUi.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
+        bonus.giftHolder = box;
+        var bottom = EconomyUi.Picture(box, "Bottom", ArtNames.DailyBoxBottom, new Vector2(0f, -80f), new Vector2(320f, 220f));
+        var lid = EconomyUi.Picture(box, "Lid", ArtNames.DailyBoxTop, new Vector2(0f, 95f), new Vector2(340f, 150f));
+        bonus.downPart = bottom.GameObject;
+        bonus.upPart = lid.GameObject;
+        var tap = box.AddComponent<Image>();
+        tap.Color = Color.Clear;
+        EconomyUi.Clickable(tap, bonus.Shake);
+
+        bonus.animGiftJump = box.AddComponent<GiftBoxAnimation>();
+        bonus.animGiftJump.box = box.Transform;
+        var opener = new GameObject("Opener", box);
+        bonus.animGiftOpen = opener.AddComponent<GiftBoxAnimation>();
+        bonus.animGiftOpen.box = box.Transform;
+        bonus.animGiftOpen.lid = lid.Transform;
+
+        var timer = EconomyUi.Picture(root, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
+        bonus.timerHolder = timer.GameObject;
+        EconomyUi.Text(timer.GameObject, "Caption", "Next gift in", new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, EconomyUi.TextLight, bold: false);
+        bonus.leftTime = EconomyUi.Text(timer.GameObject, "LeftTime", "--:--:--", new Vector2(0f, -22f), new Vector2(460f, 80f), 66f, EconomyUi.TextLight);
+
+        EconomyUi.Text(root, "Prompt", "One gift a day: open it and spin the wheel!", new Vector2(0f, -560f), new Vector2(980f, 70f), 44f, EconomyUi.TextLight, bold: false);
+        bonus.fortuneParent = EconomyUi.FullScreen(root, "FortuneParent");
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.UI;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>Puts one economy screen alone on a world, for screenshots and previews.</summary>
+public static class EconomyScreens
+{
+    /// <summary>The scene names this area can show: "skins", "shop", "wheel", "daily".</summary>
+    public static IReadOnlyList<string> Scenes { get; } = ["skins", "shop", "wheel", "daily"];
+
+    /// <summary>
+    /// Builds the named screen on <paramref name="world"/>; the wheel is spun until its prize is shown. False for a
+    /// name this area does not know.
+    /// </summary>
+    public static bool PrepareScreenshot(World world, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = world.CreateObject("EconomyPreview");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        switch (scene)
+        {
+            case "skins":
+                SkinScreenLayout.Build(NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
+                return true;
+            case "shop":
+                ShopScreenLayout.Build(NoWayOut, NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
+                return true;
+            case "daily":
+                DailyGiftLayout.Open(world, root);
+                return true;
+            case "wheel":
+                var wheel = world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);
+                world.Step(1);
+                var logic = wheel.GetComponent<FortuneWheelLogic>()!;
+                logic.StartRotate();
+                world.StepUntil(() => logic.buttons[1].ActiveInHierarchy, maxFrames: 1200);
+                world.Step(40);
+                return true;
+            default:
+                world.DestroyImmediate(root);
+                return false;
+        }
+    }
+
+    private static void NoWayOut() => Log.Info("[Economy] Preview screen: the way out leads nowhere here.");
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>
+/// Builds the fortune wheel screen, the template every offer copies. The wheel's speed, start angle and the sector
+/// of each prize come from <see cref="WheelLayout"/> for the world's fixed step, so each drawn prize rests under
+/// the pointer.
+/// </summary>
+public static class FortuneWheelLayout
+{
+    public const string TemplateName = "FortuneWheel";
+    public const int SortOrder = 20;
+    private const float PrizeRadius = 205f;
+    private const float PrizeUnit = 30f;
+    private const float PrizeScale = 3.6f;
+
+    /// <summary>The wheel template for a world: registered under <see cref="TemplateName"/> on first use.</summary>
+    public static Template TemplateFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var found = world.Templates.Find(TemplateName);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        var template = new Template(TemplateName, () => Build(world.Time.FixedDeltaTime));
+        world.Templates.Register(TemplateName, template);
+        return template;
+    }
+
+    /// <summary>A detached wheel screen laid out for the fixed step <paramref name="fixedStep"/>.</summary>
+    public static GameObject Build(float fixedStep)
+    {
+        var root = EconomyUi.FullScreen(null, TemplateName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortOrder;
+        canvas.OverrideSorting = true;
+        var logic = root.AddComponent<FortuneWheelLogic>();
+        var layout = WheelLayout.For(fixedStep, logic.secondDurations);
+        logic.speed = layout.Speed;
+        logic.secondDuration = logic.secondDurations[logic.giftId];
+
+        // Catches every touch behind the wheel.
+        EconomyUi.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.78f));
+        EconomyUi.Title(root, "FORTUNE WHEEL", new Vector2(0f, 780f), 700f);
+
+        var holder = EconomyUi.Node(root, "Holder", new Vector2(0f, 170f), new Vector2(700f, 700f));
+        logic.holder = holder;
+        logic.holderAppear = EconomyUi.Appear(holder, defaultAppear: true);
+        logic.wheelWithLamp = EconomyUi.Picture(holder, "Rim", ArtNames.WheelRimLampsOn, Vector2.Zero, new Vector2(680f, 680f));
+        logic.wheelsWithLamp = [EconomyArt.Sprite(ArtNames.WheelRimLampsOn), EconomyArt.Sprite(ArtNames.WheelRimLampsOff)];
+
+        var disc = EconomyUi.Picture(holder, "Wheel", ArtNames.WheelDisc, Vector2.Zero, new Vector2(600f, 600f));
+        logic.wheel = disc.GameObject;
+        disc.Transform.LocalEulerAngles = new Vector3(0f, 0f, layout.StartAngle);
+        EconomyUi.Clickable(disc, logic.StopRotate);
+        logic.allGifts = new GameObject[WheelPrizeTable.PrizeCount];
+        for (int i = 0; i < WheelPrizeTable.PrizeCount; i++)
+        {
+            logic.allGifts[i] = PrizeItem(disc.GameObject, i, layout.PrizeAngles[i]);
+        }
+
+        logic.point = EconomyUi.Picture(holder, "Pointer", ArtNames.WheelPointer, new Vector2(0f, 318f), new Vector2(110f, 150f));
+        logic.center = EconomyUi.Picture(holder, "Cap", ArtNames.WheelCap, Vector2.Zero, new Vector2(150f, 150f));
+
+        var prizeArea = EconomyUi.FullScreen(root, "WheelHolder");
+        logic.wheelHolder = prizeArea;
+        var rays = EconomyUi.Picture(prizeArea, "BackLight", ArtNames.Rays, new Vector2(0f, 170f), new Vector2(900f, 900f));
+        rays.Color = Color.White.WithAlpha(0f);
+        logic.backLight = rays.GameObject;
+        logic.backLightImage = rays;
+
+        logic.prizeText = EconomyUi.Text(root, "PrizeText", string.Empty, new Vector2(0f, -330f), new Vector2(900f, 130f), 100f, Color.FromBytes(0xFF, 0xD8, 0x4A));
+        logic.prizeText.GameObject.SetActive(false);
+
+        var spin = EconomyUi.Pill(root, "Spin", ArtNames.PillOrange, "SPIN", new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
+        logic.spinButton = EconomyUi.Appear(spin.GameObject, defaultAppear: true);
+
+        var watch = EconomyUi.Pill(root, "WatchVideo", ArtNames.PillBlue, "x3 PRIZE", new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, ArtNames.IconVideo, 64f);
+        logic.watchAdsButton = EconomyUi.Appear(watch.GameObject);
+        var claim = EconomyUi.Pill(root, "Claim", ArtNames.PillGreen, "CLAIM", new Vector2(0f, -700f), new Vector2(380f, 130f), () => logic.ClaimGift(1), fontSize: 60f);
+        logic.claimButton = EconomyUi.Appear(claim.GameObject);
+        var claimX3 = EconomyUi.Pill(root, "ClaimX3", ArtNames.PillGreen, "CLAIM x3", new Vector2(0f, -560f), new Vector2(500f, 150f), () => logic.ClaimGift(3), fontSize: 64f);
+        logic.buttons = [watch.GameObject, claim.GameObject, claimX3.GameObject];
+        foreach (var b in logic.buttons)
+        {
+            b.SetActive(false);
+        }
+
+        RewardVideoLayout.Build(root, new Vector2(0f, -860f));
+        return root;
+    }
+
+    private static GameObject PrizeItem(GameObject wheel, int prize, float clockwiseDegrees)
+    {
+        float a = clockwiseDegrees * (MathF.PI / 180f);
+        var item = EconomyUi.Picture(wheel, "Prize" + prize, ArtNames.WheelPrize(prize),
+            new Vector2(MathF.Sin(a) * PrizeRadius, MathF.Cos(a) * PrizeRadius), new Vector2(PrizeUnit, PrizeUnit));
+        item.Transform.LocalScale = new Vector3(PrizeScale, PrizeScale, PrizeScale);
+        item.Transform.LocalEulerAngles = new Vector3(0f, 0f, -clockwiseDegrees);
+        return item.GameObject;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>
+/// The shop's free-stars panel: up to five rewarded videos a calendar day, each flying three stars into the balance.
+/// </summary>
+public sealed class ShopLeftFreeStarLogic : Component
+{
+    public const int VideosPerDay = 5;
+    public const int StarsPerVideo = 3;
+    private const float FlightSeconds = 0.5f;
+
+    public Label leftCountText = null!;
+    public Image[] visualShopStars = [];
+    public int leftCount;
+    public Sprite[] tape = [];
+    public Sprite[] buttonSprite = [];
+    public Image tapeImage = null!;
+    public Image buttonImage = null!;
+    public Label freeText = null!;
+    public RectTransform starTarget = null!;
+    public ShopUI shopUI = null!;
+
+    private bool _dayChecked;
+
+    protected override void OnShown()
+    {
+        if (_dayChecked)
+        {
+            return;
+        }
+
+        _dayChecked = true;
+        var prefs = World.Services.Preferences;
+        string today = GiftDates.DayText(World.Services.Clock.Now);
+        if (today != prefs.GetString(Constant.setDayForShopAds))
+        {
+            prefs.SetString(Constant.setDayForShopAds, today);
+            SetCount(VideosPerDay);
+        }
+        else
+        {
+            leftCount = prefs.GetInt(Constant.leftVideoCountonShop, VideosPerDay);
+            SetCount(leftCount);
+        }
+    }
+
+    public void SetCount(int count)
+    {
+        Log.Info(count.ToString(CultureInfo.InvariantCulture));
+        leftCount = count;
+        leftCountText.Text = "left " + count.ToString(CultureInfo.InvariantCulture);
+        World.Services.Preferences.SetInt(Constant.leftVideoCountonShop, count);
+        if (count <= 0)
+        {
+            tapeImage.Sprite = tape[1];
+            buttonImage.Sprite = buttonSprite[1];
+            freeText.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
+        }
+    }
+
+    /// <summary>Pays one watched video: three stars fly to the balance, and one video less is left today.</summary>
+    public void AfterWatchVideo()
+    {
+        for (int i = 0; i < StarsPerVideo; i++)
+        {
+            var star = visualShopStars[i];
+            star.GameObject.SetActive(true);
+            StartRoutine(StarFlightRoutine(star, i * 0.3f));
+            EconomySound.Play(Sounds.getStar);
+        }
+
+        Log.Info(leftCount.ToString(CultureInfo.InvariantCulture));
+        SetCount(leftCount - 1);
+    }
+
+    private IEnumerator StarFlightRoutine(Image star, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        var t = star.Transform;
+        Vector2 start = t.Position;
+        float elapsed = 0f;
+        while (elapsed < FlightSeconds)
+        {
+            elapsed += World.Time.DeltaTime;
+            float f = Math.Min(elapsed / FlightSeconds, 1f);
+            t.Position = Vector2.Lerp(start, starTarget.Position, f);
+            float s = 1f + ((0.25f - 1f) * f);
+            t.LocalScale = new Vector3(s, s, s);
+            yield return null;
+        }
+
+        shopUI.AddStars(1);
+        star.GameObject.SetActive(false);
+        t.Position = start;
+        t.LocalScale = Vector3.One;
+    }
+}

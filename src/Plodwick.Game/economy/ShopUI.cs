@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>The shop screen: the star balance, the offer tiles and the free-stars panel.</summary>
+public sealed class ShopUI : Component
+{
+    public AppearEffect[] gridAppearScale = [];
+    public Label starCount = null!;
+    public ShopLeftFreeStarLogic shopLeftFreeStarLogic = null!;
+    public bool waitFreeCoin;
+
+    /// <summary>How the free-stars video is asked for; the game's ads manager unless a test puts in its own.</summary>
+    public RewardedVideoRequest showRewardedVideo = EconomyAds.ShowRewarded;
+
+    protected override void OnShown()
+    {
+        ShowBalance();
+        StartRoutine(AppearRoutine());
+    }
+
+    protected override void OnHidden()
+    {
+        foreach (var e in gridAppearScale)
+        {
+            e.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    private IEnumerator AppearRoutine()
+    {
+        foreach (var e in gridAppearScale)
+        {
+            e.Appear();
+            yield return new WaitForSeconds(0.07f);
+            EconomySound.Play(Sounds.openShopSkin);
+        }
+    }
+
+    public void AddStars(int starsCount)
+    {
+        var prefs = World.Services.Preferences;
+        prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + starsCount);
+        ShowBalance();
+    }
+
+    /// <summary>The free-stars button's action: asks for a video while today's videos last.</summary>
+    public void FreeCoin()
+    {
+        if (shopLeftFreeStarLogic.leftCount < 1)
+        {
+            return;
+        }
+
+        waitFreeCoin = true;
+        EventsController.Broadcast(EventsType.LoadingRewardVideo);
+        showRewardedVideo(
+            shown =>
+            {
+                if (shown)
+                {
+                    RewardAnswerTrue();
+                }
+                else
+                {
+                    waitFreeCoin = false;
+                }
+            },
+            _ =>
+            {
+                waitFreeCoin = false;
+                EventsController.Broadcast(EventsType.RewardVideoNotReady);
+            });
+    }
+
+    public void ADsFail() => waitFreeCoin = false;
+
+    /// <summary>Pays a watched video once per request; a late or repeated success pays nothing.</summary>
+    public void RewardAnswerTrue()
+    {
+        if (!waitFreeCoin)
+        {
+            return;
+        }
+
+        waitFreeCoin = false;
+        shopLeftFreeStarLogic.AfterWatchVideo();
+    }
+
+    private void ShowBalance() =>
+        starCount.Text = World.Services.Preferences.GetInt(Constant.allStarCount, 0).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+using Plodwick.Game.Screens;
+using Utilites;
+
+namespace Plodwick.Game.Economy;
+
+/// <summary>
+/// The skin screen: the star balance, a kind picker and one tile per skin. Stars buy skins; the chosen skin of
+/// each kind is stored under "CurrentSkin_" + kind for the board and the kind buttons to draw.
+/// </summary>
+public sealed class SkinUI : Singleton<SkinUI>
+{
+    public const int TileOrder = 2;
+    public const int RaisedTileOrder = 4;
+
+    private static readonly Color s_blurTint = new(0.04f, 0.19f, 0.33f, 0f);
+
+    public int currentAnimalID;
+    public SkinHolderUI[] allSkin = [];
+    public Image[] choseSkins = new Image[ArtNames.KindCount];
+    public int[] skinID = new int[ArtNames.KindCount];
+
+    /// <summary>The animal picture of each skin id, for the kind picker.</summary>
+    public Func<int, Sprite> spriteHolder = skin => EconomyArt.Sprite(ArtNames.Animal(skin));
+
+    public AppearEffect[] gridAppearScale = [];
+    public AppearEffect[] animalAppearScale = [];
+    public Label starCount = null!;
+    public Image blur = null!;
+    public Image light = null!;
+
+    private bool _setUp;
+
+    protected override void OnShown()
+    {
+        if (!_setUp)
+        {
+            _setUp = true;
+            SetUpWornSkins();
+        }
+
+        ShowBalance();
+        StartRoutine(AppearRoutine());
+    }
+
+    protected override void OnHidden()
+    {
+        foreach (var e in animalAppearScale)
+        {
+            e.SetScale(0f);
+        }
+
+        foreach (var e in gridAppearScale)
+        {
+            e.SetScale(0f);
+        }
+    }
+
+    private void SetUpWornSkins()
+    {
+        foreach (var tile in allSkin)
+        {
+            tile.EnsureSetUp();
+        }
+
+        var prefs = World.Services.Preferences;
+        for (int k = 0; k < ArtNames.KindCount; k++)
+        {
+            skinID[k] = prefs.GetInt(PlayerKeys.CurrentSkin(k), k);
+            choseSkins[k].Sprite = spriteHolder(skinID[k]);
+            allSkin[skinID[k]].UseSkin(true);
+        }
+    }
+
+    private void ShowBalance() =>
+        starCount.Text = World.Services.Preferences.GetInt(Constant.allStarCount, 0).ToString(CultureInfo.InvariantCulture);
+
+    private IEnumerator AppearRoutine()
+    {
+        foreach (var e in animalAppearScale)
+        {
+            e.Appear();
+            yield return new WaitForSeconds(0.05f);
+        }
+
+        foreach (var e in gridAppearScale)
+        {
+            e.Appear();
+            yield return new WaitForSeconds(0.07f);
+            EconomySound.Play(Sounds.openShopSkin);
+        }
+    }
+
+    /// <summary>Spends <paramref name="price"/> stars when the balance holds them; otherwise plays the refusal.</summary>
+    public bool CanBuySkin(int price)
+    {
+        var prefs = World.Services.Preferences;
+        int balance = prefs.GetInt(Constant.allStarCount, 0);
+        if (balance < price)
+        {
+            EconomySound.Play(Sounds.dailyBonusDeni);
+            return false;
+        }
+
+        prefs.SetInt(Constant.allStarCount, balance - price);
+        EconomyAnalytics.VirtualCurrencySpend("Buy Skin ", "Star", price);
+        return true;
+    }
+
+    /// <summary>The kind buttons' action: picks the kind whose skin the tiles change.</summary>
+    public void ChangeAnimalID(int newID)
+    {
+        EconomySound.Play(Sounds.changeAnimal);
+        EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, newID);
+        currentAnimalID = newID;
+    }
+
+    /// <summary>Takes the edited kind's old skin off and puts <paramref name="newSkinID"/> on.</summary>
+    public void SetSkin(Sprite skin, int newSkinID)
+    {
+        allSkin[skinID[currentAnimalID]].UnUseSkin();
+        skinID[currentAnimalID] = newSkinID;
+        choseSkins[currentAnimalID].Sprite = skin;
+    }
+
+    /// <summary>The show-off of a bought skin: the tile flies to the light, flips to its clear picture, and returns.</summary>
+    public IEnumerator VisualBuySkinRoutine(Image skin, Sprite skinSprite, RectTransform skinTransform, SkinHolderUI skinHolder)
+    {
+        ArgumentNullException.ThrowIfNull(skin);
+        ArgumentNullException.ThrowIfNull(skinTransform);
+        ArgumentNullException.ThrowIfNull(skinHolder);
+        var time = World.Time;
+        ShowBalance();
+        blur.Color = Color.Clear;
+        Vector2 startPos = skinTransform.Position;
+        skinHolder.SetCanvasOrder(RaisedTileOrder);
+
+        float elapsed = 0f;
+        while (elapsed < 0.2f)
+        {
+            elapsed += time.DeltaTime;
+            blur.Color = Color.Lerp(s_blurTint, s_blurTint.WithAlpha(0.4f), EconomyEasing.Steep(elapsed, 0.2f));
+            yield return null;
+        }
+
+        elapsed = 0f;
+        while (elapsed < 0.2f)
+        {
+            elapsed += time.DeltaTime;
+            float e = EconomyEasing.Steep(elapsed, 0.2f);
+            skinTransform.Position = Vector2.Lerp(startPos, light.Transform.Position, e);
+            SetScale(skinTransform, Lerp(1f, 3f, e));
+            yield return null;
+        }
+
+        EconomySound.Play(Sounds.tadaSound);
+
+        float turn = 90f / (0.25f / time.FixedDeltaTime);
+        elapsed = 0f;
+        while (elapsed < 0.25f)
+        {
+            elapsed += time.FixedDeltaTime;
+            SetScale(skinTransform, Lerp(3f, 4.5f, EconomyEasing.Steep(elapsed, 0.25f)));
+            TurnY(skinTransform, turn);
+            yield return null;
+        }
+
+        skinTransform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        skin.Sprite = skinSprite;
+        skinHolder.UseSkin(false);
+
+        var lightOn = Color.White.WithAlpha(0.6f);
+        elapsed = 0f;
+        while (elapsed < 0.25f)
+        {
+            elapsed += time.FixedDeltaTime;
+            float e = EconomyEasing.Steep(elapsed, 0.25f);
+            light.Color = Color.Lerp(Color.Clear, lightOn, e);
+            SetScale(skinTransform, Lerp(4.5f, 3f, e));
+            TurnY(skinTransform, turn);
+            yield return null;
+        }
+
+        StartRoutine(RotateLightRoutine());
+        yield return new WaitForSeconds(1.2f);
+
+        var blurOn = s_blurTint.WithAlpha(0.4f);
+        elapsed = 0f;
+        while (elapsed < 0.15f)
+        {
+            elapsed += time.DeltaTime;
+            float e = EconomyEasing.Steep(elapsed, 0.15f);
+            blur.Color = Color.Lerp(blurOn, s_blurTint, e);
+            light.Color = Color.Lerp(lightOn, Color.White.WithAlpha(0f), e);
+            yield return null;
+        }
+
+        elapsed = 0f;
+        do
+        {
+            elapsed += time.DeltaTime;
+            float e = EconomyEasing.Steep(elapsed, 0.15f);
+            SetScale(skinTransform, Lerp(3f, 0.7f, e));
+            skinTransform.Position = Vector2.Lerp(light.Transform.Position, startPos, e);
+            yield return null;
+        }
+        while (elapsed < 0.15f);
+
+        elapsed = 0f;
+        do
+        {
+            elapsed += time.DeltaTime;
+            SetScale(skinTransform, Lerp(0.7f, 1f, EconomyEasing.Steep(elapsed, 0.25f)));
+            yield return null;
+        }
+        while (elapsed < 0.25f);
+
+        skinHolder.SetCanvasOrder(TileOrder);
+    }
+
+    /// <summary>Spins the light 2° a frame for 1.2 s.</summary>
+    private IEnumerator RotateLightRoutine()
+    {
+        float elapsed = 0f;
+        while (elapsed < 1.2f)
+        {
+            elapsed += World.Time.DeltaTime;
+            var a = light.Transform.LocalEulerAngles;
+            light.Transform.LocalEulerAngles = a with { Z = a.Z + 2f };
+            yield return null;
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
+
+    private static void SetScale(RectTransform t, float s) => t.LocalScale = new Vector3(s, s, s);
+
+    private static void TurnY(RectTransform t, float degrees)
+    {
+        var a = t.LocalEulerAngles;
+        t.LocalEulerAngles = a with { Y = a.Y + degrees };
+    }
+}
