@@ -22,7 +22,7 @@ public static class ArtPainter
             throw new KeyNotFoundException($"Picture '{name}' has no painter.");
         }
 
-        var canvas = new Canvas(entry.Width, entry.Height);
+        using var canvas = new Canvas(entry.Width, entry.Height);
         paint(canvas);
         return canvas.ToImage();
     }

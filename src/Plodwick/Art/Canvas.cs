@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Plodwick.Art.Shapes;
@@ -8,9 +9,9 @@ namespace Plodwick.Art;
 /// A painting surface: fills shapes with paints, anti-aliased by their signed distance, composited source-over in
 /// premultiplied floats. Painters draw in design units; <see cref="Units"/> sets how many pixels one unit covers.
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
-    private readonly float[] _buffer;
+    private float[] _buffer;
     private float _scale = 1;
 
     public Canvas(int width, int height)
@@ -19,7 +20,9 @@ public sealed class Canvas
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _buffer = new float[width * height * 4];
+        // Working buffers are pooled: painting the catalogue would otherwise churn the large-object heap.
+        _buffer = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(_buffer, 0, width * height * 4);
     }
 
     public int Width { get; }
@@ -49,6 +52,16 @@ public sealed class Canvas
     public void Shadow(Shape shape, float dx, float dy, float softness, float opacity = 0.35f, Rgba? colour = null) =>
         Draw(shape, colour ?? Rgba.Hex(0x3A2410), opacity, softness, new Vector2(dx, dy));
 
+    /// <summary>Hands the working buffer back to the pool; the canvas cannot paint afterwards.</summary>
+    public void Dispose()
+    {
+        if (_buffer.Length > 0)
+        {
+            ArrayPool<float>.Shared.Return(_buffer);
+            _buffer = [];
+        }
+    }
+
     /// <summary>Composites a picture of the canvas's size over what is painted.</summary>
     public void Stamp(RgbaImage image)
     {
@@ -58,6 +71,7 @@ public sealed class Canvas
         }
 
         byte[] px = image.Pixels;
+        ObjectDisposedException.ThrowIf(_buffer.Length == 0, this);
         for (int i = 0; i < px.Length; i += 4)
         {
             float a = px[i + 3] / 255f;
@@ -72,6 +86,7 @@ public sealed class Canvas
     /// <summary>The painted pixels as straight-alpha bytes.</summary>
     public RgbaImage ToImage()
     {
+        ObjectDisposedException.ThrowIf(_buffer.Length == 0, this);
         var bytes = new byte[Width * Height * 4];
         for (int i = 0; i < bytes.Length; i += 4)
         {
@@ -96,6 +111,7 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(Shape shape, Paint paint, float opacity, float softness, Vector2 offset)
     {
+        ObjectDisposedException.ThrowIf(_buffer.Length == 0, this);
         float s = _scale;
         float softPx = softness * s;
         float margin = softPx + 1.5f;

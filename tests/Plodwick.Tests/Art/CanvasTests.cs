@@ -8,7 +8,7 @@ public sealed class CanvasTests
     [Fact]
     public void FilledCircleCoversItsAreaWithSmoothEdges()
     {
-        var canvas = new Canvas(100, 100);
+        using var canvas = new Canvas(100, 100);
         canvas.Fill(Shape.Circle(50, 50, 30), Rgba.White);
         RgbaImage image = canvas.ToImage();
 
@@ -30,7 +30,7 @@ public sealed class CanvasTests
     [Fact]
     public void OutputIsStraightAlpha()
     {
-        var canvas = new Canvas(4, 4);
+        using var canvas = new Canvas(4, 4);
         canvas.Fill(Shape.Rect(0, 0, 4, 4), Rgba.Hex(0xFF8000, 0.5f));
         (byte r, byte g, byte b, byte a) = canvas.ToImage().At(1, 1);
         Assert.Equal((255, 128, 0), (r, g, b));
@@ -40,7 +40,7 @@ public sealed class CanvasTests
     [Fact]
     public void LayersCompositeSourceOver()
     {
-        var canvas = new Canvas(2, 2);
+        using var canvas = new Canvas(2, 2);
         canvas.Fill(Shape.Rect(0, 0, 2, 2), Rgba.Hex(0x0000FF));
         canvas.Fill(Shape.Rect(0, 0, 2, 2), Rgba.Hex(0xFF0000, 0.25f));
         (byte r, _, byte b, byte a) = canvas.ToImage().At(0, 0);
@@ -55,7 +55,7 @@ public sealed class CanvasTests
     [InlineData(0.5f, 5.5f)]
     public void SectorCoversItsShareOfTheDisc(float from, float to)
     {
-        var canvas = new Canvas(200, 200);
+        using var canvas = new Canvas(200, 200);
         canvas.Fill(Shape.Sector(100, 100, 40, 90, from, to), Rgba.White);
         RgbaImage image = canvas.ToImage();
         double area = Enumerable.Range(0, 200 * 200).Sum(i => image.Pixels[(i * 4) + 3] / 255.0);

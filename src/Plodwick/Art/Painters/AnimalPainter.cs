@@ -403,8 +403,8 @@ internal static class AnimalPainter
     /// <summary>The skin screen's locked look: the front picture blurred and greyed.</summary>
     private static void Locked(Canvas c, int skin)
     {
-        var front = new Canvas(c.Width, c.Height).Units(100);
-        Front(front, skin);
+        using var front = new Canvas(c.Width, c.Height);
+        Front(front.Units(100), skin);
         RgbaImage image = front.ToImage();
         RgbaImage blurred = ImageFilters.Blur(image, Math.Max(2, c.Width / 40));
         ImageFilters.Veil(blurred, Rgba.Hex(0x7D8DA6), 0.55f);
