@@ -17,6 +17,7 @@ public sealed class IronSourceProvider : AdProviderBase, IInterstitialVideo, IRe
     private readonly DesktopAdNetworkClient _client;
     private bool _isInit;
     private bool _subscribed;
+    private bool _interstitialOnScreen;
     private AdState _stateInterstitial = AdState.None;
     private AdState _stateRewarded = AdState.None;
 
@@ -93,6 +94,7 @@ public sealed class IronSourceProvider : AdProviderBase, IInterstitialVideo, IRe
         if (IsReadyInterstitial())
         {
             _stateInterstitial = AdState.Showing;
+            _interstitialOnScreen = true;
             _client.ShowInterstitial();
             manager.InvokeOnInterstitial(AdState.Showing);
         }
@@ -232,10 +234,12 @@ public sealed class IronSourceProvider : AdProviderBase, IInterstitialVideo, IRe
     {
     }
 
+    // Only the close of the interstitial on screen counts: a repeated close must not answer the next request.
     private void OnInterstitialClosed() => Post(() =>
     {
-        if (_stateInterstitial != AdState.Finished)
+        if (_interstitialOnScreen && _stateInterstitial != AdState.Finished)
         {
+            _interstitialOnScreen = false;
             _stateInterstitial = AdState.Finished;
             manager.InvokeOnInterstitial(AdState.Finished);
         }
@@ -243,6 +247,7 @@ public sealed class IronSourceProvider : AdProviderBase, IInterstitialVideo, IRe
 
     private void OnInterstitialShowFailed(int code, string description) => Post(() =>
     {
+        _interstitialOnScreen = false;
         _stateInterstitial = AdState.Failed;
         manager.InvokeOnInterstitial(AdState.Failed);
     });
