@@ -20,6 +20,7 @@ internal static class CommandLine
     public static readonly Option<int?> Level = new("--level") { Description = "Level for --scene gameplay." };
     public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window; the frame loop uses a fixed step." };
     public static readonly Option<string?> InputScript = new("--input-script") { Description = "Play a scripted player (drags, clicks, keys, screenshots) for end-to-end runs.", Hidden = true };
+    public static readonly Option<bool> StartupProbe = new("--startup-probe") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
     public static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance every frame by exactly 1/60 s.", Hidden = true };
 
     /// <summary>Verbs other areas add (level tools).</summary>
@@ -28,7 +29,7 @@ internal static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Plodwick — a sliding puzzle game. Without a verb it runs the game.");
-        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, Frames, Scene, Level, Headless, InputScript, FixedStep })
+        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe })
         {
             root.Options.Add(o);
         }
@@ -36,6 +37,7 @@ internal static class CommandLine
         {
             root.Subcommands.Add(verb());
         }
+        root.Subcommands.Add(BareWindowProbe.Create());
         foreach (var verb in ToolVerbs.Create())
         {
             root.Subcommands.Add(verb);

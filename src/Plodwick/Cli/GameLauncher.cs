@@ -63,6 +63,7 @@ internal static class GameLauncher
             Frames = Math.Max(1, parse.GetValue(CommandLine.Frames)),
             InputScriptPath = scriptPath,
             FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null,
+            StartupProbe = parse.GetValue(CommandLine.StartupProbe),
         };
         return RunWindow(dataFolder, contentFolder, dev, editor, scene, level, options, script);
     }
@@ -71,13 +72,22 @@ internal static class GameLauncher
     {
         var settingsFile = new WindowSettingsFile(dataFolder);
         var settings = settingsFile.Load();
+        var phases = new StartupPhases();
+        // Work that needs no window runs while the window and its GL context come up.
+        var prefsTask = Task.Run(() => DesktopServices.OpenPreferences(dataFolder));
+        var fontFiles = Task.Run(FontSet.FindFiles);
         using var window = new GameWindow(settingsFile, settings, options);
         window.Open();
-        using var fonts = new FontSet();
+        phases.Mark("window");
+        using var fonts = new FontSet(fontFiles.Result);
+        phases.Mark("fonts");
         using var textures = new SpriteTextures(GameArt.Paint);
         GameArt.Preload(textures);
+        phases.Mark("art");
         using var audio = RaylibAudioOutput.Open();
-        var services = DesktopServices.Create(dataFolder, contentFolder, dev, audio, out var store);
+        phases.Mark("audio");
+        var services = DesktopServices.Create(prefsTask.Result, dataFolder, contentFolder, dev, audio, out var store);
+        phases.Mark("services");
         using (store)
         {
             ConfigureEditor(services, editor);
@@ -87,7 +97,9 @@ internal static class GameLauncher
                 Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
                 GameAudio.LoadInBackground(audio, services.MainThread);
                 OpenFirstScreen(world, scene, level);
+                phases.Mark("scene");
                 using var renderer = new Renderer(textures, fonts);
+                window.Phases = phases;
                 return window.Run(world, renderer, script);
             }
         }

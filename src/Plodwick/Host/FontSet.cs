@@ -18,25 +18,43 @@ internal sealed class FontSet : IDisposable
     private bool _ownsRegular;
     private bool _ownsBold;
 
-    public FontSet()
+    public FontSet(FontFiles files)
     {
-        (Regular, _ownsRegular) = Load(s_regularQueries, "regular");
-        (Bold, _ownsBold) = Load(s_boldQueries, "bold");
+        (Regular, _ownsRegular) = Load(files.Regular, "regular");
+        (Bold, _ownsBold) = Load(files.Bold, "bold");
+    }
+
+    /// <summary>The font files fontconfig offers (no window needed: run it early, off the main thread).</summary>
+    internal readonly record struct FontFiles(string? Regular, string? Bold);
+
+    public static FontFiles FindFiles()
+    {
+        var regular = Task.Run(() => FirstMatch(s_regularQueries));
+        var bold = FirstMatch(s_boldQueries);
+        return new FontFiles(regular.Result, bold);
+    }
+
+    private static string? FirstMatch(string[] queries)
+    {
+        foreach (var q in queries)
+        {
+            var path = FindWithFontconfig(q);
+            if (path is not null && File.Exists(path))
+            {
+                return path;
+            }
+        }
+        return null;
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
 
-    private static (Font Font, bool Owned) Load(string[] queries, string style)
+    private static (Font Font, bool Owned) Load(string? path, string style)
     {
-        foreach (var q in queries)
+        if (path is not null)
         {
-            var path = FindWithFontconfig(q);
-            if (path is null || !File.Exists(path))
-            {
-                continue;
-            }
             var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
@@ -45,7 +63,7 @@ internal sealed class FontSet : IDisposable
                 return (font, true);
             }
         }
-        Log.Warning($"[Fonts] No {style} font found through fontconfig; using the built-in font.");
+        Log.Warning($"[Fonts] No {style} font could be loaded through fontconfig; using the built-in font.");
         return (GetFontDefault(), false);
     }
 

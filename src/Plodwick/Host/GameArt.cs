@@ -17,6 +17,7 @@ internal static class GameArt
 
     public static PixelImage? Paint(string name)
     {
+        s_requested[name] = true;
         if (s_painted.TryRemove(name, out var ready))
         {
             return ready;
@@ -25,18 +26,35 @@ internal static class GameArt
         return new PixelImage(img.Width, img.Height, img.Pixels);
     }
 
-    /// <summary>Fixes every sprite's size and border, then paints the catalogue in the background.</summary>
+    private static readonly ConcurrentDictionary<string, bool> s_requested = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Fixes every sprite's size and border, then paints the catalogue in the background on all but
+    /// two cores (the main thread and the GL driver keep theirs). Pictures already painted on demand
+    /// are skipped.
+    /// </summary>
     public static void Preload(SpriteTextures textures)
     {
         ArtSprites.RegisterAll();
+        int workers = Math.Max(1, Environment.ProcessorCount - 2);
         _ = Task.Run(() =>
         {
             var watch = Stopwatch.StartNew();
-            foreach (var (name, img) in ArtPainter.PaintAll())
+            var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
+            var order = ArtNames.All.OrderByDescending(e => e.Width * e.Height).Select(e => e.Name).ToArray();
+            Parallel.ForEach(order, options, name =>
             {
-                s_painted[name] = new PixelImage(img.Width, img.Height, img.Pixels);
-            }
-            Log.Info($"[Art] {ArtNames.All.Count} pictures painted in the background in {watch.ElapsedMilliseconds} ms.");
+                if (s_requested.ContainsKey(name))
+                {
+                    return;
+                }
+                var img = ArtPainter.Paint(name);
+                if (!s_requested.ContainsKey(name))
+                {
+                    s_painted[name] = new PixelImage(img.Width, img.Height, img.Pixels);
+                }
+            });
+            Log.Info($"[Art] {order.Length} pictures painted in the background in {watch.ElapsedMilliseconds} ms.");
         });
     }
 }

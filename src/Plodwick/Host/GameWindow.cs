@@ -56,6 +56,9 @@ internal sealed class GameWindow : IDisposable
 
     private bool _fullscreen;
 
+    /// <summary>Start-up timings, logged after the first frame.</summary>
+    public StartupPhases? Phases { get; set; }
+
     private void ToggleFullscreenMode()
     {
         if (!_fullscreen)
@@ -137,6 +140,16 @@ internal sealed class GameWindow : IDisposable
                 SaveScreenshot(_options.ScreenshotPath!);
             }
             EndDrawing();
+            if (frame == 1 && Phases is not null)
+            {
+                Phases.Mark("first frame");
+                Log.Info("[Host] Start-up: " + Phases.Summary());
+            }
+            if (_options.StartupProbe)
+            {
+                StartupClock.Report();
+                break;
+            }
             if (done || quit || (script is not null && script.IsFinished && _options.ScreenshotPath is null))
             {
                 break;
@@ -194,7 +207,7 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        if (_options.RememberWindow && _options.ScreenshotPath is null && _options.InputScriptPath is null)
+        if (_options.RememberWindow && _options.ScreenshotPath is null && _options.InputScriptPath is null && !_options.StartupProbe)
         {
             RememberPlacement();
             _settings.Fullscreen = _fullscreen;

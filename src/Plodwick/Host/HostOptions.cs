@@ -14,5 +14,8 @@ internal sealed record HostOptions
     /// <summary>Advance every frame by exactly 1/60 s (screenshots, scripted runs).</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Print the time from process start to the first drawn frame and stop.</summary>
+    public bool StartupProbe { get; init; }
+
     public bool RememberWindow { get; init; } = true;
 }

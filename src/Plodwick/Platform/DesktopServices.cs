@@ -8,21 +8,26 @@ namespace Plodwick.Platform;
 /// <summary>The desktop implementations of the platform services, for the window and the headless tools.</summary>
 public static class DesktopServices
 {
-    public static GameServices Create(string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore)
+    public static GameServices Create(string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore) =>
+        Create(OpenPreferences(dataFolder), dataFolder, contentFolder, devKeys, audio, out ownedStore);
+
+    /// <summary>Opens the preferences store (SQLite), or an in-memory one with an error line when it cannot be opened.</summary>
+    public static IPreferences OpenPreferences(string dataFolder)
     {
-        IPreferences prefs;
-        ownedStore = null;
         try
         {
-            var sqlite = new SqlitePreferences(dataFolder);
-            prefs = sqlite;
-            ownedStore = sqlite;
+            return new SqlitePreferences(dataFolder);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Preferences] Cannot open the preferences store in {dataFolder} ({ex.Message}); progress of this run will not be kept.");
-            prefs = new InMemoryPreferences();
+            return new InMemoryPreferences();
         }
+    }
+
+    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore)
+    {
+        ownedStore = prefs as IDisposable;
         var services = new GameServices
         {
             Preferences = prefs,

@@ -1,0 +1,36 @@
+using System.CommandLine;
+using Plodwick.Host;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Plodwick.Cli;
+
+/// <summary>
+/// The baseline for start-up measurements: a bare Raylib window with the game's window flags that
+/// draws one cleared frame and reports the time from process start, nothing else.
+/// </summary>
+internal static class BareWindowProbe
+{
+    public static Command Create()
+    {
+        var cmd = new Command("bare-window-probe", "Open a bare window, draw one frame, print startup_ms and exit (start-up baseline).") { Hidden = true };
+        cmd.SetAction(_ =>
+        {
+            if (!DisplayCheck.HasDisplay(out var why))
+            {
+                Console.Error.WriteLine($"plodwick: no display ({why}).");
+                return 2;
+            }
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            InitWindow(540, 960, "Plodwick");
+            BeginDrawing();
+            ClearBackground(Color.SkyBlue);
+            EndDrawing();
+            StartupClock.Report();
+            CloseWindow();
+            return 0;
+        });
+        return cmd;
+    }
+}
