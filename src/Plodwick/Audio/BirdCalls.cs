@@ -3,12 +3,9 @@ namespace Plodwick.Audio;
 /// <summary>Eight different bird calls made of fast-gliding whistles.</summary>
 internal static class BirdCalls
 {
-    /// <summary>One chirp: a start time, its length and the whistle's glide.</summary>
-    private readonly record struct Chirp(double At, double Length, double FromHz, double ToHz, double TrillHz = 0);
-
     public static SynthBuffer Make(int index)
     {
-        Chirp[] call = index switch
+        BirdChirp[] call = index switch
         {
             // Two rising tweets.
             0 => [new(0, 0.09, 2800, 4200), new(0.14, 0.09, 2900, 4400)],
@@ -38,7 +35,7 @@ internal static class BirdCalls
 
         double end = call.Max(c => c.At + c.Length) + 0.05;
         var b = new SynthBuffer(end);
-        foreach (Chirp c in call)
+        foreach (BirdChirp c in call)
         {
             b.Add(new Tone(c.At, c.Length, c.FromHz, c.ToHz, 0.5f, Wave.Sine, 0.01, c.Length * 0.4, 0,
                 c.TrillHz, c.TrillHz > 0 ? 0.06 : 0));

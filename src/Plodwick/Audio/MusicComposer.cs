@@ -11,9 +11,7 @@ internal static class MusicComposer
     /// <summary>Seconds a bar's last notes may ring past its end.</summary>
     private const double Tail = 1.5;
 
-    private sealed record Style(double Bpm, int[][] Chords, int[] Scale, Wave Lead, double LeadDecay, double Vibrato, bool Busy, uint Seed);
-
-    private static readonly Style s_menu = new(
+    private static readonly MusicStyle s_menu = new(
         112,
         [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]],
         [0, 2, 4, 7, 9],
@@ -23,7 +21,7 @@ internal static class MusicComposer
         true,
         17);
 
-    private static readonly Style s_gameplay = new(
+    private static readonly MusicStyle s_gameplay = new(
         92,
         [[53, 57, 60], [50, 53, 57], [46, 50, 53], [48, 52, 55]],
         [5, 7, 9, 12, 14],
@@ -41,7 +39,7 @@ internal static class MusicComposer
         _ => throw new ArgumentOutOfRangeException(nameof(track), track, "Tracks are 0 (menu) and 1 (gameplay)."),
     };
 
-    private static SynthBuffer Compose(Style style, int bars)
+    private static SynthBuffer Compose(MusicStyle style, int bars)
     {
         double beat = 60.0 / style.Bpm, bar = beat * 4;
         var rng = new Random((int)style.Seed);
@@ -84,7 +82,7 @@ internal static class MusicComposer
     }
 
     /// <summary>Eight eighth-note slots: a note number, or 0 for a held or silent slot.</summary>
-    private static int[] Phrase(Random rng, Style style)
+    private static int[] Phrase(Random rng, MusicStyle style)
     {
         int[][] rhythms = style.Busy
             ? [[1, 0, 1, 1, 1, 0, 1, 0], [1, 1, 1, 0, 1, 0, 0, 0], [1, 0, 1, 0, 1, 1, 1, 0], [1, 0, 0, 1, 1, 0, 1, 1]]
@@ -106,7 +104,7 @@ internal static class MusicComposer
         return notes;
     }
 
-    private static int[] Vary(int[] phrase, Random rng, Style style)
+    private static int[] Vary(int[] phrase, Random rng, MusicStyle style)
     {
         int[] copy = [.. phrase];
         int last = Array.FindLastIndex(copy, n => n != 0);
@@ -133,7 +131,7 @@ internal static class MusicComposer
         b.Add(new Tone(t + (beat * 2), beat * 1.8, busy ? fifth : root, busy ? fifth : root, 0.26f, Wave.Triangle, 0.01, 0.15, 1.2));
     }
 
-    private static void Lead(SynthBuffer b, double t, double beat, int[] melody, Style style)
+    private static void Lead(SynthBuffer b, double t, double beat, int[] melody, MusicStyle style)
     {
         double eighth = beat / 2;
         for (int i = 0; i < melody.Length; i++)

@@ -216,20 +216,4 @@ public sealed class SynthBuffer
             _data[index] += value;
         }
     }
-
-    /// <summary>A two-pole band-pass resonator whose centre may move every sample.</summary>
-    private struct Resonator
-    {
-        private double _y1, _y2;
-
-        public double Step(double x, double centreHz, double bandwidthHz)
-        {
-            double r = Math.Exp(-Math.PI * bandwidthHz / Rate);
-            double c = 2 * r * Math.Cos(2 * Math.PI * centreHz / Rate);
-            double y = ((1 - r) * x) + (c * _y1) - (r * r * _y2);
-            _y2 = _y1;
-            _y1 = y;
-            return y;
-        }
-    }
 }
