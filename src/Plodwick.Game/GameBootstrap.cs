@@ -16,6 +16,7 @@ public static class GameBootstrap
     public static void RegisterScenes(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        Economy.EconomyScreens.RegisterStartScreens(StartScreens);
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-using Plodwick.Engine.Diagnostics;
+using Velk.Services;
 
 namespace Plodwick.Game.Economy;
 
@@ -6,8 +6,8 @@ namespace Plodwick.Game.Economy;
 internal static class EconomyAnalytics
 {
     public static void VirtualCurrencySpend(string itemName, string currency, int value) =>
-        Log.Info($"[Economy] spend {currency} {value} on '{itemName}'");
+        Analytics.SendVirtualCurrencySpend(itemName, currency, value);
 
     public static void SelectContent(string itemType, string itemId, string itemName) =>
-        Log.Info($"[Economy] select {itemType} {itemId} '{itemName}'");
+        Analytics.SendSelectContent(itemType, itemId, itemName);
 }

@@ -7,8 +7,21 @@ namespace Plodwick.Game.Economy;
 /// <summary>Puts one economy screen alone on a world, for screenshots and previews.</summary>
 public static class EconomyScreens
 {
-    /// <summary>The scene names this area can show: "skins", "shop", "wheel", "daily".</summary>
-    public static IReadOnlyList<string> Scenes { get; } = ["skins", "shop", "wheel", "daily"];
+    /// <summary>The scene names this area can show: "skins", "shop", "wheel" (prize shown), "daily", "wheel-idle" (before the spin).</summary>
+    public static IReadOnlyList<string> Scenes { get; } = ["skins", "shop", "wheel", "daily", "wheel-idle"];
+
+    /// <summary>
+    /// Adds the economy screens to the host's start screens, unless a scene-building area already opens them
+    /// its own way (through the menu).
+    /// </summary>
+    public static void RegisterStartScreens(IDictionary<string, Action<World, int?>> startScreens)
+    {
+        ArgumentNullException.ThrowIfNull(startScreens);
+        foreach (string scene in Scenes)
+        {
+            startScreens.TryAdd(scene, (world, _) => PrepareScreenshot(world, scene));
+        }
+    }
 
     /// <summary>
     /// Builds the named screen on <paramref name="world"/>; the wheel is spun until its prize is shown. False for a
@@ -30,6 +43,9 @@ public static class EconomyScreens
                 return true;
             case "daily":
                 DailyGiftLayout.Open(world, root);
+                return true;
+            case "wheel-idle":
+                world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);
                 return true;
             case "wheel":
                 var wheel = world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);

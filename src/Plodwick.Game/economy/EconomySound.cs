@@ -1,14 +1,11 @@
-using Plodwick.Engine.Core;
 using Plodwick.Game.Screens;
 
 namespace Plodwick.Game.Economy;
 
-/// <summary>The economy screens' one way to the game's sound effects.</summary>
+/// <summary>The economy screens' one way to the game's sound effects: the scene's sound controller.</summary>
 internal static class EconomySound
 {
-    public static void Play(Sounds sound) => World.Current?.Services.Sound.PlayOneShot(ClipName(sound));
+    public static void Play(Sounds sound) => SoundManagerController.instance.PlaySound((int)sound);
 
-    public static void Stop(Sounds sound) => World.Current?.Services.Sound.StopSound(ClipName(sound));
-
-    private static string ClipName(Sounds sound) => "sfx_" + sound;
+    public static void Stop(Sounds sound) => SoundManagerController.instance.StopSound((int)sound);
 }

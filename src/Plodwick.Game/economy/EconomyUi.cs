@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens;
 
 namespace Plodwick.Game.Economy;
 
@@ -127,9 +128,9 @@ internal static class EconomyUi
         grass.Transform.AnchoredPosition = new Vector2(0f, 110f);
     }
 
-    public static AppearEffect Appear(GameObject o, bool defaultAppear = false)
+    public static AppearScaleUI Appear(GameObject o, bool defaultAppear = false)
     {
-        var effect = o.AddComponent<AppearEffect>();
+        var effect = o.AddComponent<AppearScaleUI>();
         effect.defaultAppear = defaultAppear;
         return effect;
     }

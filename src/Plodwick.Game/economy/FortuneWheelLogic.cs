@@ -18,11 +18,11 @@ public sealed class FortuneWheelLogic : Component
 {
     public GameObject wheel = null!;
     public GameObject holder = null!;
-    public AppearEffect? holderAppear;
+    public AppearScaleUI? holderAppear;
     public GameObject wheelHolder = null!;
-    public AppearEffect spinButton = null!;
-    public AppearEffect watchAdsButton = null!;
-    public AppearEffect claimButton = null!;
+    public AppearScaleUI spinButton = null!;
+    public AppearScaleUI watchAdsButton = null!;
+    public AppearScaleUI claimButton = null!;
     public Image? point;
     public Image? center;
     public Vector2 originalPos;
@@ -53,7 +53,7 @@ public sealed class FortuneWheelLogic : Component
     protected override void OnCreated()
     {
         originalPos = holder.Transform.AnchoredPosition;
-        holderAppear ??= holder.GetComponent<AppearEffect>();
+        holderAppear ??= holder.GetComponent<AppearScaleUI>();
         backLightImage ??= backLight.GetComponent<Image>();
     }
 

@@ -12,7 +12,7 @@ namespace Plodwick.Game.Economy;
 /// <summary>The shop screen: the star balance, the offer tiles and the free-stars panel.</summary>
 public sealed class ShopUI : Component
 {
-    public AppearEffect[] gridAppearScale = [];
+    public AppearScaleUI[] gridAppearScale = [];
     public Label starCount = null!;
     public ShopLeftFreeStarLogic shopLeftFreeStarLogic = null!;
     public bool waitFreeCoin;

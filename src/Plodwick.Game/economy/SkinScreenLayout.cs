@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens;
 
 namespace Plodwick.Game.Economy;
 
@@ -67,7 +68,7 @@ public static class SkinScreenLayout
     private static void KindRow(GameObject root, SkinUI screen)
     {
         var row = EconomyUi.Node(root, "Kinds", new Vector2(0f, 620f), new Vector2(900f, 240f));
-        var effects = new AppearEffect[ArtNames.KindCount];
+        var effects = new AppearScaleUI[ArtNames.KindCount];
         for (int k = 0; k < ArtNames.KindCount; k++)
         {
             int kind = k;
@@ -91,7 +92,7 @@ public static class SkinScreenLayout
         var grid = EconomyUi.Node(root, "Grid", Vector2.Zero, new Vector2(1040f, 940f));
         int count = ArtNames.SkinCount;
         screen.allSkin = new SkinHolderUI[count];
-        screen.gridAppearScale = new AppearEffect[count];
+        screen.gridAppearScale = new AppearScaleUI[count];
         for (int s = 0; s < count; s++)
         {
             int col = s % Columns;

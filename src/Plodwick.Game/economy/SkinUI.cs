@@ -31,8 +31,8 @@ public sealed class SkinUI : Singleton<SkinUI>
     /// <summary>The animal picture of each skin id, for the kind picker.</summary>
     public Func<int, Sprite> spriteHolder = skin => EconomyArt.Sprite(ArtNames.Animal(skin));
 
-    public AppearEffect[] gridAppearScale = [];
-    public AppearEffect[] animalAppearScale = [];
+    public AppearScaleUI[] gridAppearScale = [];
+    public AppearScaleUI[] animalAppearScale = [];
     public Label starCount = null!;
     public Image blur = null!;
     public Image light = null!;
@@ -55,12 +55,12 @@ public sealed class SkinUI : Singleton<SkinUI>
     {
         foreach (var e in animalAppearScale)
         {
-            e.SetScale(0f);
+            e.Transform.LocalScale = Vector3.Zero;
         }
 
         foreach (var e in gridAppearScale)
         {
-            e.SetScale(0f);
+            e.Transform.LocalScale = Vector3.Zero;
         }
     }
 

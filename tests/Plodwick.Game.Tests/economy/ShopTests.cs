@@ -1,0 +1,135 @@
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Game.Economy;
+
+namespace Plodwick.Game.Tests.Economy;
+
+public sealed class ShopTests : IDisposable
+{
+    private static readonly DateTime s_day = new(2026, 5, 2, 9, 15, 0, DateTimeKind.Local);
+    private readonly EconomyFixture _fx = new(s_day);
+    private readonly List<(Action<bool> OnShow, Action<string> OnFail)> _requests = [];
+
+    public void Dispose() => _fx.Dispose();
+
+    private ShopUI Open()
+    {
+        var root = _fx.Add(ShopScreenLayout.Build(() => { }, () => { }, () => { }));
+        var shop = root.GetComponent<ShopUI>()!;
+        shop.showRewardedVideo = (onShow, onFail) => _requests.Add((onShow, onFail));
+        _fx.World.Step(1);
+        return shop;
+    }
+
+    private void WatchOne(ShopUI shop)
+    {
+        shop.FreeCoin();
+        _requests[^1].OnShow(true);
+        _fx.World.Step(90);
+    }
+
+    [Fact]
+    public void First_start_sets_today_and_offers_five_videos()
+    {
+        var shop = Open();
+
+        Assert.Equal(GiftDates.DayText(s_day), _fx.Prefs.GetString(Constant.setDayForShopAds));
+        Assert.Equal("left 5", shop.shopLeftFreeStarLogic.leftCountText.Text);
+        Assert.Equal(5, shop.shopLeftFreeStarLogic.leftCount);
+    }
+
+    [Fact]
+    public void Each_watched_video_lands_three_stars_one_by_one()
+    {
+        _fx.Prefs.SetInt(Constant.allStarCount, 10);
+        var shop = Open();
+        shop.FreeCoin();
+        _requests[0].OnShow(true);
+
+        var seen = new List<string>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _fx.World.Step(1);
+            if (seen.Count == 0 || seen[^1] != shop.starCount.Text)
+            {
+                seen.Add(shop.starCount.Text);
+            }
+        }
+
+        Assert.Equal(["10", "11", "12", "13"], seen);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal(3, _fx.SoundCount("getStar"));
+        Assert.Equal(4, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+    }
+
+    [Fact]
+    public void The_fifth_video_uses_the_day_up_and_the_button_then_asks_for_nothing()
+    {
+        var shop = Open();
+        var panel = shop.shopLeftFreeStarLogic;
+        for (int i = 0; i < 5; i++)
+        {
+            WatchOne(shop);
+        }
+
+        Assert.Equal(15, _fx.Stars);
+        Assert.Equal("left 0", panel.leftCountText.Text);
+        Assert.Same(panel.tape[1], panel.tapeImage.Sprite);
+        Assert.Same(panel.buttonSprite[1], panel.buttonImage.Sprite);
+        Assert.Equal(0.5f, panel.freeText.Color.R);
+
+        shop.FreeCoin();
+        Assert.Equal(5, _requests.Count);
+        Assert.False(shop.waitFreeCoin);
+    }
+
+    [Fact]
+    public void The_count_is_kept_on_the_same_day_and_reset_on_the_next()
+    {
+        var shop = Open();
+        WatchOne(shop);
+        WatchOne(shop);
+
+        var sameDay = Open();
+        Assert.Equal("left 3", sameDay.shopLeftFreeStarLogic.leftCountText.Text);
+
+        _fx.Clock.Now = s_day.Date.AddDays(1).AddMinutes(1);
+        var nextDay = Open();
+        Assert.Equal("left 5", nextDay.shopLeftFreeStarLogic.leftCountText.Text);
+        Assert.Equal(GiftDates.DayText(_fx.Clock.Now), _fx.Prefs.GetString(Constant.setDayForShopAds));
+    }
+
+    [Fact]
+    public void A_success_after_a_failure_or_a_second_success_pays_nothing()
+    {
+        var shop = Open();
+        shop.FreeCoin();
+        _requests[0].OnFail("NoAds");
+        _requests[0].OnShow(true);
+        _fx.World.Step(90);
+        Assert.Equal(0, _fx.Stars);
+        Assert.Equal(5, shop.shopLeftFreeStarLogic.leftCount);
+
+        shop.FreeCoin();
+        _requests[1].OnShow(true);
+        _requests[1].OnShow(true);
+        _fx.World.Step(90);
+        Assert.Equal(3, _fx.Stars);
+
+        shop.FreeCoin();
+        _requests[2].OnShow(false);
+        Assert.False(shop.waitFreeCoin);
+    }
+
+    [Fact]
+    public void A_stored_zero_shows_the_used_up_look_at_once()
+    {
+        _fx.Prefs.SetString(Constant.setDayForShopAds, GiftDates.DayText(s_day));
+        _fx.Prefs.SetInt(Constant.leftVideoCountonShop, 0);
+
+        var panel = Open().shopLeftFreeStarLogic;
+
+        Assert.Equal("left 0", panel.leftCountText.Text);
+        Assert.Same(panel.tape[1], panel.tapeImage.Sprite);
+    }
+}
