@@ -38,6 +38,7 @@ internal static class CommandLine
             root.Subcommands.Add(verb());
         }
         root.Subcommands.Add(BareWindowProbe.Create());
+        root.Subcommands.Add(ArtSheetVerb.Create());
         foreach (var verb in ToolVerbs.Create())
         {
             root.Subcommands.Add(verb);

@@ -1,0 +1,23 @@
+using System.CommandLine;
+using Plodwick.Art;
+
+namespace Plodwick.Cli;
+
+/// <summary>"plodwick art-sheet PATH": writes a PNG contact sheet of every picture, for reviewing the art.</summary>
+internal static class ArtSheetVerb
+{
+    public static Command Create()
+    {
+        var path = new Argument<string>("path") { Description = "Where to write the PNG." };
+        var filter = new Option<string?>("--filter") { Description = "Only pictures whose name contains this text." };
+        var cmd = new Command("art-sheet", "Write a PNG contact sheet of every picture of the game.") { path, filter };
+        cmd.SetAction(parse =>
+        {
+            var f = parse.GetValue(filter);
+            var (w, h) = ArtSheet.Write(parse.GetValue(path)!, filter: f is null ? null : n => n.Contains(f, StringComparison.Ordinal));
+            Console.WriteLine($"Wrote {parse.GetValue(path)} ({w}×{h}).");
+            return 0;
+        });
+        return cmd;
+    }
+}
