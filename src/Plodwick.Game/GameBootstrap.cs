@@ -10,7 +10,20 @@ public static class GameBootstrap
     {
         var world = new World(services, options);
         RegisterScenes(world);
+        InstallServices(world);
         return world;
+    }
+
+    /// <summary>The run's analytics facade, and an ads object in every scene (the ads test screen with --dev).</summary>
+    public static void InstallServices(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Velk.Services.Internal.AnalyticsInstaller.Install(world);
+        global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
+        if (world.Services.DevKeys)
+        {
+            StartScreens.TryAdd("ads", (w, _) => global::Services.Ads.Demo.Open(w));
+        }
     }
 
     public static void RegisterScenes(World world)

@@ -27,6 +27,17 @@ public static class AdsInstaller
         return helper;
     }
 
+    /// <summary>Gives every scene the world loads from now on its ads object, built with the scene.</summary>
+    public static void InstallOnEveryScene(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.SceneLoaded += _ => Install(world);
+        if (world.Scenes.ActiveScene is not null)
+        {
+            Install(world);
+        }
+    }
+
     /// <summary>Adds a manager set up from the settings file, and its watcher, to <paramref name="obj"/>.</summary>
     public static AdsManager AddManager(GameObject obj, World? world = null)
     {

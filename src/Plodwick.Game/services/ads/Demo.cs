@@ -28,6 +28,16 @@ public sealed class Demo : Component
 
     public Button buttonShowRew { get; set; } = null!;
 
+    /// <summary>Opens the test screen over the current scene, with the scene's ads object (built if missing).</summary>
+    public static Demo Open(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var helper = AdsInstaller.Install(world);
+        var root = Build(helper.manager);
+        world.AddRoot(root);
+        return root.GetComponent<Demo>()!;
+    }
+
     /// <summary>Builds the screen (detached), wired to its own buttons.</summary>
     public static GameObject Build(AdsManager? manager = null)
     {

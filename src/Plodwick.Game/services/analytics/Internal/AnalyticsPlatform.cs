@@ -58,6 +58,21 @@ public static class AnalyticsPlatform
         }
     }
 
+    /// <summary>Forgets clients that record under another data folder than <paramref name="dataFolder"/>.</summary>
+    public static void ForgetIfNotUnder(string dataFolder)
+    {
+        lock (s_gate)
+        {
+            if (s_clients is not null && !string.Equals(
+                Path.GetFullPath(s_clients.FolderPath),
+                Path.GetFullPath(Path.Combine(dataFolder, AnalyticsClientSet.Folder)),
+                StringComparison.Ordinal))
+            {
+                s_clients = null;
+            }
+        }
+    }
+
     /// <summary>Forgets the clients (a new run in the same process, as tests make).</summary>
     internal static void Reset()
     {
