@@ -30,6 +30,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(world);
         Economy.EconomyScreens.RegisterStartScreens(StartScreens);
+        Screens.MenuScene.Register(world);
     }
 
     /// <summary>

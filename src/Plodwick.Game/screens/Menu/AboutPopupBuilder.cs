@@ -1,0 +1,89 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Screens;
+
+/// <summary>The hidden about popup: three pages (the game, how to play, keys) turned by dragging, with dots.</summary>
+internal static class AboutPopupBuilder
+{
+    public const int PopupOrder = 11;
+    public const float PageWidth = 760f;
+    public const float PageHeight = 700f;
+    private static readonly Vector2 s_center = new(0.5f, 0.5f);
+
+    private static readonly (string Title, string Body)[] s_pages =
+    [
+        ("Plodwick", "A little herd, a sandy field and a long way home.\nMade with care by Tarnvik.\nThank you for playing!"),
+        ("How to play", "Pick an animal kind, then swipe.\nEvery animal of that kind slides until something stops it.\nBring each one to its own dish and grab the stars on the way."),
+        ("Keys", "Arrows: swipe    1 2 3: pick a kind\nH: hint    U or Ctrl+Z: undo\nEsc: pause or go back\nTab and arrows move the focus, Enter presses."),
+    ];
+
+    public static GameObject Build(GameObject canvas)
+    {
+        var popup = MenuKit.Stretch("AboutPopup", canvas);
+        popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
+        var dim = MenuKit.Stretch("Dim", popup);
+        dim.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
+        var window = MenuKit.Picture("Window", popup, ArtNames.PopupBack, s_center, new Vector2(0f, 40f), new Vector2(880f, 1060f), raycast: true);
+        var w = window.GameObject;
+        var ribbon = MenuKit.Picture("TitleRibbon", w, ArtNames.TitleRibbon, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 170f));
+        MenuKit.Stretch("Text", ribbon.GameObject, 60f, 40f, 60f, 30f).AddComponent(new Label { Text = "About", FontSize = 76f, Bold = true, Color = Color.White });
+
+        MenuKit.RoundButton("CloseButton", w, "close", new Vector2(1f, 1f), new Vector2(-40f, -40f), 130f, () =>
+        {
+            MenuSound.Play(Sounds.closePopup);
+            popup.SetActive(false);
+        });
+
+        var view = MenuKit.Node("Pager", w, s_center, new Vector2(0f, 20f), new Vector2(PageWidth, PageHeight));
+        view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        view.AddComponent(new Mask());
+        var scroll = view.AddComponent(new MenuScrollView { vertical = false, horizontal = true });
+        var content = new GameObject("Content", view);
+        content.Transform.AnchorMin = Vector2.Zero;
+        content.Transform.AnchorMax = new Vector2(0f, 1f);
+        content.Transform.Pivot = Vector2.Zero;
+        content.Transform.SizeDelta = new Vector2(PageWidth * s_pages.Length, 0f);
+        scroll.content = content.Transform;
+
+        var pages = new GameObject[s_pages.Length];
+        var dots = new Image?[s_pages.Length];
+        for (int i = 0; i < s_pages.Length; i++)
+        {
+            var page = new GameObject("Page" + i, content);
+            page.Transform.AnchorMin = Vector2.Zero;
+            page.Transform.AnchorMax = new Vector2(0f, 1f);
+            page.Transform.Pivot = Vector2.Zero;
+            page.Transform.SizeDelta = new Vector2(PageWidth, 0f);
+            page.Transform.AnchoredPosition = new Vector2(i * PageWidth, 0f);
+            MenuKit.Picture("Card", page, ArtNames.PanelInner, s_center, Vector2.Zero, new Vector2(PageWidth - 60f, PageHeight - 40f));
+            MenuKit.Text("Title", page, s_pages[i].Title, 66f, MenuKit.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 100f));
+            var body = MenuKit.Text("Body", page, s_pages[i].Body, 42f, MenuKit.Ink, s_center, new Vector2(0f, -60f), new Vector2(620f, 440f), bold: false);
+            body.Wrap = true;
+            pages[i] = page;
+            dots[i] = MenuKit.Picture("Dot" + i, w, ArtNames.DotOff, new Vector2(0.5f, 0f), new Vector2((i - 1) * 70f, 110f), new Vector2(40f, 40f));
+        }
+        var snap = content.AddComponent(new SnapScrolling
+        {
+            scrollRect = scroll,
+            instPans = pages,
+            dots = dots,
+            dotSprite = [ScreenArt.Of(ArtNames.DotOn), ScreenArt.Of(ArtNames.DotOff)],
+        });
+        scroll.DragStarted += () =>
+        {
+            snap.Scrolling(true);
+            snap.StartDrug();
+        };
+        scroll.DragEnded += () =>
+        {
+            snap.Scrolling(false);
+            snap.EndDrug();
+        };
+        popup.SetActive(false);
+        return popup;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.UI;
+
+namespace Plodwick.Game.Screens;
+
+/// <summary>
+/// Builds the menu scene ("MenuScene") on the 1080 × 1920 surface: scenery, the main menu, the level map, the
+/// settings and about popups, the keyboard focus, and the scene services. Other areas plug their panels in with
+/// <see cref="Extend"/>; each extension runs on every build of the scene, after the menu's own content.
+/// </summary>
+public static class MenuScene
+{
+    private static readonly ConditionalWeakTable<World, List<Action<MenuUI>>> s_extensions = new();
+
+    /// <summary>Registers the scene and the "menu" and "map" start screens.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(Constant.menuScene, Build);
+        GameBootstrap.StartScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
+        GameBootstrap.StartScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
+    }
+
+    /// <summary>Adds a step that runs each time the menu scene is built (skin screen, shop, daily gift …).</summary>
+    public static void Extend(World world, Action<MenuUI> extension)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(extension);
+        s_extensions.GetOrCreateValue(world).Add(extension);
+    }
+
+    /// <summary>Opens the menu scene now and shows the named screen: "menu" or "map".</summary>
+    public static void PrepareScreenshot(World world, string screen)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.LoadScene(Constant.menuScene);
+        if (string.Equals(screen, "map", StringComparison.OrdinalIgnoreCase))
+        {
+            MenuUI.instance.QuestMapButton();
+        }
+    }
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // The scene flow object is its own root: it survives scene changes and must not take the menu's services along.
+        world.AddRoot(new GameObject("SceneHelper")).AddComponent(new SceneHelper());
+        var services = new GameObject("MenuServices");
+        services.AddComponent(new MenuControllerUI());
+        services.AddComponent(new SoundManagerController());
+        world.AddRoot(services);
+
+        var canvas = new GameObject("MenuCanvas");
+        canvas.AddComponent(new Canvas());
+        canvas.AddComponent(new CanvasScaler());
+        var helper = canvas.AddComponent(new CanvasHelperMenu());
+        var menu = canvas.AddComponent(new MenuUI());
+        MenuSceneryBuilder.Build(canvas, helper);
+        var panels = MenuKit.Stretch("Panels", canvas);
+        menu.panelsRoot = panels;
+        menu.menuUI = MainMenuBuilder.Build(world, panels, menu, helper);
+        menu.questMapUI = QuestMapBuilder.Build(world, panels, menu, helper);
+        SettingsPopupBuilder.Build(canvas, menu);
+        var focus = canvas.AddComponent(new MenuFocusUI());
+        focus.ring = MenuFocusUI.BuildRing(canvas).Transform;
+        world.AddRoot(canvas);
+
+        if (s_extensions.TryGetValue(world, out var extensions))
+        {
+            foreach (var extend in extensions)
+            {
+                extend(menu);
+            }
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Screens;
+
+/// <summary>
+/// The level map panel: a vertical scroll view whose content winds one button per shipped level from the bottom up.
+/// Buttons sit in groups of <see cref="PerGroup"/>; each group is drawn at 0.8 scale, which the map's scroll rule
+/// counts on.
+/// </summary>
+internal static class QuestMapBuilder
+{
+    public const int PerGroup = 4;
+    public const float GroupScale = 0.8f;
+    public const float GroupHeight = 1000f;
+    public const float BottomMargin = 240f;
+    public const float TopMargin = 320f;
+    public const float HeaderHeight = 330f;
+
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_center = new(0.5f, 0.5f);
+
+    public static GameObject Build(World world, GameObject panels, MenuUI menu, CanvasHelperMenu helper)
+    {
+        var panel = MenuKit.Stretch("QuestMap", panels);
+        panel.SetActive(false);
+        var shade = MenuKit.Stretch("Shade", panel);
+        shade.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f), RaycastTarget = false });
+
+        var view = MenuKit.Stretch("ScrollView", panel, 0f, 0f, 0f, HeaderHeight);
+        view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        view.AddComponent(new Mask());
+        var scroll = view.AddComponent(new MenuScrollView());
+        helper.scrollView = view.Transform;
+
+        var catalog = LevelCatalog.Of(world.Services.Resources);
+        int count = catalog.Count;
+        int groups = Math.Max(1, (count + PerGroup - 1) / PerGroup);
+        var content = new GameObject("Content", view);
+        content.Transform.AnchorMin = Vector2.Zero;
+        content.Transform.AnchorMax = new Vector2(1f, 0f);
+        content.Transform.Pivot = new Vector2(0.5f, 0f);
+        content.Transform.SizeDelta = new Vector2(0f, BottomMargin + (groups * GroupHeight * GroupScale) + TopMargin);
+        scroll.content = content.Transform;
+
+        var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
+        var path = new GameObject("Path", content);
+        path.Transform.Stretch();
+        var prefs = world.Services.Preferences;
+        var groupObjects = new GameObject[groups];
+        for (int g = 0; g < groups; g++)
+        {
+            var group = MenuKit.Node("Group" + g.ToString(CultureInfo.InvariantCulture), content, s_bottom, new Vector2(0f, BottomMargin + ((g + 0.5f) * GroupHeight * GroupScale)), new Vector2(GroupHeight, GroupHeight));
+            group.Transform.LocalScale = new Vector3(GroupScale, GroupScale, 1f);
+            groupObjects[g] = group;
+        }
+        Vector2? previous = null;
+        for (int level = 1; level <= count; level++)
+        {
+            int g = (level - 1) / PerGroup;
+            var local = ButtonSpot(level);
+            var button = BuildButton(groupObjects[g], level, local, catalog.HasGift(level) && prefs.GetInt(PlayerKeys.GameBonusLevel(level), 0) == 0);
+            map.allLevelButtons.Add(button);
+            var inContent = groupObjects[g].Transform.AnchoredPosition + (GroupScale * local);
+            if (previous is { } from)
+            {
+                AddPathDots(path, from, inContent);
+            }
+            previous = inContent;
+        }
+
+        BuildHeader(panel, menu, helper);
+        map.moreLevelsSoon = BuildMoreLevelsSoon(panel);
+        return panel;
+    }
+
+    /// <summary>Where a level's button sits inside its group: rising rows that swing left and right.</summary>
+    internal static Vector2 ButtonSpot(int level)
+    {
+        int i = (level - 1) % PerGroup;
+        float y = -375f + (i * 250f);
+        float x = 330f * MathF.Sin((level - 1) * 0.9f);
+        return new Vector2(x, y);
+    }
+
+    private static LevelButtonUI BuildButton(GameObject group, int level, Vector2 position, bool showGift)
+    {
+        string n = level.ToString(CultureInfo.InvariantCulture);
+        var root = MenuKit.Node("Level" + n, group, s_center, position, new Vector2(190f, 190f));
+        var face = root.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.LevelButtonLocked) });
+        var appear = root.AddComponent(new AppearScaleUI { defaultAppear = false });
+        var button = root.AddComponent(new Button());
+        var number = MenuKit.Text("Number", root, n, 64f, Color.White, s_center, new Vector2(0f, 8f), new Vector2(150f, 110f));
+
+        var stars = new AppearScaleUI[3];
+        var starImages = new Image[3];
+        Vector2[] spots = [new(-58f, -92f), new(0f, -108f), new(58f, -92f)];
+        for (int i = 0; i < 3; i++)
+        {
+            var star = MenuKit.Picture("Star" + i.ToString(CultureInfo.InvariantCulture), root, ArtNames.StarSmallEmpty, s_center, spots[i], new Vector2(58f, 58f));
+            starImages[i] = star;
+            stars[i] = star.GameObject.AddComponent(new AppearScaleUI { defaultAppear = false });
+        }
+        var marker = MenuKit.Picture("CurrentMarker", root, ArtNames.LevelCurrentMarker, s_center, new Vector2(0f, 160f), new Vector2(96f, 117f));
+        marker.GameObject.AddComponent(new BobUI());
+        var gift = MenuKit.Picture("GiftMarker", root, ArtNames.LevelGiftMarker, s_center, new Vector2(70f, 70f), new Vector2(80f, 80f));
+        gift.GameObject.SetActive(showGift);
+
+        return root.AddComponent(new LevelButtonUI
+        {
+            appearScale = appear,
+            stars = stars,
+            starsImage = starImages,
+            levelNumberText = number,
+            levelNumber = level,
+            buttonState = face,
+            currentLevelState = marker,
+            giftState = gift,
+            button = button,
+        });
+    }
+
+    private static void AddPathDots(GameObject path, Vector2 from, Vector2 to)
+    {
+        const int dots = 3;
+        var dotSprite = ScreenArt.Of(ArtNames.MapPathDot);
+        for (int i = 1; i <= dots; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)(dots + 1));
+            var dot = MenuKit.Node("Dot", path, new Vector2(0.5f, 0f), p, new Vector2(30f, 30f));
+            dot.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
+        }
+    }
+
+    private static void BuildHeader(GameObject panel, MenuUI menu, CanvasHelperMenu helper)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var ribbon = MenuKit.Picture("TitleRibbon", panel, ArtNames.TitleRibbon, top, new Vector2(0f, -160f), new Vector2(620f, 170f));
+        var title = MenuKit.Stretch("Text", ribbon.GameObject, 60f, 40f, 60f, 30f);
+        title.AddComponent(new Label { Text = "Levels", FontSize = 76f, Bold = true, Color = Color.White });
+        helper.nameHolders[0] = ribbon.Transform;
+        var back = MenuKit.RoundButton("BackButton", panel, "back", new Vector2(0f, 1f), new Vector2(145f, -150f), 150f, menu.MenuButton);
+        helper.backButtons[0] = back.Transform;
+    }
+
+    private static GameObject BuildMoreLevelsSoon(GameObject panel)
+    {
+        var box = MenuKit.Picture("MoreLevelsSoon", panel, ArtNames.Panel, new Vector2(0.5f, 1f), new Vector2(0f, -460f), new Vector2(820f, 230f));
+        MenuKit.Text("Title", box.GameObject, "More levels soon!", 66f, MenuKit.Ink, s_center, new Vector2(0f, 36f), new Vector2(740f, 90f));
+        var line = MenuKit.Text("Line", box.GameObject, "You finished every level. New ones are on the way.", 38f, MenuKit.Ink, s_center, new Vector2(0f, -48f), new Vector2(740f, 70f));
+        line.Bold = false;
+        box.GameObject.AddComponent(new AppearScaleUI());
+        box.GameObject.SetActive(false);
+        return box.GameObject;
+    }
+}
