@@ -51,6 +51,11 @@ public sealed class QuestMapUI : Component
 
     public IEnumerator ShowAllButtons()
     {
+        // Showing the map activates its buttons after the map itself: let them come alive (and take their looks) first.
+        while (allLevelButtons.Count > 0 && !allLevelButtons[^1].GameObject.ActiveInHierarchy)
+        {
+            yield return null;
+        }
         int m = MenuControllerUI.instance.maxCompletedLevel;
         int soundCount = 20;
         for (int i = 0; i < allLevelButtons.Count; i++)

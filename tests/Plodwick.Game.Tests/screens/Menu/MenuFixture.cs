@@ -1,0 +1,50 @@
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Services;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Tests.Screens.Menu;
+
+/// <summary>A world with a number of level files, the menu scene registered and a bare gameplay scene.</summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public MenuFixture(int levels, int? maxCompleted = null, Action<IPreferences>? prefs = null)
+    {
+        Resources = new DictionaryResourceStore();
+        for (int n = 1; n <= levels; n++)
+        {
+            bool gift = n % 5 == 0;
+            Resources.Add(LevelCatalog.PathOf(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
+        }
+        World = new World(new GameServices { Resources = Resources });
+        if (maxCompleted is { } m)
+        {
+            World.Services.Preferences.SetInt(Constant.maxCompletedLevel, m);
+        }
+        prefs?.Invoke(World.Services.Preferences);
+        GameBootstrap.RegisterScenes(World);
+        World.Scenes.Register(Constant.gameScene, w => w.AddRoot(new GameObject("Board")));
+    }
+
+    public DictionaryResourceStore Resources { get; }
+
+    public World World { get; }
+
+    public MenuUI Menu => MenuUI.instance;
+
+    public QuestMapUI Map => Menu.questMapUI!.GetComponent<QuestMapUI>()!;
+
+    public LevelButtonUI Button(int level) => Map.allLevelButtons[level - 1];
+
+    public void OpenMenu()
+    {
+        World.Scenes.LoadScene(Constant.menuScene);
+        World.Step(1);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        EventsController.Clear();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Input;
+using Plodwick.Game.Art;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Tests.Screens.Menu;
+
+public sealed class MenuFlowTests
+{
+    [Fact]
+    public void Fresh_install_map_shows_level_one_done_two_current_three_locked_and_play_opens_level_one()
+    {
+        using var f = new MenuFixture(12);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(60);
+        Assert.Equal(ArtNames.LevelButtonCompleted, f.Button(1).buttonState!.Sprite!.Name);
+        Assert.Equal(ArtNames.LevelButtonCurrent, f.Button(2).buttonState!.Sprite!.Name);
+        Assert.True(f.Button(2).currentLevelState!.GameObject.ActiveSelf);
+        Assert.Equal(ArtNames.LevelButtonLocked, f.Button(3).buttonState!.Sprite!.Name);
+        Assert.False(f.Button(3).canPlay);
+        Assert.Equal(ArtNames.LevelButtonGift, f.Button(5).buttonState!.Sprite!.Name);
+        Assert.Equal(12, f.Map.allLevelButtons.Count);
+
+        f.Menu.MenuButton();
+        f.Menu.PlayButton();
+        Assert.Equal(Constant.menuScene, f.World.Scenes.ActiveScene);
+        f.World.Step(1);
+        Assert.Equal(Constant.gameScene, f.World.Scenes.ActiveScene);
+        // Finishing steps run on the first frame the load reports done: board, then the music switch.
+        f.World.Step(1);
+        var sound = f.World.Services.Sound;
+        Assert.True(sound.IsMusicPlaying("music_1"));
+        Assert.False(sound.IsMusicPlaying("music_0"));
+        Assert.True(Engine.Diagnostics.Log.Recent.Contains("level 1 was not built"));
+    }
+
+    [Fact]
+    public void Map_grows_buttons_in_order_with_every_second_build_sound_and_fills_won_stars()
+    {
+        using var f = new MenuFixture(40, maxCompleted: 7, prefs: p => p.SetInt(PlayerKeys.CollectedStars(2), 2));
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(3);
+        Assert.True(f.Button(1).Transform.LocalScale.X > 0f);
+        Assert.True(f.Button(3).Transform.LocalScale.X > 0f);
+        Assert.Equal(0f, f.Button(5).Transform.LocalScale.X);
+        f.World.Step(600);
+        Assert.Equal(10, f.World.Services.Sound.PlayCount("sfx_questMapButtonBuild"));
+        var stars = f.Button(2).starsImage;
+        Assert.Equal(ArtNames.StarSmall, stars[0].Sprite!.Name);
+        Assert.Equal(ArtNames.StarSmall, stars[1].Sprite!.Name);
+        Assert.Equal(ArtNames.StarSmallEmpty, stars[2].Sprite!.Name);
+        Assert.Equal(1f, f.Button(2).stars[2].Transform.LocalScale.X, 2);
+        Assert.Equal(0f, f.Button(8).stars[0].Transform.LocalScale.X);
+
+        f.Menu.MenuButton();
+        Assert.Equal(0f, f.Button(1).Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Map_scrolls_to_the_current_level()
+    {
+        using var f = new MenuFixture(40, maxCompleted: 20);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        var scroll = f.Map.scrollRect!;
+        float v = scroll.verticalNormalizedPosition;
+        Assert.InRange(v, 0.3f, 0.7f);
+        float y = f.Map.GetPosition().Y;
+        float h = scroll.viewport.Size.Y;
+        Assert.Equal((y - (0.5f * h)) / (scroll.content!.Size.Y - h), v, 3);
+        Assert.False(f.Map.moreLevelsSoon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_level_done_the_map_tops_out_and_says_more_levels_are_coming()
+    {
+        using var done = new MenuFixture(8, maxCompleted: 8);
+        done.OpenMenu();
+        done.Menu.QuestMapButton();
+        Assert.Equal(1f, done.Map.scrollRect!.verticalNormalizedPosition);
+        Assert.True(done.Map.moreLevelsSoon!.ActiveSelf);
+        done.World.Step(1);
+        // Play with every level done shows the map, not a missing level.
+        done.Menu.MenuButton();
+        done.Menu.PlayButton();
+        done.World.Step(2);
+        Assert.Equal(Constant.menuScene, done.World.Scenes.ActiveScene);
+        Assert.True(done.Menu.questMapUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dragging_the_map_moves_the_content_and_a_locked_button_does_nothing()
+    {
+        using var f = new MenuFixture(40, maxCompleted: 1);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(200);
+        var scroll = f.Map.scrollRect!;
+        float before = scroll.content!.AnchoredPosition.Y;
+        var input = f.World.Input;
+        input.QueuePointerDown(new Vector2(540f, 600f));
+        f.World.Step(1);
+        input.QueuePointerMove(new Vector2(540f, 400f));
+        f.World.Step(1);
+        input.QueuePointerMove(new Vector2(540f, 300f));
+        input.QueuePointerUp(new Vector2(540f, 300f));
+        f.World.Step(1);
+        Assert.True(scroll.content.AnchoredPosition.Y < before);
+
+        int clicks = f.World.Services.Sound.PlayCount("sfx_playbutton");
+        f.Button(10).TaskOnClick();
+        f.World.Step(2);
+        Assert.Equal(clicks, f.World.Services.Sound.PlayCount("sfx_playbutton"));
+        Assert.Equal(Constant.menuScene, f.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Leaving_gameplay_for_the_map_loads_the_menu_shows_the_map_and_plays_the_menu_track()
+    {
+        using var f = new MenuFixture(10, maxCompleted: 3);
+        f.OpenMenu();
+        f.Button(4).TaskOnClick();
+        f.World.Step(3);
+        Assert.Equal(Constant.gameScene, f.World.Scenes.ActiveScene);
+        SceneHelper.instance.OpenQuestMap();
+        f.World.Step(2);
+        Assert.Equal(Constant.menuScene, f.World.Scenes.ActiveScene);
+        Assert.True(f.Menu.questMapUI!.ActiveSelf);
+        Assert.False(f.Menu.menuUI!.ActiveSelf);
+        Assert.True(f.World.Services.Sound.IsMusicPlaying("music_0"));
+        Assert.False(f.World.Services.Sound.IsMusicPlaying("music_1"));
+        Assert.Single(f.World.FindObjectsOfType<SceneHelper>());
+    }
+
+    [Fact]
+    public void Escape_closes_the_settings_popup_then_leaves_the_map_and_keys_press_the_focused_button()
+    {
+        using var f = new MenuFixture(10);
+        f.OpenMenu();
+        f.Menu.SettingsButton();
+        f.World.Step(40);
+        Assert.True(f.Menu.IsSettingsOpen);
+        Assert.Equal(1f, f.Menu.settingsUI!.scaleObj!.LocalScale.X, 2);
+        f.World.Input.QueueKeyTap(Key.Escape);
+        f.World.Step(1);
+        Assert.False(f.Menu.IsSettingsOpen);
+
+        f.Menu.QuestMapButton();
+        f.World.Input.QueueKeyTap(Key.Escape);
+        f.World.Step(1);
+        Assert.True(f.Menu.menuUI!.ActiveSelf);
+        Assert.False(f.Menu.questMapUI!.ActiveSelf);
+
+        // Tab to the levels button (play, levels, settings in layout order) and press it with Enter.
+        f.World.Input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        f.World.Input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        var focus = f.World.FindObjectOfType<MenuFocusUI>()!;
+        Assert.Equal("LevelsButton", focus.Focused!.Name);
+        Assert.True(focus.ring!.GameObject.ActiveSelf);
+        f.World.Input.QueueKeyTap(Key.Enter);
+        f.World.Step(1);
+        Assert.True(f.Menu.questMapUI.ActiveSelf);
+    }
+}
