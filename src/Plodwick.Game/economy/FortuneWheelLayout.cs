@@ -16,8 +16,8 @@ public static class FortuneWheelLayout
     public const string TemplateName = "FortuneWheel";
     public const int SortOrder = 20;
     private const float PrizeRadius = 205f;
-    private const float PrizeUnit = 40f;
-    private const float PrizeScale = 2.7f;
+    private const float PrizeUnit = 60f;
+    private const float PrizeScale = 1.9f;
 
     /// <summary>The wheel template for a world: registered under <see cref="TemplateName"/> on first use.</summary>
     public static Template TemplateFor(World world)
