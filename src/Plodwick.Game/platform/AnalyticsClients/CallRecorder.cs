@@ -20,6 +20,9 @@ public sealed class CallRecorder
         Indented = false,
     };
 
+    // No byte-order mark: every line of the file must parse as JSON on its own.
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly IClock _clock;
     private bool _reportedFailure;
@@ -48,7 +51,7 @@ public sealed class CallRecorder
                 {
                     Directory.CreateDirectory(dir);
                 }
-                File.AppendAllText(Path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(Path, line + "\n", s_utf8);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
