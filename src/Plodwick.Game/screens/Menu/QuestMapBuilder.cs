@@ -17,7 +17,7 @@ internal static class QuestMapBuilder
 {
     public const int PerGroup = 4;
     public const float GroupScale = 0.8f;
-    public const float GroupHeight = 1000f;
+    public const float GroupHeight = 1250f;
     public const float BottomMargin = 240f;
     public const float TopMargin = 320f;
     public const float HeaderHeight = 330f;
@@ -83,7 +83,7 @@ internal static class QuestMapBuilder
     internal static Vector2 ButtonSpot(int level)
     {
         int i = (level - 1) % PerGroup;
-        float y = -375f + (i * 250f);
+        float y = -470f + (i * 313f);
         float x = 330f * MathF.Sin((level - 1) * 0.9f);
         return new Vector2(x, y);
     }
@@ -106,7 +106,7 @@ internal static class QuestMapBuilder
             starImages[i] = star;
             stars[i] = star.GameObject.AddComponent(new AppearScaleUI { defaultAppear = false });
         }
-        var marker = MenuKit.Picture("CurrentMarker", root, ArtNames.LevelCurrentMarker, s_center, new Vector2(0f, 160f), new Vector2(96f, 117f));
+        var marker = MenuKit.Picture("CurrentMarker", root, ArtNames.LevelCurrentMarker, s_center, new Vector2(0f, 150f), new Vector2(84f, 102f));
         marker.GameObject.AddComponent(new BobUI());
         var gift = MenuKit.Picture("GiftMarker", root, ArtNames.LevelGiftMarker, s_center, new Vector2(70f, 70f), new Vector2(80f, 80f));
         gift.GameObject.SetActive(showGift);

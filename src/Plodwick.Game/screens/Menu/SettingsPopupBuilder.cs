@@ -22,7 +22,7 @@ internal static class SettingsPopupBuilder
         layer.Enabled = false;
         var dim = MenuKit.Stretch("Dim", popup);
         var dimImage = dim.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
-        var window = MenuKit.Picture("Window", popup, ArtNames.PopupBack, s_center, new Vector2(0f, 40f), new Vector2(900f, 1240f), raycast: true);
+        var window = MenuKit.Picture("Window", popup, ArtNames.PopupBack, s_center, new Vector2(0f, 40f), new Vector2(900f, 1120f), raycast: true);
         var show = popup.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dimImage });
         menu.settingsUI = show;
         menu.settingsCanvas = layer;
