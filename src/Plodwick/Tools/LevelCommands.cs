@@ -1,0 +1,18 @@
+using System.CommandLine;
+
+namespace Plodwick.Tools;
+
+/// <summary>The level tools: "levels verify", "levels solve", "levels generate" and "sim".</summary>
+public static class LevelCommands
+{
+    /// <summary>The verbs, reading the content folder from <paramref name="content"/> (the root's --content).</summary>
+    public static IEnumerable<Command> Create(Option<string?> content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var levels = new Command("levels", "Level authoring tools.")
+        {
+            GenerateCommand.Create(content),
+        };
+        return [levels];
+    }
+}
