@@ -25,6 +25,34 @@ public sealed class SaveLevel
     [JsonIgnore]
     public int CellCount => allRow?.Length ?? 0;
 
+    /// <summary>Fills the record from an editor grid [rows, columns], row by row.</summary>
+    public void SetAllPart(GridPartForBuild[,] grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        int rows = grid.GetLength(0);
+        int columns = grid.GetLength(1);
+        Allocate(rows * columns);
+        int k = 0;
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < columns; j++)
+            {
+                var cell = grid[i, j];
+                allRow![k] = cell.row;
+                allColumn![k] = cell.column;
+                allState![k] = (int)cell.currentType;
+                startPos![k] = cell.start;
+                endPos![k] = cell.finish;
+                isActive![k] = cell.isActive;
+                sideLineNumber![k] = cell.sideLineNumber;
+                startFinID![k] = cell.startFinID;
+                haveStar![k] = cell.haveStar;
+                haveGift![k] = cell.haveGift;
+                k++;
+            }
+        }
+    }
+
     /// <summary>Allocates all ten arrays with <paramref name="length"/> elements.</summary>
     public void Allocate(int length)
     {

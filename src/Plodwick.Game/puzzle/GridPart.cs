@@ -1,0 +1,142 @@
+using System.Collections;
+using Core;
+using System.Numerics;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// One board cell: whether it is field or hole, start or finish of a kind, what lies on it, whether an
+/// animal occupies it, and its pictures (cell, item, sand).
+/// </summary>
+public sealed class GridPart : Plodwick.Engine.Core.Component
+{
+    private const float ItemStarSize = 132f;
+    private const float ItemGiftSize = 65f;
+
+#pragma warning disable CA1051, IDE1006 // the cell's own field names
+    public GridPartForBuild.PartType currentType;
+    public TemplateAndSpriteHolder spriteHolder = null!;
+    public int row;
+    public int column;
+    public int sideLineNumber;
+    public bool start;
+    public bool isActive;
+    public bool finish;
+    public int startFinID;
+    public Image image = null!;
+    public Image itemHolder = null!;
+    public bool partIsBusy;
+    public Image sandImage = null!;
+    public Sprite[] sandEffect = [];
+    public bool haveStar;
+    public bool haveGift;
+#pragma warning restore CA1051, IDE1006
+
+    protected override void OnFirstRun()
+    {
+        sandEffect = spriteHolder.sandEffect;
+        image.Sprite = isActive ? spriteHolder.activePart : spriteHolder.DeActivePart;
+        SetFinish();
+        SetStart();
+        SetStar();
+        SetGift();
+    }
+
+    public void SetFinish()
+    {
+        if (!finish)
+        {
+            return;
+        }
+        itemHolder.GameObject.SetActive(true);
+        int skin = World.Services.Preferences.GetInt(PlayerKeys.CurrentSkin(startFinID), startFinID);
+        itemHolder.Sprite = TemplateAndSpriteHolder.BySkin(spriteHolder.dish, skin, startFinID);
+    }
+
+    public void SetStart()
+    {
+        if (!start)
+        {
+            return;
+        }
+        AnimalButtonControllerUI.instance.SetIdButton(startFinID);
+        GameController.instance.SpawnAnimal(row, column, startFinID);
+    }
+
+    public void SetStar()
+    {
+        if (!haveStar)
+        {
+            return;
+        }
+        itemHolder.Transform.SizeDelta = new Vector2(ItemStarSize, ItemStarSize);
+        itemHolder.GameObject.SetActive(true);
+        itemHolder.Sprite = spriteHolder.star;
+    }
+
+    public void SetGift()
+    {
+        if (!haveGift)
+        {
+            return;
+        }
+        itemHolder.Transform.SizeDelta = new Vector2(ItemGiftSize, ItemGiftSize);
+        itemHolder.GameObject.SetActive(true);
+        itemHolder.Sprite = spriteHolder.gift;
+    }
+
+    /// <summary>Sends the star flying to the counter (the copy counts it) and clears the cell.</summary>
+    public void SpawnStar()
+    {
+        SpawnEffect(spriteHolder.starObj);
+        itemHolder.GameObject.SetActive(false);
+        haveStar = false;
+    }
+
+    /// <summary>Sends the gift to its effect (which records the level's gift as taken) and clears the cell.</summary>
+    public void SpawnGift()
+    {
+        SpawnEffect(spriteHolder.giftObj);
+        itemHolder.GameObject.SetActive(false);
+        haveGift = false;
+    }
+
+    private void SpawnEffect(Plodwick.Engine.Core.Template? template)
+    {
+        if (template is null)
+        {
+            return;
+        }
+        var copy = World.Instantiate(template, Transform.Position, GameController.instance.starHolder);
+        copy.Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>Plays the sand frames on the cell, one per displayed frame, after 0.05 s.</summary>
+    public Routine? StartSand() => StartRoutine(SandRoutine());
+
+    private IEnumerator SandRoutine()
+    {
+        yield return new WaitForSeconds(0.05f);
+        foreach (var frame in sandEffect)
+        {
+            sandImage.Sprite = frame;
+            yield return null;
+        }
+    }
+
+    /// <summary>The cell's grow-in, started <paramref name="waitTime"/> seconds from now.</summary>
+    public Routine? StartAppear(float waitTime) => StartRoutine(AppearRoutine(waitTime));
+
+    private IEnumerator AppearRoutine(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        float Delta() => World.Time.DeltaTime;
+        yield return BoardEffects.ScalePhase(Transform, Delta, 0f, 1.1f, 0.3f);
+        yield return BoardEffects.ScalePhase(Transform, Delta, 1.1f, 0.9f, 0.15f);
+        yield return BoardEffects.ScalePhase(Transform, Delta, 0.9f, 1f, 0.1f);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Plodwick.Engine.Input;
+using Plodwick.Engine.UI;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// One cell of the level editor's grid. A click toggles field and hole (and clears the cell); the editor's
+/// toolbar makes it a star cell or a start or finish of a kind.
+/// </summary>
+public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerDownHandler
+{
+    /// <summary>Which cell template a level cell is built from; play treats all three alike.</summary>
+    public enum PartType
+    {
+        Casual = 0,
+        Teleport = 1,
+        SideLine = 2,
+    }
+
+#pragma warning disable CA1051, IDE1006 // the editor cell's own field names
+    public TemplateAndSpriteHolder spriteHolder = null!;
+    public int row;
+    public int column;
+    public bool isActive = true;
+    public Image image = null!;
+    public Image itemHolderImage = null!;
+    public bool start;
+    public bool finish;
+    public PartType currentType;
+    public int sideLineNumber;
+    public int startFinID;
+    public bool haveStar;
+    public bool haveGift;
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>Raised after any change of the cell, so the editor can re-solve the grid.</summary>
+    public event Action? Changed;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // The engine's pointer is the primary button; other buttons never reach this handler.
+        startFinID = 0;
+        start = false;
+        finish = false;
+        haveStar = false;
+        itemHolderImage.GameObject.SetActive(false);
+        isActive = !isActive;
+        image.Sprite = isActive ? spriteHolder.activePart : spriteHolder.DeActivePart;
+        Changed?.Invoke();
+    }
+
+    public void SetStar()
+    {
+        itemHolderImage.Transform.SizeDelta = new Vector2(132f, 132f);
+        itemHolderImage.GameObject.SetActive(true);
+        start = false;
+        finish = false;
+        haveStar = !haveStar;
+        itemHolderImage.Sprite = haveStar ? spriteHolder.star : spriteHolder.empty;
+        Changed?.Invoke();
+    }
+
+    public void SetStartOrFinish(bool startBool, int type)
+    {
+        itemHolderImage.Transform.SizeDelta = new Vector2(108f, 75f);
+        itemHolderImage.GameObject.SetActive(true);
+        startFinID = type;
+        haveStar = false;
+        start = startBool;
+        finish = !startBool;
+        itemHolderImage.Sprite = startBool
+            ? TemplateAndSpriteHolder.BySkin(spriteHolder.animal, type, type)
+            : TemplateAndSpriteHolder.BySkin(spriteHolder.dish, type, type);
+        Changed?.Invoke();
+    }
+}
