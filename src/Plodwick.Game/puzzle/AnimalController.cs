@@ -113,7 +113,8 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         }
         var game = GameController.instance;
         var cell = game.CellAt(row, column);
-        if (cell is null)
+        // An animal of a board just cleared waits only for its end-of-frame removal.
+        if (cell is null || !game.allAnimal.Contains(this))
         {
             yield break;
         }

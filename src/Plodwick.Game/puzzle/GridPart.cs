@@ -121,11 +121,14 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     private IEnumerator SandRoutine()
     {
         yield return new WaitForSeconds(0.05f);
+        sandImage.GameObject.SetActive(true);
         foreach (var frame in sandEffect)
         {
             sandImage.Sprite = frame;
             yield return null;
         }
+        // The burst is over; the cell shows no leftover frame.
+        sandImage.GameObject.SetActive(false);
     }
 
     /// <summary>The cell's grow-in, started <paramref name="waitTime"/> seconds from now.</summary>

@@ -24,32 +24,110 @@ internal sealed class LevelGenerator(int seed, int maxAttempts = 200_000, int ma
             return solution.Solved ? new GeneratedLevel(plan, fixedLevel, solution, plain.Codes!.Count, 1) : null;
         }
         var random = new Random(HashCode.Combine(seed, plan.Number));
-        for (int attempt = 1; attempt <= maxAttempts; attempt++)
+        int attempts = 0;
+        while (attempts < maxAttempts)
         {
-            var level = Candidate(plan, random);
-            if (level is null || LevelValidator.Check(level) is not null)
+            // Climb from a random solvable board: mutate one thing at a time, keep changes that do not
+            // shorten the solution, until the length and traits fit or the climb stalls.
+            SaveLevel? current = null;
+            Scored? score = null;
+            while (score is null && attempts < maxAttempts)
             {
-                continue;
+                attempts++;
+                current = Candidate(plan, random);
+                score = Score(current, plan);
             }
-            var model = LevelModel.FromRecord(level);
-            var solution = new Solver(model, requireAllStars: true, maxStates).Solve();
-            if (!solution.Solved || solution.Codes!.Count < plan.MinLength || solution.Codes.Count > plan.MaxLength)
+            int stall = 0;
+            while (score is not null && attempts < maxAttempts && stall < 400)
             {
-                continue;
+                if (score.Fits)
+                {
+                    return new GeneratedLevel(plan, current!, score.Solution, score.PlainLength, attempts);
+                }
+                attempts++;
+                var next = Mutate(current!, plan, random);
+                var nextScore = Score(next, plan);
+                if (nextScore is not null && nextScore.Value >= score.Value)
+                {
+                    stall = nextScore.Value > score.Value ? 0 : stall + 1;
+                    current = next;
+                    score = nextScore;
+                }
+                else
+                {
+                    stall++;
+                }
             }
-            var plain = new Solver(model, requireAllStars: false, maxStates).Solve();
-            if (!plain.Solved || solution.Codes.Count - plain.Codes!.Count < plan.MinStarDetour)
-            {
-                continue;
-            }
-            if (!Sensible(model, solution.Codes, plan))
-            {
-                continue;
-            }
-            return new GeneratedLevel(plan, level, solution, plain.Codes.Count, attempt);
         }
         return null;
     }
+
+    private sealed record Scored(SolveResult Solution, int PlainLength, bool Fits, int Value);
+
+    /// <summary>
+    /// How close a board is to the plan: solutions up to the wanted length score by their length, longer
+    /// ones lose; the detour the stars cost and the plan's traits must hold for a fit.
+    /// </summary>
+    private Scored? Score(SaveLevel? level, LevelPlan plan)
+    {
+        if (level is null || LevelValidator.Check(level) is not null)
+        {
+            return null;
+        }
+        var model = LevelModel.FromRecord(level);
+        var solution = new Solver(model, requireAllStars: true, maxStates).Solve();
+        if (!solution.Solved)
+        {
+            return null;
+        }
+        var plain = new Solver(model, requireAllStars: false, maxStates).Solve();
+        if (!plain.Solved)
+        {
+            return null;
+        }
+        int length = solution.Codes!.Count;
+        int detour = length - plain.Codes!.Count;
+        bool traits = Sensible(model, solution.Codes, plan);
+        bool fits = length >= plan.MinLength && length <= plan.MaxLength && detour >= plan.MinStarDetour && traits;
+        int value = length <= plan.MaxLength ? length * 4 : (plan.MaxLength * 4) - ((length - plan.MaxLength) * 8);
+        value += Math.Min(detour, plan.MinStarDetour) + (traits ? 2 : 0) - (solution.StatesVisited / 20_000);
+        return new Scored(solution, plain.Codes.Count, fits, value);
+    }
+
+    /// <summary>A copy of the board with one thing moved: a hole, a start, a finish, a star or the gift.</summary>
+    private static SaveLevel Mutate(SaveLevel level, LevelPlan plan, Random random)
+    {
+        var copy = AsciiLevel.Parse(AsciiLevel.Print(level));
+        int n = copy.CellCount;
+        int from = random.Next(n);
+        int to = random.Next(n);
+        if (from == to)
+        {
+            return copy;
+        }
+        if (random.Next(4) == 0 && plan.Holes > 0)
+        {
+            // Toggle a hole and a field cell into each other.
+            bool Plain(int k) => !copy.startPos![k] && !copy.endPos![k] && !copy.haveStar![k] && !copy.haveGift![k];
+            if (Plain(from) && Plain(to) && copy.isActive![from] != copy.isActive![to])
+            {
+                (copy.isActive[from], copy.isActive[to]) = (copy.isActive[to], copy.isActive[from]);
+            }
+            return copy;
+        }
+        if (!copy.isActive![from] || !copy.isActive[to])
+        {
+            return copy;
+        }
+        Swap(copy.startPos!, from, to);
+        Swap(copy.endPos!, from, to);
+        Swap(copy.startFinID!, from, to);
+        Swap(copy.haveStar!, from, to);
+        Swap(copy.haveGift!, from, to);
+        return copy;
+    }
+
+    private static void Swap<T>(T[] array, int a, int b) => (array[a], array[b]) = (array[b], array[a]);
 
     private static SaveLevel? Candidate(LevelPlan plan, Random random)
     {

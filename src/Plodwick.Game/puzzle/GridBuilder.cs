@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Input;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Puzzle.Rules;
+using Plodwick.Game.Screens;
+using Utilites;
+using Velk.Services;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// Reads level files and builds the board of cells; in editor mode it also holds the editable grid and
+/// writes it as a level file. A missing or malformed level is refused before the board is touched.
+/// </summary>
+public sealed partial class GridBuilder : Singleton<GridBuilder>
+{
+    public const float CellSize = 120f;
+    private const float DiagonalDelay = 0.075f;
+
+#pragma warning disable CA1051, CA1814, IDE1006 // the builder's own field names; the board is a true grid
+    public int currentLevel;
+    public int row = 3;
+    public int column = 3;
+    public GridPart[,] gameGrid = new GridPart[0, 0];
+    public Template gridPartCasual = null!;
+    public Template gridPartTeleport = null!;
+    public Template gridPartSideLine = null!;
+    public GameObject gridTransform = null!;
+    public Label? currentLevelText;
+#pragma warning restore CA1051, CA1814, IDE1006
+
+    /// <summary>Raised when a level could not be loaded: its number and the fault (the screens tell the player).</summary>
+    public event Action<int, string>? LevelLoadFailed;
+
+    /// <summary>The fault of the last refused load, or null when the last load succeeded.</summary>
+    public string? LastLoadFault { get; private set; }
+
+    /// <summary>Puts level <paramref name="levelNumber"/> on the board; false (board unchanged) when the file is missing or malformed.</summary>
+    public bool LoadLevel(int levelNumber)
+    {
+        string path = "Levels/Level_" + levelNumber.ToString(CultureInfo.InvariantCulture);
+        var check = LevelValidator.Read(World.Services.Resources.LoadText(path));
+        if (!check.IsValid)
+        {
+            Refuse(levelNumber, path, check.Fault!);
+            return false;
+        }
+        LastLoadFault = null;
+        EventsController.Broadcast(EventsType.LevelChanget, levelNumber);
+        SoundManagerController.instance.PlaySound((int)Sounds.gridBuild);
+        currentLevel = levelNumber;
+        if (currentLevelText is not null)
+        {
+            currentLevelText.Text = "level " + levelNumber.ToString(CultureInfo.InvariantCulture);
+        }
+        World.Services.Preferences.SetString(Constant.lastPlayedLevel, path);
+        LoadGrid(check.Level!);
+        GameController.instance.hintLogic.LoadHintLogic();
+        Analytics.SendLevelStart(levelNumber);
+        return true;
+    }
+
+    /// <summary>The level after the current one; past the last level nothing changes and false comes back.</summary>
+    public bool LoadNextLevel()
+    {
+        int next = currentLevel + 1;
+        string path = "Levels/Level_" + next.ToString(CultureInfo.InvariantCulture);
+        if (World.Services.Resources.LoadText(path) is null)
+        {
+            Refuse(next, path, "no more levels");
+            return false;
+        }
+        return LoadLevel(next);
+    }
+
+    private void Refuse(int levelNumber, string path, string fault)
+    {
+        LastLoadFault = fault;
+        Log.Warning("[Level] " + path + ": " + fault);
+        LevelLoadFailed?.Invoke(levelNumber, fault);
+    }
+
+    public bool RestartLevel()
+    {
+        GameController.instance.ClearStarParent();
+        return LoadLevel(currentLevel);
+    }
+
+    /// <summary>Builds the board from a well-formed record (see <see cref="LevelValidator"/>).</summary>
+    public void LoadGrid(SaveLevel lvl)
+    {
+        ArgumentNullException.ThrowIfNull(lvl);
+        var game = GameController.instance;
+        ClearGrid();
+        AnimalButtonControllerUI.instance.RemoveAllButtonID();
+        int n = lvl.CellCount;
+        int rows = lvl.allRow![n - 1] + 1;
+        int columns = lvl.allColumn![n - 1] + 1;
+        gameGrid = new GridPart[rows, columns];
+        row = rows;
+        column = columns;
+        gridTransform.Transform.SizeDelta = new Vector2(columns * CellSize, rows * CellSize);
+        bool giftTaken = World.Services.Preferences.GetInt(PlayerKeys.GameBonusLevel(currentLevel), 0) != 0;
+        for (int k = 0; k < n; k++)
+        {
+            var template = lvl.allState![k] switch
+            {
+                2 => gridPartSideLine,
+                1 => gridPartTeleport,
+                _ => gridPartCasual,
+            };
+            var copy = World.Instantiate(template, gridTransform, worldPositionStays: false);
+            var cell = copy.GetComponent<GridPart>() ?? throw new InvalidOperationException("The cell template has no GridPart.");
+            int r = lvl.allRow[k];
+            int c = lvl.allColumn![k];
+            gameGrid[r, c] = cell;
+            cell.row = r;
+            cell.column = c;
+            cell.isActive = lvl.isActive![k];
+            cell.currentType = (GridPartForBuild.PartType)lvl.allState[k];
+            cell.start = lvl.startPos![k];
+            cell.finish = lvl.endPos![k];
+            cell.sideLineNumber = lvl.sideLineNumber![k];
+            cell.startFinID = lvl.startFinID![k];
+            cell.spriteHolder = game.templateAndSpriteHolder;
+            copy.Transform.LocalScale = Vector3.Zero;
+            copy.Transform.AnchoredPosition = CellPosition(r, c, rows, columns);
+            cell.haveStar = lvl.haveStar![k];
+            cell.haveGift = lvl.haveGift is not null && !giftTaken && lvl.haveGift[k];
+            copy.Name = "Row " + r.ToString(CultureInfo.InvariantCulture) + " Column " + c.ToString(CultureInfo.InvariantCulture);
+        }
+        game.SetGameGrid(gameGrid);
+        if (game.currentAnimalID != 0)
+        {
+            game.ChangeAnimalID(0);
+        }
+        VisualBuild();
+        AnimalButtonControllerUI.instance.ActivateDeactivateAllButtons();
+    }
+
+    /// <summary>Where cell (r, c) sits in the board container: row 0 at the top, 120 units a cell.</summary>
+    public static Vector2 CellPosition(int r, int c, int rows, int columns) =>
+        new((c - ((columns - 1) / 2f)) * CellSize, (((rows - 1) / 2f) - r) * CellSize);
+
+    public void ClearGrid()
+    {
+        GameController.instance.CleanAnimalList();
+        foreach (var child in gridTransform.Children.ToArray())
+        {
+            child.Destroy();
+        }
+    }
+
+    /// <summary>Starts every cell's grow-in, one diagonal after another.</summary>
+    public void VisualBuild()
+    {
+        var cells = new List<GridPart>();
+        for (int r = 0; r < gameGrid.GetLength(0); r++)
+        {
+            for (int c = 0; c < gameGrid.GetLength(1); c++)
+            {
+                cells.Add(gameGrid[r, c]);
+            }
+        }
+        cells.Sort(new MyClassComparer());
+        float wait = 0f;
+        int previous = 0;
+        foreach (var cell in cells)
+        {
+            int diagonal = cell.row + cell.column;
+            if (diagonal != previous)
+            {
+                wait += DiagonalDelay;
+            }
+            cell.StartAppear(wait);
+            previous = diagonal;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (levelBuilderActive)
+        {
+            if (row != previousRow)
+            {
+                previousRow = row;
+                UpdateGridSize();
+                UpdateGrid();
+            }
+            if (column != previousColumn)
+            {
+                previousColumn = column;
+                UpdateGridSize();
+                UpdateGrid();
+            }
+        }
+        var input = World.Input;
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (!World.Services.DevKeys || control)
+        {
+            return;
+        }
+        if (input.GetKeyDown(Key.Z))
+        {
+            SaveGrid();
+        }
+        if (input.GetKeyDown(Key.X))
+        {
+            LoadLevel(loadLevel);
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Globalization;
+using Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Routines;
+using Plodwick.Game.Puzzle.Rules;
+using Plodwick.Game.Screens;
+using Velk.Services;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// Loads the level's stored solution, cuts it into parts and plays one more part per hint, spending one
+/// hint each time. With recording on it also records the author's moves and writes them as a hint file.
+/// </summary>
+public sealed class HintLogic : Plodwick.Engine.Core.Component
+{
+    private readonly Action _recoutHint;
+
+#pragma warning disable CA1051, CA1002, IDE1006 // the hint logic's own field names
+    public List<int> animalMoves = [];
+    public bool saveLevel;
+    public int usedHintCount;
+    public bool canRepeatHint = true;
+    public int hintCount;
+    public List<List<int>> splitedHints = [];
+#pragma warning restore CA1051, CA1002, IDE1006
+
+    public HintLogic() => _recoutHint = RecoutHint;
+
+    protected override void OnShown() => EventsController.AddListener(EventsType.RecountHints, _recoutHint);
+
+    protected override void OnHidden() => EventsController.RemoveListener(EventsType.RecountHints, _recoutHint);
+
+    protected override void OnFirstRun() => RecoutHint();
+
+    public void RecoutHint() => hintCount = World.Services.Preferences.GetInt(Constant.allHintCount, 3);
+
+    /// <summary>Loads the current level's solution; a level without a readable hint file gets none.</summary>
+    public void LoadHintLogic()
+    {
+        int level = GridBuilder.instance.currentLevel;
+        string path = "Hint/Level_" + level.ToString(CultureInfo.InvariantCulture);
+        var hint = LevelJson.ReadHint(World.Services.Resources.LoadText(path), out string? fault);
+        if (hint is null)
+        {
+            Log.Warning("[Hint] " + path + ": " + fault + "; the hint button gives nothing on this level.");
+        }
+        animalMoves = hint?.hintLogic ?? [];
+        SplitLogic();
+        usedHintCount = 0;
+        GameController.instance.moveAnimalByHint = true;
+    }
+
+    public void SplitLogic() => splitedHints = Split(animalMoves, HintSplit.PartSize(animalMoves.Count));
+
+    public static List<List<int>> Split(List<int> collection, int size) => HintSplit.Split(collection, size);
+
+    /// <summary>True when the level has a solution to give.</summary>
+    public bool HasHints => splitedHints.Count > 0;
+
+    /// <summary>Gives the next part, continuing from the present position.</summary>
+    public void UseHint()
+    {
+        if (!HasHints)
+        {
+            return;
+        }
+        if (hintCount <= 0)
+        {
+            GameplayUI.instance.OpenGetHintFromAds();
+            return;
+        }
+        StartRoutine(PlayPart(usedHintCount));
+        usedHintCount++;
+        MinusOneHint();
+    }
+
+    /// <summary>Replays from the start every part given so far plus one.</summary>
+    public void UseHintFromStart()
+    {
+        if (!HasHints)
+        {
+            return;
+        }
+        if (hintCount <= 0)
+        {
+            GameplayUI.instance.OpenGetHintFromAds();
+            return;
+        }
+        StartRoutine(ReplayFromStart());
+    }
+
+    public void MinusOneHint()
+    {
+        var prefs = World.Services.Preferences;
+        prefs.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) - 1);
+        EventsController.Broadcast(EventsType.RecountHints);
+        Analytics.SendEvent("hint_used", "level", GridBuilder.instance.currentLevel);
+    }
+
+    public void AddToList(int id)
+    {
+        if (saveLevel)
+        {
+            animalMoves.Add(id);
+        }
+    }
+
+    /// <summary>Starts a recording: the level begins with kind 0 picked.</summary>
+    public void NewLevel()
+    {
+        if (!saveLevel)
+        {
+            return;
+        }
+        animalMoves.Clear();
+        animalMoves.Add(Sides.PickBase);
+    }
+
+    /// <summary>Writes the recording as the hint file of the level before the current one.</summary>
+    public void SaveHint()
+    {
+        var record = new SaveHint();
+        record.Save(animalMoves);
+        int level = GridBuilder.instance.currentLevel - 1;
+        string path = Path.Combine(AuthoringFolder.Resolve(World.Services), "Hint", "Level_" + level.ToString(CultureInfo.InvariantCulture) + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, LevelJson.Write(record));
+        Log.Info("[Hint] Wrote " + path);
+    }
+
+    public void ChangeHintCount(int difference)
+    {
+        Log.Error(difference.ToString(CultureInfo.InvariantCulture));
+        hintCount += difference;
+    }
+
+    private IEnumerator PlayPart(int hintPart)
+    {
+        if (hintPart >= splitedHints.Count)
+        {
+            yield break;
+        }
+        canRepeatHint = false;
+        var game = GameController.instance;
+        foreach (int code in splitedHints[hintPart])
+        {
+            // A move made while the player's animals still travel would be lost; let them arrive first.
+            while (!game.CanMove())
+            {
+                yield return null;
+            }
+            if (code < Sides.PickBase)
+            {
+                game.CheckMoveType(code, true);
+            }
+            else
+            {
+                game.ChangeAnimalID(code - Sides.PickBase);
+            }
+            while (!game.CanMove())
+            {
+                yield return null;
+            }
+            float timer = 0f;
+            while (timer < 0.2f)
+            {
+                timer += World.Time.DeltaTime;
+                yield return null;
+            }
+        }
+        canRepeatHint = true;
+    }
+
+    private IEnumerator ReplayFromStart()
+    {
+        for (int i = 0; i <= usedHintCount; i++)
+        {
+            while (!canRepeatHint)
+            {
+                yield return null;
+            }
+            StartRoutine(PlayPart(i));
+        }
+        usedHintCount++;
+        MinusOneHint();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Plodwick.Engine.Input;
+using Plodwick.Game.Puzzle.Rules;
+using Utilites;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// Turns a finger drag that began on an animal into one swipe: the first drag beyond 15 pixels picks
+/// the side of its larger axis (ties go vertical) and moves the picked kind.
+/// </summary>
+public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
+{
+    private const float SwipeThreshold = 15f;
+
+#pragma warning disable CA1051, IDE1006 // the controller's own field names
+    public Vector3 start;
+    public Vector3 end;
+    public bool canMove;
+    public float dist;
+    public float distanceX;
+    public float distanceY;
+#pragma warning restore CA1051, IDE1006
+
+    public void OnBeginnerDrag()
+    {
+        canMove = true;
+        var p = World.Input.PointerPosition;
+        start = new Vector3(p, 0f);
+    }
+
+    public void OnDrag(PointerEventData eventData) => OnPointerDrag();
+
+    public void OnPointerDrag()
+    {
+        if (!canMove)
+        {
+            return;
+        }
+        var p = World.Input.PointerPosition;
+        end = new Vector3(p, 0f);
+        dist = Vector3.Distance(start, end);
+        if (dist <= SwipeThreshold)
+        {
+            return;
+        }
+        canMove = false;
+        distanceX = MathF.Abs(start.X - end.X);
+        distanceY = MathF.Abs(start.Y - end.Y);
+        GameController.instance.CheckMoveType(SwipeSide(start, end), false);
+    }
+
+    /// <summary>The side of a swipe from <paramref name="from"/> to <paramref name="to"/>; screen y grows upward.</summary>
+    public static int SwipeSide(Vector3 from, Vector3 to)
+    {
+        float dx = MathF.Abs(from.X - to.X);
+        float dy = MathF.Abs(from.Y - to.Y);
+        if (dx > dy)
+        {
+            return from.X > to.X ? Sides.Left : Sides.Right;
+        }
+        return from.Y > to.Y ? Sides.Down : Sides.Up;
+    }
+}
