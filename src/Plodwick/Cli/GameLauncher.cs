@@ -144,11 +144,9 @@ internal static class GameLauncher
         {
             Log.Warning($"[Host] No screen named '{scene}' is available; opening the start screen.");
         }
-        if (GameBootstrap.TryOpen(world, "menu", null))
+        if (!GameBootstrap.TryOpen(world, "menu", null))
         {
-            return;
+            throw new InvalidOperationException("The game registered no menu screen.");
         }
-        world.Scenes.Register(StartScene.Name, StartScene.Build);
-        world.Scenes.LoadScene(StartScene.Name);
     }
 }
