@@ -2,6 +2,7 @@ using System.Collections;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Scenes;
+using Plodwick.Game.Puzzle;
 using Utilites;
 
 namespace Plodwick.Game.Screens;
@@ -31,7 +32,7 @@ public sealed class SceneHelper : SingletonPersistent<SceneHelper>
         {
             yield return null;
         }
-        SceneFlowSteps.OpenLevel(levelNumber);
+        GridBuilder.instance.LoadLevel(levelNumber);
         SwitchMusic(stop: MenuTrack, play: GameplayTrack);
     }
 

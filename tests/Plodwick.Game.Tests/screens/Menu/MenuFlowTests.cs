@@ -33,7 +33,9 @@ public sealed class MenuFlowTests
         var sound = f.World.Services.Sound;
         Assert.True(sound.IsMusicPlaying("music_1"));
         Assert.False(sound.IsMusicPlaying("music_0"));
-        Assert.True(Engine.Diagnostics.Log.Recent.Contains("level 1 was not built"));
+        // The fixture's level file is not a playable board: the builder was asked for level 1 and refused it.
+        Assert.NotNull(Plodwick.Game.Puzzle.GridBuilder.instance.LastLoadFault);
+        Assert.True(Engine.Diagnostics.Log.Recent.Contains("[Level] Levels/Level_1:"));
     }
 
     [Fact]
