@@ -11,7 +11,7 @@ namespace Plodwick.Engine.Core;
 /// <summary>
 /// The running game: the live objects of the current scene, the frame loop and the services.
 /// One tick: posted actions → input and its pointer/key events → first runs → per-frame calls →
-/// routines → end-of-frame destruction and scene swap → the draw list.
+/// routines → end-of-frame destruction and scene swap → layout and scroll views → the draw list.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -62,6 +62,9 @@ public sealed class World : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>Grid layouts and scroll views, stepped after the scene swap and before drawing.</summary>
+    internal LayoutPass LayoutPass { get; } = new();
 
     public int RunningRoutines => Routines.RunningCount;
 
@@ -252,6 +255,7 @@ public sealed class World : IDisposable
         Services.Sound.Update(realDelta);
         Shake.Update(realDelta);
         EndOfFrame();
+        LayoutPass.Run(Time);
         Drawer.Build(DrawList);
     }
 
