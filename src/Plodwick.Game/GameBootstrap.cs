@@ -31,6 +31,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(world);
         Economy.EconomyScreens.RegisterStartScreens(StartScreens);
         Screens.MenuScene.Register(world);
+        Economy.EconomyMenu.Plug(world);
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
+using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
 
 namespace Plodwick.Game.Economy;
 
@@ -24,41 +26,68 @@ public static class EconomyScreens
     }
 
     /// <summary>
-    /// Builds the named screen on <paramref name="world"/>; the wheel is spun until its prize is shown. False for a
-    /// name this area does not know.
+    /// Builds the named screen on <paramref name="world"/>: inside the menu scene, reached as a player reaches it,
+    /// when the world has one; alone on a bare canvas otherwise. The wheel is spun until its prize is shown. False
+    /// for a name this area does not know.
     /// </summary>
     public static bool PrepareScreenshot(World world, string scene)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var root = world.CreateObject("EconomyPreview");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        switch (scene)
+        if (!Scenes.Contains(scene))
         {
-            case "skins":
-                SkinScreenLayout.Build(NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
-                return true;
-            case "shop":
-                ShopScreenLayout.Build(NoWayOut, NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
-                return true;
-            case "daily":
-                DailyGiftLayout.Open(world, root);
-                return true;
-            case "wheel-idle":
-                world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);
-                return true;
-            case "wheel":
-                var wheel = world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);
-                world.Step(1);
-                var logic = wheel.GetComponent<FortuneWheelLogic>()!;
-                logic.StartRotate();
-                world.StepUntil(() => logic.buttons[1].ActiveInHierarchy, maxFrames: 1200);
-                world.Step(40);
-                return true;
-            default:
-                world.DestroyImmediate(root);
-                return false;
+            return false;
         }
+
+        GameObject root;
+        if (world.Scenes.IsRegistered(Constant.menuScene))
+        {
+            world.Scenes.LoadScene(Constant.menuScene);
+            var menu = MenuUI.instance;
+            switch (scene)
+            {
+                case "skins":
+                    menu.SkinButton();
+                    return true;
+                case "shop":
+                    menu.ShopButton();
+                    return true;
+                case "daily":
+                    EconomyMenu.OpenDailyGift(world, menu);
+                    return true;
+            }
+
+            root = menu.GameObject;
+        }
+        else
+        {
+            root = world.CreateObject("EconomyPreview");
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            switch (scene)
+            {
+                case "skins":
+                    SkinScreenLayout.Build(NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
+                    return true;
+                case "shop":
+                    ShopScreenLayout.Build(NoWayOut, NoWayOut, NoWayOut).SetParent(root, worldPositionStays: false);
+                    return true;
+                case "daily":
+                    DailyGiftLayout.Open(world, root);
+                    return true;
+            }
+        }
+
+        var wheel = world.Instantiate(FortuneWheelLayout.TemplateFor(world), root, worldPositionStays: false);
+        if (scene == "wheel")
+        {
+            world.Step(1);
+            var logic = wheel.GetComponent<FortuneWheelLogic>()!;
+            logic.StartRotate();
+            world.StepUntil(() => logic.buttons[1].ActiveInHierarchy, maxFrames: 1200);
+            world.Step(40);
+        }
+
+        return true;
     }
 
     private static void NoWayOut() => Log.Info("[Economy] Preview screen: the way out leads nowhere here.");

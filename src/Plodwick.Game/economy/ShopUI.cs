@@ -38,7 +38,8 @@ public sealed class ShopUI : Component
     {
         foreach (var e in gridAppearScale)
         {
-            e.Appear();
+            // Run by the screen: on the first showing the element itself is not active yet when this starts.
+            StartRoutine(e.AppearScale());
             yield return new WaitForSeconds(0.07f);
             EconomySound.Play(Sounds.openShopSkin);
         }

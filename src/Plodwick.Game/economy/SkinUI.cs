@@ -87,13 +87,15 @@ public sealed class SkinUI : Singleton<SkinUI>
     {
         foreach (var e in animalAppearScale)
         {
-            e.Appear();
+            // Run by the screen: on the first showing the element itself is not active yet when this starts.
+            StartRoutine(e.AppearScale());
             yield return new WaitForSeconds(0.05f);
         }
 
         foreach (var e in gridAppearScale)
         {
-            e.Appear();
+            // Run by the screen: on the first showing the element itself is not active yet when this starts.
+            StartRoutine(e.AppearScale());
             yield return new WaitForSeconds(0.07f);
             EconomySound.Play(Sounds.openShopSkin);
         }

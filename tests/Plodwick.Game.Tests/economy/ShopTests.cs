@@ -132,4 +132,20 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("left 0", panel.leftCountText.Text);
         Assert.Same(panel.tape[1], panel.tapeImage.Sprite);
     }
+
+    [Fact]
+    public void A_shop_shown_after_being_built_hidden_grows_every_tile_in()
+    {
+        var root = ShopScreenLayout.Build(() => { }, () => { }, () => { });
+        root.SetActive(false);
+        _fx.Add(root);
+        _fx.World.Step(1);
+
+        root.SetActive(true);
+        _fx.World.Step(60);
+
+        var shop = root.GetComponent<ShopUI>()!;
+        Assert.All(shop.gridAppearScale, e => Assert.Equal(1f, e.Transform.LocalScale.X, 2));
+        Assert.Equal(3, _fx.SoundCount("openShopSkin"));
+    }
 }

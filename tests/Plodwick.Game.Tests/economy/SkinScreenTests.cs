@@ -128,4 +128,19 @@ public sealed class SkinScreenTests : IDisposable
         Assert.False(screen.allSkin[2].currentSkin);
         Assert.Same(screen.allSkin[9].skinDefault, screen.choseSkins[2].Sprite);
     }
+
+    [Fact]
+    public void A_skin_screen_shown_after_being_built_hidden_grows_in_every_kind_and_tile()
+    {
+        var root = SkinScreenLayout.Build(() => { }, () => { });
+        root.SetActive(false);
+        _fx.Add(root);
+        _fx.World.Step(1);
+
+        root.SetActive(true);
+        _fx.World.Step(120);
+
+        var screen = root.GetComponent<SkinUI>()!;
+        Assert.All(screen.animalAppearScale.Concat(screen.gridAppearScale), e => Assert.Equal(1f, e.Transform.LocalScale.X, 2));
+    }
 }
