@@ -34,6 +34,17 @@ public static class FortuneWheelLayout
         return template;
     }
 
+    /// <summary>
+    /// Offers the wheel over a screen: a new copy at the centre of <paramref name="parent"/> (the screen's root),
+    /// which runs and closes by itself.
+    /// </summary>
+    public static FortuneWheelLogic Open(World world, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var wheel = world.Instantiate(TemplateFor(world), parent, worldPositionStays: false);
+        return wheel.GetComponent<FortuneWheelLogic>()!;
+    }
+
     /// <summary>A detached wheel screen laid out for the fixed step <paramref name="fixedStep"/>.</summary>
     public static GameObject Build(float fixedStep)
     {
