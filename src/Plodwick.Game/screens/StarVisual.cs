@@ -1,61 +1,82 @@
 using System.Collections;
 using System.Numerics;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle;
 
 namespace Plodwick.Game.Screens;
 
-/// <summary>A picked-up star: counts itself at once, then flies into the next free slot of the star counter.</summary>
+/// <summary>A picked-up star: it spins into the next free slot of the star counter, counts itself and pops.</summary>
 public sealed class StarVisual : Component
 {
-#pragma warning disable CA1051, IDE1006 // the effect's own field names
+    private const float FlightDuration = 0.5f;
+    private const float PopDuration = 0.2f;
+    private const float SpinDegrees = 720f;
+
+    private static readonly Vector2[] s_slotSizes = [new(55f, 55f), new(71f, 72f), new(55f, 55f)];
+
     public Image? img;
-    public Plodwick.Engine.Layout.RectTransform? rect;
-#pragma warning restore CA1051, IDE1006
+
+    public RectTransform? rect;
 
     protected override void OnCreated()
     {
-        img = GameObject.GetComponent<Image>();
+        img = GetComponent<Image>();
         rect = Transform;
         StartRoutine(MoveToCorrectPosition());
     }
 
-    private IEnumerator MoveToCorrectPosition()
+    public IEnumerator MoveToCorrectPosition()
     {
-        var game = GameController.instance;
-        float timer = 0f;
-        var start = Transform.Position;
-        int n = game.collectedStarCount;
-        var target = n < game.starsUI.Count ? game.starsUI[n].Transform.Position : start;
-        var sprites = game.templateAndSpriteHolder.stars;
-        if (img is not null && n < sprites.Length)
+        var controller = GameController.instance;
+        int n = controller.collectedStarCount;
+        var slots = controller.starsUI;
+        if (n >= slots.Count)
         {
-            img.Sprite = sprites[n];
+            Log.Warning("A star was picked up with no free counter slot (" + n + " already counted); it is not shown.");
+            GameObject.SetActive(false);
+            yield break;
         }
-        Transform.SizeDelta = n == 1 ? new Vector2(71f, 72f) : new Vector2(55f, 55f);
-        game.collectedStarCount = n + 1;
-        while (timer < 0.5f)
+        var r = rect ?? Transform;
+        var target = slots[n].Transform.Position;
+        if (img is not null)
         {
-            timer += World.Time.DeltaTime;
-            Transform.Position = Vector2.Lerp(start, target, Easing.Clamp01(MathF.Sin(timer / 0.5f) * MathF.PI / 2f));
-            var angles = Transform.LocalEulerAngles;
-            Transform.LocalEulerAngles = angles with { Y = angles.Y + (720f * World.Time.DeltaTime / 0.5f) };
+            var pictures = controller.templateAndSpriteHolder?.stars;
+            img.Sprite = pictures is not null && n < pictures.Length ? pictures[n] : ScreenArt.Of(ArtNames.StarCounter(n));
+        }
+        r.Size = s_slotSizes[n];
+        controller.collectedStarCount = n + 1;
+
+        // The creator places the copy on its cell after creating it: read the start once that has happened.
+        yield return null;
+        var start = r.Position;
+        float t = 0f;
+        while (t < FlightDuration)
+        {
+            float dt = World.Time.DeltaTime;
+            t += dt;
+            r.Position = Vector2.Lerp(start, target, Easing.Steep(t, FlightDuration));
+            var e = r.LocalEulerAngles;
+            r.LocalEulerAngles = new Vector3(e.X, e.Y + (SpinDegrees * dt / FlightDuration), e.Z);
             yield return null;
         }
-        Transform.Position = target;
-        Transform.LocalEulerAngles = Vector3.Zero;
-        yield return Pop(1f, 1.2f);
-        yield return Pop(1.2f, 1f);
+        r.Position = target;
+        r.LocalEulerAngles = Vector3.Zero;
+        yield return Pop(r, 1f, 1.2f);
+        yield return Pop(r, 1.2f, 1f);
     }
 
-    private IEnumerator Pop(float from, float to)
+    private IEnumerator Pop(RectTransform r, float from, float to)
     {
-        float timer = 0f;
-        while (timer < 0.2f)
+        float t = 0f;
+        while (t < PopDuration)
         {
-            Transform.LocalScaleUniform = Easing.Lerp(from, to, Easing.EaseOut(timer, 0.2f));
-            timer += World.Time.DeltaTime;
+            float s = Easing.Lerp(from, to, Easing.EaseOut(t, PopDuration));
+            r.LocalScale = new Vector3(s, s, s);
+            t += World.Time.DeltaTime;
             yield return null;
         }
     }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>The scenery behind the board: sky, sun, drifting clouds, mountains, hills and the sandy ground.</summary>
+internal static class GameplayBackground
+{
+    public static void Build(GameObject canvas)
+    {
+        var scenery = UiBuild.Stretched("Scenery", canvas);
+        var sky = UiBuild.Stretched("Sky", scenery);
+        sky.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.SkyGame), RaycastTarget = false });
+
+        var sun = UiBuild.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-190f, -330f), new Vector2(300f, 300f), UiBuild.TopRight);
+        sun.GameObject.AddComponent(new RotationUI { z = 0.05f });
+
+        var left = UiBuild.Node("CloudStart", scenery, new Vector2(-260f, 0f), new Vector2(10f, 10f), new Vector2(0f, 0.5f));
+        var right = UiBuild.Node("CloudEnd", scenery, new Vector2(260f, 0f), new Vector2(10f, 10f), new Vector2(1f, 0.5f));
+        Cloud(scenery, 0, new Vector2(-260f, 620f), 14f, left, right);
+        Cloud(scenery, 1, new Vector2(300f, 480f), 9f, left, right);
+        Cloud(scenery, 2, new Vector2(60f, 760f), 20f, left, right);
+
+        Ground(scenery, "Mountains", ArtNames.Mountains, 330f, 560f, new Color(0.93f, 0.95f, 1f));
+        Ground(scenery, "Hills", ArtNames.Hills, 150f, 420f, Color.White);
+        Ground(scenery, "Grass", ArtNames.Grass, 60f, 220f, Color.White);
+        var ground = UiBuild.Node("Ground", scenery, new Vector2(0f, 0f), new Vector2(0f, 140f), UiBuild.Bottom);
+        ground.Transform.AnchorMin = Vector2.Zero;
+        ground.Transform.AnchorMax = new Vector2(1f, 0f);
+        ground.Transform.Pivot = new Vector2(0.5f, 0f);
+        ground.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Ground), RaycastTarget = false });
+
+        UiBuild.Picture(scenery, "BushLeft", ArtNames.Bush, new Vector2(130f, 250f), new Vector2(300f, 164f), Vector2.Zero);
+        var bush = UiBuild.Picture(scenery, "BushRight", ArtNames.Bush, new Vector2(-150f, 240f), new Vector2(260f, 142f), new Vector2(1f, 0f));
+        bush.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+    }
+
+    private static void Cloud(GameObject parent, int index, Vector2 position, float speed, GameObject start, GameObject end)
+    {
+        var art = ArtNames.Cloud(index);
+        var entry = ArtNames.Get(art);
+        var cloud = UiBuild.Picture(parent, "Cloud" + index, art, position, new Vector2(entry.Width, entry.Height), new Vector2(0.5f, 0.5f));
+        cloud.Color = new Color(1f, 1f, 1f, 0.92f);
+        cloud.GameObject.AddComponent(new MoveCloudsUI { speed = speed, startPos = start, endPos = end });
+    }
+
+    private static void Ground(GameObject parent, string name, string art, float bottom, float height, Color tint)
+    {
+        var layer = new GameObject(name, parent);
+        var t = layer.Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = new Vector2(1f, 0f);
+        t.Pivot = new Vector2(0.5f, 0f);
+        t.AnchoredPosition = new Vector2(0f, bottom);
+        t.SizeDelta = new Vector2(0f, height);
+        layer.AddComponent(new Image { Sprite = ScreenArt.Of(art), Color = tint, RaycastTarget = false });
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Layout;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>The top of the gameplay screen: pause, the level caption with the star counter, hint and undo.</summary>
+internal sealed class GameplayHud
+{
+    private const float TopButton = 150f;
+    private const float TopRow = -118f;
+
+    public required Button PauseButton { get; init; }
+
+    public required Button HintButton { get; init; }
+
+    public required Button UndoButton { get; init; }
+
+    public required Label LevelLabel { get; init; }
+
+    public required RectTransform LevelHolder { get; init; }
+
+    public required GameObject[] StarSlots { get; init; }
+
+    public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo)
+    {
+        var hud = UiBuild.Stretched("Hud", canvas);
+        var pauseButton = UiBuild.RoundButton(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, "Esc", pause, UiBuild.TopLeft);
+
+        var hintButton = UiBuild.RoundButton(hud, "HintButton", "hint", new Vector2(-112f, TopRow), TopButton, "H", hint, UiBuild.TopRight);
+        var badge = UiBuild.Picture(hintButton.GameObject, "Count", ArtNames.Badge, new Vector2(52f, 52f), new Vector2(66f, 66f));
+        var count = UiBuild.Text(badge.GameObject, "Text", "3", 38f, UiBuild.TextLight, new Vector2(0f, 2f), new Vector2(56f, 50f));
+        badge.GameObject.AddComponent(new HintUI { hintCountText = count });
+
+        var undoButton = UiBuild.RoundButton(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, "U", undo, UiBuild.TopRight);
+
+        // The caption starts 120 units high and slides down into place when the screen opens.
+        var holder = UiBuild.Picture(hud, "LevelHolder", ArtNames.CaptionHolder, new Vector2(0f, TopRow + 120f), new Vector2(360f, 120f), UiBuild.Top);
+        var label = UiBuild.ShadowedText(holder.GameObject, "LevelText", "level 1", 60f, UiBuild.TextLight, new Vector2(0f, 6f), new Vector2(320f, 90f));
+        holder.GameObject.AddComponent(new MoveDownHolderUI { timerActivator = 0.15f });
+
+        var counter = UiBuild.Picture(holder.GameObject, "StarCounter", ArtNames.PanelInner, new Vector2(0f, -100f), new Vector2(250f, 92f));
+        counter.Color = new Color(1f, 0.97f, 0.88f, 0.95f);
+        var slots = new GameObject[3];
+        float[] xs = [-72f, 0f, 72f];
+        for (int n = 0; n < 3; n++)
+        {
+            var art = ArtNames.StarCounterEmpty(n);
+            var entry = ArtNames.Get(art);
+            slots[n] = UiBuild.Picture(counter.GameObject, "Slot" + n, art, new Vector2(xs[n], n == 1 ? 4f : 0f), new Vector2(entry.Width, entry.Height)).GameObject;
+        }
+
+        return new GameplayHud
+        {
+            PauseButton = pauseButton,
+            HintButton = hintButton,
+            UndoButton = undoButton,
+            LevelLabel = label,
+            LevelHolder = holder.Transform,
+            StarSlots = slots,
+        };
+    }
+}

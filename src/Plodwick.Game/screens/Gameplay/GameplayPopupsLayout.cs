@@ -1,0 +1,60 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>The small popups of the gameplay screen: the hint offer, the new-skin prompt and the failed-load message.</summary>
+internal static class GameplayPopupsLayout
+{
+    public const int SortingOrder = 30;
+
+    /// <summary>A popup that grows in whenever it is shown; hidden (inactive) until asked for.</summary>
+    public static GameObject Popup(GameObject canvas, string name, string title, string message, out GameObject window)
+    {
+        var root = UiBuild.Stretched(name, canvas);
+        var layer = root.AddComponent(new Canvas { SortingOrder = SortingOrder, OverrideSorting = true });
+        layer.Enabled = false;
+        var dim = UiBuild.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.6f));
+        window = UiBuild.Node("Window", root, new Vector2(0f, 40f), new Vector2(820f, 820f));
+        window.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
+        var ribbon = UiBuild.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 380f), new Vector2(640f, 160f));
+        UiBuild.ShadowedText(ribbon.GameObject, "Title", title, 68f, UiBuild.TextLight, new Vector2(0f, 14f), new Vector2(520f, 100f));
+        var text = UiBuild.Text(window, "Message", message, 46f, UiBuild.TextDark, new Vector2(0f, -60f), new Vector2(680f, 180f));
+        text.Wrap = true;
+        root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim, showOnAppear = true });
+        root.SetActive(false);
+        return root;
+    }
+
+    public static GameObject HintOffer(GameObject canvas, Action watch, Action close)
+    {
+        var root = Popup(canvas, "GetHintFromAds", "Need a hint?", "Watch a short video to get 3 hints.", out var window);
+        UiBuild.Picture(window, "Icon", ArtNames.ButtonHint, new Vector2(0f, 140f), new Vector2(190f, 190f));
+        UiBuild.PillButton(window, "Watch", ArtNames.PillGreen, "Watch", "video", new Vector2(0f, -270f), new Vector2(460f, 150f), null, watch);
+        CloseButton(window, close);
+        return root;
+    }
+
+    public static GameObject NewSkin(GameObject canvas, Action go, Action close)
+    {
+        var root = Popup(canvas, "NewSkinUI", "New skin!", "You have enough stars for a new look. Pick one now!", out var window);
+        UiBuild.Picture(window, "Animal", ArtNames.Animal(5), new Vector2(0f, 150f), new Vector2(230f, 230f));
+        UiBuild.PillButton(window, "Skins", ArtNames.PillGreen, "Skins", "skins", new Vector2(0f, -270f), new Vector2(460f, 150f), null, go);
+        CloseButton(window, close);
+        return root;
+    }
+
+    public static GameObject LevelFailed(GameObject canvas, Action levelMap)
+    {
+        var root = Popup(canvas, "LevelFailed", "Oops!", "This level could not be loaded.", out var window);
+        UiBuild.Picture(window, "Icon", ArtNames.ButtonInfo, new Vector2(0f, 150f), new Vector2(170f, 170f));
+        UiBuild.PillButton(window, "LevelMap", ArtNames.PillBlue, "Level map", "map", new Vector2(0f, -270f), new Vector2(460f, 150f), null, levelMap);
+        return root;
+    }
+
+    private static void CloseButton(GameObject window, Action close) =>
+        UiBuild.RoundButton(window, "Close", "close", new Vector2(370f, 370f), 130f, null, close);
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Puzzle;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>
+/// Builds the "GameplayScene": scenery, the board's containers, the top controls, the kind buttons, the star
+/// counter, the pause panel, the level-complete screen and the popups, all on the 1080 × 1920 design surface.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Where the fortune-wheel screen's template is registered; without one the wheel button is absent.</summary>
+    public const string FortuneWheelTemplatePath = "Economy/FortuneWheel";
+
+    private const float HudHeight = 400f;
+    private const float BarHeight = 250f;
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(Constant.gameScene, Build);
+    }
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var wheel = world.Templates.Find(FortuneWheelTemplatePath);
+
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var gameplay = new GameplayUI { canvas = canvas, forutenWheel = wheel };
+
+        GameplayBackground.Build(canvas);
+        var board = BuildBoard(canvas, wheel);
+        PauseLogicUI? pause = null;
+        var hud = GameplayHud.Build(
+            canvas,
+            pause: () => pause?.PressPauseButton(),
+            hint: () => GameController.instance.UseHint(),
+            undo: () => GameController.instance.Undo());
+        var bar = GameplayBottomBar.Build(canvas, kind => GameController.instance.ChangeAnimalID(kind));
+        if (wheel is not null)
+        {
+            UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(-110f, 330f), 150f, null, gameplay.OpenWheelFortune, new Vector2(1f, 0f));
+        }
+        var starHolder = UiBuild.Stretched("StarHolder", canvas);
+
+        pause = PausePanelLayout.Build(canvas, new PausePanelLayout.Actions(
+            Resume: () => pause?.ResumeGame(),
+            Restart: () =>
+            {
+                pause?.ResumeGame();
+                GridBuilder.instance.RestartLevel();
+            },
+            LevelMap: gameplay.ToLevelButtonGameplayUI,
+            Menu: gameplay.ToMenuButton));
+
+        var blur = UiBuild.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
+        blur.GameObject.SetActive(false);
+        var loading = UiBuild.ShadowedText(canvas, "Loading", "            Loading", 72f, UiBuild.TextLight, Vector2.Zero, new Vector2(700f, 120f));
+        loading.Alignment = TextAnchor.MiddleLeft;
+        loading.GameObject.SetActive(false);
+
+        LevelCompleteUI? complete = null;
+        void Leave(Action then)
+        {
+            complete?.Hide();
+            complete?.ClearStar();
+            then();
+        }
+        complete = LevelCompleteLayout.Build(canvas, new LevelCompleteLayout.Actions(
+            Next: () => Leave(gameplay.NextLevelButton),
+            Restart: () => Leave(() => GridBuilder.instance.RestartLevel()),
+            LevelMap: () => Leave(gameplay.ToLevelButton),
+            Skins: () => Leave(gameplay.ToSkinUI)), out var completeCaption);
+        canvas.AddComponent(new MirrorLabelUI { source = hud.LevelLabel, copy = completeCaption });
+
+        GameObject? hintOffer = null;
+        GameObject? newSkin = null;
+        GameObject? failed = null;
+        hintOffer = GameplayPopupsLayout.HintOffer(
+            canvas,
+            watch: () =>
+            {
+                hintOffer?.SetActive(false);
+                gameplay.WatchAds();
+            },
+            close: () => hintOffer?.SetActive(false));
+        newSkin = GameplayPopupsLayout.NewSkin(
+            canvas,
+            go: () =>
+            {
+                newSkin?.SetActive(false);
+                gameplay.ToSkinUI();
+            },
+            close: () =>
+            {
+                // The win still stands: the level-complete screen takes the prompt's place.
+                newSkin?.SetActive(false);
+                gameplay.OpenLevelComplete();
+            });
+        failed = GameplayPopupsLayout.LevelFailed(canvas, gameplay.ToLevelButton);
+
+        gameplay.levelComplete = complete;
+        gameplay.getHintFromAds = hintOffer;
+        gameplay.newSkinUI = newSkin;
+        gameplay.levelFailed = failed;
+        gameplay.blur = blur;
+        gameplay.loading = loading;
+        canvas.AddComponent(gameplay);
+        canvas.AddComponent(new CanvasHelperGame { levelHolder = hud.LevelHolder });
+        canvas.AddComponent(new GameAppearUI
+        {
+            downImage = bar.Bar,
+            animalButtons = bar.KindAppear,
+            backButton = hud.PauseButton.Transform,
+            hintButton = hud.HintButton.Transform,
+            levelHolder = hud.LevelHolder,
+        });
+        canvas.AddComponent(new GameplayKeysUI
+        {
+            pause = pause,
+            hintButton = hud.HintButton,
+            undoButton = hud.UndoButton,
+            levelComplete = complete,
+            popups = [hintOffer, newSkin, failed],
+        });
+
+        board.Builder.currentLevelText = hud.LevelLabel;
+        board.Builder.LevelLoadFailed += (_, _) => gameplay.ShowLevelFailed();
+        board.Game.starsUI = [.. hud.StarSlots];
+        board.Game.starHolder = starHolder;
+
+        var sound = new GameObject("SoundManager");
+        sound.AddComponent<SoundManagerController>();
+        sound.AddComponent<RandomSoundOnGameScene>();
+
+        world.AddRoot(sound);
+        world.AddRoot(canvas);
+    }
+
+    private readonly record struct BoardParts(GridBuilder Builder, GameController Game);
+
+    private static BoardParts BuildBoard(GameObject canvas, Template wheel)
+    {
+        var holder = TemplateAndSpriteHolder.FromArt();
+        holder.stars = [ScreenArt.Of(Art.ArtNames.StarCounter(0)), ScreenArt.Of(Art.ArtNames.StarCounter(1)), ScreenArt.Of(Art.ArtNames.StarCounter(2))];
+        holder.starObj = PickupTemplates.Star();
+        holder.giftObj = PickupTemplates.Gift(wheel);
+
+        // A swipe may start anywhere on the screen behind the board and its controls.
+        var swipeLayer = UiBuild.Stretched("SwipeLayer", canvas);
+        var area = new GameObject("BoardArea", canvas);
+        area.Transform.Stretch(left: 40f, bottom: BarHeight + 40f, right: 40f, top: HudHeight);
+        var root = BoardLayout.Build(area, holder);
+        root.Transform.SizeDelta = Vector2.Zero;
+        var swipe = root.Find("SwipeArea");
+        if (swipe is not null)
+        {
+            swipe.SetParent(swipeLayer, worldPositionStays: false);
+            swipe.Transform.Stretch();
+        }
+        var frame = UiBuild.Picture(root, "Frame", Art.ArtNames.BoardBack, Vector2.Zero, new Vector2(100f, 100f));
+        frame.GameObject.SetAsFirstSibling();
+        var game = root.GetComponentInChildren<GameController>(includeInactive: true)!;
+        var builder = root.GetComponentInChildren<GridBuilder>(includeInactive: true)!;
+        area.AddComponent(new BoardFitUI { grid = builder.gridTransform.Transform, frame = frame.Transform, board = root.Transform });
+        return new BoardParts(builder, game);
+    }
+}
