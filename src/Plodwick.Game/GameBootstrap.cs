@@ -32,6 +32,8 @@ public static class GameBootstrap
         Economy.EconomyScreens.RegisterStartScreens(StartScreens);
         Screens.MenuScene.Register(world);
         Economy.EconomyMenu.Plug(world);
+        Screens.Gameplay.GameplayScene.Register(world);
+        StartScreens.TryAdd("gameplay", Screens.Gameplay.GameplayScene.Open);
     }
 
     /// <summary>

@@ -3,7 +3,9 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
+using Services.Ads;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
@@ -13,9 +15,6 @@ namespace Plodwick.Game.Screens.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Where the fortune-wheel screen's template is registered; without one the wheel button is absent.</summary>
-    public const string FortuneWheelTemplatePath = "Economy/FortuneWheel";
-
     private const float HudHeight = 400f;
     private const float BarHeight = 250f;
 
@@ -25,10 +24,30 @@ public static class GameplayScene
         world.Scenes.Register(Constant.gameScene, Build);
     }
 
+    /// <summary>
+    /// Opens the gameplay scene on level <paramref name="level"/> at once, as the scene flow would after its load
+    /// (the host's --scene gameplay --level N).
+    /// </summary>
+    public static void Open(World world, int? level)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Scenes.IsRegistered(Constant.gameScene))
+        {
+            Register(world);
+        }
+        world.Scenes.LoadScene(Constant.gameScene);
+        GridBuilder.instance.LoadLevel(level ?? 1);
+        // The scene's own controller starts the menu track on its first frame; switch tracks after it.
+        world.Tick(1f / 60f);
+        SoundManagerController.instance.StopMusic(0);
+        SoundManagerController.instance.PlayMusic(1);
+    }
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var wheel = world.Templates.Find(FortuneWheelTemplatePath);
+        var wheel = FortuneWheelLayout.TemplateFor(world);
+        AdsInstaller.Install(world);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -44,11 +63,9 @@ public static class GameplayScene
             hint: () => GameController.instance.UseHint(),
             undo: () => GameController.instance.Undo());
         var bar = GameplayBottomBar.Build(canvas, kind => GameController.instance.ChangeAnimalID(kind));
-        if (wheel is not null)
-        {
-            UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(-110f, 330f), 150f, null, gameplay.OpenWheelFortune, new Vector2(1f, 0f));
-        }
+        UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, null, gameplay.OpenWheelFortune, UiBuild.TopLeft);
         var starHolder = UiBuild.Stretched("StarHolder", canvas);
+        TutorialLayout.Build(canvas);
 
         pause = PausePanelLayout.Build(canvas, new PausePanelLayout.Actions(
             Resume: () => pause?.ResumeGame(),
@@ -62,7 +79,7 @@ public static class GameplayScene
 
         var blur = UiBuild.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
         blur.GameObject.SetActive(false);
-        var loading = UiBuild.ShadowedText(canvas, "Loading", "            Loading", 72f, UiBuild.TextLight, Vector2.Zero, new Vector2(700f, 120f));
+        var loading = UiBuild.Text(canvas, "Loading", "            Loading", 72f, UiBuild.TextLight, Vector2.Zero, new Vector2(700f, 120f));
         loading.Alignment = TextAnchor.MiddleLeft;
         loading.GameObject.SetActive(false);
 
