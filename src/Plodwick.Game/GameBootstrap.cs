@@ -33,7 +33,7 @@ public static class GameBootstrap
         Screens.MenuScene.Register(world);
         Economy.EconomyMenu.Plug(world);
         Screens.Gameplay.GameplayScene.Register(world);
-        StartScreens.TryAdd("gameplay", Screens.Gameplay.GameplayScene.Open);
+        Screens.Gameplay.GameplayPreviews.Register(StartScreens);
     }
 
     /// <summary>

@@ -1,0 +1,42 @@
+using Plodwick.Engine.Core;
+using Plodwick.Game.Puzzle;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>
+/// Start screens for review and docs: the gameplay scene with its pause panel open, or with the level-complete
+/// screen showing three stars ("--scene gameplay-pause", "--scene gameplay-complete", with "--level N").
+/// </summary>
+public static class GameplayPreviews
+{
+    public static void Register(IDictionary<string, Action<World, int?>> screens)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        screens.TryAdd("gameplay", GameplayScene.Open);
+        screens.TryAdd("gameplay-pause", OpenPaused);
+        screens.TryAdd("gameplay-complete", OpenComplete);
+        screens.TryAdd("gameplay-hint-offer", OpenHintOffer);
+    }
+
+    private static void OpenPaused(World world, int? level)
+    {
+        GameplayScene.Open(world, level);
+        world.Step(60);
+        world.FindObjectOfType<PauseLogicUI>()?.PressPauseButton();
+    }
+
+    private static void OpenComplete(World world, int? level)
+    {
+        GameplayScene.Open(world, level);
+        world.Step(60);
+        GameController.instance.collectedStarCount = 3;
+        GameplayUI.instance.OpenLevelComplete();
+    }
+
+    private static void OpenHintOffer(World world, int? level)
+    {
+        GameplayScene.Open(world, level);
+        world.Step(60);
+        GameplayUI.instance.OpenGetHintFromAds();
+    }
+}
