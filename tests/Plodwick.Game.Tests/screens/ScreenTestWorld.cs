@@ -12,7 +12,7 @@ public abstract class ScreenTestWorld : IDisposable
     protected ScreenTestWorld()
     {
         EventsController.Clear();
-        Log.Reset();
+        Log.Recent.Clear();
         World = new World();
     }
 
