@@ -116,6 +116,12 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         bool ads = CheckLevelToAds();
         GameController.instance.ClearStarParent();
+        if (IsLastShippedLevel())
+        {
+            // Past the last level file there is nothing to load: the level map says more levels are coming.
+            ToLevelButton();
+            return;
+        }
         if (ads)
         {
             StartRoutine(WaitBeforeAdsShovedRoutine());
@@ -123,6 +129,8 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         }
         GridBuilder.instance.LoadNextLevel();
     }
+
+    private bool IsLastShippedLevel() => GridBuilder.instance.currentLevel >= LevelCatalog.Of(World.Services.Resources).Count;
 
     public bool CheckLevelToAds() => InterstitialRule.IsDue(GridBuilder.instance.currentLevel);
 

@@ -48,19 +48,26 @@ internal sealed class GameplayKeysUI : Component
         }
     }
 
-    private bool PopupOpen()
+    private bool PopupOpen() => TopPopup(includePause: false) is not null;
+
+    /// <summary>The topmost open popup (or the open pause panel), whose buttons the keyboard works.</summary>
+    public GameObject? TopPopup(bool includePause = true)
     {
-        if (levelComplete is { IsShown: true })
+        for (int i = popups.Length - 1; i >= 0; i--)
         {
-            return true;
-        }
-        foreach (var popup in popups)
-        {
-            if (popup is { ActiveSelf: true })
+            if (popups[i] is { ActiveSelf: true } popup)
             {
-                return true;
+                return popup;
             }
         }
-        return false;
+        if (levelComplete is { IsShown: true })
+        {
+            return levelComplete.GameObject;
+        }
+        if (includePause && pause is { isPauseActive: true })
+        {
+            return pause.GameObject;
+        }
+        return null;
     }
 }

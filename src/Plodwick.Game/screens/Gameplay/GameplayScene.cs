@@ -5,7 +5,6 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
-using Services.Ads;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
@@ -47,7 +46,6 @@ public static class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var wheel = FortuneWheelLayout.TemplateFor(world);
-        AdsInstaller.Install(world);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -139,7 +137,7 @@ public static class GameplayScene
             hintButton = hud.HintButton.Transform,
             levelHolder = hud.LevelHolder,
         });
-        canvas.AddComponent(new GameplayKeysUI
+        var keys = canvas.AddComponent(new GameplayKeysUI
         {
             pause = pause,
             hintButton = hud.HintButton,
@@ -147,6 +145,10 @@ public static class GameplayScene
             levelComplete = complete,
             popups = [hintOffer, newSkin, failed],
         });
+        var ring = UiBuild.Picture(canvas, "FocusRing", Art.ArtNames.FocusRing, Vector2.Zero, new Vector2(220f, 220f));
+        ring.GameObject.AddComponent(new Canvas { SortingOrder = 40, OverrideSorting = true });
+        ring.GameObject.SetActive(false);
+        canvas.AddComponent(new GameplayFocusUI { keys = keys, ring = ring.Transform });
 
         board.Builder.currentLevelText = hud.LevelLabel;
         board.Builder.LevelLoadFailed += (_, _) => gameplay.ShowLevelFailed();
