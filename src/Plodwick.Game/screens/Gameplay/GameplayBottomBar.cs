@@ -21,6 +21,8 @@ internal sealed class GameplayBottomBar
 
     public required AnimalButtonControllerUI Controller { get; init; }
 
+    public required Image[] KindRings { get; init; }
+
     public static GameplayBottomBar Build(GameObject canvas, Action<int> pickKind)
     {
         // The bar starts 120 units low and slides up when the screen opens.
@@ -34,10 +36,12 @@ internal sealed class GameplayBottomBar
         var controller = row.AddComponent<AnimalButtonControllerUI>();
         var buttons = new GameObject[3];
         var appear = new AppearScaleUI[3];
+        var rings = new Image[3];
         for (int k = 0; k < 3; k++)
         {
             int kind = k;
-            var (obj, effect) = KindButton(row, kind, new Vector2(s_buttonX[k], 0f), () => pickKind(kind));
+            var (obj, effect, ring) = KindButton(row, kind, new Vector2(s_buttonX[k], 0f), () => pickKind(kind));
+            rings[k] = ring;
             buttons[k] = obj;
             appear[k] = effect;
             controller.allButtons[k] = obj;
@@ -46,10 +50,10 @@ internal sealed class GameplayBottomBar
 
         var swipeHint = UiBuild.KeyHint(bar, "Arrows: swipe", new Vector2(0f, -110f));
         swipeHint.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        return new GameplayBottomBar { Bar = bar.Transform, KindButtons = buttons, KindAppear = appear, Controller = controller };
+        return new GameplayBottomBar { Bar = bar.Transform, KindButtons = buttons, KindAppear = appear, Controller = controller, KindRings = rings };
     }
 
-    private static (GameObject Button, AppearScaleUI Appear) KindButton(GameObject parent, int kind, Vector2 position, Action onClick)
+    private static (GameObject Button, AppearScaleUI Appear, Image Ring) KindButton(GameObject parent, int kind, Vector2 position, Action onClick)
     {
         var obj = UiBuild.Node("Kind" + kind, parent, position, new Vector2(ButtonSize, ButtonSize));
         // A clear hit area over the whole button; the pictures inside scale without moving it.
@@ -74,6 +78,6 @@ internal sealed class GameplayBottomBar
             activeCircleRectTransform = disc.Transform,
             animal = animal,
         });
-        return (obj, effect);
+        return (obj, effect, ring);
     }
 }

@@ -14,6 +14,9 @@ namespace Plodwick.Game.Screens.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>The level whose lesson points at the kind-1 button: the first level with a second kind.</summary>
+    public const int SecondTutorialLevel = 3;
+
     private const float HudHeight = 400f;
     private const float BarHeight = 250f;
 
@@ -64,6 +67,7 @@ public static class GameplayScene
         UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, null, gameplay.OpenWheelFortune, UiBuild.TopLeft);
         var starHolder = UiBuild.Stretched("StarHolder", canvas);
         TutorialLayout.Build(canvas);
+        TutorialLayout.BuildSecond(canvas, bar.KindButtons[1], bar.KindRings[1], SecondTutorialLevel);
 
         pause = PausePanelLayout.Build(canvas, new PausePanelLayout.Actions(
             Resume: () => pause?.ResumeGame(),

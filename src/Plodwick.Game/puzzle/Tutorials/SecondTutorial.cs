@@ -1,0 +1,104 @@
+using System.Collections;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Velk.Services;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// The lesson of one later level: once the first animal is home and the second is not, it picks kind 1 and
+/// points at that kind's button over a dimmed screen until the player taps.
+/// </summary>
+public sealed class SecondTutorial : Component
+{
+    private const float StartDelay = 1f;
+
+    public Image? blur;
+
+    public GameObject? handObj;
+
+    public TutorialHandAnimator? secondTutorialAnimator;
+
+    /// <summary>A copy of the kind-1 button drawn above the dimming.</summary>
+    public GameObject? buttonClone;
+
+    /// <summary>The real kind-1 button's placement.</summary>
+    public RectTransform? currentButton;
+
+    /// <summary>The kind-1 button's selection ring, hidden while the copy stands over it.</summary>
+    public Image? chooseCircle;
+
+    /// <summary>The level the lesson runs on; it must have at least two animals.</summary>
+    public int levelTarget;
+
+    private readonly Action<int> _checkLevel;
+
+    public SecondTutorial() => _checkLevel = CheckLevel;
+
+    protected override void OnShown() => EventsController.AddListener(EventsType.LevelChanget, _checkLevel);
+
+    protected override void OnHidden() => EventsController.RemoveListener(EventsType.LevelChanget, _checkLevel);
+
+    public void CheckLevel(int currentLevel)
+    {
+        if (currentLevel != levelTarget)
+        {
+            return;
+        }
+        StartRoutine(WaitRoutine());
+        Analytics.SendTutorialStage("2");
+    }
+
+    private IEnumerator WaitRoutine()
+    {
+        yield return new WaitForSeconds(StartDelay);
+        StartRoutine(CheckRoutine());
+    }
+
+    private IEnumerator CheckRoutine()
+    {
+        while (true)
+        {
+            var animals = GameController.instance.allAnimal;
+            if (animals.Count < 2)
+            {
+                yield break;
+            }
+            if (animals[0].animalOnFinish)
+            {
+                if (!animals[1].animalOnFinish)
+                {
+                    PlayAnimation();
+                }
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public void PlayAnimation()
+    {
+        GameController.instance.ChangeAnimalID(1);
+        chooseCircle?.GameObject.SetActive(false);
+        if (buttonClone is not null)
+        {
+            if (currentButton is not null)
+            {
+                buttonClone.Transform.Position = currentButton.Position;
+            }
+            buttonClone.SetActive(true);
+        }
+        handObj?.SetActive(true);
+        blur?.GameObject.SetActive(true);
+        secondTutorialAnimator?.Play(TutorialHandAnimator.TutorialSecond);
+    }
+
+    public void StopAnimation()
+    {
+        chooseCircle?.GameObject.SetActive(true);
+        GameObject.SetActive(false);
+    }
+}
