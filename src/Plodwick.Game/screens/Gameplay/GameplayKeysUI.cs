@@ -1,12 +1,14 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Puzzle;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>
-/// Desktop keys of the gameplay screen's own controls: Esc opens or closes the pause panel, H presses the hint
-/// button, U or Ctrl+Z the undo button. Keys are ignored while a popup lies over the board.
+/// Desktop keys of the gameplay screen: Esc opens or closes the pause panel, H presses the hint button, 1/2/3 pick a
+/// kind and the arrow keys swipe the picked kind. Keys are ignored while a popup lies over the board (the popup's
+/// focus ring takes them). Undo's keys belong to the game controller.
 /// </summary>
 internal sealed class GameplayKeysUI : Component
 {
@@ -14,7 +16,12 @@ internal sealed class GameplayKeysUI : Component
 
     public Button? hintButton;
 
-    public Button? undoButton;
+    /// <summary>The kind buttons, indexed by kind; a hidden button's key does nothing.</summary>
+    public Button?[] kindButtons = [];
+
+    // Indexed by side id: 0 up, 1 right, 2 down, 3 left.
+    private static readonly Key[] s_sideKeys = [Key.Up, Key.Right, Key.Down, Key.Left];
+    private static readonly Key[] s_kindKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
 
     public LevelCompleteUI? levelComplete;
 
@@ -41,10 +48,19 @@ internal sealed class GameplayKeysUI : Component
         {
             hintButton?.Press();
         }
-        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (input.GetKeyDown(Key.U) || (ctrl && input.GetKeyDown(Key.Z)))
+        for (int kind = 0; kind < s_kindKeys.Length; kind++)
         {
-            undoButton?.Press();
+            if (input.GetKeyDown(s_kindKeys[kind]) && kindButtons.Length > kind && kindButtons[kind] is { } button)
+            {
+                button.Press();
+            }
+        }
+        for (int side = 0; side < s_sideKeys.Length; side++)
+        {
+            if (input.GetKeyDown(s_sideKeys[side]))
+            {
+                GameController.instance.CheckMoveType(side, false);
+            }
         }
     }
 

@@ -145,7 +145,7 @@ public static class GameplayScene
         {
             pause = pause,
             hintButton = hud.HintButton,
-            undoButton = hud.UndoButton,
+            kindButtons = [.. bar.KindButtons.Select(b => b.GetComponent<Button>())],
             levelComplete = complete,
             popups = [hintOffer, newSkin, failed],
         });
