@@ -36,8 +36,16 @@ public sealed class StarVisual : Component
         var slots = controller.starsUI;
         if (n >= slots.Count)
         {
-            Log.Warning("A star was picked up with no free counter slot (" + n + " already counted); it is not shown.");
-            GameObject.SetActive(false);
+            // No counter slot for this star (a board without a counter, or a fourth star): it counts, unseen.
+            controller.collectedStarCount = n + 1;
+            if (slots.Count > 0)
+            {
+                Log.Warning("A star was picked up with no free counter slot (" + n + " already counted).");
+            }
+            if (img is not null)
+            {
+                img.Enabled = false;
+            }
             yield break;
         }
         var r = rect ?? Transform;
