@@ -11,6 +11,8 @@ public static class LevelCommands
         ArgumentNullException.ThrowIfNull(content);
         var levels = new Command("levels", "Level authoring tools.")
         {
+            VerifyCommand.Create(content),
+            SolveCommand.Create(),
             GenerateCommand.Create(content),
         };
         return [levels];
