@@ -16,24 +16,33 @@ internal static class GenerateCommand
         var seed = new Option<int>("--seed") { Description = "Seed of the search.", DefaultValueFactory = _ => 1 };
         var from = new Option<int>("--from") { Description = "First level to generate.", DefaultValueFactory = _ => 1 };
         var to = new Option<int>("--to") { Description = "Last level to generate.", DefaultValueFactory = _ => LevelSetPlan.Count };
+        var budget = new Option<int>("--seconds") { Description = "Search time per level.", DefaultValueFactory = _ => 120 };
         var command = new Command("generate", "Search boards for the planned levels and write their level and hint files.")
         {
-            seed, from, to,
+            seed, from, to, budget,
         };
         command.SetAction(parse =>
         {
             string folder = ToolContent.Resolve(parse.GetValue(content));
-            return Run(folder, parse.GetValue(seed), parse.GetValue(from), parse.GetValue(to));
+            return Run(folder, parse.GetValue(seed), parse.GetValue(from), parse.GetValue(to), parse.GetValue(budget));
         });
         return command;
     }
 
-    private static int Run(string folder, int seed, int from, int to)
+    private static int Run(string folder, int seed, int from, int to, int budget)
     {
         var plans = LevelSetPlan.Plans().Where(p => p.Number >= from && p.Number <= to).ToList();
         var results = new GeneratedLevel?[plans.Count];
         var clock = Stopwatch.StartNew();
-        Parallel.For(0, plans.Count, i => results[i] = new LevelGenerator(seed).Generate(plans[i]));
+        var gate = new object();
+        Parallel.For(0, plans.Count, i =>
+        {
+            results[i] = new LevelGenerator(seed, TimeSpan.FromSeconds(budget)).Generate(plans[i]);
+            lock (gate)
+            {
+                Console.WriteLine($"  level {plans[i].Number}: {(results[i] is { } r ? r.Solution.Codes!.Count + " moves" : "nothing")} after {clock.Elapsed.TotalSeconds:F0} s");
+            }
+        });
         Directory.CreateDirectory(Path.Combine(folder, "Levels"));
         Directory.CreateDirectory(Path.Combine(folder, "Hint"));
         int failures = 0;

@@ -15,6 +15,6 @@ public static class LevelCommands
             SolveCommand.Create(),
             GenerateCommand.Create(content),
         };
-        return [levels];
+        return [levels, SimCommand.Create(content)];
     }
 }

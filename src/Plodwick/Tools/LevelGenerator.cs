@@ -8,7 +8,7 @@ namespace Plodwick.Tools;
 /// solves each candidate and keeps the first whose optimal all-stars solution has the wanted length and
 /// traits. Seeded, so a run can be repeated.
 /// </summary>
-internal sealed class LevelGenerator(int seed, int maxAttempts = 200_000, int maxStates = 60_000)
+internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 40_000)
 {
     private const int StarCount = 3;
 
@@ -24,25 +24,35 @@ internal sealed class LevelGenerator(int seed, int maxAttempts = 200_000, int ma
             return solution.Solved ? new GeneratedLevel(plan, fixedLevel, solution, plain.Codes!.Count, 1) : null;
         }
         var random = new Random(HashCode.Combine(seed, plan.Number));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         int attempts = 0;
-        while (attempts < maxAttempts)
+        GeneratedLevel? fallback = null;
+        int fallbackValue = int.MinValue;
+        bool TimeLeft() => clock.Elapsed < budget;
+        while (TimeLeft())
         {
             // Climb from a random solvable board: mutate one thing at a time, keep changes that do not
             // shorten the solution, until the length and traits fit or the climb stalls.
             SaveLevel? current = null;
             Scored? score = null;
-            while (score is null && attempts < maxAttempts)
+            while (score is null && TimeLeft())
             {
                 attempts++;
                 current = Candidate(plan, random);
                 score = Score(current, plan);
             }
             int stall = 0;
-            while (score is not null && attempts < maxAttempts && stall < 400)
+            while (score is not null && TimeLeft() && stall < 400)
             {
                 if (score.Fits)
                 {
                     return new GeneratedLevel(plan, current!, score.Solution, score.PlainLength, attempts);
+                }
+                if (score.Acceptable && score.Value > fallbackValue)
+                {
+                    // Out of time, the longest board short of the wanted length that has the plan's traits will do.
+                    fallbackValue = score.Value;
+                    fallback = new GeneratedLevel(plan, current!, score.Solution, score.PlainLength, attempts);
                 }
                 attempts++;
                 var next = Mutate(current!, plan, random);
@@ -59,10 +69,10 @@ internal sealed class LevelGenerator(int seed, int maxAttempts = 200_000, int ma
                 }
             }
         }
-        return null;
+        return fallback;
     }
 
-    private sealed record Scored(SolveResult Solution, int PlainLength, bool Fits, int Value);
+    private sealed record Scored(SolveResult Solution, int PlainLength, bool Fits, bool Acceptable, int Value);
 
     /// <summary>
     /// How close a board is to the plan: solutions up to the wanted length score by their length, longer
@@ -88,10 +98,11 @@ internal sealed class LevelGenerator(int seed, int maxAttempts = 200_000, int ma
         int length = solution.Codes!.Count;
         int detour = length - plain.Codes!.Count;
         bool traits = Sensible(model, solution.Codes, plan);
-        bool fits = length >= plan.MinLength && length <= plan.MaxLength && detour >= plan.MinStarDetour && traits;
+        bool acceptable = length <= plan.MaxLength && length >= plan.MinLength - 3 && detour >= plan.MinStarDetour && traits;
+        bool fits = acceptable && length >= plan.MinLength;
         int value = length <= plan.MaxLength ? length * 4 : (plan.MaxLength * 4) - ((length - plan.MaxLength) * 8);
         value += Math.Min(detour, plan.MinStarDetour) + (traits ? 2 : 0) - (solution.StatesVisited / 20_000);
-        return new Scored(solution, plain.Codes.Count, fits, value);
+        return new Scored(solution, plain.Codes.Count, fits, acceptable, value);
     }
 
     /// <summary>A copy of the board with one thing moved: a hole, a start, a finish, a star or the gift.</summary>

@@ -1,0 +1,138 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Core;
+using Plodwick.Cli;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Services;
+using Plodwick.Game;
+using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
+using Plodwick.Platform;
+
+namespace Plodwick.Tools;
+
+/// <summary>
+/// "sim --level-file FILE --moves CODES": plays move codes on the live board headlessly, with the player's
+/// stored state in the data folder, and prints the final state and the stored counters it changed as JSON.
+/// </summary>
+internal static partial class SimCommand
+{
+    public static Command Create(Option<string?> content)
+    {
+        var file = new Option<string>("--level-file") { Description = "The level file to play.", Required = true };
+        var moves = new Option<string>("--moves") { Description = "Codes to play: 0–3 swipes (up, right, down, left), 4 + k picks kind k; e.g. \"4,2,1\".", Required = true };
+        var level = new Option<int?>("--level") { Description = "Level number to play the file as (default: from the file name, else 1)." };
+        var json = new Option<bool>("--json") { Description = "Print the state as JSON (the default output is JSON too, indented)." };
+        var command = new Command("sim", "Play move codes on a level headlessly and print the final state.") { file, moves, level, json };
+        command.SetAction(parse => Run(
+            parse.GetValue(file)!,
+            parse.GetValue(moves)!,
+            parse.GetValue(level),
+            parse.GetValue(json),
+            ToolContent.Resolve(parse.GetValue(content)),
+            parse.GetValue(CommandLine.DataDir)));
+        return command;
+    }
+
+    private static int Run(string file, string movesText, int? levelOption, bool compact, string content, string? dataDir)
+    {
+        string? text = LevelFiles.ReadText(file);
+        var check = LevelValidator.Read(text);
+        if (!check.IsValid)
+        {
+            Console.Error.WriteLine("[Level] " + file + ": " + check.Fault);
+            return 1;
+        }
+        if (!TryParseMoves(movesText, out var codes))
+        {
+            Console.Error.WriteLine("sim: --moves takes codes 0–6 separated by commas or spaces, e.g. \"4,2,1\".");
+            return 2;
+        }
+        int number = levelOption ?? LevelNumber(file);
+        var dataFolder = DataFolder.Resolve(dataDir);
+        using var logs = LogSetup.Configure(dataFolder, quietConsole: true);
+        var prefs = DesktopServices.OpenPreferences(dataFolder);
+        try
+        {
+            var resources = new OverlayResourceStore(new FileResourceStore(content));
+            resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text!);
+            var services = new GameServices { Preferences = prefs, Resources = resources, DataFolder = dataFolder };
+            services.Settings["ContentFolder"] = content;
+            var watched = WatchedKeys(number);
+            var before = watched.ToDictionary(k => k, k => Read(prefs, k));
+            using var world = GameBootstrap.CreateWorld(services);
+            var session = new BoardSession(world);
+            if (!session.Load(number))
+            {
+                Console.Error.WriteLine("[Level] " + file + ": " + session.Builder.LastLoadFault);
+                return 1;
+            }
+            foreach (int code in codes)
+            {
+                session.Play(code);
+            }
+            var end = session.Snapshot();
+            var changed = watched.Where(k => before[k] != Read(prefs, k)).ToDictionary(k => k, k => Read(prefs, k));
+            var report = new
+            {
+                level = number,
+                animals = end.Animals.Select(a => new { kind = a.Kind, row = a.Row, column = a.Column, finish = a.OnFinish }),
+                collectedStars = end.CollectedStars,
+                completed = end.Completed,
+                pickedKind = end.PickedKind,
+                stored = changed,
+            };
+            Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = !compact }));
+            return 0;
+        }
+        finally
+        {
+            (prefs as IDisposable)?.Dispose();
+            EventsController.Clear();
+        }
+    }
+
+    private static string[] WatchedKeys(int level) =>
+    [
+        Constant.maxCompletedLevel,
+        Constant.allStarCount,
+        Constant.allHintCount,
+        Constant.newSkin,
+        PlayerKeys.CollectedStars(level),
+        PlayerKeys.GameBonusLevel(level),
+        Constant.lastPlayedLevel,
+    ];
+
+    private static string? Read(IPreferences prefs, string key) =>
+        key == Constant.lastPlayedLevel ? prefs.GetString(key) : prefs.GetInt(key, int.MinValue) is var v && v != int.MinValue ? v.ToString(CultureInfo.InvariantCulture) : null;
+
+    public static bool TryParseMoves(string text, out List<int> codes)
+    {
+        codes = [];
+        var parts = text.Split([',', ' ', ';'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 1 && parts[0].Length > 1 && parts[0].All(char.IsAsciiDigit))
+        {
+            parts = parts[0].Select(c => c.ToString()).ToArray();
+        }
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int code) || code > 6)
+            {
+                return false;
+            }
+            codes.Add(code);
+        }
+        return true;
+    }
+
+    private static int LevelNumber(string file)
+    {
+        var m = LevelName().Match(Path.GetFileName(file));
+        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 1;
+    }
+
+    [GeneratedRegex(@"^Level_(\d+)\.json$")]
+    private static partial Regex LevelName();
+}
