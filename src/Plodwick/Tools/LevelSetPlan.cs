@@ -41,7 +41,7 @@ internal static class LevelSetPlan
                 2 => [1, 1],
                 _ => t > 0.4 ? [2, 1] : [1, 1],
             };
-            if (t > 0.6 && n % 4 == 0)
+            if (t > 0.6 && n % 4 == 0 && n < Count)
             {
                 animals = [2, 1, 1];
             }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
@@ -35,6 +37,7 @@ public static class MoveOrder
     /// Sorts <paramref name="order"/> (indices into <paramref name="keys"/>, given in list order) stably by
     /// key, then reverses it for right and down. Any other side than 0–3 leaves nothing to move: returns 0.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Arrange(ReadOnlySpan<int> keys, Span<int> order, int side)
     {
         if (!Sides.IsSide(side))

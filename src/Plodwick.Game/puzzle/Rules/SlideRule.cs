@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// </summary>
 public static class SlideRule
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SlideResult Slide<TBoard>(in TBoard board, int row, int column, int side)
         where TBoard : ISlideBoard
     {

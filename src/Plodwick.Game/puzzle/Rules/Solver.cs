@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
@@ -57,6 +59,7 @@ public sealed class Solver
     }
 
     /// <summary>Solves from the level's start (kind 0 picked, every star on the board).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SolveResult Solve()
     {
         if (_starShift + _level.StarCells.Count > 64)
@@ -135,6 +138,7 @@ public sealed class Solver
         return new SolveResult(null, keys.Count, "unsolvable");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ulong Swipe(Span<int> cells, int picked, int side, ulong stars, Span<int> keyBuffer, Span<int> orderBuffer)
     {
         int from = _groupStart[picked];
@@ -180,6 +184,7 @@ public sealed class Solver
         return stars;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool AllHome(ReadOnlySpan<int> cells)
     {
         for (int s = 0; s < cells.Length; s++)
@@ -192,6 +197,7 @@ public sealed class Solver
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ulong Encode(ReadOnlySpan<int> cells, int picked, ulong stars)
     {
         ulong key = 0;
@@ -202,6 +208,7 @@ public sealed class Solver
         return key | ((ulong)picked << _pickShift) | (stars << _starShift);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Decode(ulong key, Span<int> cells, out ulong stars)
     {
         for (int s = 0; s < cells.Length; s++)
