@@ -130,7 +130,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         GridBuilder.instance.LoadNextLevel();
     }
 
-    private bool IsLastShippedLevel() => GridBuilder.instance.currentLevel >= LevelCatalog.Of(World.Services.Resources).Count;
+    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelCatalog.PathOf(GridBuilder.instance.currentLevel + 1)) is null;
 
     public bool CheckLevelToAds() => InterstitialRule.IsDue(GridBuilder.instance.currentLevel);
 
