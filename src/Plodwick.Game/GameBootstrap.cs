@@ -34,6 +34,7 @@ public static class GameBootstrap
         Economy.EconomyMenu.Plug(world);
         Screens.Gameplay.GameplayScene.Register(world);
         Screens.Gameplay.GameplayPreviews.Register(StartScreens);
+        Puzzle.LevelEditor.Register(StartScreens);
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed partial class GridBuilder
     public int loadLevel = 1;
     public int saveLevelNumber = 1;
 
+    /// <summary>What a click on an editor cell does.</summary>
+    public EditorTool editorTool;
+
     /// <summary>Shows whether the editor grid is solvable and its optimal length.</summary>
     public Label? editorStatusText;
 #pragma warning restore CA1051, CA1814, IDE1006

@@ -37,9 +37,31 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     /// <summary>Raised after any change of the cell, so the editor can re-solve the grid.</summary>
     public event Action? Changed;
 
+    /// <summary>A click applies the editor's current tool; the hole tool is the cell's own click.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        // The engine's pointer is the primary button; other buttons never reach this handler.
+        var tool = GridBuilder.HasInstance ? GridBuilder.instance.editorTool : EditorTool.Hole;
+        switch (tool)
+        {
+            case EditorTool.Star:
+                SetStar();
+                break;
+            case >= EditorTool.Start0 and <= EditorTool.Start2:
+                SetStartOrFinish(true, tool - EditorTool.Start0);
+                break;
+            case >= EditorTool.Finish0 and <= EditorTool.Finish2:
+                SetStartOrFinish(false, tool - EditorTool.Finish0);
+                break;
+            default:
+                ToggleField();
+                break;
+        }
+    }
+
+    /// <summary>Clears the cell and flips it between field and hole.</summary>
+    public void ToggleField()
+    {
+        // The engine's pointer is the primary button; other buttons never reach the click.
         startFinID = 0;
         start = false;
         finish = false;

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Gameplay;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// The level editor screen: the gameplay scene with the editor switch on and a toolbar over it: grid size,
+/// the click tool (holes, stars, starts and finishes of each kind), the level number, save (Z) and load (X),
+/// and a line that tells at all times whether the grid is solvable and in how many moves.
+/// </summary>
+public static class LevelEditor
+{
+    private static readonly (EditorTool Tool, string Caption)[] s_tools =
+    [
+        (EditorTool.Hole, "Hole"), (EditorTool.Star, "Star"),
+        (EditorTool.Start0, "Start 0"), (EditorTool.Start1, "Start 1"), (EditorTool.Start2, "Start 2"),
+        (EditorTool.Finish0, "Finish 0"), (EditorTool.Finish1, "Finish 1"), (EditorTool.Finish2, "Finish 2"),
+    ];
+
+    /// <summary>Registers the "editor" start screen (the host's --editor).</summary>
+    public static void Register(IDictionary<string, Action<World, int?>> startScreens)
+    {
+        ArgumentNullException.ThrowIfNull(startScreens);
+        startScreens.TryAdd("editor", Open);
+    }
+
+    /// <summary>Opens the gameplay scene with the editor on and an empty grid of the builder's size.</summary>
+    public static void Open(World world, int? level)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.LoadScene(Core.Constant.gameScene);
+        var builder = GridBuilder.instance;
+        builder.levelBuilderActive = true;
+        builder.loadLevel = level ?? 1;
+        builder.saveLevelNumber = level ?? 1;
+        var canvas = builder.gridTransform.Root;
+        BuildToolbar(canvas, builder);
+        builder.UpdateGridSize();
+        builder.UpdateGrid();
+    }
+
+    private static void BuildToolbar(GameObject canvas, GridBuilder builder)
+    {
+        var bar = new GameObject("EditorToolbar", canvas);
+        bar.AddComponent(new Canvas { SortingOrder = 50, OverrideSorting = true });
+        bar.Transform.AnchorMin = new Vector2(0f, 1f);
+        bar.Transform.AnchorMax = new Vector2(1f, 1f);
+        bar.Transform.Pivot = new Vector2(0.5f, 1f);
+        bar.Transform.SizeDelta = new Vector2(0f, 380f);
+        bar.AddComponent(new Image { Color = new Color(0.12f, 0.1f, 0.08f, 0.85f) });
+
+        var size = Caption(bar, "Size", new Vector2(-380f, -50f));
+        void ShowSize() => size.Text = builder.row.ToString(CultureInfo.InvariantCulture) + " × " + builder.column.ToString(CultureInfo.InvariantCulture);
+        ShowSize();
+        Small(bar, "Rows -", new Vector2(-440f, -120f), () => { builder.UpdateGridRow(Math.Max(1, builder.row - 1)); Sync(builder); ShowSize(); });
+        Small(bar, "Rows +", new Vector2(-320f, -120f), () => { builder.UpdateGridRow(builder.row + 1); Sync(builder); ShowSize(); });
+        Small(bar, "Cols -", new Vector2(-440f, -190f), () => { builder.UpdateGridColumn(Math.Max(1, builder.column - 1)); Sync(builder); ShowSize(); });
+        Small(bar, "Cols +", new Vector2(-320f, -190f), () => { builder.UpdateGridColumn(Math.Min(8, builder.column + 1)); Sync(builder); ShowSize(); });
+
+        var toolButtons = new List<(EditorTool, Image)>();
+        for (int i = 0; i < s_tools.Length; i++)
+        {
+            var (tool, caption) = s_tools[i];
+            var position = new Vector2(-120f + ((i % 4) * 140f), -50f - ((i / 4) * 70f));
+            var image = Small(bar, caption, position, () =>
+            {
+                builder.editorTool = tool;
+                foreach (var (t, img) in toolButtons)
+                {
+                    img.Color = t == builder.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
+                }
+            });
+            image.Color = tool == builder.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
+            toolButtons.Add((tool, image));
+        }
+
+        var number = Caption(bar, "Level", new Vector2(-380f, -260f));
+        void ShowNumber() => number.Text = "Level " + builder.saveLevelNumber.ToString(CultureInfo.InvariantCulture);
+        ShowNumber();
+        Small(bar, "-", new Vector2(-200f, -260f), () => { SetNumber(builder, builder.saveLevelNumber - 1); ShowNumber(); });
+        Small(bar, "+", new Vector2(-80f, -260f), () => { SetNumber(builder, builder.saveLevelNumber + 1); ShowNumber(); });
+        Small(bar, "Save (Z)", new Vector2(60f, -260f), builder.SaveGrid);
+        Small(bar, "Load (X)", new Vector2(200f, -260f), () => builder.LoadLevel(builder.loadLevel));
+
+        var status = Caption(bar, "Status", new Vector2(0f, -330f));
+        status.Transform.SizeDelta = new Vector2(1040f, 50f);
+        builder.editorStatusText = status;
+    }
+
+    private static void Sync(GridBuilder builder)
+    {
+        builder.previousRow = builder.row;
+        builder.previousColumn = builder.column;
+    }
+
+    private static void SetNumber(GridBuilder builder, int value)
+    {
+        builder.saveLevelNumber = Math.Max(1, value);
+        builder.loadLevel = builder.saveLevelNumber;
+    }
+
+    private static Label Caption(GameObject parent, string name, Vector2 position) =>
+        UiBuild.Text(parent, name, name, 34f, UiBuild.TextLight, position, new Vector2(300f, 50f), UiBuild.Top);
+
+    private static Image Small(GameObject parent, string caption, Vector2 position, Action onClick)
+    {
+        var node = UiBuild.Node(caption, parent, position, new Vector2(130f, 60f), UiBuild.Top);
+        var image = node.AddComponent(new Image { Color = Color.White });
+        var button = node.AddComponent(new Button { TargetGraphic = image });
+        button.OnClick.AddListener(onClick);
+        UiBuild.Text(node, "Caption", caption, 26f, UiBuild.TextDark, Vector2.Zero, new Vector2(130f, 60f));
+        return image;
+    }
+}
