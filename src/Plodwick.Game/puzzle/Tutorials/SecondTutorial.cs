@@ -14,13 +14,16 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class SecondTutorial : Component
 {
+    /// <summary>The animation state that points at the kind button.</summary>
+    public const string TutorialSecondState = "TutorialSecond";
+
     private const float StartDelay = 1f;
 
     public Image? blur;
 
     public GameObject? handObj;
 
-    public TutorialHandAnimator? secondTutorialAnimator;
+    public AnimationPlayer? secondTutorialAnimator;
 
     /// <summary>A copy of the kind-1 button drawn above the dimming.</summary>
     public GameObject? buttonClone;
@@ -93,7 +96,7 @@ public sealed class SecondTutorial : Component
         }
         handObj?.SetActive(true);
         blur?.GameObject.SetActive(true);
-        secondTutorialAnimator?.Play(TutorialHandAnimator.TutorialSecond);
+        secondTutorialAnimator?.Play(TutorialSecondState);
     }
 
     public void StopAnimation()

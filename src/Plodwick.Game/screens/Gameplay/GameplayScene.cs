@@ -149,6 +149,20 @@ public static class GameplayScene
             levelComplete = complete,
             popups = [hintOffer, newSkin, failed],
         });
+        var rainbow = UiBuild.Node("RainbowParticle", canvas, new Vector2(0f, 120f), new Vector2(10f, 10f));
+        rainbow.AddComponent(new Canvas { SortingOrder = 35, OverrideSorting = true });
+        var burst = rainbow.AddComponent(new ParticleBurst
+        {
+            Sprite = ScreenArt.Of(Art.ArtNames.RainbowDot),
+            Count = 60,
+            Speed = new Vector2(500f, 1100f),
+            Lifetime = new Vector2(0.9f, 1.5f),
+            StartSize = 46f,
+            EndSize = 14f,
+            Gravity = new Vector2(0f, -1300f),
+        });
+        rainbow.AddComponent(new RainbowParticle { particle = burst });
+
         var ring = UiBuild.Picture(canvas, "FocusRing", Art.ArtNames.FocusRing, Vector2.Zero, new Vector2(220f, 220f));
         ring.GameObject.AddComponent(new Canvas { SortingOrder = 40, OverrideSorting = true });
         ring.GameObject.SetActive(false);

@@ -10,8 +10,9 @@ namespace Plodwick.Game.Screens.Gameplay;
 /// <summary>The first level's lesson: a full-screen swipe area, the pointing hand and its trail.</summary>
 internal static class TutorialLayout
 {
-    // The hand swipes down over the middle of the board, then right along its lower half.
-    private static readonly Vector2[] s_points = [new(-60f, 260f), new(-60f, -120f), new(300f, -120f)];
+    // Level 1 is a 3 × 3 board fitted at 1.7 × around (0, −55): the hand swipes down the left column from the
+    // chick, then right along the bottom row to the dish.
+    private static readonly Vector2[] s_points = [new(-204f, 149f), new(-204f, -259f), new(204f, -259f)];
 
     public static TutorialLogic Build(GameObject canvas)
     {
@@ -41,6 +42,19 @@ internal static class TutorialLayout
         });
     }
 
+    /// <summary>The hand lifted, then tapping down toward the button with a small squash, over and over.</summary>
+    private static AnimationClip PointingClip(Vector2 rest)
+    {
+        var lifted = rest + new Vector2(24f, 46f);
+        return new AnimationClip(SecondTutorial.TutorialSecondState, loop: true)
+            .Add("ButtonClone/Hand", AnimatedProperty.AnchoredPosition, Interpolation.Smooth,
+                new Keyframe(0f, lifted), new Keyframe(0.55f, lifted), new Keyframe(0.7f, rest), new Keyframe(0.9f, lifted))
+            .Add("ButtonClone/Hand", AnimatedProperty.Scale, Interpolation.Smooth,
+                new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(0.7f, 0.92f), new Keyframe(0.9f, 1f))
+            .Add("ButtonClone/Glow", AnimatedProperty.Scale, Interpolation.Smooth,
+                new Keyframe(0f, 1f), new Keyframe(0.7f, 1.12f), new Keyframe(0.9f, 1f));
+    }
+
     /// <summary>The lesson that points at the kind-1 button on <paramref name="levelTarget"/>.</summary>
     public static SecondTutorial BuildSecond(GameObject canvas, GameObject kindButton, Image kindRing, int levelTarget)
     {
@@ -64,7 +78,8 @@ internal static class TutorialLayout
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 160f);
         hand.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Hand), RaycastTarget = false });
         hand.SetActive(false);
-        var animator = root.AddComponent(new TutorialHandAnimator { hand = hand });
+        var animator = root.AddComponent<AnimationPlayer>();
+        animator.AddState(PointingClip(hand.Transform.AnchoredPosition));
 
         var lesson = root.AddComponent(new SecondTutorial
         {
