@@ -62,8 +62,9 @@ internal static class GameLauncher
             ScreenshotPath = screenshot,
             Frames = Math.Max(1, parse.GetValue(CommandLine.Frames)),
             InputScriptPath = scriptPath,
-            FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null,
+            FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null || parse.GetValue(CommandLine.FrameStats) > 0,
             StartupProbe = parse.GetValue(CommandLine.StartupProbe),
+            FrameStats = parse.GetValue(CommandLine.FrameStats),
         };
         return RunWindow(dataFolder, contentFolder, dev, editor, scene, level, options, script);
     }

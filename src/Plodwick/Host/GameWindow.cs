@@ -55,6 +55,7 @@ internal sealed class GameWindow : IDisposable
     }
 
     private bool _fullscreen;
+    private FrameStats? _stats;
 
     /// <summary>Start-up timings, logged after the first frame.</summary>
     public StartupPhases? Phases { get; set; }
@@ -94,6 +95,7 @@ internal sealed class GameWindow : IDisposable
         world.Screen.Height = SurfaceHeight;
         int frame = 0;
         bool focused = true;
+        _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120) : null;
         while (!WindowShouldClose())
         {
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
@@ -106,7 +108,7 @@ internal sealed class GameWindow : IDisposable
             bool quit = false;
             if (script is not null)
             {
-                (shot, quit) = script.Advance((kind, pos, key) => ApplyScripted(world.Input, box, kind, pos, key));
+                (shot, quit) = AdvanceScript(script, world.Input, box);
             }
             bool nowFocused = IsWindowFocused();
             if (nowFocused != focused)
@@ -118,11 +120,14 @@ internal sealed class GameWindow : IDisposable
             world.Application.RaisePause(IsWindowMinimized());
 
             float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
+            long cpuStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Tick(dt);
 
             BeginTextureMode(_surface);
             ClearBackground(new Color(24, 28, 40, 255));
             renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, world.Shake.Offset);
+            Rlgl.DrawRenderBatchActive();
+            _stats?.Record(cpuStart);
             EndTextureMode();
 
             BeginDrawing();
@@ -145,6 +150,11 @@ internal sealed class GameWindow : IDisposable
                 Phases.Mark("first frame");
                 Log.Info("[Host] Start-up: " + Phases.Summary());
             }
+            if (_stats is not null && _stats.IsComplete)
+            {
+                Console.WriteLine(_stats.Summary());
+                break;
+            }
             if (_options.StartupProbe)
             {
                 StartupClock.Report();
@@ -158,6 +168,10 @@ internal sealed class GameWindow : IDisposable
         world.Application.RaiseQuit();
         return 0;
     }
+
+    // Kept out of the frame loop so the loop's locals are not captured by a closure every frame.
+    private static (string? Shot, bool Quit) AdvanceScript(InputScript script, InputSystem input, Letterbox box) =>
+        script.Advance((kind, pos, key) => ApplyScripted(input, box, kind, pos, key));
 
     private static void ApplyScripted(InputSystem input, Letterbox box, InputScript.StepKind kind, Vector2 windowPos, Key key)
     {

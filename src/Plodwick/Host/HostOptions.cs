@@ -17,5 +17,8 @@ internal sealed record HostOptions
     /// <summary>Print the time from process start to the first drawn frame and stop.</summary>
     public bool StartupProbe { get; init; }
 
+    /// <summary>Frames to measure for --frame-stats (0: off).</summary>
+    public int FrameStats { get; init; }
+
     public bool RememberWindow { get; init; } = true;
 }
