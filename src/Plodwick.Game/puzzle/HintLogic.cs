@@ -39,6 +39,13 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     /// <summary>Loads the current level's solution; a level without a readable hint file gets none.</summary>
     public void LoadHintLogic()
     {
+        if (saveLevel)
+        {
+            // While recording, the list holds the author's moves; the stored solution must not replace them.
+            usedHintCount = 0;
+            GameController.instance.moveAnimalByHint = true;
+            return;
+        }
         int level = GridBuilder.instance.currentLevel;
         string path = "Hint/Level_" + level.ToString(CultureInfo.InvariantCulture);
         var hint = LevelJson.ReadHint(World.Services.Resources.LoadText(path), out string? fault);
