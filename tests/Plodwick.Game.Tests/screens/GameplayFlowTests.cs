@@ -129,4 +129,22 @@ public sealed class GameplayFlowTests : IDisposable
         _f.Settle();
         Assert.DoesNotContain(_f.Game.gameGrid.Cast<Plodwick.Game.Puzzle.GridPart>(), c => c.haveGift);
     }
+
+    [Fact]
+    public void Play_from_the_menu_builds_level_one_and_switches_to_the_gameplay_track()
+    {
+        _f.WithSimpleLevels(1, 2);
+        Plodwick.Game.Screens.Gameplay.GameplayScene.Register(_f.World);
+        MenuScene.Register(_f.World);
+        _f.World.Scenes.LoadScene(Constant.menuScene);
+        _f.Settle(0.5f);
+        SceneHelper.instance.LoadLevel(1);
+        _f.Settle(1.5f);
+        Assert.Equal(Constant.gameScene, _f.World.Scenes.ActiveScene);
+        Assert.Equal(1, _f.Builder.currentLevel);
+        Assert.Single(_f.Game.allAnimal);
+        Assert.True(_f.World.Services.Sound.IsMusicPlaying("music_1"));
+        Assert.False(_f.World.Services.Sound.IsMusicPlaying("music_0"));
+        Assert.Equal("level 1", _f.Builder.currentLevelText!.Text);
+    }
 }

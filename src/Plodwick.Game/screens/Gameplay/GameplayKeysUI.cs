@@ -6,7 +6,7 @@ using Plodwick.Game.Puzzle;
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>
-/// Desktop keys of the gameplay screen: Esc opens or closes the pause panel, H presses the hint button, 1/2/3 pick a
+/// Desktop keys of the gameplay screen: Esc opens or closes the pause panel (or closes the open popup), H presses the hint button, 1/2/3 pick a
 /// kind and the arrow keys swipe the picked kind. Keys are ignored while a popup lies over the board (the popup's
 /// focus ring takes them). Undo's keys belong to the game controller.
 /// </summary>
@@ -31,8 +31,17 @@ internal sealed class GameplayKeysUI : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (!input.AnyKeyDown || PopupOpen())
+        if (!input.AnyKeyDown)
         {
+            return;
+        }
+        if (PopupOpen())
+        {
+            // Esc closes a popup that has a close button (the hint offer, the new-skin prompt).
+            if (input.GetKeyDown(Key.Escape) && TopPopup(includePause: false)?.Find("Window/Close")?.GetComponent<Button>() is { } close)
+            {
+                close.Press();
+            }
             return;
         }
         if (input.GetKeyDown(Key.Escape))

@@ -1,0 +1,60 @@
+using Plodwick.Engine.Input;
+using Plodwick.Game.Screens;
+
+namespace Plodwick.Game.Tests.Screens;
+
+public sealed class GameplayKeysTests : IDisposable
+{
+    private readonly GameplaySceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private void Tap(Key key)
+    {
+        _f.World.Input.QueueKeyTap(key);
+        _f.World.Tick(GameplaySceneFixture.Frame);
+    }
+
+    private PauseLogicUI Pause => _f.World.FindObjectOfType<PauseLogicUI>()!;
+
+    [Fact]
+    public void Kind_keys_pick_and_arrow_keys_swipe_the_picked_kind()
+    {
+        _f.WithLevel(2, "a . # \n b . B \n # . A").Open(2);
+        Tap(Key.Digit2);
+        Assert.Equal(1, _f.Game.currentAnimalID);
+        Tap(Key.Right);
+        _f.Settle(0.6f);
+        Assert.Equal(2, _f.Game.allAnimal[1].column);
+        Assert.Equal(0, _f.Game.allAnimal[0].column);
+    }
+
+    [Fact]
+    public void Esc_opens_the_pause_panel_then_the_arrows_move_the_focus_and_enter_presses()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        Tap(Key.Escape);
+        _f.Settle(0.8f);
+        Assert.True(Pause.isPauseActive);
+        Tap(Key.Right);
+        _f.Settle(0.6f);
+        Assert.Equal(0, _f.Game.allAnimal[0].column);
+
+        Tap(Key.Tab);
+        Tap(Key.Enter);
+        _f.Settle(0.8f);
+        Assert.False(Pause.isPauseActive);
+    }
+
+    [Fact]
+    public void Esc_closes_the_hint_offer()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        _f.Screen.OpenGetHintFromAds();
+        _f.World.Tick(GameplaySceneFixture.Frame);
+        Tap(Key.Escape);
+        Assert.False(_f.Screen.getHintFromAds!.ActiveSelf);
+        Assert.False(Pause.isPauseActive);
+        Assert.False(Pause.canPressButton is false);
+    }
+}
