@@ -179,7 +179,7 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
         {
             return;
         }
-        UpdateBounds();
+        UpdateBounds(layoutContent: false);
         var offset = CalculateOffset(Vector2.Zero);
         var velocity = Velocity;
         if (!_dragging && dt > 0f && (offset != Vector2.Zero || velocity != Vector2.Zero))
@@ -229,7 +229,7 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
             }
             Velocity = velocity;
             SetContentAnchoredPosition(Content.AnchoredPosition + ViewToAnchored(step));
-            UpdateBounds();
+            UpdateBounds(layoutContent: false);
         }
 
         var now = AnchoredToView(Content.AnchoredPosition);
@@ -247,14 +247,16 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
             _hasPrevious = true;
             if (report)
             {
-                OnValueChanged.Invoke(NormalizedPosition);
+                OnValueChanged.Invoke(new Vector2(GetNormalized(0, layoutContent: false), GetNormalized(1, layoutContent: false)));
             }
         }
     }
 
-    private float GetNormalized(int axis)
+    private float GetNormalized(int axis) => GetNormalized(axis, layoutContent: true);
+
+    private float GetNormalized(int axis, bool layoutContent)
     {
-        UpdateBounds();
+        UpdateBounds(layoutContent);
         float contentSize = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
         float viewSize = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
         float viewMin = axis == 0 ? _viewBounds.X : _viewBounds.Y;
@@ -304,8 +306,12 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
         }
     }
 
-    /// <summary>The viewport's and the content's rectangles in the viewport's space.</summary>
-    private void UpdateBounds()
+    /// <summary>
+    /// The viewport's and the content's rectangles in the viewport's space. A grid on the content sizes
+    /// it; outside the layout pass (which has just run the grids) that size is taken first, so a
+    /// position set right after the content changed uses the new size.
+    /// </summary>
+    private void UpdateBounds(bool layoutContent = true)
     {
         var view = ViewRect;
         _viewBounds = view.Rect;
@@ -314,8 +320,10 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
             _contentBounds = default;
             return;
         }
-        // A grid on the content sizes it; take that size even before this tick's layout pass.
-        Content.GameObject.GetComponent<GridLayoutGroup>()?.LayoutNow();
+        if (layoutContent)
+        {
+            Content.GameObject.GetComponent<GridLayoutGroup>()?.LayoutNow();
+        }
         var toView = Matrix3x2.Invert(view.WorldMatrix, out var inv) ? Content.WorldMatrix * inv : Matrix3x2.Identity;
         var bounds = RectTransform.BoundsOf(Content.Rect, toView);
 
