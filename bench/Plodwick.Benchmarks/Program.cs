@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
 
+if (args is ["gameplay-frames", ..])
+{
+    Plodwick.Benchmarks.GameplayFrameProbe.Run(busy: false);
+    Plodwick.Benchmarks.GameplayFrameProbe.Run(busy: true);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
