@@ -51,6 +51,20 @@ public sealed class GameController : Singleton<GameController>
     protected override void OnUpdate()
     {
         var input = World.Input;
+        if (World.Services.DevKeys)
+        {
+            DevelopmentSwipes(input);
+        }
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (input.GetKeyDown(Key.U) || (control && input.GetKeyDown(Key.Z)))
+        {
+            Undo();
+        }
+    }
+
+    /// <summary>W, A, S, D swipe the picked kind: development keys, on only with --dev.</summary>
+    private void DevelopmentSwipes(Plodwick.Engine.Input.InputSystem input)
+    {
         if (input.GetKeyDown(Key.A))
         {
             CheckMoveType(Sides.Left, false);
@@ -66,11 +80,6 @@ public sealed class GameController : Singleton<GameController>
         if (input.GetKeyDown(Key.S))
         {
             CheckMoveType(Sides.Down, false);
-        }
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (input.GetKeyDown(Key.U) || (control && input.GetKeyDown(Key.Z)))
-        {
-            Undo();
         }
     }
 
