@@ -9,7 +9,7 @@ namespace Plodwick.Engine.UI;
 /// Keyboard use of menus and popups. Tab / Shift+Tab step the focus through the buttons in reading
 /// order (top to bottom, left to right, wrapping); the arrow keys move it to the nearest button that
 /// way; Enter or Space presses the focused button. Only interactable buttons that were drawn last
-/// frame (inside their clip, not faded out, not blocked) count, and only those of the topmost drawing
+/// frame and could take the pointer there (inside their clip, not shrunk to nothing, not blocked) count, and only those of the topmost drawing
 /// layer that has any, so a popup over a screen captures the focus. A ring picture is laid around
 /// the focused button; it hides when the pointer is pressed.
 /// </summary>
@@ -184,7 +184,7 @@ public sealed class FocusNavigator : Component
 
     private static Button? ButtonOf(in DrawCommand cmd)
     {
-        if (cmd.Source is not { } source || !cmd.RaycastTarget || cmd.Color.A <= 0.01f)
+        if (cmd.Source is not { } source || !cmd.RaycastTarget)
         {
             return null;
         }
