@@ -27,6 +27,19 @@ public sealed class BoardSession
         world.Step(1, FrameTime);
     }
 
+    private BoardSession(World world, GameObject root)
+    {
+        World = world;
+        Root = root;
+    }
+
+    /// <summary>A session over the board of a scene that is already loaded (the real gameplay scene).</summary>
+    public static BoardSession OverLoadedScene(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return new BoardSession(world, GridBuilder.instance.GameObject.Root);
+    }
+
     public World World { get; }
 
     public GameObject Root { get; }

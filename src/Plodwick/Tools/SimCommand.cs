@@ -63,17 +63,21 @@ internal static partial class SimCommand
             var watched = WatchedKeys(number);
             var before = watched.ToDictionary(k => k, k => Read(prefs, k));
             using var world = GameBootstrap.CreateWorld(services);
-            var session = new BoardSession(world);
-            if (!session.Load(number))
+            // The real gameplay scene, as the scene flow opens it; the level file is served as that level.
+            Game.Screens.Gameplay.GameplayScene.Open(world, number);
+            var session = BoardSession.OverLoadedScene(world);
+            if (!string.IsNullOrEmpty(session.Builder.LastLoadFault))
             {
                 Console.Error.WriteLine("[Level] " + file + ": " + session.Builder.LastLoadFault);
                 return 1;
             }
+            session.Settle();
             foreach (int code in codes)
             {
                 session.Play(code);
             }
             var end = session.Snapshot();
+            AwaitAnalyticsReadiness(world);
             var changed = watched.Where(k => before[k] != Read(prefs, k)).ToDictionary(k => k, k => Read(prefs, k));
             var report = new
             {
@@ -91,6 +95,19 @@ internal static partial class SimCommand
         {
             (prefs as IDisposable)?.Dispose();
             EventsController.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Lets the Firebase readiness check finish (it runs on a worker thread) so the events it cached
+    /// reach its recording before the run ends, as they would in a longer session.
+    /// </summary>
+    private static void AwaitAnalyticsReadiness(World world)
+    {
+        if (Velk.Services.Analytics.GetModule(Velk.Services.AnalyticsModule.Type.Firebase) is Velk.Services.AnalyticsModule_Firebase firebase)
+        {
+            firebase.Readiness.Wait(TimeSpan.FromSeconds(10));
+            world.Step(2, BoardSession.FrameTime);
         }
     }
 
