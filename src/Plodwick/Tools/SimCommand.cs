@@ -58,7 +58,7 @@ internal static partial class SimCommand
         {
             var resources = new OverlayResourceStore(new FileResourceStore(content));
             resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text!);
-            var services = new GameServices { Preferences = prefs, Resources = resources, DataFolder = dataFolder };
+            var services = new GameServices { Preferences = prefs, Resources = resources, DataFolder = dataFolder, Clock = new SystemClock(), Random = new SeededRandom(), DeviceId = new FileDeviceId(dataFolder) };
             services.Settings["ContentFolder"] = content;
             var watched = WatchedKeys(number);
             var before = watched.ToDictionary(k => k, k => Read(prefs, k));
