@@ -6,6 +6,7 @@ using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Puzzle;
 
 namespace Plodwick.Game.Screens;
 
@@ -55,7 +56,9 @@ public sealed class ChangeAnimalIDUI : Component
     {
         if (onGameScene && animal is not null)
         {
-            animal.Sprite = ScreenArt.Of(ArtNames.Animal(CurrentSkin()));
+            int skin = CurrentSkin();
+            var pictures = GameController.HasInstance ? GameController.instance.templateAndSpriteHolder?.animal : null;
+            animal.Sprite = pictures is { Length: > 0 } ? TemplateAndSpriteHolder.BySkin(pictures, skin, animalID) : ScreenArt.Of(ArtNames.Animal(skin));
         }
     }
 

@@ -57,4 +57,24 @@ public sealed class GameplayKeysTests : IDisposable
         Assert.False(Pause.isPauseActive);
         Assert.False(Pause.canPressButton is false);
     }
+
+    [Fact]
+    public void Key_hints_follow_the_desktop_switch()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        Assert.True(_f.World.DrawList.WithText("Esc").Any());
+        Plodwick.Game.Platform.DesktopSettings.Of(_f.World).ShowKeyHints = false;
+        _f.World.Step(2, GameplaySceneFixture.Frame);
+        Assert.False(_f.World.DrawList.WithText("Esc").Any());
+        Plodwick.Game.Platform.DesktopSettings.Of(_f.World).ShowKeyHints = true;
+        _f.World.Step(2, GameplaySceneFixture.Frame);
+        Assert.True(_f.World.DrawList.WithText("Esc").Any());
+    }
+
+    [Fact]
+    public void The_free_wheel_button_exists_only_with_the_development_keys()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        Assert.Null(_f.World.FindByName("WheelButton"));
+    }
 }
