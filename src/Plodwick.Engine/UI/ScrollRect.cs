@@ -13,7 +13,7 @@ namespace Plodwick.Engine.UI;
 /// reads as fully scrolled. Motion is timed by the unscaled frame time, so a paused game still
 /// scrolls. The content is expected to be a descendant of the viewport.
 /// </summary>
-public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectF _viewBounds;
     private RectF _contentBounds;
@@ -89,10 +89,8 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
         Velocity = Vector2.Zero;
     }
 
-    /// <summary>Stops the glide (and the scroll) when the content is touched.</summary>
+    /// <summary>Stops the glide; a press inside the viewport does it too.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
-
-    public void OnPointerDown(PointerEventData eventData) => StopMovement();
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -178,6 +176,12 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
         if (Content is null || IsDestroyed)
         {
             return;
+        }
+        var input = World.Input;
+        if (input.PointerDownThisFrame && ViewRect.ContainsWorldPoint(input.PointerPosition))
+        {
+            // A touch on the list (on one of its buttons too) catches the glide.
+            StopMovement();
         }
         UpdateBounds(layoutContent: false);
         var offset = CalculateOffset(Vector2.Zero);

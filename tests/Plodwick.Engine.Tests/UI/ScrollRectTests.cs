@@ -165,10 +165,10 @@ public sealed class ScrollRectTests : IDisposable
         Assert.Equal(0, clicks);
         Assert.True(scroll.Content.AnchoredPosition.Y > 70f);
 
-        scroll.StopMovement();
-        _world.Tick(Frame);
-        Drag(s_centre, new Vector2(0f, 3f), steps: 1); // under the drag threshold: a click
+        Assert.NotEqual(Vector2.Zero, scroll.Velocity); // still gliding
+        Drag(s_centre, new Vector2(0f, 3f), steps: 1); // under the drag threshold: a click, and the glide is caught
         Assert.Equal(1, clicks);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
 
     [Fact]
