@@ -51,7 +51,7 @@ internal static class GameplayPopupsLayout
     {
         var root = Popup(canvas, "LevelFailed", "Oops!", "This level could not be loaded.", out var window);
         UiBuild.Picture(window, "Icon", ArtNames.ButtonInfo, new Vector2(0f, 150f), new Vector2(170f, 170f));
-        UiBuild.PillButton(window, "LevelMap", ArtNames.PillBlue, "Level map", "map", new Vector2(0f, -270f), new Vector2(460f, 150f), null, levelMap);
+        UiBuild.PillButton(window, "LevelMap", ArtNames.PillBlue, "Level map", "map", new Vector2(0f, -270f), new Vector2(540f, 150f), null, levelMap);
         return root;
     }
 

@@ -4,8 +4,9 @@ using Plodwick.Game.Puzzle;
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>
-/// Start screens for review and docs: the gameplay scene with its pause panel open, or with the level-complete
-/// screen showing three stars ("--scene gameplay-pause", "--scene gameplay-complete", with "--level N").
+/// Start screens for review and docs: the gameplay scene with its pause panel, the level-complete screen with three
+/// stars, the hint offer, the new-skin prompt or the failed-load message open ("--scene gameplay-pause",
+/// "gameplay-complete", "gameplay-hint-offer", "gameplay-new-skin", "gameplay-failed", with "--level N").
 /// </summary>
 public static class GameplayPreviews
 {
@@ -16,6 +17,8 @@ public static class GameplayPreviews
         screens.TryAdd("gameplay-pause", OpenPaused);
         screens.TryAdd("gameplay-complete", OpenComplete);
         screens.TryAdd("gameplay-hint-offer", OpenHintOffer);
+        screens.TryAdd("gameplay-new-skin", OpenNewSkin);
+        screens.TryAdd("gameplay-failed", OpenFailed);
     }
 
     private static void OpenPaused(World world, int? level)
@@ -38,5 +41,19 @@ public static class GameplayPreviews
         GameplayScene.Open(world, level);
         world.Step(60);
         GameplayUI.instance.OpenGetHintFromAds();
+    }
+
+    private static void OpenNewSkin(World world, int? level)
+    {
+        GameplayScene.Open(world, level);
+        world.Step(60);
+        GameplayUI.instance.NewSkinUI();
+    }
+
+    private static void OpenFailed(World world, int? level)
+    {
+        GameplayScene.Open(world, level);
+        world.Step(60);
+        GridBuilder.instance.LoadLevel(int.MaxValue);
     }
 }
