@@ -15,9 +15,12 @@ shot menu 90 --scene menu
 shot map 150 --scene map
 shot gameplay-level1 120 --scene gameplay --level 1
 shot gameplay-level30 120 --scene gameplay --level 30
+shot gameplay-complete 200 --scene gameplay-complete --level 1
+shot gameplay-pause 120 --scene gameplay-pause --level 12
 shot economy-skins 90 --scene skins
 shot economy-shop 90 --scene shop
 shot economy-wheel 400 --scene wheel
+shot economy-wheel-idle 90 --scene wheel-idle
 shot economy-daily 90 --scene daily
 rm -rf "$data"
 echo "screenshots written to $out"
