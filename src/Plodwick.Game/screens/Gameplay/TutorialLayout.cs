@@ -17,7 +17,9 @@ internal static class TutorialLayout
     public static TutorialLogic Build(GameObject canvas)
     {
         var root = UiBuild.Stretched("Tutorial", canvas);
+        // The swipe area covers the board, leaving the top controls and the kind buttons to their own clicks.
         var area = UiBuild.Stretched("Controller", root);
+        area.Transform.Stretch(left: 0f, bottom: 300f, right: 0f, top: 250f);
         var controller = area.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear, RaycastTarget = true });
         area.SetActive(false);
 
