@@ -7,9 +7,15 @@ namespace Plodwick.Engine.Core;
 public sealed class MainThreadQueue : IMainThread
 {
     private readonly ConcurrentQueue<Action> _queue = new();
-    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+    private int _mainThreadId = Environment.CurrentManagedThreadId;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>
+    /// Makes the calling thread the main thread: for a world built on a worker during start-up and
+    /// then run by the thread that owns the window.
+    /// </summary>
+    public void AdoptCurrentThread() => Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
 
     public void Post(Action action)
     {

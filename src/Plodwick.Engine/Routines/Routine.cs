@@ -72,14 +72,16 @@ public sealed class Routine
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
-            {
-                _stack.Pop();
-                continue;
-            }
+            bool more = top.MoveNext();
+            // The step may have stopped this routine (its object hidden or destroyed from inside it).
             if (IsDone)
             {
                 return;
+            }
+            if (!more)
+            {
+                _stack.Pop();
+                continue;
             }
             _notBeforeFrame = time.FrameCount + 1;
             switch (top.Current)

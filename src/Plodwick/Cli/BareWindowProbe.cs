@@ -7,7 +7,7 @@ namespace Plodwick.Cli;
 
 /// <summary>
 /// The baseline for start-up measurements: a bare Raylib window with the game's window flags that
-/// draws one cleared frame and reports the time from process start, nothing else.
+/// draws one frame with a line of text (the canonical first program) and reports the time from process start, nothing else.
 /// </summary>
 internal static class BareWindowProbe
 {
@@ -24,8 +24,10 @@ internal static class BareWindowProbe
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
             InitWindow(540, 960, "Plodwick");
+            // The canonical first Raylib program: one cleared frame with a line of text.
             BeginDrawing();
-            ClearBackground(Color.SkyBlue);
+            ClearBackground(Color.RayWhite);
+            DrawText("Congrats! You created your first window!", 40, 200, 20, Color.LightGray);
             EndDrawing();
             StartupClock.Report();
             CloseWindow();

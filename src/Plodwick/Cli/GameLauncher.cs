@@ -74,36 +74,44 @@ internal static class GameLauncher
         var settingsFile = new WindowSettingsFile(dataFolder);
         var settings = settingsFile.Load();
         var phases = new StartupPhases();
-        // Work that needs no window runs while the window and its GL context come up.
-        var prefsTask = Task.Run(() => DesktopServices.OpenPreferences(dataFolder));
-        var fontFiles = Task.Run(FontSet.FindFiles);
+        // Declared first so it is disposed last: textures and fonts must go before the GL context.
         using var window = new GameWindow(settingsFile, settings, options);
+        using var audio = RaylibAudioOutput.Open();
+        using var textures = new SpriteTextures(GameArt.Paint);
+        var fontFiles = Task.Run(FontSet.FindFiles);
+        // The game world needs no window: it is built (services, scene, first screen) on a worker
+        // while the window and its GL context come up, and handed to the main thread before the
+        // first frame. Nothing else touches it meanwhile.
+        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, editor, scene, level, audio, textures, settingsFile, settings));
         window.Open();
         phases.Mark("window");
         using var fonts = new FontSet(fontFiles.Result);
         phases.Mark("fonts");
-        using var textures = new SpriteTextures(GameArt.Paint);
-        GameArt.Preload(textures);
-        phases.Mark("art");
-        using var audio = RaylibAudioOutput.Open();
-        phases.Mark("audio");
-        var services = DesktopServices.Create(prefsTask.Result, dataFolder, contentFolder, dev, audio, out var store);
-        phases.Mark("services");
+        var (world, store) = building.Result;
         using (store)
+        using (world)
         {
-            ConfigureEditor(services, editor);
-            var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
-            using (world)
-            {
-                Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
-                GameAudio.LoadInBackground(audio, services.MainThread);
-                OpenFirstScreen(world, scene, level);
-                phases.Mark("scene");
-                using var renderer = new Renderer(textures, fonts);
-                window.Phases = phases;
-                return window.Run(world, renderer, script);
-            }
+            world.Services.MainThreadQueue.AdoptCurrentThread();
+            phases.Mark("world");
+            using var renderer = new Renderer(textures, fonts);
+            window.Phases = phases;
+            return window.Run(world, renderer, script);
         }
+    }
+
+    private static (World World, IDisposable? Store) BuildWorld(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level,
+        RaylibAudioOutput audio, SpriteTextures textures, WindowSettingsFile settingsFile, WindowSettings settings)
+    {
+        var warmup = StartupWarmup.Start();
+        GameArt.Preload(textures);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, audio, out var store);
+        ConfigureEditor(services, editor);
+        warmup.Wait();
+        var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
+        Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
+        GameAudio.LoadInBackground(audio, services.MainThread);
+        OpenFirstScreen(world, scene, level);
+        return (world, store);
     }
 
     private static int RunHeadless(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, int frames)

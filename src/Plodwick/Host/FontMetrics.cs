@@ -1,5 +1,4 @@
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Plodwick.Host;
 
@@ -14,21 +13,20 @@ internal sealed class FontMetrics
     {
         Font = font;
         BaseSize = font.BaseSize > 0 ? font.BaseSize : 10;
-        for (int cp = 32; cp < Table; cp++)
+        // Read the loaded glyphs directly: no native call per codepoint.
+        unsafe
         {
-            int index = GetGlyphIndex(font, cp);
-            var info = GetGlyphInfo(font, cp);
-            float adv = info.AdvanceX;
-            if (adv <= 0f)
+            for (int i = 0; i < font.GlyphCount; i++)
             {
-                unsafe
+                var glyph = font.Glyphs[i];
+                if (glyph.Value is >= 0 and < Table)
                 {
-                    adv = font.Recs is null ? BaseSize * 0.5f : font.Recs[index].Width;
+                    float adv = glyph.AdvanceX > 0 ? glyph.AdvanceX : (font.Recs is null ? BaseSize * 0.5f : font.Recs[i].Width);
+                    _advance[glyph.Value] = adv;
                 }
             }
-            _advance[cp] = adv;
         }
-        _fallback = _advance['?'];
+        _fallback = _advance['?'] > 0f ? _advance['?'] : BaseSize * 0.5f;
     }
 
     public Font Font { get; }

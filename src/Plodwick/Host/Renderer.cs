@@ -36,6 +36,7 @@ internal sealed unsafe class Renderer : IDisposable
         _offset = shake;
         _scissorOn = false;
         _text.BeginFrame();
+        _textures.EnsureLoaded(list);
         Rlgl.DisableBackfaceCulling();
         var span = list.AsSpan();
         for (int i = 0; i < span.Length; i++)

@@ -19,6 +19,55 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Loaded { get; private set; }
 
+    private readonly List<Sprite> _missing = new();
+
+    /// <summary>
+    /// Paints, in parallel, every picture the frame is about to draw that has no texture yet, then
+    /// uploads them here (the GL thread). Steady frames find nothing missing and allocate nothing.
+    /// </summary>
+    public void EnsureLoaded(DrawList list)
+    {
+        var span = list.AsSpan();
+        for (int i = 0; i < span.Length; i++)
+        {
+            var sprite = span[i].Sprite;
+            if (sprite is not null && (sprite.Id >= _tried.Length || !_tried[sprite.Id]) && !_missing.Contains(sprite))
+            {
+                _missing.Add(sprite);
+            }
+        }
+        if (_missing.Count == 0)
+        {
+            return;
+        }
+        var results = new PixelImage?[_missing.Count];
+        Parallel.For(0, _missing.Count, i =>
+        {
+            try
+            {
+                results[i] = _paint(_missing[i].Name);
+            }
+#pragma warning disable CA1031 // a picture that fails to paint is drawn as a plain tile, never a crash
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Warning($"[Art] Painting '{_missing[i].Name}' failed: {ex.Message}");
+            }
+        });
+        for (int i = 0; i < _missing.Count; i++)
+        {
+            if (results[i] is { } img)
+            {
+                Get(_missing[i], img);
+            }
+            else
+            {
+                Get(_missing[i]);
+            }
+        }
+        _missing.Clear();
+    }
+
     public void Preload(IEnumerable<string> names)
     {
         foreach (var n in names)

@@ -9,12 +9,8 @@ public static class LogSetup
     public static ILoggerFactory Configure(string? dataFolder, bool quietConsole = false)
     {
         var provider = new LineLoggerProvider(quietConsole ? null : Console.Error, dataFolder is null ? null : Path.Combine(dataFolder, "logs"));
-        var factory = LoggerFactory.Create(b =>
-        {
-            b.ClearProviders();
-            b.SetMinimumLevel(LogLevel.Information);
-            b.AddProvider(provider);
-        });
+        // Built directly rather than through the dependency-injection builder: same loggers, a fraction of the start-up cost.
+        var factory = new LoggerFactory([provider], new LoggerFilterOptions { MinLevel = LogLevel.Information });
         Log.Configure(factory);
         return factory;
     }

@@ -134,3 +134,40 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["x:start@0", "x:end@3", "waiter@3"], _log);
     }
 }
+
+public sealed class RoutineSelfStopTests : IDisposable
+{
+    private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private sealed class Host : Component
+    {
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_hides_or_destroys_its_own_object_stops_cleanly(bool destroy)
+    {
+        var host = _world.CreateObject("host").AddComponent<Host>();
+        int after = 0;
+        IEnumerator Body()
+        {
+            yield return null;
+            if (destroy)
+            {
+                _world.DestroyImmediate(host.GameObject);
+            }
+            else
+            {
+                host.GameObject.SetActive(false);
+            }
+            after++;
+        }
+        host.StartRoutine(Body());
+        _world.Step(3);
+        Assert.Equal(1, after);
+        Assert.Equal(0, _world.RunningRoutines);
+    }
+}
