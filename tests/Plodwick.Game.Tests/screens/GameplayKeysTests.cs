@@ -72,9 +72,12 @@ public sealed class GameplayKeysTests : IDisposable
     }
 
     [Fact]
-    public void The_free_wheel_button_exists_only_with_the_development_keys()
+    public void The_wheel_button_opens_the_fortune_wheel()
     {
         _f.WithLevel(2, "a . A").Open(2);
-        Assert.Null(_f.World.FindByName("WheelButton"));
+        var button = _f.World.FindByName("WheelButton")!.GetComponent<Plodwick.Engine.UI.Button>()!;
+        button.Press();
+        _f.World.Step(2, GameplaySceneFixture.Frame);
+        Assert.NotNull(_f.World.FindObjectOfType<Plodwick.Game.Economy.FortuneWheelLogic>());
     }
 }

@@ -64,11 +64,7 @@ public static class GameplayScene
             hint: () => GameController.instance.UseHint(),
             undo: () => GameController.instance.Undo());
         var bar = GameplayBottomBar.Build(canvas, kind => GameController.instance.ChangeAnimalID(kind));
-        if (world.Services.DevKeys)
-        {
-            // A free spin at any time would hand out unlimited prizes; players reach the wheel through a level's gift.
-            UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, null, gameplay.OpenWheelFortune, UiBuild.TopLeft);
-        }
+        UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, null, gameplay.OpenWheelFortune, UiBuild.TopLeft);
         var starHolder = UiBuild.Stretched("StarHolder", canvas);
         TutorialLayout.Build(canvas);
         TutorialLayout.BuildSecond(canvas, bar.KindButtons[1], bar.KindRings[1], SecondTutorialLevel);
