@@ -11,7 +11,9 @@ public sealed class Routine
 {
     private const double Epsilon = 1e-6;
 
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // Most routines never nest: the stack of nested iterators is made only when one yields another.
+    private IEnumerator? _root;
+    private Stack<IEnumerator>? _nested;
     private WaitKind _wait;
     private double _resumeAt;
     private long _notBeforeFrame;
@@ -21,7 +23,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _root = body;
     }
 
     public Component Owner { get; }
@@ -32,7 +34,8 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        _stack.Clear();
+        _root = null;
+        _nested?.Clear();
         _condition = null;
         _awaited = null;
     }
@@ -69,9 +72,13 @@ public sealed class Routine
     /// <summary>Runs the routine until its next wait (or its end).</summary>
     internal void Step(GameTime time, RoutineScheduler scheduler)
     {
-        while (!IsDone && _stack.Count > 0)
+        while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _root;
+            if (top is null)
+            {
+                break;
+            }
             bool more = top.MoveNext();
             // The step may have stopped this routine (its object hidden or destroyed from inside it).
             if (IsDone)
@@ -80,7 +87,14 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 })
+                {
+                    _nested.Pop();
+                }
+                else
+                {
+                    _root = null;
+                }
                 continue;
             }
             _notBeforeFrame = time.FrameCount + 1;
@@ -110,16 +124,13 @@ public sealed class Routine
                     _awaited = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_nested ??= new Stack<IEnumerator>(2)).Push(nested);
                     continue;
                 default:
                     _wait = WaitKind.Frame;
                     return;
             }
         }
-        if (_stack.Count == 0)
-        {
-            IsDone = true;
-        }
+        IsDone = true;
     }
 }

@@ -19,6 +19,9 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
+    // Every stop of every animal waits this long before its completion check: made once.
+    private static readonly WaitForSeconds s_completionDelay = new(CompletionDelay);
+
     private const float CompletionDelay = 0.03f;
     private const int NewSkinStars = 50;
 
@@ -356,7 +359,7 @@ public sealed class GameController : Singleton<GameController>
 
     private IEnumerator CheckLevelComplete(int generation)
     {
-        yield return new WaitForSeconds(CompletionDelay);
+        yield return s_completionDelay;
         if (generation != _boardGeneration || _completedGeneration == generation)
         {
             yield break;

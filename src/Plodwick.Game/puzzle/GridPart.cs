@@ -14,6 +14,9 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class GridPart : Plodwick.Engine.Core.Component
 {
+    // Waits are immutable: the sand delay, run on every crossed cell, is made once.
+    private static readonly WaitForSeconds s_sandDelay = new(0.05f);
+
     private const float ItemStarSize = 132f;
     private const float ItemGiftSize = 65f;
 
@@ -120,7 +123,7 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
 
     private IEnumerator SandRoutine()
     {
-        yield return new WaitForSeconds(0.05f);
+        yield return s_sandDelay;
         sandImage.GameObject.SetActive(true);
         foreach (var frame in sandEffect)
         {
