@@ -55,6 +55,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Raised with the normalized position whenever the content or the bounds moved.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
+    /// <summary>Raised when a drag of the content begins (a pager stops easing while the finger holds it).</summary>
+    public UIEvent OnDragStarted { get; } = new();
+
+    /// <summary>Raised when a drag that moved the content ends.</summary>
+    public UIEvent OnDragEnded { get; } = new();
+
     private RectTransform ViewRect => Viewport ?? Transform;
 
     public Vector2 NormalizedPosition
@@ -103,6 +109,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _pointerStart = ViewRect.InverseTransformPoint(eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
+        OnDragStarted.Invoke();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -133,7 +140,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         SetContentAnchoredPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!_dragging)
+        {
+            return;
+        }
+        _dragging = false;
+        OnDragEnded.Invoke();
+    }
 
     public void OnScroll(PointerEventData eventData)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
 
 namespace Plodwick.Game.Screens;
 
@@ -23,7 +24,7 @@ public sealed class QuestMapUI : Component
     /// <summary>The map's level buttons in map order: button i opens level i + 1.</summary>
     public List<LevelButtonUI> allLevelButtons = new();
 
-    public MenuScrollView? scrollRect;
+    public ScrollRect? scrollRect;
 
     /// <summary>The message shown once every shipped level is completed.</summary>
     public GameObject? moreLevelsSoon;
@@ -90,15 +91,23 @@ public sealed class QuestMapUI : Component
 
     public void ScrollToPoint()
     {
-        if (scrollRect is null || allLevelButtons.Count == 0)
+        if (allLevelButtons.Count > 0)
+        {
+            CenterOn(GetPosition().Y);
+        }
+    }
+
+    /// <summary>Scrolls so that a height of the content sits as near the viewport's middle as it can.</summary>
+    public void CenterOn(float contentY)
+    {
+        if (scrollRect is null)
         {
             return;
         }
-        float h = scrollRect.viewport.Size.Y;
-        float contentHeight = (content ?? scrollRect.content)?.Size.Y ?? h;
-        float y = GetPosition().Y;
+        float h = (scrollRect.Viewport ?? scrollRect.Transform).Size.Y;
+        float contentHeight = (content ?? scrollRect.Content)?.Size.Y ?? h;
         float range = contentHeight - h;
-        float v = range <= 0f ? 0f : Math.Clamp((y - (0.5f * h)) / range, 0f, 1f);
+        float v = range <= 0f ? 0f : Math.Clamp((contentY - (0.5f * h)) / range, 0f, 1f);
         ScrollTo(v);
     }
 
@@ -106,8 +115,8 @@ public sealed class QuestMapUI : Component
     {
         if (scrollRect is not null)
         {
-            scrollRect.velocity = Vector2.Zero;
-            scrollRect.verticalNormalizedPosition = _verticalNormalizedPosition;
+            scrollRect.StopMovement();
+            scrollRect.VerticalNormalizedPosition = _verticalNormalizedPosition;
         }
     }
 }

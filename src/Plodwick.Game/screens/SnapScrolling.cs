@@ -13,7 +13,7 @@ namespace Plodwick.Game.Screens;
 public sealed class SnapScrolling : Component
 {
     public float snapSpeed = 0.3f;
-    public MenuScrollView? scrollRect;
+    public ScrollRect? scrollRect;
     public GameObject[] instPans = new GameObject[3];
     public Vector2[] pansPos = [];
     public RectTransform? contentRect;
@@ -88,7 +88,7 @@ public sealed class SnapScrolling : Component
     {
         if (isScrolling)
         {
-            scrollVelocity = Math.Abs(scrollRect?.velocity.X ?? 0f);
+            scrollVelocity = Math.Abs(scrollRect?.Velocity.X ?? 0f);
             return;
         }
         if (contentRect is null || pansPos.Length == 0)

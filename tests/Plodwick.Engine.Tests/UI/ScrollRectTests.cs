@@ -78,8 +78,13 @@ public sealed class ScrollRectTests : IDisposable
         var scroll = NewScrollView();
         var values = new List<Vector2>();
         scroll.OnValueChanged.AddListener(values.Add);
+        int started = 0;
+        int ended = 0;
+        scroll.OnDragStarted.AddListener(() => started++);
+        scroll.OnDragEnded.AddListener(() => ended++);
         Drag(s_centre, new Vector2(0f, 100f), release: false);
         Assert.True(scroll.IsDragging);
+        Assert.Equal((1, 0), (started, ended));
         Assert.Equal(100f, scroll.Content!.AnchoredPosition.Y, 3);
         Assert.Equal(0f, scroll.Content.AnchoredPosition.X); // not horizontal
         Assert.True(scroll.Velocity.Y > 0f);
@@ -88,6 +93,7 @@ public sealed class ScrollRectTests : IDisposable
 
         _world.Input.QueuePointerUp(s_centre + new Vector2(0f, 100f));
         _world.Tick(Frame);
+        Assert.Equal((1, 1), (started, ended));
         float released = scroll.Content.AnchoredPosition.Y;
         _world.Step(10, Frame);
         Assert.True(scroll.Content.AnchoredPosition.Y > released, "inertia carries the content on");

@@ -41,13 +41,22 @@ internal static class AboutPopupBuilder
         var view = MenuKit.Node("Pager", w, s_center, new Vector2(0f, 20f), new Vector2(PageWidth, PageHeight));
         view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
         view.AddComponent(new Mask());
-        var scroll = view.AddComponent(new MenuScrollView { vertical = false, horizontal = true });
+        // The pages turn by dragging only, and the pager eases onto the page after a release: no wheel, no glide.
+        var scroll = view.AddComponent(new ScrollRect
+        {
+            Viewport = view.Transform,
+            Vertical = false,
+            Horizontal = true,
+            MovementType = ScrollMovement.Clamped,
+            Inertia = false,
+            ScrollSensitivity = 0f,
+        });
         var content = new GameObject("Content", view);
         content.Transform.AnchorMin = Vector2.Zero;
         content.Transform.AnchorMax = new Vector2(0f, 1f);
         content.Transform.Pivot = Vector2.Zero;
         content.Transform.SizeDelta = new Vector2(PageWidth * s_pages.Length, 0f);
-        scroll.content = content.Transform;
+        scroll.Content = content.Transform;
 
         var pages = new GameObject[s_pages.Length];
         var dots = new Image?[s_pages.Length];
@@ -73,16 +82,16 @@ internal static class AboutPopupBuilder
             dots = dots,
             dotSprite = [ScreenArt.Of(ArtNames.DotOn), ScreenArt.Of(ArtNames.DotOff)],
         });
-        scroll.DragStarted += () =>
+        scroll.OnDragStarted.AddListener(() =>
         {
             snap.Scrolling(true);
             snap.StartDrug();
-        };
-        scroll.DragEnded += () =>
+        });
+        scroll.OnDragEnded.AddListener(() =>
         {
             snap.Scrolling(false);
             snap.EndDrug();
-        };
+        });
         popup.SetActive(false);
         return popup;
     }

@@ -142,11 +142,10 @@ public sealed class MenuFocusUI : Component
         _focused = button;
         ShowRing(true);
         var map = button.GetComponentInParent<QuestMapUI>();
-        if (map?.scrollRect is { } scroll && scroll.content is { } content && button.GetComponent<LevelButtonUI>() is not null)
+        if (map?.scrollRect?.Content is { } content && button.GetComponent<LevelButtonUI>() is not null)
         {
             Vector2 inContent = content.InverseTransformPoint(button.Transform.Position) - content.Rect.Min;
-            scroll.velocity = Vector2.Zero;
-            scroll.CenterOn(inContent);
+            map.CenterOn(inContent.Y);
         }
         PlaceRing();
     }

@@ -22,6 +22,9 @@ internal static class QuestMapBuilder
     public const float TopMargin = 320f;
     public const float HeaderHeight = 330f;
 
+    /// <summary>Design units the map scrolls per notch of the mouse wheel.</summary>
+    public const float MapWheelStep = 140f;
+
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
 
@@ -35,7 +38,12 @@ internal static class QuestMapBuilder
         var view = MenuKit.Stretch("ScrollView", panel, 0f, 0f, 0f, HeaderHeight);
         view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
         view.AddComponent(new Mask());
-        var scroll = view.AddComponent(new MenuScrollView());
+        var scroll = view.AddComponent(new ScrollRect
+        {
+            Viewport = view.Transform,
+            MovementType = ScrollMovement.Clamped,
+            ScrollSensitivity = MapWheelStep,
+        });
         helper.scrollView = view.Transform;
 
         var catalog = LevelCatalog.Of(world.Services.Resources);
@@ -46,7 +54,7 @@ internal static class QuestMapBuilder
         content.Transform.AnchorMax = new Vector2(1f, 0f);
         content.Transform.Pivot = new Vector2(0.5f, 0f);
         content.Transform.SizeDelta = new Vector2(0f, BottomMargin + (groups * GroupHeight * GroupScale) + TopMargin);
-        scroll.content = content.Transform;
+        scroll.Content = content.Transform;
 
         var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
         var path = new GameObject("Path", content);

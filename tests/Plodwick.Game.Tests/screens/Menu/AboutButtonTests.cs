@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Services;
 using Plodwick.Game.Screens;
@@ -34,5 +35,28 @@ public sealed class AboutButtonTests
             f.World.Step(1);
             Assert.False(f.Menu.aboutPopup.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void Dragging_the_about_pages_left_turns_to_the_next_page_and_eases_onto_it()
+    {
+        using var f = new MenuFixture(3);
+        f.OpenMenu();
+        f.Menu.aboutPopup!.SetActive(true);
+        f.World.Step(2);
+        var snap = f.Menu.aboutPopup.GetComponentInChildren<SnapScrolling>()!;
+        var input = f.World.Input;
+        input.QueuePointerDown(new Vector2(740f, 1020f));
+        f.World.Step(1);
+        input.QueuePointerMove(new Vector2(540f, 1020f));
+        f.World.Step(1);
+        Assert.True(snap.isScrolling);
+        input.QueuePointerMove(new Vector2(340f, 1020f));
+        input.QueuePointerUp(new Vector2(340f, 1020f));
+        f.World.Step(1);
+        Assert.False(snap.isScrolling);
+        Assert.Equal(1, snap.selectedPanID);
+        f.World.Step(120);
+        Assert.Equal(-AboutPopupBuilder.PageWidth, snap.contentRect!.AnchoredPosition.X, 1);
     }
 }

@@ -68,11 +68,11 @@ public sealed class MenuFlowTests
         f.OpenMenu();
         f.Menu.QuestMapButton();
         var scroll = f.Map.scrollRect!;
-        float v = scroll.verticalNormalizedPosition;
+        float v = scroll.VerticalNormalizedPosition;
         Assert.InRange(v, 0.3f, 0.7f);
         float y = f.Map.GetPosition().Y;
-        float h = scroll.viewport.Size.Y;
-        Assert.Equal((y - (0.5f * h)) / (scroll.content!.Size.Y - h), v, 3);
+        float h = scroll.Viewport!.Size.Y;
+        Assert.Equal((y - (0.5f * h)) / (scroll.Content!.Size.Y - h), v, 3);
         Assert.False(f.Map.moreLevelsSoon!.ActiveSelf);
     }
 
@@ -82,7 +82,7 @@ public sealed class MenuFlowTests
         using var done = new MenuFixture(8, maxCompleted: 8);
         done.OpenMenu();
         done.Menu.QuestMapButton();
-        Assert.Equal(1f, done.Map.scrollRect!.verticalNormalizedPosition);
+        Assert.Equal(1f, done.Map.scrollRect!.VerticalNormalizedPosition);
         Assert.True(done.Map.moreLevelsSoon!.ActiveSelf);
         done.World.Step(1);
         // Play with every level done shows the map, not a missing level.
@@ -101,7 +101,7 @@ public sealed class MenuFlowTests
         f.Menu.QuestMapButton();
         f.World.Step(200);
         var scroll = f.Map.scrollRect!;
-        float before = scroll.content!.AnchoredPosition.Y;
+        float before = scroll.Content!.AnchoredPosition.Y;
         var input = f.World.Input;
         input.QueuePointerDown(new Vector2(540f, 600f));
         f.World.Step(1);
@@ -110,7 +110,7 @@ public sealed class MenuFlowTests
         input.QueuePointerMove(new Vector2(540f, 300f));
         input.QueuePointerUp(new Vector2(540f, 300f));
         f.World.Step(1);
-        Assert.True(scroll.content.AnchoredPosition.Y < before);
+        Assert.True(scroll.Content.AnchoredPosition.Y < before);
 
         int clicks = f.World.Services.Sound.PlayCount("sfx_playbutton");
         f.Button(10).TaskOnClick();
