@@ -37,6 +37,12 @@ public sealed class FocusNavigator : Component
 
     public Button? Focused { get; private set; }
 
+    /// <summary>
+    /// A further rule a button must pass to take the focus (only the open popup's buttons, no locked
+    /// levels); the topmost layer is chosen among the buttons that pass it.
+    /// </summary>
+    public Func<Button, bool>? CanFocus { get; set; }
+
     /// <summary>True while the ring is on screen (after keyboard use, until the pointer is pressed).</summary>
     public bool RingVisible => _ringShown && Focused is not null;
 
@@ -162,7 +168,7 @@ public sealed class FocusNavigator : Component
         {
             ref readonly var cmd = ref list[i];
             var button = ButtonOf(in cmd);
-            if (button is null)
+            if (button is null || (CanFocus is { } canFocus && !canFocus(button)))
             {
                 continue;
             }

@@ -104,6 +104,18 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void A_focus_rule_leaves_out_buttons_it_refuses()
+    {
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        _navigator.CanFocus = b => b.Name != "Shop";
+        Assert.Null(Tap(Key.Escape)); // the focused button is refused: the focus is dropped
+        Assert.Equal("Play", Tap(Key.Tab));
+        Assert.Equal("Map", Tap(Key.Tab));
+        Assert.Equal("Play", Tap(Key.Tab));
+    }
+
+    [Fact]
     public void A_popup_over_the_screen_captures_the_focus_until_it_closes()
     {
         Tap(Key.Tab);

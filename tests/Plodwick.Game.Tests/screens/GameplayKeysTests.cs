@@ -17,6 +17,8 @@ public sealed class GameplayKeysTests : IDisposable
 
     private PauseLogicUI Pause => _f.World.FindObjectOfType<PauseLogicUI>()!;
 
+    private Plodwick.Engine.UI.FocusNavigator Navigator => _f.World.FindObjectOfType<Plodwick.Engine.UI.FocusNavigator>(includeInactive: true)!;
+
     [Fact]
     public void Kind_keys_pick_and_arrow_keys_swipe_the_picked_kind()
     {
@@ -27,6 +29,7 @@ public sealed class GameplayKeysTests : IDisposable
         _f.Settle(0.6f);
         Assert.Equal(2, _f.Game.allAnimal[1].column);
         Assert.Equal(0, _f.Game.allAnimal[0].column);
+        Assert.Null(Navigator.Focused); // with no popup open the arrows belong to the board
     }
 
     [Fact]
@@ -41,6 +44,8 @@ public sealed class GameplayKeysTests : IDisposable
         Assert.Equal(0, _f.Game.allAnimal[0].column);
 
         Tap(Key.Tab);
+        Assert.True(Navigator.RingVisible);
+        Assert.NotNull(Navigator.Focused!.GetComponentInParent<PauseLogicUI>());
         Tap(Key.Enter);
         _f.Settle(0.8f);
         Assert.False(Pause.isPauseActive);

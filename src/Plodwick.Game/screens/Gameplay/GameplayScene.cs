@@ -163,10 +163,10 @@ public static class GameplayScene
         });
         rainbow.AddComponent(new RainbowParticle { particle = burst });
 
-        var ring = UiBuild.Picture(canvas, "FocusRing", Art.ArtNames.FocusRing, Vector2.Zero, new Vector2(220f, 220f));
-        ring.GameObject.AddComponent(new Canvas { SortingOrder = 40, OverrideSorting = true });
-        ring.GameObject.SetActive(false);
-        canvas.AddComponent(new GameplayFocusUI { keys = keys, ring = ring.Transform });
+        // The popup rule runs before the navigator each frame, so a popup's first frame already takes keys.
+        var focus = canvas.AddComponent(new GameplayFocusUI { keys = keys });
+        focus.navigator = canvas.AddComponent(new FocusNavigator(ScreenArt.Of(Art.ArtNames.FocusRing)) { RingMargin = 18f });
+        focus.navigator.Enabled = false;
 
         board.Builder.currentLevelText = hud.LevelLabel;
         board.Builder.LevelLoadFailed += (_, _) => gameplay.ShowLevelFailed();
