@@ -261,6 +261,19 @@ public sealed class GameObject
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(GameObject ancestor)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Button").</summary>
     public GameObject? Find(string path)
     {

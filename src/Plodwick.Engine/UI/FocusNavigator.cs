@@ -43,6 +43,21 @@ public sealed class FocusNavigator : Component
     /// </summary>
     public Func<Button, bool>? CanFocus { get; set; }
 
+    /// <summary>
+    /// Tab order: top to bottom, left to right when true; when false the order the buttons are drawn in,
+    /// which is their order in the hierarchy (a screen built in the order it should be walked).
+    /// </summary>
+    public bool ReadingOrder { get; set; } = true;
+
+    /// <summary>Where the focus starts when a key finds none (the current level on a map); the first button otherwise.</summary>
+    public Func<Button, bool>? PreferredStart { get; set; }
+
+    /// <summary>Raised with the newly focused button (null when the focus is dropped).</summary>
+    public UIEvent<Button?> OnFocusChanged { get; } = new();
+
+    /// <summary>True while Enter or Space is pressing the focused button, so a click can tell a key from the pointer.</summary>
+    public bool PressingByKey { get; private set; }
+
     /// <summary>True while the ring is on screen (after keyboard use, until the pointer is pressed).</summary>
     public bool RingVisible => _ringShown && Focused is not null;
 
@@ -99,7 +114,15 @@ public sealed class FocusNavigator : Component
         else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && Focused is { } focused)
         {
             _ringShown = true;
-            focused.Press();
+            PressingByKey = true;
+            try
+            {
+                focused.Press();
+            }
+            finally
+            {
+                PressingByKey = false;
+            }
         }
         UpdateRing();
     }
@@ -121,6 +144,7 @@ public sealed class FocusNavigator : Component
             button.IsFocused = true;
         }
         UpdateRing();
+        OnFocusChanged.Invoke(button);
     }
 
     private void StepFocus(int direction)
@@ -132,7 +156,7 @@ public sealed class FocusNavigator : Component
         }
         int index = Focused is null ? -1 : _candidates.IndexOf(Focused);
         int next = index < 0
-            ? (direction > 0 ? 0 : _candidates.Count - 1)
+            ? (direction > 0 ? StartIndex() : _candidates.Count - 1)
             : (index + direction + _candidates.Count) % _candidates.Count;
         SetFocus(_candidates[next]);
     }
@@ -147,7 +171,7 @@ public sealed class FocusNavigator : Component
         int from = Focused is null ? -1 : _candidates.IndexOf(Focused);
         if (from < 0)
         {
-            SetFocus(_candidates[0]);
+            SetFocus(_candidates[StartIndex()]);
             return;
         }
         int best = SpatialNavigation.Nearest(_centres, from, direction);
@@ -157,7 +181,22 @@ public sealed class FocusNavigator : Component
         }
     }
 
-    /// <summary>The shown, interactable buttons of the topmost layer that has any, in reading order.</summary>
+    private int StartIndex()
+    {
+        if (PreferredStart is { } preferred)
+        {
+            for (int i = 0; i < _candidates.Count; i++)
+            {
+                if (preferred(_candidates[i]))
+                {
+                    return i;
+                }
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The shown, interactable buttons of the topmost layer that has any, in Tab order.</summary>
     private void CollectCandidates(DrawList list)
     {
         _candidates.Clear();
@@ -185,7 +224,16 @@ public sealed class FocusNavigator : Component
             _candidates.Add(button);
             _centres.Add(cmd.SurfaceCenter);
         }
-        SortReadingOrder();
+        if (ReadingOrder)
+        {
+            SortReadingOrder();
+        }
+        else
+        {
+            // Gathered from the top of the drawing down: turn it back into drawing order.
+            _candidates.Reverse();
+            _centres.Reverse();
+        }
     }
 
     private static Button? ButtonOf(in DrawCommand cmd)

@@ -116,6 +116,37 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_order_and_a_preferred_start_change_where_tab_goes()
+    {
+        _navigator.ReadingOrder = false;
+        _navigator.PreferredStart = b => b.Name == "Shop";
+        _world.Tick(Frame);
+        Assert.Equal(["Play", "Shop", "Map"], _navigator.Candidates.Select(b => b.Name));
+        _buttons["Map"].GameObject.SetAsFirstSibling();
+        _world.Step(2, Frame);
+        Assert.Equal(["Map", "Play", "Shop"], _navigator.Candidates.Select(b => b.Name));
+        Assert.Equal("Shop", Tap(Key.Tab));
+        Assert.Equal("Map", Tap(Key.Tab));
+        _navigator.SetFocus(null);
+        Assert.Equal("Shop", Tap(Key.Down)); // a move with nothing focused starts there too
+    }
+
+    [Fact]
+    public void Focus_changes_are_reported_and_a_key_press_says_it_came_from_a_key()
+    {
+        var changes = new List<string?>();
+        _navigator.OnFocusChanged.AddListener(b => changes.Add(b?.Name));
+        var byKey = new List<bool>();
+        _buttons["Play"].OnClick.AddListener(() => byKey.Add(_navigator.PressingByKey));
+        Tap(Key.Tab);
+        Tap(Key.Enter);
+        _buttons["Play"].Press();
+        _navigator.SetFocus(null);
+        Assert.Equal(["Play", null], changes);
+        Assert.Equal([true, false], byKey);
+    }
+
+    [Fact]
     public void A_popup_over_the_screen_captures_the_focus_until_it_closes()
     {
         Tap(Key.Tab);

@@ -33,15 +33,5 @@ internal sealed class GameplayFocusUI : Component
         navigator.Enabled = screen is not null;
     }
 
-    private bool InOpenPopup(Button button)
-    {
-        for (var o = button.GameObject; o is not null; o = o.Parent)
-        {
-            if (ReferenceEquals(o, _screen))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool InOpenPopup(Button button) => _screen is not null && button.GameObject.IsChildOf(_screen);
 }

@@ -165,7 +165,7 @@ public static class GameplayScene
 
         // The popup rule runs before the navigator each frame, so a popup's first frame already takes keys.
         var focus = canvas.AddComponent(new GameplayFocusUI { keys = keys });
-        focus.navigator = canvas.AddComponent(new FocusNavigator(ScreenArt.Of(Art.ArtNames.FocusRing)) { RingMargin = 18f });
+        focus.navigator = canvas.AddComponent(new FocusNavigator(ScreenArt.Of(Art.ArtNames.FocusRing)) { RingMargin = 18f, ReadingOrder = false });
         focus.navigator.Enabled = false;
 
         board.Builder.currentLevelText = hud.LevelLabel;

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
 
 namespace Plodwick.Game.Screens;
 
@@ -63,8 +64,9 @@ public static class MenuScene
         menu.menuUI = MainMenuBuilder.Build(world, panels, menu, helper);
         menu.questMapUI = QuestMapBuilder.Build(world, panels, menu, helper);
         SettingsPopupBuilder.Build(canvas, menu);
+        // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
-        focus.ring = MenuFocusUI.BuildRing(canvas).Transform;
+        focus.Attach(canvas.AddComponent(new FocusNavigator(ScreenArt.Of(ArtNames.FocusRing)) { RingMargin = 18f }));
         world.AddRoot(canvas);
 
         if (s_extensions.TryGetValue(world, out var extensions))

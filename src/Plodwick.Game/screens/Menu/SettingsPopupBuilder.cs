@@ -46,7 +46,7 @@ internal static class SettingsPopupBuilder
         // Enter or Space on the focused about button counts as a short press.
         about.OnClick.AddListener(() =>
         {
-            if (MenuFocusUI.PressedByKey)
+            if (aboutButton.World.FindObjectOfType<FocusNavigator>() is { PressingByKey: true })
             {
                 SettingsUI.OpenAboutURL(aboutButton.World);
             }

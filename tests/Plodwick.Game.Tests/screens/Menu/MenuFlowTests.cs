@@ -161,11 +161,45 @@ public sealed class MenuFlowTests
         f.World.Step(1);
         f.World.Input.QueueKeyTap(Key.Tab);
         f.World.Step(1);
-        var focus = f.World.FindObjectOfType<MenuFocusUI>()!;
+        var focus = f.World.FindObjectOfType<Engine.UI.FocusNavigator>()!;
         Assert.Equal("LevelsButton", focus.Focused!.Name);
-        Assert.True(focus.ring!.GameObject.ActiveSelf);
+        Assert.True(focus.RingVisible);
         f.World.Input.QueueKeyTap(Key.Enter);
         f.World.Step(1);
         Assert.True(f.Menu.questMapUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_map_the_focus_starts_on_the_current_level_skips_locked_ones_and_the_map_follows_it()
+    {
+        using var f = new MenuFixture(40, maxCompleted: 20);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(200);
+        var focus = f.World.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        var input = f.World.Input;
+        input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        Assert.Equal(21, focus.Focused!.GetComponent<LevelButtonUI>()!.levelNumber);
+        input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        Assert.Equal("BackButton", focus.Focused!.Name); // levels 22 on are locked
+        input.QueueKeyDown(Key.LeftShift);
+        input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        input.QueueKeyTap(Key.Tab);
+        f.World.Step(1);
+        input.QueueKeyUp(Key.LeftShift);
+        Assert.Equal(20, focus.Focused!.GetComponent<LevelButtonUI>()!.levelNumber);
+
+        float before = f.Map.scrollRect!.VerticalNormalizedPosition;
+        for (int i = 0; i < 8; i++)
+        {
+            input.QueueKeyTap(Key.Down);
+            f.World.Step(1);
+        }
+        var level = focus.Focused!.GetComponent<LevelButtonUI>()!;
+        Assert.True(level.levelNumber < 15, "the focus walked down the map past the first view");
+        Assert.True(f.Map.scrollRect.VerticalNormalizedPosition < before);
     }
 }
