@@ -19,8 +19,8 @@ public sealed class DailyBonus : Component
 {
     public GameObject giftHolder = null!;
     public float shakeAmount = 8f;
-    public GiftBoxAnimation animGiftOpen = null!;
-    public GiftBoxAnimation animGiftJump = null!;
+    public AnimationPlayer animGiftOpen = null!;
+    public AnimationPlayer animGiftJump = null!;
     public GameObject fortuneParent = null!;
     public Template fortuneWheel = null!;
     public GameObject upPart = null!;
@@ -46,7 +46,7 @@ public sealed class DailyBonus : Component
         }
         else if (canOpenGift)
         {
-            animGiftJump.Play(GiftBoxAnimation.HopState);
+            PlayState(animGiftJump, GiftBoxClips.HopState);
         }
     }
 
@@ -109,7 +109,14 @@ public sealed class DailyBonus : Component
     public void CanOpenGift()
     {
         timerHolder.SetActive(false);
-        animGiftJump.Play(GiftBoxAnimation.HopState);
+        PlayState(animGiftJump, GiftBoxClips.HopState);
+    }
+
+    /// <summary>Plays a box state; the player may have been switched off when the previous one was cut short.</summary>
+    private static void PlayState(AnimationPlayer player, string state)
+    {
+        player.Enabled = true;
+        player.Play(state);
     }
 
     /// <summary>The box's tap action.</summary>
@@ -138,7 +145,7 @@ public sealed class DailyBonus : Component
     private IEnumerator OpeningRoutine()
     {
         giftGlow.SetActive(false);
-        animGiftOpen.Play(GiftBoxAnimation.OpenState);
+        PlayState(animGiftOpen, GiftBoxClips.OpenState);
         yield return new WaitForSeconds(1.1f);
         animGiftOpen.Enabled = false;
         EconomySound.Play(Sounds.shakeGift);

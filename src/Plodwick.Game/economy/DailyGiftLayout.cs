@@ -63,12 +63,9 @@ public static class DailyGiftLayout
         tap.Color = Color.Clear;
         EconomyUi.Clickable(tap, bonus.Shake);
 
-        bonus.animGiftJump = box.AddComponent<GiftBoxAnimation>();
-        bonus.animGiftJump.box = box.Transform;
-        var opener = new GameObject("Opener", box);
-        bonus.animGiftOpen = opener.AddComponent<GiftBoxAnimation>();
-        bonus.animGiftOpen.box = box.Transform;
-        bonus.animGiftOpen.lid = lid.Transform;
+        var home = box.Transform.AnchoredPosition;
+        bonus.animGiftJump = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Hop(home)));
+        bonus.animGiftOpen = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Open(home, lid.Transform.AnchoredPosition)));
 
         var timer = EconomyUi.Picture(root, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
         bonus.timerHolder = timer.GameObject;

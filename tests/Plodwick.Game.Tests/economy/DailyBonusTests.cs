@@ -26,14 +26,19 @@ public sealed class DailyBonusTests : IDisposable
 
         Assert.True(gift.canOpenGift);
         Assert.False(gift.timerHolder.ActiveSelf);
-        Assert.Equal(GiftBoxAnimation.HopState, gift.animGiftJump.State);
+        Assert.Equal(GiftBoxClips.HopState, gift.animGiftJump.CurrentState);
+        Assert.True(gift.animGiftJump.IsPlaying);
     }
 
     [Fact]
     public void Opening_stores_the_next_day_to_the_second_and_brings_up_the_wheel_then_counts_down_from_23_59_59()
     {
         var gift = Open();
+        _fx.World.Step(20); // mid-hop
         gift.OpenGift();
+        Assert.False(gift.animGiftJump.IsPlaying);
+        Assert.Equal(GiftBoxClips.OpenState, gift.animGiftOpen.CurrentState);
+        Assert.Equal(new System.Numerics.Vector2(0f, 40f), gift.giftHolder.Transform.AnchoredPosition); // back on its spot
 
         Assert.Equal(GiftDates.Format(s_opening.AddDays(1)), _fx.Prefs.GetString(PlayerKeys.playDate));
         Assert.Equal(s_opening.AddDays(1), gift.nextGiftTime);
@@ -65,6 +70,8 @@ public sealed class DailyBonusTests : IDisposable
         _fx.World.Step(1);
         Assert.True(gift.canOpenGift);
         Assert.False(gift.timerHolder.ActiveSelf);
+        Assert.Equal(GiftBoxClips.HopState, gift.animGiftJump.CurrentState);
+        Assert.True(gift.animGiftJump.IsPlaying);
     }
 
     [Fact]
