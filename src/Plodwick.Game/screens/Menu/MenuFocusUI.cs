@@ -54,6 +54,14 @@ public sealed class MenuFocusUI : Component
         map.CenterOn(inContent.Y);
     }
 
+    private static GameObject? FirstActive(GameObject? a, GameObject? b, GameObject? c, GameObject? d, GameObject? e) =>
+        a is { ActiveInHierarchy: true } ? a
+        : b is { ActiveInHierarchy: true } ? b
+        : c is { ActiveInHierarchy: true } ? c
+        : d is { ActiveInHierarchy: true } ? d
+        : e is { ActiveInHierarchy: true } ? e
+        : null;
+
     private static GameObject? TopScreen(MenuUI menu)
     {
         if (menu.aboutPopup is { ActiveSelf: true } about)
@@ -64,12 +72,10 @@ public sealed class MenuFocusUI : Component
         {
             return menu.settingsCanvas!.GameObject;
         }
-        foreach (var panel in new[] { menu.skinUI, menu.shopUI, menu.moreGamesUI, menu.questMapUI, menu.menuUI })
+        // Checked in this order every frame; written out so no array is made per frame.
+        if (FirstActive(menu.skinUI, menu.shopUI, menu.moreGamesUI, menu.questMapUI, menu.menuUI) is { } open)
         {
-            if (panel is { ActiveInHierarchy: true })
-            {
-                return panel;
-            }
+            return open;
         }
         if (menu.panelsRoot is not null)
         {
