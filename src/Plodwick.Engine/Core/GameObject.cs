@@ -230,7 +230,6 @@ public sealed class GameObject
         {
             RecomputeActiveDetached();
         }
-        Transform.MarkDirty();
     }
 
     internal void RemoveChildInternal(GameObject child) => _children.Remove(child);

@@ -221,9 +221,4 @@ public sealed class RectTransform
             parentScale.Y == 0f ? pose.Scale.Y : pose.Scale.Y / parentScale.Y,
             parentScale.Z == 0f ? pose.Scale.Z : pose.Scale.Z / parentScale.Z);
     }
-
-    internal void MarkDirty()
-    {
-        // Transforms are computed on demand; nothing is cached.
-    }
 }

@@ -82,7 +82,7 @@ internal static class GameLauncher
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
-        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, editor, scene, level, audio, textures, settingsFile, settings));
+        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, editor, scene, level, audio, settingsFile, settings));
         window.Open();
         phases.Mark("window");
         using var fonts = new FontSet(fontFiles.Result);
@@ -100,10 +100,10 @@ internal static class GameLauncher
     }
 
     private static (World World, IDisposable? Store) BuildWorld(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level,
-        RaylibAudioOutput audio, SpriteTextures textures, WindowSettingsFile settingsFile, WindowSettings settings)
+        RaylibAudioOutput audio, WindowSettingsFile settingsFile, WindowSettings settings)
     {
         var warmup = StartupWarmup.Start();
-        GameArt.Preload(textures);
+        GameArt.Preload();
         var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, audio, out var store);
         ConfigureEditor(services, editor);
         warmup.Wait();

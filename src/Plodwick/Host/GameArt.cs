@@ -33,7 +33,7 @@ internal static class GameArt
     /// two cores (the main thread and the GL driver keep theirs). Pictures already painted on demand
     /// are skipped.
     /// </summary>
-    public static void Preload(SpriteTextures textures)
+    public static void Preload()
     {
         ArtSprites.RegisterAll();
         int workers = Math.Max(1, Environment.ProcessorCount - 2);

@@ -221,7 +221,7 @@ internal sealed class GameWindow : IDisposable
         {
             return;
         }
-        if (_options.RememberWindow && _options.ScreenshotPath is null && _options.InputScriptPath is null && !_options.StartupProbe)
+        if (!_options.IsToolRun)
         {
             RememberPlacement();
             _settings.Fullscreen = _fullscreen;

@@ -20,5 +20,6 @@ internal sealed record HostOptions
     /// <summary>Frames to measure for --frame-stats (0: off).</summary>
     public int FrameStats { get; init; }
 
-    public bool RememberWindow { get; init; } = true;
+    /// <summary>A screenshot, scripted or measuring run: it leaves the player's window settings alone.</summary>
+    public bool IsToolRun => ScreenshotPath is not null || InputScriptPath is not null || StartupProbe || FrameStats > 0;
 }

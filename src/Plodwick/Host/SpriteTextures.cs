@@ -17,8 +17,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public SpriteTextures(Func<string, PixelImage?> paint) => _paint = paint;
 
-    public int Loaded { get; private set; }
-
     private readonly List<Sprite> _missing = new();
 
     /// <summary>
@@ -66,20 +64,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
             }
         }
         _missing.Clear();
-    }
-
-    public void Preload(IEnumerable<string> names)
-    {
-        foreach (var n in names)
-        {
-            Get(Sprite.Get(n));
-        }
-    }
-
-    /// <summary>Uploads a picture painted ahead of time.</summary>
-    public void Preloaded(Sprite sprite, PixelImage image)
-    {
-        Get(sprite, image);
     }
 
     /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
@@ -134,7 +118,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
             var texture = LoadTextureFromImage(image);
             SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
-            Loaded++;
             return texture;
         }
     }
