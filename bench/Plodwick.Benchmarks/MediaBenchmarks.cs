@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Plodwick.Art;
 using Plodwick.Audio;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
+using Plodwick.Painting;
 
 namespace Plodwick.Benchmarks;
 

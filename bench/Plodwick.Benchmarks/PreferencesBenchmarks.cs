@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
-using Plodwick.Platform;
+using Plodwick.Desktop;
 
 namespace Plodwick.Benchmarks;
 

@@ -30,7 +30,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(world);
         Economy.EconomyScreens.RegisterStartScreens(StartScreens);
-        Screens.MenuScene.Register(world);
+        Screens.Menu.MenuScene.Register(world);
         Economy.EconomyMenu.Plug(world);
         Screens.Gameplay.GameplayScene.Register(world);
         Screens.Gameplay.GameplayPreviews.Register(StartScreens);

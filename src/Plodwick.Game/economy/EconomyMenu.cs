@@ -2,7 +2,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Economy;
 

@@ -1,4 +1,4 @@
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
 

@@ -3,7 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Effects;
 
 namespace Plodwick.Game.Economy;
 

@@ -5,7 +5,8 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
 

@@ -8,7 +8,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
 

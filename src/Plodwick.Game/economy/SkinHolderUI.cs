@@ -2,7 +2,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
 

@@ -7,7 +7,8 @@ using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Sound;
 using Utilites;
 
 namespace Plodwick.Game.Economy;

@@ -5,7 +5,8 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Puzzle;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Plodwick.Engine.Layout;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Puzzle;
 

@@ -5,7 +5,8 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Game.Puzzle.Rules;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Gameplay;
+using Plodwick.Game.Screens.Sound;
 using Utilites;
 using Velk.Services;
 

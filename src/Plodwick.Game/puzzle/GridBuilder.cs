@@ -6,7 +6,8 @@ using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle.Rules;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Gameplay;
+using Plodwick.Game.Screens.Sound;
 using Utilites;
 using Velk.Services;
 

@@ -1,10 +1,10 @@
 using System.Collections;
-using Core;
 using System.Numerics;
+using Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Gameplay;
 
 namespace Plodwick.Game.Puzzle;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens.Gameplay;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Puzzle;
 

@@ -3,6 +3,8 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Scenes;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Menu;
+using Plodwick.Game.Screens.Sound;
 using Utilites;
 
 namespace Plodwick.Game.Screens;

@@ -1,4 +1,4 @@
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 using static Plodwick.Audio.Pitch;
 
 namespace Plodwick.Audio;

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Audio;
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Plodwick.Art;
+using Plodwick.Painting;
 
 namespace Plodwick.Cli;
 

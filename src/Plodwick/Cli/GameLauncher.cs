@@ -1,10 +1,10 @@
 using System.CommandLine;
+using Plodwick.Desktop;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game;
 using Plodwick.Host;
-using Plodwick.Platform;
 
 namespace Plodwick.Cli;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Plodwick.Art;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Art;
+using Plodwick.Painting;
 
 namespace Plodwick.Host;
 

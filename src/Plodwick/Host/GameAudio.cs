@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Plodwick.Audio;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Host;
 

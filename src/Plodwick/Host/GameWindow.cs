@@ -1,8 +1,8 @@
 using System.Numerics;
+using Plodwick.Desktop;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
-using Plodwick.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Plodwick.Desktop;
 using Plodwick.Engine.Input;
-using Plodwick.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

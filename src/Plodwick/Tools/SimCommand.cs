@@ -4,12 +4,12 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Core;
 using Plodwick.Cli;
+using Plodwick.Desktop;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
 using Plodwick.Game;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
-using Plodwick.Platform;
 
 namespace Plodwick.Tools;
 

@@ -1,4 +1,4 @@
-using Plodwick.Platform;
+using Plodwick.Desktop;
 
 namespace Plodwick.Tools;
 

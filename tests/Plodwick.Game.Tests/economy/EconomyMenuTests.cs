@@ -3,7 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Economy;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Economy;
 

@@ -1,6 +1,6 @@
 using Core;
 using Plodwick.Game.Puzzle.Rules;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Gameplay;
 
 namespace Plodwick.Game.Tests.Puzzle;
 

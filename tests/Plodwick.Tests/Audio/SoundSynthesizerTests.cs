@@ -1,5 +1,5 @@
 using Plodwick.Audio;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Tests.Audio;
 

@@ -4,7 +4,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Kit;
 using Velk.Services;
 
 namespace Plodwick.Game.Puzzle;

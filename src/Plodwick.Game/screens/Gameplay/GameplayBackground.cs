@@ -3,6 +3,8 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
 

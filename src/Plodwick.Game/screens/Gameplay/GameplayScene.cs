@@ -5,6 +5,9 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Gameplay;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
 

@@ -4,6 +4,8 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
 

@@ -3,8 +3,10 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The hidden about popup: three pages (the game, how to play, keys) turned by dragging, with dots.</summary>
 internal static class AboutPopupBuilder

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Plodwick.Engine.Services;
 using Plodwick.Game.Puzzle;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// The shipped levels, counted through the resource store ("Levels/Level_1", "Levels/Level_2", … up to the first

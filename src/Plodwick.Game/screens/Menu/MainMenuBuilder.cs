@@ -5,8 +5,10 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The main menu panel: title, play button, level map button, settings button and the row of panel buttons.</summary>
 internal static class MainMenuBuilder

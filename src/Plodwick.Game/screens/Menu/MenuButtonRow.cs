@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>Spreads the main menu's panel buttons evenly along their row, centred.</summary>
 internal static class MenuButtonRow

@@ -2,7 +2,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// The menu scene's keyboard rules around the engine's focus navigator: Esc goes back one screen; the focus walks the

@@ -1,7 +1,7 @@
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// The web and store addresses the settings popup opens, read from the "links" settings file of the content folder.

@@ -3,8 +3,10 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// Builds the menu scene ("MenuScene") on the 1080 × 1920 surface: scenery, the main menu, the level map, the

@@ -2,8 +2,10 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The menu's scenery: sky, sun, drifting clouds, mountains, hills and the grassy ground.</summary>
 internal static class MenuSceneryBuilder

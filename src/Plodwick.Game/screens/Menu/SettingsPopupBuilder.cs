@@ -3,8 +3,10 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
-namespace Plodwick.Game.Screens;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// The settings popup: sound and music switches, the two desktop switches, the rate and about buttons, and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Services;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 

@@ -1,7 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 

@@ -3,6 +3,7 @@ using Core;
 using Plodwick.Engine.Input;
 using Plodwick.Game.Art;
 using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 

@@ -6,7 +6,9 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Platform;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 

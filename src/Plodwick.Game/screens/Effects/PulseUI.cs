@@ -1,0 +1,18 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
+
+namespace Plodwick.Game.Screens.Effects;
+
+/// <summary>A gentle breathing scale that draws the eye to the play button.</summary>
+internal sealed class PulseUI : Component
+{
+    public float amplitude = 0.04f;
+    public float period = 1.6f;
+
+    protected override void OnUpdate()
+    {
+        float phase = (float)(World.Time.TimeSinceStart % period) / period;
+        float s = 1f + (amplitude * MathF.Sin(phase * MathF.Tau));
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Routines;
+using Plodwick.Game.Screens.Effects;
+using Utilites;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>Shows the kind buttons of the kinds present in the level and hides the others.</summary>
+public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerUI>
+{
+    private const float ShowDelay = 0.5f;
+    private const int KindCount = 3;
+
+    /// <summary>The three kind buttons, indexed by kind.</summary>
+    public GameObject?[] allButtons = new GameObject?[KindCount];
+
+    /// <summary>The buttons' grow-in effects, indexed by kind.</summary>
+    public AppearScaleUI?[] buttonsAppear = new AppearScaleUI?[KindCount];
+
+    /// <summary>Entry k equal to k: kind k is in the level. The reset value 0 makes kind 0 always present.</summary>
+    public int[] allButtonsIDs = new int[KindCount];
+
+    public void RemoveAllButtonID() => Array.Clear(allButtonsIDs);
+
+    public void SetIdButton(int newID)
+    {
+        if ((uint)newID >= (uint)allButtonsIDs.Length)
+        {
+            Log.Warning("No kind button for kind " + newID + "; the kind is ignored.");
+            return;
+        }
+        allButtonsIDs[newID] = newID;
+    }
+
+    /// <summary>Starts, on this object, the routine that shows and hides the buttons 0.5 s from now.</summary>
+    public Routine? ActivateDeactivateAllButtons() => StartRoutine(ActivateDeactivateAllButtonsRoutine());
+
+    public IEnumerator ActivateDeactivateAllButtonsRoutine()
+    {
+        yield return new WaitForSeconds(ShowDelay);
+        for (int k = 0; k < KindCount; k++)
+        {
+            var button = k < allButtons.Length ? allButtons[k] : null;
+            if (button is null)
+            {
+                continue;
+            }
+            if (allButtonsIDs[k] != k)
+            {
+                button.SetActive(false);
+            }
+            else if (!button.ActiveSelf)
+            {
+                button.SetActive(true);
+                (k < buttonsAppear.Length ? buttonsAppear[k] : null)?.Appear();
+            }
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Menu;
+using Services.Ads;
+using Utilites;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>
+/// The gameplay screen's flows: the level-complete screen or the new-skin prompt after a win, the offer of hints
+/// for a video, the way to the next level (with an interstitial between some levels) and the ways back to the menu.
+/// </summary>
+public sealed class GameplayUI : Singleton<GameplayUI>
+{
+    private const string LoadingWord = "            Loading";
+    private const float DotStep = 0.2f;
+    private const int HintsForVideo = 3;
+
+    public LevelCompleteUI? levelComplete;
+
+    /// <summary>The fortune-wheel screen, copied on demand.</summary>
+    public Template? forutenWheel;
+
+    /// <summary>The screen's root; copied screens are attached to it.</summary>
+    public GameObject? canvas;
+
+    /// <summary>The offer of three hints for a rewarded video.</summary>
+    public GameObject? getHintFromAds;
+
+    /// <summary>The prompt shown instead of the level-complete screen when a new skin can be bought.</summary>
+    public GameObject? newSkinUI;
+
+    /// <summary>The message shown when a level cannot be put on the board.</summary>
+    public GameObject? levelFailed;
+
+    public bool waitFreeHints;
+
+    public Label? loading;
+
+    public Image? blur;
+
+    public bool waitAds;
+
+    private readonly Action _openLevelComplete;
+
+    public GameplayUI() => _openLevelComplete = OpenLevelComplete;
+
+    protected override void OnShown() => EventsController.AddListener(EventsType.OpenLevelComplete, _openLevelComplete);
+
+    protected override void OnHidden() => EventsController.RemoveListener(EventsType.OpenLevelComplete, _openLevelComplete);
+
+    public void OpenLevelComplete()
+    {
+        if (levelComplete is null)
+        {
+            Log.Warning("The gameplay screen has no level-complete screen to open.");
+            return;
+        }
+        StartRoutine(levelComplete.OnShowRoutine());
+    }
+
+    public void NewSkinUI() => newSkinUI?.SetActive(true);
+
+    public void OpenGetHintFromAds() => getHintFromAds?.SetActive(true);
+
+    /// <summary>Shows the message that the level could not be loaded, with its way back to the level map.</summary>
+    public void ShowLevelFailed() => levelFailed?.SetActive(true);
+
+    public void WatchAds()
+    {
+        waitFreeHints = true;
+        AdsHelper.instance.manager.ShowAd(
+            AdType.RewardedVideo,
+            completed =>
+            {
+                if (completed)
+                {
+                    RecountHint();
+                }
+                else
+                {
+                    waitFreeHints = false;
+                }
+            },
+            _ => waitFreeHints = false);
+    }
+
+    public void RecountHint()
+    {
+        if (!waitFreeHints)
+        {
+            return;
+        }
+        waitFreeHints = false;
+        var prefs = World.Services.Preferences;
+        prefs.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) + HintsForVideo);
+        EventsController.Broadcast(EventsType.RecountHints);
+    }
+
+    public void ADsFail() => waitFreeHints = false;
+
+    public void OpenWheelFortune()
+    {
+        if (forutenWheel is null || canvas is null)
+        {
+            Log.Warning("The gameplay screen has no fortune wheel to open.");
+            return;
+        }
+        World.Instantiate(forutenWheel, canvas, worldPositionStays: false);
+    }
+
+    public void NextLevelButton()
+    {
+        bool ads = CheckLevelToAds();
+        GameController.instance.ClearStarParent();
+        if (IsLastShippedLevel())
+        {
+            // Past the last level file there is nothing to load: the level map says more levels are coming.
+            ToLevelButton();
+            return;
+        }
+        if (ads)
+        {
+            StartRoutine(WaitBeforeAdsShovedRoutine());
+            return;
+        }
+        GridBuilder.instance.LoadNextLevel();
+    }
+
+    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelCatalog.PathOf(GridBuilder.instance.currentLevel + 1)) is null;
+
+    public bool CheckLevelToAds() => InterstitialRule.IsDue(GridBuilder.instance.currentLevel);
+
+    public void ToMenuButton() => SceneHelper.instance.OpenMenu();
+
+    public void ToLevelButton() => SceneHelper.instance.OpenQuestMap();
+
+    public void ToLevelButtonGameplayUI() => SceneHelper.instance.OpenQuestMap();
+
+    public void ToSkinUI() => SceneHelper.instance.OpenSkinUI();
+
+    public void AdsShoved(bool dontneedIt) => waitAds = false;
+
+    public void AdsError(string error) => waitAds = false;
+
+    public IEnumerator WaitBeforeAdsShovedRoutine()
+    {
+        waitAds = true;
+        AdsHelper.instance.manager.ShowAd(AdType.Interstitial, AdsShoved, AdsError);
+        GridBuilder.instance.ClearGrid();
+        blur?.GameObject.SetActive(true);
+        StartRoutine(LoadingRoutine());
+        while (waitAds)
+        {
+            yield return null;
+        }
+        blur?.GameObject.SetActive(false);
+        GridBuilder.instance.LoadNextLevel();
+    }
+
+    public IEnumerator LoadingRoutine()
+    {
+        loading?.GameObject.SetActive(true);
+        while (waitAds)
+        {
+            for (int dots = 0; dots <= 3; dots++)
+            {
+                SetLoadingText(dots);
+                yield return new Plodwick.Engine.Routines.WaitForSeconds(DotStep);
+            }
+        }
+        loading?.GameObject.SetActive(false);
+    }
+
+    private void SetLoadingText(int dots)
+    {
+        if (loading is not null)
+        {
+            loading.Text = dots switch { 0 => LoadingWord, 1 => LoadingWord + ".", 2 => LoadingWord + "..", _ => LoadingWord + "..." };
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Input;
+using Plodwick.Engine.Routines;
+using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Sound;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>
+/// The level-complete screen: a cheer, a haptic pulse and the completion sound, the popup growing in, then the
+/// stars of this attempt landing one by one, each with its own sound.
+/// </summary>
+public sealed class LevelCompleteUI : Component
+{
+    private const float VoiceLead = 0.4f;
+    private const float PopupLead = 1f;
+    private const float StarGap = 0.2f;
+    private const float StarSoundStep = 0.07f;
+
+    public ShowPopup? popup;
+
+    /// <summary>One glow per star, index i belonging to star i.</summary>
+    public GameObject[] backLight = [];
+
+    /// <summary>The three big stars; each slams in when shown.</summary>
+    public GameObject[] stars = [];
+
+    protected override void OnUpdate()
+    {
+        // A development shortcut for hearing the voices.
+        if (World.Services.DevKeys && World.Input.GetKeyDown(Key.R))
+        {
+            PlayVoice();
+        }
+    }
+
+    public IEnumerator OnShowRoutine()
+    {
+        PlayVoice();
+        yield return new WaitForSeconds(VoiceLead);
+        World.Services.Haptics?.Success();
+        SoundManagerController.instance.PlaySound((int)Sounds.levelComplete);
+        if (popup is not null)
+        {
+            popup.StartRoutine(popup.VisualShowPopup());
+        }
+        yield return new WaitForSeconds(PopupLead);
+        for (int i = 0; i < GameController.instance.collectedStarCount; i++)
+        {
+            if (i >= stars.Length)
+            {
+                // The counter has three slots; a count beyond them has nothing to show.
+                yield break;
+            }
+            stars[i].SetActive(true);
+            yield return new WaitForSeconds(StarGap);
+            StartRoutine(StarSoundRoutine(i * StarSoundStep));
+        }
+    }
+
+    public IEnumerator StarSoundRoutine(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        SoundManagerController.instance.PlaySound((int)Sounds.getStar);
+    }
+
+    /// <summary>Hides every star and every glow, readying the screen for the next win.</summary>
+    public void ClearStar()
+    {
+        for (int i = 0; i < stars.Length; i++)
+        {
+            if (i < backLight.Length)
+            {
+                backLight[i].SetActive(false);
+            }
+            stars[i].SetActive(false);
+        }
+    }
+
+    /// <summary>Switches the screen's drawing layer off (the way out through one of its buttons).</summary>
+    public void Hide()
+    {
+        if (popup?.currentCanvas is { } layer)
+        {
+            layer.Enabled = false;
+        }
+    }
+
+    /// <summary>True while the screen's drawing layer is on.</summary>
+    public bool IsShown => popup?.currentCanvas is { Enabled: true };
+
+    private void PlayVoice() => SoundManagerController.instance.PlaySound((int)LevelCompleteVoice.Pick(World.Services.Random.Value));
+}

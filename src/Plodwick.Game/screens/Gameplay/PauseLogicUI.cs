@@ -1,0 +1,92 @@
+using System.Collections;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
+
+namespace Plodwick.Game.Screens.Gameplay;
+
+/// <summary>
+/// The pause panel: a tint fades in over the board and the panel's controls grow in one after another; resuming
+/// fades the tint out and shrinks them in reverse. Game time keeps running underneath.
+/// </summary>
+public sealed class PauseLogicUI : Component
+{
+    private const float FadeDuration = 0.1f;
+    private const float ButtonGap = 0.07f;
+    private const float HideDuration = 0.2f;
+    private const float HideGap = 0.04f;
+
+    /// <summary>The panel's controls, in the order they grow in.</summary>
+    public AppearScaleUI[] buttons = [];
+
+    public Image? blur;
+
+    public Color blurColor = new(0f, 0.05f, 0.25f, 0.2f);
+
+    public Color emptyColor = new(0f, 0f, 0f, 0f);
+
+    public bool isPauseActive;
+
+    public bool canPressButton = true;
+
+    public void PressPauseButton()
+    {
+        if (!canPressButton)
+        {
+            return;
+        }
+        StartRoutine(isPauseActive ? ResumeGameRoutine() : PressPauseButtonRoutine());
+    }
+
+    public void ResumeGame()
+    {
+        if (isPauseActive && canPressButton)
+        {
+            StartRoutine(ResumeGameRoutine());
+        }
+    }
+
+    public IEnumerator PressPauseButtonRoutine()
+    {
+        canPressButton = false;
+        blur?.GameObject.SetActive(true);
+        yield return Fade(emptyColor, blurColor);
+        foreach (var button in buttons)
+        {
+            button.Appear();
+            yield return new WaitForSeconds(ButtonGap);
+        }
+        isPauseActive = true;
+        canPressButton = true;
+    }
+
+    public IEnumerator ResumeGameRoutine()
+    {
+        yield return Fade(blurColor, emptyColor);
+        blur?.GameObject.SetActive(false);
+        for (int i = buttons.Length - 1; i >= 0; i--)
+        {
+            buttons[i].Hide(HideDuration);
+            yield return new WaitForSeconds(HideGap);
+        }
+        isPauseActive = false;
+    }
+
+    private IEnumerator Fade(Color from, Color to)
+    {
+        float t = 0f;
+        do
+        {
+            t += World.Time.DeltaTime;
+            if (blur is not null)
+            {
+                blur.Color = Color.Lerp(from, to, Easing.EaseOut(t, FadeDuration));
+            }
+            yield return null;
+        }
+        while (t < FadeDuration);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
+
+namespace Plodwick.Game.Screens.Menu;
+
+/// <summary>
+/// One button of the level map: green when completed (with the stars won), yellow with a marker for the current
+/// level, red when locked; a level whose gift is still there wears the gift face. Only open levels can be played.
+/// </summary>
+public sealed class LevelButtonUI : Component
+{
+    public AppearScaleUI? appearScale;
+    public AppearScaleUI[] stars = [];
+    public Image[] starsImage = [];
+    public Label? levelNumberText;
+    public int levelNumber;
+    public Image? buttonState;
+    public Image? currentLevelState;
+    public Image? giftState;
+    public bool canPlay = true;
+
+    /// <summary>The button that takes the click.</summary>
+    public Button? button;
+
+    protected override void OnFirstRun()
+    {
+        ChooseLook();
+        (button ?? GetComponent<Button>())?.OnClick.AddListener(TaskOnClick);
+    }
+
+    /// <summary>Sets the face, number style and markers from the progress read when the menu scene started.</summary>
+    public void ChooseLook()
+    {
+        var menu = MenuControllerUI.instance;
+        int m = menu.maxCompletedLevel;
+        var looks = menu.menuVisualHolder;
+        if (levelNumber > m + 1)
+        {
+            SetFace(looks.redLevelButton);
+            Style(looks.redTextForQuestMap);
+            Show(currentLevelState, false);
+            canPlay = false;
+        }
+        else if (levelNumber == m + 1)
+        {
+            SetFace(looks.yellowLevelButton);
+            Style(looks.yellowTextForQuestMap);
+            Show(currentLevelState, true);
+            canPlay = true;
+        }
+        else
+        {
+            SetFace(looks.greenLevelButton);
+            if (levelNumberText is not null)
+            {
+                levelNumberText.GameObject.SetActive(true);
+            }
+            Style(looks.greenTextForQuestMap);
+            Show(currentLevelState, false);
+            Show(giftState, false);
+            canPlay = true;
+        }
+        if (giftState is not null && giftState.GameObject.ActiveSelf)
+        {
+            SetFace(looks.giftLevelButton);
+        }
+    }
+
+    /// <summary>Grows the button in, then (for a completed level) its stars one by one, the won ones filled.</summary>
+    public IEnumerator AppearButton()
+    {
+        int n = World.Services.Preferences.GetInt(PlayerKeys.CollectedStars(levelNumber), 0);
+        appearScale?.Appear();
+        yield return new WaitForSeconds(0.3f);
+        if (!canPlay || IsCurrentMarkerShown)
+        {
+            yield break;
+        }
+        var filled = MenuControllerUI.instance.menuVisualHolder.stars;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            if (i < n && i < starsImage.Length && i < filled.Length)
+            {
+                starsImage[i].Sprite = filled[i];
+            }
+            stars[i].Appear();
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    public void TaskOnClick()
+    {
+        if (!canPlay)
+        {
+            return;
+        }
+        MenuSound.Play(Sounds.playbutton);
+        SceneHelper.instance.LoadLevel(levelNumber);
+    }
+
+    /// <summary>Kept for the layout's bindings; the look is chosen once per scene.</summary>
+    public void UpdateButtons()
+    {
+    }
+
+    private bool IsCurrentMarkerShown => currentLevelState is not null && currentLevelState.GameObject.ActiveSelf;
+
+    private void SetFace(Engine.Drawing.Sprite face)
+    {
+        if (buttonState is not null)
+        {
+            buttonState.Sprite = face;
+        }
+    }
+
+    private void Style(MenuTextStyle style)
+    {
+        if (levelNumberText is not null)
+        {
+            style.ApplyTo(levelNumberText);
+        }
+    }
+
+    private static void Show(Image? image, bool shown) => image?.GameObject.SetActive(shown);
+}

@@ -1,7 +1,0 @@
-namespace Plodwick.Game.Screens;
-
-/// <summary>The menu screens' one way to make a sound: through the scene's sound controller.</summary>
-internal static class MenuSound
-{
-    public static void Play(Sounds sound) => SoundManagerController.instance.PlaySound((int)sound);
-}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Screens.Sound;
+
+namespace Plodwick.Game.Screens.Menu;
+
+/// <summary>
+/// The level map: when shown it grows its level buttons in one after another and scrolls to the current level;
+/// when hidden it shrinks every button to nothing so that the next showing replays the build-up. After the last
+/// shipped level it shows the "more levels soon" message.
+/// </summary>
+public sealed class QuestMapUI : Component
+{
+    /// <summary>Buttons of levels up to the current one minus this many start together, without a wait.</summary>
+    public const int InstantBehind = 5;
+
+    public const float ButtonInterval = 0.075f;
+
+    public RectTransform? content;
+
+    /// <summary>The map's level buttons in map order: button i opens level i + 1.</summary>
+    public List<LevelButtonUI> allLevelButtons = new();
+
+    public ScrollRect? scrollRect;
+
+    /// <summary>The message shown once every shipped level is completed.</summary>
+    public GameObject? moreLevelsSoon;
+
+    protected override void OnShown()
+    {
+        StartRoutine(ShowAllButtons());
+        ScrollToPoint();
+        if (moreLevelsSoon is not null)
+        {
+            moreLevelsSoon.SetActive(AllLevelsCompleted);
+        }
+    }
+
+    protected override void OnHidden()
+    {
+        foreach (var b in allLevelButtons)
+        {
+            b.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>True when the stored progress reaches past the map's last button.</summary>
+    public bool AllLevelsCompleted => allLevelButtons.Count > 0 && MenuControllerUI.instance.maxCompletedLevel >= allLevelButtons.Count;
+
+    public IEnumerator ShowAllButtons()
+    {
+        // Showing the map activates its buttons after the map itself: let them come alive (and take their looks) first.
+        while (allLevelButtons.Count > 0 && !allLevelButtons[^1].GameObject.ActiveInHierarchy)
+        {
+            yield return null;
+        }
+        int m = MenuControllerUI.instance.maxCompletedLevel;
+        int soundCount = 20;
+        for (int i = 0; i < allLevelButtons.Count; i++)
+        {
+            var b = allLevelButtons[i];
+            b.StartRoutine(b.AppearButton());
+            if (b.levelNumber > m - InstantBehind)
+            {
+                if (soundCount > 0)
+                {
+                    soundCount--;
+                    if (soundCount % 2 == 0)
+                    {
+                        MenuSound.Play(Sounds.questMapButtonBuild);
+                    }
+                }
+                yield return new WaitForSeconds(ButtonInterval);
+            }
+        }
+    }
+
+    /// <summary>The current level's button position in the content: its parent's position plus 0.8 × its own.</summary>
+    public Vector2 GetPosition()
+    {
+        int m = MenuControllerUI.instance.maxCompletedLevel;
+        // Past the last button (every level done) the map shows its last button.
+        int index = Math.Clamp(m, 0, Math.Max(0, allLevelButtons.Count - 1));
+        var b = allLevelButtons[index].Transform;
+        var parentPos = b.Parent?.AnchoredPosition ?? Vector2.Zero;
+        return parentPos + (0.8f * b.AnchoredPosition);
+    }
+
+    public void ScrollToPoint()
+    {
+        if (allLevelButtons.Count > 0)
+        {
+            CenterOn(GetPosition().Y);
+        }
+    }
+
+    /// <summary>Scrolls so that a height of the content sits as near the viewport's middle as it can.</summary>
+    public void CenterOn(float contentY)
+    {
+        if (scrollRect is null)
+        {
+            return;
+        }
+        float h = (scrollRect.Viewport ?? scrollRect.Transform).Size.Y;
+        float contentHeight = (content ?? scrollRect.Content)?.Size.Y ?? h;
+        float range = contentHeight - h;
+        float v = range <= 0f ? 0f : Math.Clamp((contentY - (0.5f * h)) / range, 0f, 1f);
+        ScrollTo(v);
+    }
+
+    public void ScrollTo(float _verticalNormalizedPosition)
+    {
+        if (scrollRect is not null)
+        {
+            scrollRect.StopMovement();
+            scrollRect.VerticalNormalizedPosition = _verticalNormalizedPosition;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Plodwick.Game.Screens.Sound;
+
+/// <summary>Sound effects; each value is the index of its sound source in <c>SoundAudioSources</c>.</summary>
+public enum Sounds
+{
+    buttonClick = 0,
+    soundToggle = 1,
+    gridBuild = 2,
+    changeAnimal = 3,
+    levelComplete = 4,
+    moveAnimal = 5,
+    questMapButtonBuild = 6,
+    playbutton = 7,
+    getStar = 8,
+    tadaSound = 9,
+    shakeGift = 10,
+    prizeSound = 11,
+    rotateWheel = 12,
+    openPopup = 13,
+    closePopup = 14,
+    eatFood = 15,
+    openShopSkin = 16,
+    moveToWall = 17,
+    dailyBonusDeni = 18,
+    bird_1 = 19,
+    bird_2 = 20,
+    bird_3 = 21,
+    bird_4 = 22,
+    bird_5 = 23,
+    bird_6 = 24,
+    bird_7 = 25,
+    bird_8 = 26,
+    levelCompleteVoice1 = 27,
+    levelCompleteVoice2 = 28,
+    levelCompleteVoice3 = 29,
+}

@@ -1,9 +1,0 @@
-namespace Plodwick.Art.Painters;
-
-internal enum AnimalNose
-{
-    Beak,
-    Snout,
-    Button,
-    Smile,
-}

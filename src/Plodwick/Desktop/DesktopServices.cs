@@ -1,0 +1,47 @@
+using Microsoft.Data.Sqlite;
+using Plodwick.Engine.Audio;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+
+namespace Plodwick.Desktop;
+
+/// <summary>The desktop implementations of the platform services, for the window and the headless tools.</summary>
+public static class DesktopServices
+{
+    public static GameServices Create(string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore) =>
+        Create(OpenPreferences(dataFolder), dataFolder, contentFolder, devKeys, audio, out ownedStore);
+
+    /// <summary>Opens the preferences store (SQLite), or an in-memory one with an error line when it cannot be opened.</summary>
+    public static IPreferences OpenPreferences(string dataFolder)
+    {
+        try
+        {
+            return new SqlitePreferences(dataFolder);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Preferences] Cannot open the preferences store in {dataFolder} ({ex.Message}); progress of this run will not be kept.");
+            return new InMemoryPreferences();
+        }
+    }
+
+    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore)
+    {
+        ownedStore = prefs as IDisposable;
+        var services = new GameServices
+        {
+            Preferences = prefs,
+            Resources = new FileResourceStore(contentFolder),
+            Clock = new SystemClock(),
+            Random = new SeededRandom(),
+            UrlOpener = new DesktopUrlOpener(),
+            Reachability = new DesktopReachability(),
+            DeviceId = new FileDeviceId(dataFolder),
+            AudioOutput = audio,
+            DataFolder = dataFolder,
+            DevKeys = devKeys,
+        };
+        services.Settings["ContentFolder"] = contentFolder;
+        return services;
+    }
+}

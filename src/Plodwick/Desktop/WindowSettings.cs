@@ -1,0 +1,20 @@
+namespace Plodwick.Desktop;
+
+/// <summary>The desktop settings kept beside the saves: window placement and the two desktop switches.</summary>
+public sealed class WindowSettings
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>Window position; null lets the desktop place it.</summary>
+    public int? X { get; set; }
+
+    public int? Y { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    public bool PauseMusicWhenUnfocused { get; set; } = true;
+
+    public bool ShowKeyHints { get; set; } = true;
+}

@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using Plodwick.Game.Art;
+using Plodwick.Painting.Painters;
+
+namespace Plodwick.Painting;
+
+/// <summary>Paints every picture of the <see cref="ArtNames"/> catalogue at its catalogue size.</summary>
+public static class ArtPainter
+{
+    private static readonly ArtRegistry s_registry = Build();
+
+    /// <summary>Every picture name, in catalogue order.</summary>
+    public static IEnumerable<string> AllNames => ArtNames.All.Select(e => e.Name);
+
+    /// <summary>Paints one picture.</summary>
+    /// <exception cref="KeyNotFoundException">The name is not in the catalogue.</exception>
+    public static RgbaImage Paint(string name)
+    {
+        ArtEntry entry = ArtNames.Get(name);
+        if (!s_registry.TryGet(name, out Action<Canvas> paint))
+        {
+            throw new KeyNotFoundException($"Picture '{name}' has no painter.");
+        }
+
+        using var canvas = new Canvas(entry.Width, entry.Height);
+        paint(canvas);
+        return canvas.ToImage();
+    }
+
+    /// <summary>Paints every picture, spread over the machine's cores.</summary>
+    public static IReadOnlyDictionary<string, RgbaImage> PaintAll()
+    {
+        var result = new ConcurrentDictionary<string, RgbaImage>(StringComparer.Ordinal);
+
+        // Largest first, so the long jobs do not end up alone at the tail.
+        ArtEntry[] order = [.. ArtNames.All.OrderByDescending(e => e.Width * e.Height)];
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), entry => result[entry.Name] = Paint(entry.Name));
+        return result;
+    }
+
+    private static ArtRegistry Build()
+    {
+        var registry = new ArtRegistry();
+        BoardPainter.Register(registry);
+        AnimalPainter.Register(registry);
+        StarPainter.Register(registry);
+        GiftPainter.Register(registry);
+        SceneryPainter.Register(registry);
+        IconPainter.Register(registry);
+        UiPainter.Register(registry);
+        WheelPainter.Register(registry);
+        EffectPainter.Register(registry);
+        return registry;
+    }
+}

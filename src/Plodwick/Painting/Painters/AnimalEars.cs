@@ -1,0 +1,12 @@
+namespace Plodwick.Painting.Painters;
+
+internal enum AnimalEars
+{
+    Tuft,
+    Pointed,
+    Round,
+    Long,
+    Big,
+    Bumps,
+    None,
+}

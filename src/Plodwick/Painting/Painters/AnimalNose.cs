@@ -1,0 +1,9 @@
+namespace Plodwick.Painting.Painters;
+
+internal enum AnimalNose
+{
+    Beak,
+    Snout,
+    Button,
+    Smile,
+}

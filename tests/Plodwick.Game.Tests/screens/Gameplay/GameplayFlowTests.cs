@@ -1,0 +1,151 @@
+using Core;
+using Plodwick.Game.Economy;
+using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Menu;
+using Plodwick.Game.Tests.Services.Ads;
+using Services.Ads;
+
+namespace Plodwick.Game.Tests.Screens.Gameplay;
+
+public sealed class GameplayFlowTests : IDisposable
+{
+    private readonly GameplaySceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(26, true)]
+    [InlineData(27, false)]
+    [InlineData(51, true)]
+    public void Next_level_loads_at_once_or_after_the_interstitial_that_fails_inside_ShowAd(int level, bool adDue)
+    {
+        _f.WithSimpleLevels(level, level + 1).Open(level);
+        Assert.Equal(adDue, _f.Screen.CheckLevelToAds());
+        _f.Game.collectedStarCount = 2;
+        _f.Screen.NextLevelButton();
+        Assert.Equal(0, _f.Game.collectedStarCount);
+        Assert.Equal(level + 1, _f.Builder.currentLevel);
+        Assert.False(_f.Screen.waitAds);
+        Assert.False(_f.Screen.blur!.GameObject.ActiveSelf);
+        Assert.False(_f.Screen.loading!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pending_interstitial_keeps_the_board_empty_and_the_dots_running_until_it_answers()
+    {
+        // One network that shows the ad and stays silent: no answer comes by itself.
+        var pending = new AdsManager { settings = new AdsSettings { AutoStart = false, PreloadInterstitial = true } };
+        _f.WithSimpleLevels(6, 7).Open(6, pending, m =>
+            m.SetupCustomProviders([new ScriptedAdapter(m, Provider.IronSource) { InterstitialReady = true, ReportOnShow = null }]));
+        _f.Screen.NextLevelButton();
+        Assert.True(_f.Screen.waitAds);
+        Assert.Equal(6, _f.Builder.currentLevel);
+        Assert.Empty(_f.Game.allAnimal);
+        Assert.True(_f.Screen.blur!.GameObject.ActiveSelf);
+        _f.Seconds(0.25f);
+        Assert.Equal("            Loading.", _f.Screen.loading!.Text);
+        _f.Seconds(1f);
+        Assert.True(_f.Screen.loading.GameObject.ActiveSelf);
+
+        _f.Screen.AdsShoved(true);
+        _f.World.Tick(GameplaySceneFixture.Frame);
+        Assert.Equal(7, _f.Builder.currentLevel);
+        Assert.False(_f.Screen.blur.GameObject.ActiveSelf);
+        _f.Seconds(0.85f);
+        Assert.False(_f.Screen.loading.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_last_shipped_level_next_goes_to_the_level_map()
+    {
+        _f.WithSimpleLevels(1, 2).Open(2);
+        _f.Screen.NextLevelButton();
+        Assert.False(_f.Screen.levelFailed!.ActiveSelf);
+        _f.Seconds(0.1f);
+        Assert.Equal(Constant.menuScene, _f.World.Scenes.ActiveScene);
+        Assert.True(MenuUI.instance.questMapUI!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_load_shows_the_message_panel()
+    {
+        _f.WithSimpleLevels(1, 1).Open(1);
+        _f.WithLevel(2, "a . A").Builder.LoadLevel(9);
+        Assert.True(_f.Screen.levelFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_opens_the_level_complete_screen_and_next_leaves_it_cleared()
+    {
+        _f.WithLevel(5, "a .* .* A").WithSimpleLevels(6, 6).Open(5);
+        _f.Swipe(1);
+        Assert.Equal(2, _f.Game.collectedStarCount);
+        _f.Seconds(2.5f);
+        var complete = _f.Screen.levelComplete!;
+        Assert.True(complete.IsShown);
+        Assert.True(complete.stars[1].ActiveSelf);
+        Assert.False(complete.stars[2].ActiveSelf);
+
+        var next = complete.GameObject.Find("Window/Next")!.GetComponent<Plodwick.Engine.UI.Button>()!;
+        next.Press();
+        Assert.False(complete.IsShown);
+        Assert.All(complete.stars, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(6, _f.Builder.currentLevel);
+    }
+
+    [Fact]
+    public void Stars_fly_to_their_counter_slots_with_the_slot_sizes()
+    {
+        _f.WithLevel(3, ".* .* .* a A").Open(3);
+        _f.Swipe(3);
+        _f.Seconds(1f);
+        var flown = _f.Game.starHolder.Children;
+        Assert.Equal(3, flown.Count);
+        for (int n = 0; n < 3; n++)
+        {
+            var slot = _f.Game.starsUI[n].Transform.Position;
+            var star = flown[n].Transform;
+            Assert.True((star.Position - slot).Length() < 0.5f, "star " + n + " is not in its slot");
+            Assert.Equal(n == 1 ? new System.Numerics.Vector2(71f, 72f) : new System.Numerics.Vector2(55f, 55f), star.SizeDelta);
+        }
+    }
+
+    [Fact]
+    public void A_gift_is_recorded_at_once_and_opens_the_wheel_after_its_animation()
+    {
+        _f.WithLevel(12, "a .+ . . A").Open(12);
+        _f.Game.CheckMoveType(1, false);
+        _f.World.Tick(GameplaySceneFixture.Frame);
+        _f.World.Tick(GameplaySceneFixture.Frame);
+        Assert.Equal(1, _f.Prefs.GetInt(PlayerKeys.GameBonusLevel(12), 0));
+        float start = _f.Now;
+        Assert.Null(_f.World.FindObjectOfType<FortuneWheelLogic>());
+        _f.World.StepUntil(() => _f.World.FindObjectOfType<FortuneWheelLogic>() is not null, 300, GameplaySceneFixture.Frame);
+        Assert.InRange(_f.Now - start, 1.28f, 1.42f);
+
+        _f.Builder.RestartLevel();
+        _f.Settle();
+        Assert.DoesNotContain(_f.Game.gameGrid.Cast<Plodwick.Game.Puzzle.GridPart>(), c => c.haveGift);
+    }
+
+    [Fact]
+    public void Play_from_the_menu_builds_level_one_and_switches_to_the_gameplay_track()
+    {
+        _f.WithSimpleLevels(1, 2);
+        Plodwick.Game.Screens.Gameplay.GameplayScene.Register(_f.World);
+        MenuScene.Register(_f.World);
+        _f.World.Scenes.LoadScene(Constant.menuScene);
+        _f.Settle(0.5f);
+        SceneHelper.instance.LoadLevel(1);
+        _f.Settle(1.5f);
+        Assert.Equal(Constant.gameScene, _f.World.Scenes.ActiveScene);
+        Assert.Equal(1, _f.Builder.currentLevel);
+        Assert.Single(_f.Game.allAnimal);
+        Assert.True(_f.World.Services.Sound.IsMusicPlaying("music_1"));
+        Assert.False(_f.World.Services.Sound.IsMusicPlaying("music_0"));
+        Assert.Equal("level 1", _f.Builder.currentLevelText!.Text);
+    }
+}

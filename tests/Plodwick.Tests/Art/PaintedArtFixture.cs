@@ -1,9 +1,0 @@
-using Plodwick.Art;
-
-namespace Plodwick.Tests.Art;
-
-/// <summary>Paints the whole catalogue once for the tests that inspect it.</summary>
-public sealed class PaintedArtFixture
-{
-    public IReadOnlyDictionary<string, RgbaImage> Pictures { get; } = ArtPainter.PaintAll();
-}

@@ -1,0 +1,32 @@
+using Plodwick.Desktop;
+
+namespace Plodwick.Tests.Desktop;
+
+public sealed class WindowSettingsFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("plodwick-desk-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"Width\": -5, \"Height\": 99999}")]
+    [InlineData("null")]
+    public void A_damaged_file_gives_the_default_window(string text)
+    {
+        var file = new WindowSettingsFile(_dir);
+        File.WriteAllText(file.Path, text);
+        var s = file.Load();
+        Assert.Equal((540, 960), (s.Width, s.Height));
+        Assert.True(s.PauseMusicWhenUnfocused);
+    }
+
+    [Fact]
+    public void Saved_settings_come_back()
+    {
+        var file = new WindowSettingsFile(_dir);
+        file.Save(new WindowSettings { Width = 700, Height = 1200, X = 10, Y = 20, ShowKeyHints = false });
+        var s = file.Load();
+        Assert.Equal((700, 1200, 10, 20, false), (s.Width, s.Height, s.X, s.Y, s.ShowKeyHints));
+    }
+}

@@ -1,0 +1,9 @@
+using Plodwick.Painting;
+
+namespace Plodwick.Tests.Painting;
+
+/// <summary>Paints the whole catalogue once for the tests that inspect it.</summary>
+public sealed class PaintedArtFixture
+{
+    public IReadOnlyDictionary<string, RgbaImage> Pictures { get; } = ArtPainter.PaintAll();
+}
