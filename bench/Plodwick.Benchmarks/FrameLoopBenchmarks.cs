@@ -6,6 +6,7 @@ using BenchmarkDotNet.Jobs;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Benchmarks;
@@ -65,7 +66,7 @@ public class FrameLoopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
+        _world = new World(ServiceDoubles.Create());
         var sprite = Sprite.Get("bench_tile", 64f, 64f);
         int made = 0;
         var layers = new GameObject[4];

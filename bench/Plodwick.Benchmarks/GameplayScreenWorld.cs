@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
@@ -39,7 +40,7 @@ internal sealed class GameplayScreenWorld : IDisposable
         var resources = new DictionaryResourceStore();
         resources.Add("Levels/Level_1", LevelJson.Write(AsciiLevel.Parse(Board)));
         resources.Add("Levels/Level_2", LevelJson.Write(AsciiLevel.Parse(Board)));
-        World = new World(new GameServices { Resources = resources });
+        World = new World(ServiceDoubles.Create(resources: resources));
         // Level 2: the first level would run its lesson over the board.
         GameplayScene.Open(World, 2);
         World.Step(120, Frame);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Benchmarks;
 

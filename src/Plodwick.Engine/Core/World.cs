@@ -19,10 +19,11 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
 
-    public World(GameServices? services = null, WorldOptions? options = null)
+    public World(GameServices services, WorldOptions? options = null)
     {
+        ArgumentNullException.ThrowIfNull(services);
         Options = options ?? new WorldOptions();
-        Services = services ?? new GameServices();
+        Services = services;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);

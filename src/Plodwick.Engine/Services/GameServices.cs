@@ -1,55 +1,50 @@
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Engine.Services;
 
 /// <summary>
-/// The platform services a world's game code calls on. The defaults are the in-memory and fixed
-/// versions tests want; the host replaces them with the desktop ones.
+/// The platform services a world's game code calls on. Every one is given at construction: the host
+/// composes the desktop ones, tests and tools take <see cref="Doubles.ServiceDoubles"/>.
 /// </summary>
 public sealed class GameServices
 {
-    private string? _dataFolder;
+    public required IPreferences Preferences { get; init; }
 
-    public IPreferences Preferences { get; init; } = new InMemoryPreferences();
+    public required IResourceStore Resources { get; init; }
 
-    public IResourceStore Resources { get; init; } = new DictionaryResourceStore();
+    public required IRecordSerializer Serializer { get; init; }
 
-    public IRecordSerializer Serializer { get; init; } = new JsonRecordSerializer();
+    public required IClock Clock { get; init; }
 
-    public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+    public required IRandomSource Random { get; init; }
 
-    public IRandomSource Random { get; init; } = new SeededRandom(12345);
+    public required IUrlOpener UrlOpener { get; init; }
 
-    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+    public required INetworkReachability Reachability { get; init; }
 
-    public INetworkReachability Reachability { get; init; } = new FixedReachability(true);
+    public required IDeviceId DeviceId { get; init; }
 
-    public IDeviceId DeviceId { get; init; } = new FixedDeviceId("test-device");
+    public required IAudioOutput AudioOutput { get; init; }
 
-    /// <summary>Vibration; by default a short shake of the picture and a log line.</summary>
+    /// <summary>The player's data folder (saves, logs, recorded service calls).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Development keys are active (the --dev switch).</summary>
+    public bool DevKeys { get; init; }
+
+    /// <summary>What the host tells the game beyond the services.</summary>
+    public HostSettings Host { get; init; } = new();
+
+    /// <summary>Vibration; unless given, a short shake of the picture and a log line.</summary>
     public IHaptics? Haptics { get; set; }
-
-    public IAudioOutput AudioOutput { get; init; } = new NullAudioOutput();
 
     public SoundManager Sound { get; private set; } = null!;
 
     public MainThreadQueue MainThreadQueue { get; } = new();
 
     public IMainThread MainThread => MainThreadQueue;
-
-    /// <summary>Development keys are active (the --dev switch).</summary>
-    public bool DevKeys { get; init; }
-
-    /// <summary>The player's data folder (saves, logs, recorded service calls). Tests get a fresh temp folder.</summary>
-    public string DataFolder
-    {
-        get => _dataFolder ??= Path.Combine(Path.GetTempPath(), "plodwick-tests", Guid.NewGuid().ToString("N"));
-        init => _dataFolder = value;
-    }
-
-    /// <summary>Free-form settings the host passes to the game (keys as in the settings files).</summary>
-    public IDictionary<string, string> Settings { get; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
     internal void AttachTo(World world)
     {

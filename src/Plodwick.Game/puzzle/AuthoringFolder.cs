@@ -4,14 +4,12 @@ namespace Plodwick.Game.Puzzle;
 
 /// <summary>
 /// Where the editor and the hint recorder write: the authoring copy of the levels (the source tree's
-/// content folder, or the "LevelAuthoringFolder" setting), else the data folder's Resources.
+/// content folder, or the folder the host names), else the data folder's Resources.
 /// </summary>
 internal static class AuthoringFolder
 {
-    public const string SettingKey = "LevelAuthoringFolder";
-
     public static string Resolve(GameServices services) =>
-        services.Settings.TryGetValue(SettingKey, out var folder) && !string.IsNullOrWhiteSpace(folder)
+        services.Host.LevelAuthoringFolder is { } folder && !string.IsNullOrWhiteSpace(folder)
             ? folder
             : Path.Combine(services.DataFolder, "Resources");
 }

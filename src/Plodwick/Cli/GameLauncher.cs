@@ -3,6 +3,7 @@ using Plodwick.Desktop;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
 using Plodwick.Game;
 using Plodwick.Host;
 
@@ -104,8 +105,7 @@ internal static class GameLauncher
     {
         var warmup = StartupWarmup.Start();
         GameArt.Preload();
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, audio, out var store);
-        ConfigureEditor(services, editor);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor), audio, out var store);
         warmup.Wait();
         var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
         Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
@@ -116,10 +116,9 @@ internal static class GameLauncher
 
     private static int RunHeadless(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, int frames)
     {
-        var services = DesktopServices.Create(dataFolder, contentFolder, dev, new NullAudioOutput(), out var store);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor), new NullAudioOutput(), out var store);
         using (store)
         {
-            ConfigureEditor(services, editor);
             using var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
             OpenFirstScreen(world, scene, level);
             world.Step(Math.Max(1, frames), 1f / 60f);
@@ -129,19 +128,10 @@ internal static class GameLauncher
         return 0;
     }
 
-    private static void ConfigureEditor(Engine.Services.GameServices services, bool editor)
+    private static HostSettings HostSettingsFor(bool editor) => new()
     {
-        if (!editor)
-        {
-            return;
-        }
-        services.Settings["EditorMode"] = "true";
-        var authoring = Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent();
-        if (authoring is not null)
-        {
-            services.Settings["LevelAuthoringFolder"] = authoring;
-        }
-    }
+        LevelAuthoringFolder = editor ? Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent() : null,
+    };
 
     private static void OpenFirstScreen(World world, string scene, int? level)
     {

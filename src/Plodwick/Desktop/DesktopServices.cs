@@ -2,15 +2,14 @@ using Microsoft.Data.Sqlite;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Desktop;
 
 /// <summary>The desktop implementations of the platform services, for the window and the headless tools.</summary>
 public static class DesktopServices
 {
-    public static GameServices Create(string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore) =>
-        Create(OpenPreferences(dataFolder), dataFolder, contentFolder, devKeys, audio, out ownedStore);
-
     /// <summary>Opens the preferences store (SQLite), or an in-memory one with an error line when it cannot be opened.</summary>
     public static IPreferences OpenPreferences(string dataFolder)
     {
@@ -25,13 +24,14 @@ public static class DesktopServices
         }
     }
 
-    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, IAudioOutput audio, out IDisposable? ownedStore)
+    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, HostSettings host, IAudioOutput audio, out IDisposable? ownedStore)
     {
         ownedStore = prefs as IDisposable;
-        var services = new GameServices
+        return new GameServices
         {
             Preferences = prefs,
             Resources = new FileResourceStore(contentFolder),
+            Serializer = new JsonRecordSerializer(),
             Clock = new SystemClock(),
             Random = new SeededRandom(),
             UrlOpener = new DesktopUrlOpener(),
@@ -40,8 +40,7 @@ public static class DesktopServices
             AudioOutput = audio,
             DataFolder = dataFolder,
             DevKeys = devKeys,
+            Host = host,
         };
-        services.Settings["ContentFolder"] = contentFolder;
-        return services;
     }
 }

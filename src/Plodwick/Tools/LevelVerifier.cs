@@ -3,6 +3,7 @@ using System.Globalization;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
@@ -50,7 +51,7 @@ internal sealed class LevelVerifier(string content)
     {
         var resources = new DictionaryResourceStore();
         resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), LevelJson.Write(level));
-        using var world = new World(new GameServices { Resources = resources });
+        using var world = new World(ServiceDoubles.Create(resources: resources));
         try
         {
             var session = new BoardSession(world);

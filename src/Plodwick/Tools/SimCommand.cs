@@ -7,6 +7,8 @@ using Plodwick.Cli;
 using Plodwick.Desktop;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
@@ -58,8 +60,9 @@ internal static partial class SimCommand
         {
             var resources = new OverlayResourceStore(new FileResourceStore(content));
             resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text!);
-            var services = new GameServices { Preferences = prefs, Resources = resources, DataFolder = dataFolder, Clock = new SystemClock(), Random = new SeededRandom(), DeviceId = new FileDeviceId(dataFolder) };
-            services.Settings["ContentFolder"] = content;
+            // The player's store, clock and device id; the stand-ins record what would go to the browser and the network.
+            var services = ServiceDoubles.Create(preferences: prefs, resources: resources, clock: new SystemClock(), random: new SeededRandom(),
+                deviceId: new FileDeviceId(dataFolder), dataFolder: dataFolder);
             var watched = WatchedKeys(number);
             var before = watched.ToDictionary(k => k, k => Read(prefs, k));
             using var world = GameBootstrap.CreateWorld(services);

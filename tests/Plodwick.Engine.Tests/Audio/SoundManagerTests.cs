@@ -1,6 +1,7 @@
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Engine.Tests.Audio;
 
@@ -11,7 +12,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        _world = new World(new GameServices { AudioOutput = _device });
+        _world = new World(ServiceDoubles.Create(audio: _device));
         _world.Scenes.Register("A", _ => { });
         _world.Scenes.Register("B", _ => { });
         _world.Scenes.LoadScene("A");
@@ -107,7 +108,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Without_a_device_everything_played_is_still_tracked()
     {
-        using var silent = new World();
+        using var silent = new World(ServiceDoubles.Create());
         var sound = silent.Services.Sound;
         Assert.False(sound.HasDevice);
         sound.PlayOneShot("win", 0.5f);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.Drawing;
 
 public sealed class DrawListTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public void Dispose() => _world.Dispose();
 

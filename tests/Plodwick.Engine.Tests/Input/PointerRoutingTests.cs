@@ -1,13 +1,14 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.Input;
 
 public sealed class PointerRoutingTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly List<string> _events = new();
 
     public void Dispose() => _world.Dispose();

@@ -1,13 +1,14 @@
 using System.Collections;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Engine.Tests.Routines;
 
 public sealed class RoutineTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly List<string> _log = new();
 
     public void Dispose() => _world.Dispose();
@@ -137,7 +138,7 @@ public sealed class RoutineTests : IDisposable
 
 public sealed class RoutineSelfStopTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public void Dispose() => _world.Dispose();
 

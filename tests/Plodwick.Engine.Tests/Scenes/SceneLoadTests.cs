@@ -1,10 +1,11 @@
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Engine.Tests.Scenes;
 
 public sealed class SceneLoadTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly List<string> _log = new();
 
     public void Dispose() => _world.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.UI;
@@ -9,7 +10,7 @@ public sealed class AnimationPlayerTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly GameObject _hand;
     private readonly Image _handImage;
     private readonly AnimationPlayer _player;

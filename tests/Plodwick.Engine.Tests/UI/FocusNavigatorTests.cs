@@ -2,6 +2,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.UI;
@@ -10,7 +11,7 @@ public sealed class FocusNavigatorTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly List<string> _pressed = new();
     private readonly FocusNavigator _navigator;
     private readonly Dictionary<string, Button> _buttons = new();

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.UI;
 
 public sealed class GridLayoutGroupTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public void Dispose() => _world.Dispose();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.UI;
@@ -9,7 +10,7 @@ public sealed class ParticleBurstTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
     private readonly ParticleBurst _burst;
 
     public ParticleBurstTests()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.UI;
@@ -9,7 +10,7 @@ public sealed class ScrollRectTests : IDisposable
     private const float Frame = 1f / 60f;
     private static readonly Vector2 s_centre = new(540f, 960f);
 
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public void Dispose() => _world.Dispose();
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Game.Tests.Economy;
@@ -12,12 +14,7 @@ internal sealed class EconomyFixture : IDisposable
     public EconomyFixture(DateTime? now = null, IRandomSource? random = null, IPreferences? preferences = null)
     {
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 14, 18, 30, 15, DateTimeKind.Local));
-        World = new World(new GameServices
-        {
-            Clock = Clock,
-            Random = random ?? new SeededRandom(7),
-            Preferences = preferences ?? new InMemoryPreferences(),
-        });
+        World = new World(ServiceDoubles.Create(clock: Clock, random: random ?? new SeededRandom(7), preferences: preferences));
         Root = World.CreateObject("Root");
         Root.AddComponent<Canvas>();
     }

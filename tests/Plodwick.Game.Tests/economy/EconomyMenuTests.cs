@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Screens.Menu;
@@ -9,7 +10,7 @@ namespace Plodwick.Game.Tests.Economy;
 
 public sealed class EconomyMenuTests : IDisposable
 {
-    private readonly World _world = GameBootstrap.CreateWorld(new GameServices());
+    private readonly World _world = GameBootstrap.CreateWorld(ServiceDoubles.Create());
 
     public void Dispose()
     {

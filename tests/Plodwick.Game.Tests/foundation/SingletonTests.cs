@@ -1,13 +1,14 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Doubles;
 using Utilites;
 
 namespace Plodwick.Game.Tests.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public SingletonTests()
     {

@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
@@ -14,7 +15,7 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture(IPreferences? preferences = null)
     {
         EventsController.Clear();
-        World = new World(new GameServices { Resources = _resources, Preferences = preferences ?? new InMemoryPreferences() });
+        World = new World(ServiceDoubles.Create(resources: _resources, preferences: preferences));
         Session = new BoardSession(World);
     }
 

@@ -1,4 +1,5 @@
 using Core;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
 
@@ -39,7 +40,7 @@ public class HintTests
     [Fact]
     public void With_no_hints_left_the_button_opens_the_offer_and_spends_nothing()
     {
-        var prefs = new Plodwick.Engine.Services.InMemoryPreferences();
+        var prefs = new InMemoryPreferences();
         prefs.SetInt(Constant.allHintCount, 0);
         using var f = new BoardFixture(prefs).WithLevel(1, Level, 4, 1, 2);
         var offer = new Plodwick.Engine.Core.GameObject("Offer");

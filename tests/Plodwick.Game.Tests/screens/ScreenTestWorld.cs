@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Game.Tests.Screens;
 
@@ -13,7 +14,7 @@ public abstract class ScreenTestWorld : IDisposable
     {
         EventsController.Clear();
         Log.Recent.Clear();
-        World = new World();
+        World = new World(ServiceDoubles.Create());
     }
 
     protected World World { get; }

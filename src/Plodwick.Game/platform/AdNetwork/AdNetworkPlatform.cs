@@ -1,4 +1,5 @@
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Game.Platform.AdNetwork;
 

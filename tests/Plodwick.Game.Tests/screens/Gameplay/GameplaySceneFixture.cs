@@ -2,6 +2,8 @@ using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
@@ -19,7 +21,7 @@ internal sealed class GameplaySceneFixture : IDisposable
     public GameplaySceneFixture()
     {
         EventsController.Clear();
-        World = new World(new GameServices { Resources = _resources, Random = new SeededRandom(3) });
+        World = new World(ServiceDoubles.Create(resources: _resources, random: new SeededRandom(3)));
     }
 
     public World World { get; }

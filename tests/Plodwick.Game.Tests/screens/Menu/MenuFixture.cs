@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
@@ -16,7 +17,7 @@ internal sealed class MenuFixture : IDisposable
             bool gift = n % 5 == 0;
             Resources.Add(LevelCatalog.PathOf(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
         }
-        World = new World(new GameServices { Resources = Resources });
+        World = new World(ServiceDoubles.Create(resources: Resources));
         if (maxCompleted is { } m)
         {
             World.Services.Preferences.SetInt(Constant.maxCompletedLevel, m);

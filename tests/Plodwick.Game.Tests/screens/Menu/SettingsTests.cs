@@ -4,6 +4,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Platform;
 using Plodwick.Game.Screens.Effects;
@@ -19,7 +20,7 @@ public sealed class SettingsTests : IDisposable
 
     public SettingsTests()
     {
-        _world = new World(new GameServices { Resources = _resources });
+        _world = new World(ServiceDoubles.Create(resources: _resources));
     }
 
     public void Dispose()

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
 
 public sealed class SnapScrollingTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(ServiceDoubles.Create());
 
     public void Dispose()
     {

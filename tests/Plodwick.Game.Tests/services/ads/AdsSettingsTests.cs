@@ -1,6 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.AdNetwork;
 using Services.Ads;
 
@@ -42,7 +43,7 @@ public sealed class AdsSettingsTests
         {
             resources.Add("ads", json);
         }
-        using var world = new World(new GameServices { Resources = resources });
+        using var world = new World(ServiceDoubles.Create(resources: resources));
         AdNetworkPlatform.Reset();
         var helper = AdsInstaller.Install(world);
         world.Step(30);
@@ -60,7 +61,7 @@ public sealed class AdsSettingsTests
     {
         var resources = new DictionaryResourceStore();
         resources.Add("ads", Valid);
-        using var world = new World(new GameServices { Resources = resources });
+        using var world = new World(ServiceDoubles.Create(resources: resources));
         AdNetworkPlatform.Reset();
 
         var manager = AdsHelper.instance.manager;

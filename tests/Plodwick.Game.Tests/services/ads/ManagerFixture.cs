@@ -1,5 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 using Services.Ads;
 
 namespace Plodwick.Game.Tests.Services.Ads;
@@ -12,7 +14,7 @@ internal sealed class ManagerFixture : IDisposable
     public ManagerFixture(bool reachable = true)
     {
         Reachability = new FixedReachability(reachable);
-        World = new World(new GameServices { Reachability = Reachability, Random = new SeededRandom(7) });
+        World = new World(ServiceDoubles.Create(reachability: Reachability, random: new SeededRandom(7)));
         var obj = new GameObject("AdsManager");
         Manager = obj.AddComponent(new AdsManager { settings = new AdsSettings { AutoStart = false } });
         World.AddRoot(obj);

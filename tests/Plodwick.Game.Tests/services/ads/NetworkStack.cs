@@ -1,5 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.AdNetwork;
 using Plodwick.Game.Tests.Platform;
 using Services.Ads;
@@ -14,7 +16,7 @@ internal sealed class NetworkStack : IDisposable
     public NetworkStack(AdNetworkSettings? network = null)
     {
         Reachability = new FixedReachability(true);
-        World = new World(new GameServices { Reachability = Reachability });
+        World = new World(ServiceDoubles.Create(reachability: Reachability));
         Presenter = new AdOverlayPresenter(() => World);
         Client = new DesktopAdNetworkClient(network ?? new AdNetworkSettings(), Worker, new SeededRandom(3), Presenter);
         AdNetworkPlatform.Use(Client);

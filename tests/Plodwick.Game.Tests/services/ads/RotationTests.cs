@@ -1,5 +1,6 @@
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
 using Services.Ads.Utilites;
 
 namespace Plodwick.Game.Tests.Services.Ads;

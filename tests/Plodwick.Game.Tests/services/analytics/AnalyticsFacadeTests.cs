@@ -1,5 +1,6 @@
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Velk.Services;
 using Velk.Services.Internal;
 using Facade = Velk.Services.Analytics;
@@ -97,14 +98,13 @@ public sealed class AnalyticsFacadeTests : IDisposable
     public void Installer_reads_the_settings_file_and_environment_overrides_the_key()
     {
         const string json = """{"modulesData":[{"type":"Vantor","isEnable":true},{"type":3,"isEnable":true}],"AppsFlyerDevKey":"FileKey0000000000000000","appID_Android":"com.file.app"}""";
-        _fx.Services.Settings["appID_Android"] = "com.host.app";
         ((DictionaryResourceStore)_fx.Services.Resources).Add("analytics", json);
-        var env = new Dictionary<string, string> { [AnalyticsSettingsLoader.EnvDevKey] = "EnvKey9999999999999999" };
+        var env = new Dictionary<string, string> { [AnalyticsSettingsLoader.EnvDevKey] = "EnvKey9999999999999999", [AnalyticsSettingsLoader.EnvAppIdAndroid] = "com.env.app" };
 
         var facade = AnalyticsInstaller.Install(_fx.World, name => env.GetValueOrDefault(name));
 
         Assert.Equal("EnvKey9999999999999999", facade.AppsFlyerDevKey);
-        Assert.Equal("com.host.app", facade.appID_Android);
+        Assert.Equal("com.env.app", facade.appID_Android);
         Assert.Equal([AnalyticsModule.Type.Vantor, AnalyticsModule.Type.AppsFlyer], Facade.Modules.Select(m => m.type));
         Assert.True(facade.GameObject.SurvivesSceneChange);
         Assert.Same(facade, AnalyticsInstaller.Install(_fx.World));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.AnalyticsClients;
 using Velk.Services;
 using Velk.Services.Internal;
@@ -25,7 +26,7 @@ internal sealed class AnalyticsFixture : IDisposable
         {
             resources.Add(AnalyticsSettingsLoader.ResourcePath, settingsJson);
         }
-        Services = new GameServices { Resources = resources, DeviceId = new FixedDeviceId("device-42") };
+        Services = ServiceDoubles.Create(resources: resources, deviceId: new FixedDeviceId("device-42"));
         World = new World(Services);
         Clients = new AnalyticsClientSet(Services.DataFolder, Services.Clock, () => _firebaseGate.Task, firebaseResult);
         AnalyticsPlatform.Use(Clients);

@@ -21,7 +21,7 @@ public static class AnalyticsInstaller
             return running;
         }
         AnalyticsPlatform.ForgetIfNotUnder(world.Services.DataFolder);
-        var settings = AnalyticsSettingsLoader.Load(world.Services.Resources, world.Services.Settings, environment);
+        var settings = AnalyticsSettingsLoader.Load(world.Services.Resources, environment);
         var clients = AnalyticsPlatform.GetOrCreate(world, settings);
         Log.Info("[Analytic] Recording service calls under " + clients?.FolderPath + ", AppsFlyer key " + KeyFingerprint.Of(settings.AppsFlyerDevKey));
         var obj = new GameObject(ObjectName);

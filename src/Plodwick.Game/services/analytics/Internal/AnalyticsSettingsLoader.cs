@@ -8,8 +8,7 @@ using Plodwick.Game.Platform.AnalyticsClients;
 namespace Velk.Services.Internal;
 
 /// <summary>
-/// Reads the analytics settings: the "analytics" settings file, then the host's settings, then the
-/// environment, each later one winning. A malformed file costs one log line and leaves the defaults.
+/// Reads the analytics settings: the "analytics" settings file, then the environment, which wins. A malformed file costs one log line and leaves the defaults.
 /// </summary>
 public static class AnalyticsSettingsLoader
 {
@@ -27,12 +26,11 @@ public static class AnalyticsSettingsLoader
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static AnalyticsSettings Load(IResourceStore resources, IDictionary<string, string>? hostSettings, Func<string, string?>? environment = null)
+    public static AnalyticsSettings Load(IResourceStore resources, Func<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var settings = Parse(resources.LoadText(ResourcePath));
         environment ??= Environment.GetEnvironmentVariable;
-        Override(settings, name => hostSettings is not null && hostSettings.TryGetValue(name, out var v) ? v : null);
         Override(settings, name => environment(EnvName(name)));
         if (!string.IsNullOrEmpty(settings.AppsFlyerDevKey) && !settings.HasWellFormedDevKey)
         {

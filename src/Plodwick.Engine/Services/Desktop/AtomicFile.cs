@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>Whole-file writes that never leave a torn file: write a temp file, flush it to disk, rename over.</summary>
 public static class AtomicFile

@@ -1,7 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>Desktop vibration: a short shake of the picture and a log line.</summary>
 public sealed class ShakeHaptics : IHaptics

@@ -1,6 +1,6 @@
 using Plodwick.Engine.Diagnostics;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>
 /// Text assets under a content folder: "Levels/Level_3" reads "content/Levels/Level_3.json" (or .txt).

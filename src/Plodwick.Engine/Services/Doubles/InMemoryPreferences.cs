@@ -1,4 +1,4 @@
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Doubles;
 
 /// <summary>A preferences store that lives as long as the process; for tests and tools.</summary>
 public sealed class InMemoryPreferences : IPreferences

@@ -1,6 +1,6 @@
 using Plodwick.Engine.Diagnostics;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>A random identifier made on first use and kept in the data folder.</summary>
 public sealed class FileDeviceId : IDeviceId

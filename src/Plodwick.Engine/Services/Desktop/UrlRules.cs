@@ -1,4 +1,4 @@
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>The one rule for addresses the game may open: absolute http or https.</summary>
 public static class UrlRules

@@ -1,4 +1,6 @@
-namespace Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
+
+namespace Plodwick.Engine.Services.Doubles;
 
 /// <summary>Remembers the addresses it was asked to open; for tests and headless runs.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -1,4 +1,4 @@
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Doubles;
 
 /// <summary>Text assets held in memory; for tests.</summary>
 public sealed class DictionaryResourceStore : IResourceStore

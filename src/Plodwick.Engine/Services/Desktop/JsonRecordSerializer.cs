@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>System.Text.Json over public fields, in declared order, compact.</summary>
 public sealed class JsonRecordSerializer : IRecordSerializer

@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>
 /// Reachable when any network interface other than loopback is up. The check runs on a timer thread

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Plodwick.Engine.Diagnostics;
 
-namespace Plodwick.Engine.Services;
+namespace Plodwick.Engine.Services.Desktop;
 
 /// <summary>Opens web addresses with the desktop's browser launcher, never through a shell.</summary>
 public sealed class DesktopUrlOpener : IUrlOpener
