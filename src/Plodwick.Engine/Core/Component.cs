@@ -57,6 +57,13 @@ public abstract class Component
     /// <summary>Active in the hierarchy and enabled.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>
+    /// True when <paramref name="key"/> went down this tick and this object takes input now: no modal screen
+    /// is shown, or this object lies inside the topmost one. Game code reads its keys this way.
+    /// </summary>
+    protected bool KeyDown(Input.Key key) =>
+        GameObject.World is { } world && world.Input.GetKeyDown(key) && world.Modals.Admits(GameObject);
+
     protected virtual void OnCreated()
     {
     }

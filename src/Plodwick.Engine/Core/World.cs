@@ -55,6 +55,9 @@ public sealed class World : IDisposable
 
     public ScreenShake Shake { get; } = new();
 
+    /// <summary>The modal screens shown now; the topmost owns the input.</summary>
+    public ModalStack Modals { get; } = new();
+
     /// <summary>What the last tick left visible, in draw order.</summary>
     public DrawList DrawList { get; }
 
@@ -250,6 +253,7 @@ public sealed class World : IDisposable
         Services.MainThreadQueue.Drain();
         CanvasScaler.UpdateAll(this);
         Input.BeginFrame();
+        Modals.HandleKeys(Input);
         Lifecycle.RunFirstRuns();
         Lifecycle.RunUpdates();
         Routines.ResumeAll();

@@ -44,6 +44,9 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => _held[(int)key];
 
+    /// <summary>Takes a key press out of this tick once something has acted on it.</summary>
+    internal void Consume(Key key) => _down[(int)key] = false;
+
     public bool GetKeyUp(Key key) => _up[(int)key];
 
     public void QueuePointerMove(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerMove, position, Key.None));

@@ -28,7 +28,8 @@ internal sealed class PointerRouter
         for (int i = list.Count - 1; i >= 0; i--)
         {
             ref readonly var cmd = ref list[i];
-            if (!cmd.RaycastTarget || cmd.Source is null || cmd.Source.IsDestroyed || !cmd.Source.GameObject.ActiveInHierarchy)
+            if (!cmd.RaycastTarget || cmd.Source is null || cmd.Source.IsDestroyed || !cmd.Source.GameObject.ActiveInHierarchy
+                || !_world.Modals.Admits(cmd.Source.GameObject))
             {
                 continue;
             }

@@ -10,7 +10,8 @@ namespace Plodwick.Engine.UI;
 /// order (top to bottom, left to right, wrapping); the arrow keys move it to the nearest button that
 /// way; Enter or Space presses the focused button. Only interactable buttons that were drawn last
 /// frame and could take the pointer there (inside their clip, not shrunk to nothing, not blocked) count, and only those of the topmost drawing
-/// layer that has any, so a popup over a screen captures the focus. A ring picture is laid around
+/// layer that has any, so a popup over a screen captures the focus; while a modal screen is shown only its
+/// buttons count. A ring picture is laid around
 /// the focused button; it hides when the pointer is pressed.
 /// </summary>
 public sealed class FocusNavigator : Component
@@ -207,7 +208,7 @@ public sealed class FocusNavigator : Component
         {
             ref readonly var cmd = ref list[i];
             var button = ButtonOf(in cmd);
-            if (button is null || (CanFocus is { } canFocus && !canFocus(button)))
+            if (button is null || !World.Modals.Admits(button.GameObject) || (CanFocus is { } canFocus && !canFocus(button)))
             {
                 continue;
             }

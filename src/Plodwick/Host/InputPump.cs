@@ -15,6 +15,9 @@ internal sealed class InputPump
     private readonly InputSystem _input;
     private Vector2 _last = new(-1f, -1f);
     private bool _held;
+    private readonly KeyPump _keys = new();
+    private readonly List<KeyboardKey> _pressed = new(16);
+    private static readonly Func<KeyboardKey, bool> s_isDown = key => IsKeyDown(key);
 
     public InputPump(InputSystem input) => _input = input;
 
@@ -42,16 +45,11 @@ internal sealed class InputPump
         {
             _input.QueueScroll(wheel);
         }
-        foreach (var (key, rl) in KeyMap.All)
+        _pressed.Clear();
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            if (IsKeyPressed(rl))
-            {
-                _input.QueueKeyDown(key);
-            }
-            else if (IsKeyReleased(rl))
-            {
-                _input.QueueKeyUp(key);
-            }
+            _pressed.Add((KeyboardKey)code);
         }
+        _keys.Pump(_pressed, s_isDown, _input);
     }
 }
