@@ -108,9 +108,10 @@ public sealed partial class GridBuilder
         {
             return "not a level yet: " + fault;
         }
-        if (record.CellCount > LevelModel.MaxCells)
+        string? unsupported = LevelModel.Unsupported(record);
+        if (unsupported is not null)
         {
-            return "too large to solve";
+            return "too big to solve: " + unsupported;
         }
         var model = LevelModel.FromRecord(record);
         var all = new Solver(model, requireAllStars: true, maxStates: 300_000).Solve();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Core;
 using Plodwick.Engine.Core;
@@ -10,9 +9,11 @@ using Plodwick.Game.Puzzle.Rules;
 namespace Plodwick.Tools;
 
 /// <summary>
-/// Checks one content folder's levels: each file parses and is well formed with exactly three stars, the
-/// solver finds an optimal all-stars solution, and the level's hint, replayed from the start through the
-/// real game controller (frames stepped headlessly), completes the level with every star.
+/// Checks one content folder's levels: the numbering runs 1, 2, 3, … without a gap, each file parses and is
+/// well formed with exactly three stars, the solver finds an optimal all-stars solution, and the level's
+/// hint begins with a pick code and, replayed from the start through the real game controller (frames
+/// stepped headlessly), completes the level with every star. A level too big for the solver is reported
+/// as such and the run goes on.
 /// </summary>
 internal sealed class LevelVerifier(string content)
 {
@@ -20,6 +21,21 @@ internal sealed class LevelVerifier(string content)
 
     /// <summary>Time spent in the solver over all levels checked so far.</summary>
     public TimeSpan SolverTime { get; private set; }
+
+    /// <summary>Every level from 1 to the highest number with a file; a number without one is a failed row.</summary>
+    public List<LevelVerdict> VerifyAll(Action? progress = null)
+    {
+        var numbers = LevelFiles.Numbers(content);
+        var verdicts = new List<LevelVerdict>();
+        int last = numbers.Count == 0 ? 0 : numbers[^1];
+        var present = numbers.ToHashSet();
+        for (int n = 1; n <= last; n++)
+        {
+            verdicts.Add(present.Contains(n) ? Verify(n) : new LevelVerdict(n, "-", "-", null, null, "no level file: a gap in the numbering"));
+            progress?.Invoke();
+        }
+        return verdicts;
+    }
 
     public LevelVerdict Verify(int number)
     {
@@ -30,20 +46,26 @@ internal sealed class LevelVerifier(string content)
             return new LevelVerdict(number, "-", "-", null, null, check.Fault);
         }
         var level = check.Level!;
-        var model = LevelModel.FromRecord(level);
-        string size = model.Rows.ToString(CultureInfo.InvariantCulture) + "×" + model.Columns.ToString(CultureInfo.InvariantCulture);
+        int rows = level.allRow![^1] + 1;
+        int columns = level.allColumn![^1] + 1;
+        string size = rows.ToString(CultureInfo.InvariantCulture) + "×" + columns.ToString(CultureInfo.InvariantCulture);
+        var solving = LevelSolving.Of(level);
+        SolverTime += solving.Time;
+        var model = solving.Model;
+        if (model is null)
+        {
+            return new LevelVerdict(number, size, "-", null, null, solving.AllStars.Failure) { Level = level };
+        }
         string kinds = string.Join(",", model.KindsPresent().Select(k => k + ":" + model.AnimalKinds.Count(a => a == k)));
-        var clock = Stopwatch.StartNew();
-        var solution = new Solver(model).Solve();
-        SolverTime += clock.Elapsed;
-        int? optimal = solution.Codes?.Count;
+        var solution = solving.AllStars;
         var hint = LevelJson.ReadHint(LevelFiles.ReadText(LevelFiles.HintPath(content, number)), out string? hintFault);
         int? hintLength = hint?.hintLogic.Count;
         string? fault = model.StarCells.Count != StarsPerLevel ? "has " + model.StarCells.Count + " stars, not " + StarsPerLevel
-            : !solution.Solved ? "no all-stars solution (" + solution.Failure + ")"
+            : !solution.Solved ? "no all-stars solution (" + solving.Failure + ")"
             : hint is null ? hintFault
+            : hint.hintLogic.Count > 0 && !Sides.IsPick(hint.hintLogic[0]) ? "the hint does not begin with a pick code (it fails once the player has picked another kind)"
             : ReplayHint(number, level, hint.hintLogic);
-        return new LevelVerdict(number, size, kinds, optimal, hintLength, fault);
+        return new LevelVerdict(number, size, kinds, solution.Codes?.Count, hintLength, fault) { Level = level, Model = model, Solution = solution.Solved ? solution : null };
     }
 
     /// <summary>Plays the hint on the live board from the level's start; null when it completes with every star.</summary>

@@ -17,7 +17,9 @@ namespace Plodwick.Tools;
 
 /// <summary>
 /// "sim --level-file FILE --moves CODES": plays move codes on the live board headlessly, with the player's
-/// stored state in the data folder, and prints the final state and the stored counters it changed as JSON.
+/// stored state in the data folder, and prints the final state and the stored counters it changed as JSON,
+/// with every action a lesson took by itself. Without --data-dir (or PLODWICK_DATA_DIR) it plays in a fresh
+/// temporary data folder, says so, and removes it afterwards, so the player's own saves are never touched.
 /// </summary>
 internal static partial class SimCommand
 {
@@ -53,13 +55,35 @@ internal static partial class SimCommand
             return 2;
         }
         int number = levelOption ?? LevelNumber(file);
+        string? temporary = null;
+        if (dataDir is null && Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable) is null)
+        {
+            temporary = Directory.CreateTempSubdirectory("plodwick-sim-").FullName;
+            dataDir = temporary;
+            Console.Error.WriteLine("sim: no --data-dir given; playing in the temporary data folder " + temporary + " (removed afterwards).");
+        }
+        try
+        {
+            return Play(file, text!, codes, number, compact, content, dataDir, temporary is not null);
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                Directory.Delete(temporary, recursive: true);
+            }
+        }
+    }
+
+    private static int Play(string file, string text, List<int> codes, int number, bool compact, string content, string? dataDir, bool temporaryData)
+    {
         var dataFolder = DataFolder.Resolve(dataDir);
         using var logs = LogSetup.Configure(dataFolder, quietConsole: true);
         var prefs = DesktopServices.OpenPreferences(dataFolder);
         try
         {
             var resources = new OverlayResourceStore(new FileResourceStore(content));
-            resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text!);
+            resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text);
             // The player's store, clock and device id; the stand-ins record what would go to the browser and the network.
             var services = ServiceDoubles.Create(preferences: prefs, resources: resources, clock: new SystemClock(), random: new SeededRandom(),
                 deviceId: new FileDeviceId(dataFolder), dataFolder: dataFolder);
@@ -74,9 +98,17 @@ internal static partial class SimCommand
                 Console.Error.WriteLine("[Level] " + file + ": " + session.Builder.LastLoadFault);
                 return 1;
             }
+            var tutorialActions = new List<object>();
+            int played = 0;
+            foreach (var lesson in world.FindObjectsOfType<SecondTutorial>(includeInactive: true))
+            {
+                lesson.Acted += action => tutorialActions.Add(new { afterCodes = played, action });
+            }
             session.Settle();
             foreach (int code in codes)
             {
+                // A lesson that acts while this code settles acts after it.
+                played++;
                 session.Play(code);
             }
             var end = session.Snapshot();
@@ -89,7 +121,10 @@ internal static partial class SimCommand
                 collectedStars = end.CollectedStars,
                 completed = end.Completed,
                 pickedKind = end.PickedKind,
+                tutorialActed = tutorialActions,
                 stored = changed,
+                dataFolder,
+                temporaryDataFolder = temporaryData,
             };
             Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = !compact }));
             return 0;

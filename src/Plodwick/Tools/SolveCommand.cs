@@ -4,9 +4,17 @@ using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Tools;
 
-/// <summary>"levels solve FILE": the optimal all-stars code list of one level file, or "unsolvable" (exit 1).</summary>
+/// <summary>
+/// "levels solve FILE": the optimal all-stars code list of one level file. Exit 0 solved; 1 a missing or
+/// malformed file or a level that cannot be completed; 3 completable only without every star; 4 too big
+/// for the solver or past its state budget.
+/// </summary>
 internal static class SolveCommand
 {
+    public const int Unsolvable = 1;
+    public const int OnlyWithoutAllStars = 3;
+    public const int TooBig = 4;
+
     public static Command Create()
     {
         var file = new Argument<string>("FILE") { Description = "A level file (Levels/Level_N.json)." };
@@ -22,20 +30,26 @@ internal static class SolveCommand
         if (!check.IsValid)
         {
             Console.Error.WriteLine("[Level] " + file + ": " + check.Fault);
-            return 1;
+            return Unsolvable;
         }
-        var model = LevelModel.FromRecord(check.Level!);
-        var result = new Solver(model).Solve();
+        var solving = LevelSolving.Of(check.Level!);
+        var result = solving.AllStars;
+        int exit = result.Solved ? 0
+            : solving.OnlyWithoutAllStars ? OnlyWithoutAllStars
+            : result.Outcome == SolveOutcome.Unsolvable ? Unsolvable
+            : TooBig;
         if (json)
         {
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 solved = result.Solved,
                 length = result.Codes?.Count,
+                swipes = result.Solved ? result.Swipes : (int?)null,
                 codes = result.Codes,
                 hint = result.Solved ? result.HintCodes() : null,
                 states = result.StatesVisited,
-                failure = result.Failure,
+                withoutAllStars = solving.WithoutAllStars?.Codes?.Count,
+                failure = result.Solved ? null : solving.Failure,
             }));
         }
         else if (result.Solved)
@@ -45,8 +59,8 @@ internal static class SolveCommand
         }
         else
         {
-            Console.WriteLine(result.Failure == "unsolvable" ? "unsolvable" : "unsolvable (" + result.Failure + ")");
+            Console.WriteLine(solving.Failure);
         }
-        return result.Solved ? 0 : 1;
+        return exit;
     }
 }

@@ -35,12 +35,8 @@ internal static class VerifyCommand
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask("Verifying levels", maxValue: numbers.Count);
-                foreach (int n in numbers)
-                {
-                    verdicts.Add(verifier.Verify(n));
-                    task.Increment(1);
-                }
+                var task = ctx.AddTask("Verifying levels", maxValue: numbers[^1]);
+                verdicts = verifier.VerifyAll(() => task.Increment(1));
             });
         var table = new Table().AddColumns("Level", "Size", "Kinds", "Optimal", "Hint", "Result");
         foreach (var v in verdicts)

@@ -3,11 +3,13 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// <summary>
 /// The fixed part of a level for the pure model: size, holes, finishes, the star and gift cells and the
 /// animals' kinds and starts in the order the board creates them (the file order of start cells).
-/// Cells are numbered row × columns + column; the model holds boards of up to 128 cells.
+/// Cells are numbered row × columns + column. Any board size is held; stars and gifts are one bit each
+/// of a 64-bit set, so a level has at most 64 of each (<see cref="Unsupported"/>).
 /// </summary>
 public sealed class LevelModel
 {
-    public const int MaxCells = 128;
+    /// <summary>Most stars, and most gifts, a level may have for the model.</summary>
+    public const int MaxPickups = 64;
 
     private readonly bool[] _active;
     private readonly int[] _finishKind;
@@ -26,13 +28,6 @@ public sealed class LevelModel
         AnimalStarts = animalStarts;
         _starIndexOfCell = IndexOf(starCells, rows * columns);
         _giftIndexOfCell = IndexOf(giftCells, rows * columns);
-        for (int i = 0; i < rows * columns; i++)
-        {
-            if (active[i])
-            {
-                ActiveMask |= UInt128.One << i;
-            }
-        }
     }
 
     public int Rows { get; }
@@ -40,9 +35,6 @@ public sealed class LevelModel
     public int Columns { get; }
 
     public int CellCount => Rows * Columns;
-
-    /// <summary>Bit i set when cell i is part of the field.</summary>
-    public UInt128 ActiveMask { get; }
 
     public IReadOnlyList<int> StarCells { get; }
 
@@ -88,9 +80,10 @@ public sealed class LevelModel
         int n = level.CellCount;
         int rows = level.allRow![n - 1] + 1;
         int columns = level.allColumn![n - 1] + 1;
-        if (n > MaxCells)
+        string? unsupported = Unsupported(level);
+        if (unsupported is not null)
         {
-            throw new ArgumentException("The model holds boards of up to " + MaxCells + " cells.", nameof(level));
+            throw new ArgumentException("The model cannot hold the level: " + unsupported, nameof(level));
         }
         var active = new bool[n];
         var finishKind = new int[n];
@@ -128,11 +121,18 @@ public sealed class LevelModel
         }
         stars.Sort();
         gifts.Sort();
-        if (stars.Count > 64 || gifts.Count > 64)
-        {
-            throw new ArgumentException("The model holds up to 64 stars and 64 gifts.", nameof(level));
-        }
         return new LevelModel(rows, columns, active, finishKind, [.. stars], [.. gifts], [.. kinds], [.. starts]);
+    }
+
+    /// <summary>Why a well-formed record does not fit the model (more than 64 stars or gifts), or null.</summary>
+    public static string? Unsupported(SaveLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        int stars = level.haveStar?.Count(s => s) ?? 0;
+        int gifts = level.haveGift?.Count(g => g) ?? 0;
+        return stars > MaxPickups ? stars + " stars (the model holds " + MaxPickups + ")"
+            : gifts > MaxPickups ? gifts + " gifts (the model holds " + MaxPickups + ")"
+            : null;
     }
 
     private static int[] IndexOf(int[] cells, int n)

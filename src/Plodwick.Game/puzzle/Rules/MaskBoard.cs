@@ -1,13 +1,63 @@
 namespace Plodwick.Game.Puzzle.Rules;
 
-/// <summary>A board for the slide scan as one bit per cell: set where the cell is field and free.</summary>
-public readonly struct MaskBoard(int rows, int columns, UInt128 open) : ISlideBoard
+/// <summary>A board for the slide scan as one bit per cell (64 cells a word): set where the cell is field and free.</summary>
+public readonly struct MaskBoard : ISlideBoard
 {
-    public int Rows { get; } = rows;
+    private readonly ulong[] _open;
 
-    public int Columns { get; } = columns;
+    public MaskBoard(int rows, int columns, ulong[] open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        Rows = rows;
+        Columns = columns;
+        _open = open;
+    }
 
-    public UInt128 Open { get; } = open;
+    /// <summary>A board of up to 128 cells from one mask.</summary>
+    public MaskBoard(int rows, int columns, UInt128 open)
+        : this(rows, columns, [(ulong)open, (ulong)(open >> 64)])
+    {
+    }
 
-    public bool CanEnter(int row, int column) => ((Open >> (row * Columns + column)) & UInt128.One) != UInt128.Zero;
+    public int Rows { get; }
+
+    public int Columns { get; }
+
+    /// <summary>The open cells of a level with the given cells occupied: its field minus those cells.</summary>
+    public static MaskBoard Open(LevelModel level, ReadOnlySpan<int> occupied)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var words = new ulong[(level.CellCount + 63) / 64];
+        for (int cell = 0; cell < level.CellCount; cell++)
+        {
+            if (level.IsActive(cell))
+            {
+                words[cell >> 6] |= 1UL << (cell & 63);
+            }
+        }
+        foreach (int cell in occupied)
+        {
+            words[cell >> 6] &= ~(1UL << (cell & 63));
+        }
+        return new MaskBoard(level.Rows, level.Columns, words);
+    }
+
+    public bool CanEnter(int row, int column)
+    {
+        int cell = row * Columns + column;
+        return (cell >> 6) < _open.Length && (_open[cell >> 6] & (1UL << (cell & 63))) != 0;
+    }
+
+    /// <summary>Marks a cell free (true) or taken (false).</summary>
+    public void Set(int cell, bool open)
+    {
+        if (open)
+        {
+            _open[cell >> 6] |= 1UL << (cell & 63);
+        }
+        else
+        {
+            _open[cell >> 6] &= ~(1UL << (cell & 63));
+        }
+    }
 }

@@ -46,19 +46,18 @@ public static class PuzzleRules
     {
         var level = state.Level;
         int[] cells = [.. state.AnimalCells];
-        Span<int> keys = stackalloc int[cells.Length];
-        Span<int> order = stackalloc int[cells.Length];
+        Span<int> keys = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
+        Span<int> order = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
         int count = 0;
-        UInt128 occupied = UInt128.Zero;
         for (int i = 0; i < cells.Length; i++)
         {
-            occupied |= UInt128.One << cells[i];
             keys[i] = side is Sides.Up or Sides.Down ? level.RowOf(cells[i]) : level.ColumnOf(cells[i]);
             if (level.AnimalKinds[i] == state.PickedKind)
             {
                 order[count++] = i;
             }
         }
+        var board = MaskBoard.Open(level, cells);
         count = MoveOrder.Arrange(keys, order[..count], side);
         var slides = new List<AnimalSlide>(count);
         var stars = new List<int>();
@@ -68,8 +67,7 @@ public static class PuzzleRules
         for (int n = 0; n < count; n++)
         {
             int i = order[n];
-            occupied &= ~(UInt128.One << cells[i]);
-            var board = new MaskBoard(level.Rows, level.Columns, level.ActiveMask & ~occupied);
+            board.Set(cells[i], open: true);
             var slide = SlideRule.Slide(board, level.RowOf(cells[i]), level.ColumnOf(cells[i]), side);
             for (int c = 0; c < slide.CellCount; c++)
             {
@@ -89,7 +87,7 @@ public static class PuzzleRules
                 }
             }
             cells[i] = level.Cell(slide.StopRow, slide.StopColumn);
-            occupied |= UInt128.One << cells[i];
+            board.Set(cells[i], open: false);
             slides.Add(new AnimalSlide(i, slide));
         }
         var moved = new PuzzleState(level, cells, state.PickedKind, starsLeft, giftsLeft, complete: false);

@@ -1,195 +1,278 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
 /// Breadth-first search over packed states for the fewest codes that complete a level, by default with
-/// every star collected. A state packs each animal's cell in 7 bits (animals of one kind are
-/// interchangeable, so each kind's cells are kept sorted), the picked kind in 2 bits and the stars still
-/// on the board in one bit each. Moves go through <see cref="SlideRule"/> and <see cref="MoveOrder"/>.
+/// every star collected. A state packs each animal's cell in as many bits as the board's cell numbers
+/// need (animals of one kind are interchangeable, so each kind's cells are kept sorted), the picked kind
+/// in 2 bits and, when stars count, the stars still on the board in one bit each; a level whose state
+/// needs more than 63 bits is reported as too big. Slides follow <see cref="SlideRule"/> and
+/// <see cref="MoveOrder"/> over precomputed neighbour cells.
 /// </summary>
 public sealed class Solver
 {
-    private const int CellBits = 7;
-    private const ulong CellMask = (1UL << CellBits) - 1;
+    private const int MaxKeyBits = 63;
+    private const int InitialTableBits = 12;
 
     private readonly LevelModel _level;
-    private readonly bool _requireAllStars;
     private readonly int _maxStates;
     private readonly int _animalCount;
+    private readonly int _cellBits;
+    private readonly ulong _cellMask;
     private readonly int[] _kinds;
     private readonly int[] _groupStart;
     private readonly int[] _groupEnd;
     private readonly int[] _kindsPresent;
-    private readonly ulong[] _starBitOfCell;
+    private readonly int[] _startCells;
+    private readonly int[] _next;
+    private readonly int[] _row;
+    private readonly int[] _column;
+    private readonly int[] _finishKind;
+    private readonly ulong[] _starBit;
+    private readonly bool _trackStars;
     private readonly int _pickShift;
     private readonly int _starShift;
+    private readonly string? _tooBig;
 
     public Solver(LevelModel level, bool requireAllStars = true, int maxStates = 4_000_000)
     {
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
-        _requireAllStars = requireAllStars;
         _maxStates = maxStates;
         _animalCount = level.AnimalCount;
+        int cells = level.CellCount;
+        _cellBits = Math.Max(1, 32 - int.LeadingZeroCount(cells - 1));
+        _cellMask = (1UL << _cellBits) - 1;
+
         // Animals grouped by kind, each group a run of slots.
-        var byKind = Enumerable.Range(0, level.AnimalCount).OrderBy(i => level.AnimalKinds[i]).ToArray();
+        var byKind = Enumerable.Range(0, _animalCount).OrderBy(i => level.AnimalKinds[i]).ToArray();
         _kinds = byKind.Select(i => level.AnimalKinds[i]).ToArray();
+        _startCells = byKind.Select(i => level.AnimalStarts[i]).ToArray();
         _groupStart = new int[Sides.KindCount];
         _groupEnd = new int[Sides.KindCount];
         for (int k = 0; k < Sides.KindCount; k++)
         {
-            _groupStart[k] = Array.IndexOf(_kinds, k);
+            _groupStart[k] = Math.Max(0, Array.IndexOf(_kinds, k));
             _groupEnd[k] = Array.LastIndexOf(_kinds, k) + 1;
-            if (_groupStart[k] < 0)
+            if (_groupEnd[k] == 0)
             {
                 _groupStart[k] = 0;
-                _groupEnd[k] = 0;
             }
+            Array.Sort(_startCells, _groupStart[k], _groupEnd[k] - _groupStart[k]);
         }
         _kindsPresent = level.KindsPresent().ToArray();
-        _starBitOfCell = new ulong[level.CellCount];
-        for (int cell = 0; cell < level.CellCount; cell++)
+
+        _next = new int[cells * 4];
+        _row = new int[cells];
+        _column = new int[cells];
+        _finishKind = new int[cells];
+        _starBit = new ulong[cells];
+        for (int cell = 0; cell < cells; cell++)
         {
+            int r = level.RowOf(cell);
+            int c = level.ColumnOf(cell);
+            _row[cell] = r;
+            _column[cell] = c;
+            _finishKind[cell] = level.FinishKind(cell);
             int star = level.StarIndexOf(cell);
-            _starBitOfCell[cell] = star >= 0 ? 1UL << star : 0;
+            _starBit[cell] = star >= 0 ? 1UL << star : 0;
+            for (int side = 0; side < 4; side++)
+            {
+                int nr = r + Sides.RowStep(side);
+                int nc = c + Sides.ColumnStep(side);
+                bool inside = nr >= 0 && nr < level.Rows && nc >= 0 && nc < level.Columns && level.IsActive(level.Cell(nr, nc));
+                _next[(cell * 4) + side] = inside ? level.Cell(nr, nc) : -1;
+            }
         }
-        _pickShift = _animalCount * CellBits;
+
+        _trackStars = requireAllStars && level.StarCells.Count > 0;
+        _pickShift = _animalCount * _cellBits;
         _starShift = _pickShift + 2;
+        int bits = _starShift + (_trackStars ? level.StarCells.Count : 0);
+        if (bits > MaxKeyBits)
+        {
+            _tooBig = string.Create(
+                CultureInfo.InvariantCulture,
+                $"too big to solve: {_animalCount} animals and {level.StarCells.Count} stars on {cells} cells need {bits} bits of state, the solver holds {MaxKeyBits}");
+        }
     }
 
     /// <summary>Solves from the level's start (kind 0 picked, every star on the board).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SolveResult Solve()
     {
-        if (_starShift + _level.StarCells.Count > 64)
+        if (_tooBig is not null)
         {
-            return new SolveResult(null, 0, "too many animals and stars for the solver's 64-bit state");
+            return new SolveResult(SolveOutcome.TooBig, null, 0, _tooBig);
         }
-        Span<int> cells = stackalloc int[_animalCount];
-        var initial = PuzzleState.Initial(_level);
-        var startCells = new int[_animalCount];
-        var byKind = Enumerable.Range(0, _animalCount).OrderBy(i => _level.AnimalKinds[i]).ToArray();
-        for (int s = 0; s < _animalCount; s++)
-        {
-            startCells[s] = initial.AnimalCells[byKind[s]];
-        }
-        startCells.CopyTo(cells);
-        ulong starsAll = initial.StarsLeft;
-        ulong start = Encode(cells, 0, starsAll);
+        int n = _animalCount;
+        ulong starsAll = _trackStars ? PuzzleState.Initial(_level).StarsLeft : 0;
+        ulong start = Encode(_startCells, 0, starsAll);
 
-        var keys = new List<ulong> { start };
-        var parents = new List<int> { -1 };
-        var codes = new List<byte> { 0 };
-        var seen = new Dictionary<ulong, int> { [start] = 0 };
-        Span<int> next = stackalloc int[_animalCount];
-        Span<int> keyBuffer = stackalloc int[_animalCount];
-        Span<int> orderBuffer = stackalloc int[_animalCount];
+        var seen = new StateSet(InitialTableBits);
+        seen.Add(start);
+        var keys = new ulong[1024];
+        var parents = new int[1024];
+        var codes = new byte[1024];
+        keys[0] = start;
+        parents[0] = -1;
+        codes[0] = byte.MaxValue;
+        int count = 1;
 
-        for (int head = 0; head < keys.Count; head++)
+        var occupied = new bool[_level.CellCount];
+        Span<int> cells = n <= 128 ? stackalloc int[n] : new int[n];
+        Span<int> next = n <= 128 ? stackalloc int[n] : new int[n];
+        Span<int> order = n <= 128 ? stackalloc int[n] : new int[n];
+
+        for (int head = 0; head < count; head++)
         {
             ulong key = keys[head];
             int picked = Decode(key, cells, out ulong stars);
-            foreach (int kind in _kindsPresent)
+            int arrivedBy = codes[head];
+            for (int s = 0; s < n; s++)
             {
-                if (kind == picked)
+                occupied[cells[s]] = true;
+            }
+
+            // A pick after a pick is never shorter than one pick.
+            if (!Sides.IsPick(arrivedBy))
+            {
+                foreach (int kind in _kindsPresent)
+                {
+                    if (kind != picked && seen.Add(Encode(cells, kind, stars)))
+                    {
+                        Push(ref keys, ref parents, ref codes, ref count, Encode(cells, kind, stars), head, Sides.PickBase + kind);
+                    }
+                }
+            }
+
+            int from = _groupStart[picked];
+            int to = _groupEnd[picked];
+            for (int side = 0; side < 4 && from < to; side++)
+            {
+                // The same swipe twice in a row moves nothing the second time.
+                if (side == arrivedBy)
                 {
                     continue;
                 }
-                ulong child = Encode(cells, kind, stars);
-                if (seen.TryAdd(child, keys.Count))
-                {
-                    keys.Add(child);
-                    parents.Add(head);
-                    codes.Add((byte)(Sides.PickBase + kind));
-                }
-            }
-            for (int side = 0; side < 4; side++)
-            {
                 cells.CopyTo(next);
-                ulong childStars = Swipe(next, picked, side, stars, keyBuffer, orderBuffer);
-                if (AllHome(next))
+                ulong childStars = Swipe(next, occupied, from, to, side, stars, order);
+                bool home = AllHome(next);
+                if (home && (!_trackStars || childStars == 0))
                 {
-                    if (!_requireAllStars || childStars == 0)
+                    var path = new List<int> { side };
+                    for (int at = head; parents[at] >= 0; at = parents[at])
                     {
-                        var path = new List<int> { side };
-                        for (int at = head; parents[at] >= 0; at = parents[at])
-                        {
-                            path.Add(codes[at]);
-                        }
-                        path.Reverse();
-                        return new SolveResult(path, keys.Count, null);
+                        path.Add(codes[at]);
                     }
-                    continue; // complete without every star: the level ends there
+                    path.Reverse();
+                    return new SolveResult(SolveOutcome.Solved, path, count, null);
                 }
-                ulong child = Encode(next, picked, childStars);
-                if (seen.TryAdd(child, keys.Count))
+                if (!home)
                 {
-                    keys.Add(child);
-                    parents.Add(head);
-                    codes.Add((byte)side);
+                    // Complete without every star ends the level: no state to go on from.
+                    ulong child = Encode(next, picked, childStars);
+                    if (seen.Add(child))
+                    {
+                        Push(ref keys, ref parents, ref codes, ref count, child, head, side);
+                    }
+                }
+                // Back to this state's cells for the next side.
+                for (int s = from; s < to; s++)
+                {
+                    occupied[next[s]] = false;
+                }
+                for (int s = from; s < to; s++)
+                {
+                    occupied[cells[s]] = true;
                 }
             }
-            if (keys.Count > _maxStates)
+
+            for (int s = 0; s < n; s++)
             {
-                return new SolveResult(null, keys.Count, "gave up after " + keys.Count + " states");
+                occupied[cells[s]] = false;
+            }
+            if (count > _maxStates)
+            {
+                return new SolveResult(SolveOutcome.GaveUp, null, count, "gave up after " + count.ToString(CultureInfo.InvariantCulture) + " states");
             }
         }
-        return new SolveResult(null, keys.Count, "unsolvable");
+        return new SolveResult(SolveOutcome.Unsolvable, null, count, "unsolvable");
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private ulong Swipe(Span<int> cells, int picked, int side, ulong stars, Span<int> keyBuffer, Span<int> orderBuffer)
+    private static void Push(ref ulong[] keys, ref int[] parents, ref byte[] codes, ref int count, ulong key, int parent, int code)
     {
-        int from = _groupStart[picked];
-        int to = _groupEnd[picked];
-        if (from == to)
+        if (count == keys.Length)
         {
-            return stars;
+            Array.Resize(ref keys, count * 2);
+            Array.Resize(ref parents, count * 2);
+            Array.Resize(ref codes, count * 2);
         }
-        UInt128 occupied = UInt128.Zero;
-        for (int s = 0; s < cells.Length; s++)
-        {
-            occupied |= UInt128.One << cells[s];
-        }
-        int count = to - from;
-        var keys = keyBuffer[..count];
-        var order = orderBuffer[..count];
-        bool byRow = side is Sides.Up or Sides.Down;
-        for (int n = 0; n < count; n++)
-        {
-            int cell = cells[from + n];
-            keys[n] = byRow ? _level.RowOf(cell) : _level.ColumnOf(cell);
-            order[n] = n;
-        }
-        MoveOrder.Arrange(keys, order, side);
-        for (int n = 0; n < count; n++)
-        {
-            int slot = from + order[n];
-            int cell = cells[slot];
-            occupied &= ~(UInt128.One << cell);
-            var board = new MaskBoard(_level.Rows, _level.Columns, _level.ActiveMask & ~occupied);
-            var slide = SlideRule.Slide(board, _level.RowOf(cell), _level.ColumnOf(cell), side);
-            int step = Sides.RowStep(side) * _level.Columns + Sides.ColumnStep(side);
-            for (int c = 0; c <= slide.Steps; c++)
-            {
-                stars &= ~_starBitOfCell[cell + step * c];
-            }
-            int stop = cell + step * slide.Steps;
-            cells[slot] = stop;
-            occupied |= UInt128.One << stop;
-        }
-        // Keep each kind's run sorted so interchangeable animals give one key.
-        cells[from..to].Sort();
-        return stars;
+        keys[count] = key;
+        parents[count] = parent;
+        codes[count] = (byte)code;
+        count++;
     }
 
+    /// <summary>Slides the animals of slots [from, to) toward the side, nearest the wall first; returns the stars left.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private ulong Swipe(Span<int> cells, bool[] occupied, int from, int to, int side, ulong stars, Span<int> orderBuffer)
+    {
+        int count = to - from;
+        var order = orderBuffer[..count];
+        for (int i = 0; i < count; i++)
+        {
+            order[i] = from + i;
+        }
+        if (count > 1)
+        {
+            int[] line = side is Sides.Up or Sides.Down ? _row : _column;
+            bool descending = side is Sides.Right or Sides.Down;
+            // Insertion sort by line, nearest the target side first (runs are tiny).
+            for (int i = 1; i < count; i++)
+            {
+                int item = order[i];
+                int k = line[cells[item]];
+                int j = i - 1;
+                while (j >= 0 && (descending ? line[cells[order[j]]] < k : line[cells[order[j]]] > k))
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                }
+                order[j + 1] = item;
+            }
+        }
+        ulong starMask = ~0UL;
+        for (int i = 0; i < count; i++)
+        {
+            int slot = order[i];
+            int cell = cells[slot];
+            occupied[cell] = false;
+            starMask &= ~_starBit[cell];
+            int step;
+            while ((step = _next[(cell * 4) + side]) >= 0 && !occupied[step])
+            {
+                cell = step;
+                starMask &= ~_starBit[cell];
+            }
+            occupied[cell] = true;
+            cells[slot] = cell;
+        }
+        if (count > 1)
+        {
+            // Keep the run sorted so interchangeable animals give one key.
+            cells[from..to].Sort();
+        }
+        return _trackStars ? stars & starMask : 0;
+    }
+
     private bool AllHome(ReadOnlySpan<int> cells)
     {
         for (int s = 0; s < cells.Length; s++)
         {
-            if (_level.FinishKind(cells[s]) != _kinds[s])
+            if (_finishKind[cells[s]] != _kinds[s])
             {
                 return false;
             }
@@ -197,25 +280,86 @@ public sealed class Solver
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ulong Encode(ReadOnlySpan<int> cells, int picked, ulong stars)
     {
         ulong key = 0;
         for (int s = 0; s < cells.Length; s++)
         {
-            key |= (ulong)cells[s] << (s * CellBits);
+            key |= (ulong)cells[s] << (s * _cellBits);
         }
         return key | ((ulong)picked << _pickShift) | (stars << _starShift);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Decode(ulong key, Span<int> cells, out ulong stars)
     {
         for (int s = 0; s < cells.Length; s++)
         {
-            cells[s] = (int)((key >> (s * CellBits)) & CellMask);
+            cells[s] = (int)((key >> (s * _cellBits)) & _cellMask);
         }
-        stars = _starShift >= 64 ? 0 : key >> _starShift;
+        stars = _trackStars ? key >> _starShift : 0;
         return (int)((key >> _pickShift) & 3);
+    }
+
+    /// <summary>An open-addressing set of packed states (keys use at most 63 bits, so all ones marks a free slot).</summary>
+    private sealed class StateSet(int bits)
+    {
+        private const ulong Free = ulong.MaxValue;
+        private int _bits = bits;
+        private ulong[] _slots = NewSlots(1 << bits);
+        private int _count;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Add(ulong key)
+        {
+            int mask = _slots.Length - 1;
+            int at = Slot(key, _bits);
+            while (true)
+            {
+                ulong held = _slots[at];
+                if (held == key)
+                {
+                    return false;
+                }
+                if (held == Free)
+                {
+                    _slots[at] = key;
+                    if (++_count * 2 > _slots.Length)
+                    {
+                        Grow();
+                    }
+                    return true;
+                }
+                at = (at + 1) & mask;
+            }
+        }
+
+        private static int Slot(ulong key, int bits) => (int)((key * 0x9E3779B97F4A7C15UL) >> (64 - bits));
+
+        private static ulong[] NewSlots(int size)
+        {
+            var slots = new ulong[size];
+            Array.Fill(slots, Free);
+            return slots;
+        }
+
+        private void Grow()
+        {
+            var old = _slots;
+            _bits++;
+            _slots = NewSlots(old.Length * 2);
+            int mask = _slots.Length - 1;
+            foreach (ulong key in old)
+            {
+                if (key != Free)
+                {
+                    int at = Slot(key, _bits);
+                    while (_slots[at] != Free)
+                    {
+                        at = (at + 1) & mask;
+                    }
+                    _slots[at] = key;
+                }
+            }
+        }
     }
 }

@@ -39,6 +39,9 @@ public sealed class SecondTutorial : Component
 
     private readonly Action<int> _checkLevel;
 
+    /// <summary>Raised when the lesson acts on the board by itself (it picks kind 1), with what it did.</summary>
+    public event Action<string>? Acted;
+
     public SecondTutorial() => _checkLevel = CheckLevel;
 
     protected override void OnShown() => EventsController.AddListener(EventsType.LevelChanget, _checkLevel);
@@ -85,6 +88,7 @@ public sealed class SecondTutorial : Component
     public void PlayAnimation()
     {
         GameController.instance.ChangeAnimalID(1);
+        Acted?.Invoke("picked kind 1");
         chooseCircle?.GameObject.SetActive(false);
         if (buttonClone is not null)
         {
