@@ -22,32 +22,27 @@ public static class GameBootstrap
         global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
         if (world.Services.DevKeys)
         {
-            StartScreens.TryAdd("ads", (w, _) => global::Services.Ads.Demo.Open(w));
+            StartScreens.Of(world).TryAdd("ads", (w, _) => global::Services.Ads.Demo.Open(w));
         }
     }
 
     public static void RegisterScenes(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Economy.EconomyScreens.RegisterStartScreens(StartScreens);
+        var startScreens = StartScreens.Of(world);
+        Economy.EconomyScreens.RegisterStartScreens(startScreens);
         Screens.Menu.MenuScene.Register(world);
         Economy.EconomyMenu.Plug(world);
         Screens.Gameplay.GameplayScene.Register(world);
-        Screens.Gameplay.GameplayPreviews.Register(StartScreens);
-        Puzzle.LevelEditor.Register(StartScreens);
+        Screens.Gameplay.GameplayPreviews.Register(startScreens);
+        Puzzle.LevelEditor.Register(startScreens);
     }
-
-    /// <summary>
-    /// Screens the host can open first (--scene NAME [--level N], --editor): each area registers how to
-    /// reach its screen from a fresh world. "menu" is the normal start.
-    /// </summary>
-    public static IDictionary<string, Action<World, int?>> StartScreens { get; } = new Dictionary<string, Action<World, int?>>(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Opens a registered start screen; false when no area registered it.</summary>
     public static bool TryOpen(World world, string screen, int? level)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!StartScreens.TryGetValue(screen, out var open))
+        if (!StartScreens.Of(world).TryGetValue(screen, out var open))
         {
             return false;
         }

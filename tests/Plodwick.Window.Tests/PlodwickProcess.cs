@@ -2,30 +2,43 @@ using System.Diagnostics;
 
 namespace Plodwick.Window.Tests;
 
-/// <summary>Starts the real plodwick executable under a virtual X display and waits for it.</summary>
+/// <summary>Starts the real plodwick executable, under a virtual X display of its own or with none, and waits for it.</summary>
 internal static class PlodwickProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     private static string PlodwickDll => Path.Combine(AppContext.BaseDirectory, "plodwick.dll");
 
-    public static Result RunUnderXvfb(params string[] args) => Run(useXvfb: true, args);
-
-    public static Result Run(bool useXvfb, params string[] args)
+    /// <summary>Runs the game on a display of its own, so window tests can run side by side.</summary>
+    public static Result RunUnderXvfb(params string[] args)
     {
-        var psi = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
+        using var display = VirtualDisplay.Start();
+        return Run(args, env =>
+        {
+            env["DISPLAY"] = display.Name;
+            env.Remove("WAYLAND_DISPLAY");
+        });
+    }
+
+    /// <summary>Runs the game with no display at all.</summary>
+    public static Result RunWithoutDisplay(params string[] args) => Run(args, env =>
+    {
+        env.Remove("DISPLAY");
+        env.Remove("WAYLAND_DISPLAY");
+    });
+
+    /// <summary>Runs the game in this process's environment (for options refused before any window opens).</summary>
+    public static Result Run(params string[] args) => Run(args, _ => { });
+
+    private static Result Run(string[] args, Action<IDictionary<string, string?>> environment)
+    {
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (useXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
-            {
-                psi.ArgumentList.Add(a);
-            }
-        }
+        environment(psi.Environment);
         psi.ArgumentList.Add(PlodwickDll);
         foreach (var a in args)
         {
@@ -40,5 +53,53 @@ internal static class PlodwickProcess
             throw new TimeoutException("plodwick did not finish within 3 minutes: " + string.Join(' ', args));
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>An Xvfb server on a free display number, which the server picks itself (no race between parallel tests).</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process _server;
+
+        private VirtualDisplay(Process server, string name)
+        {
+            _server = server;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        public static VirtualDisplay Start()
+        {
+            var psi = new ProcessStartInfo("Xvfb")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            {
+                psi.ArgumentList.Add(a);
+            }
+            var server = Process.Start(psi)!;
+            _ = server.StandardError.ReadToEndAsync();
+            var line = server.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out int number))
+            {
+                server.Kill();
+                server.Dispose();
+                throw new InvalidOperationException("Xvfb did not start a display.");
+            }
+            return new VirtualDisplay(server, ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        public void Dispose()
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(TimeSpan.FromSeconds(10));
+            }
+            _server.Dispose();
+        }
     }
 }

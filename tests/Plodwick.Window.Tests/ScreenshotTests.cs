@@ -27,7 +27,7 @@ public sealed class ScreenshotTests : IDisposable
     [Fact]
     public void Without_a_display_it_says_so_and_exits_2()
     {
-        var psiResult = RunWithoutDisplay("--data-dir", Path.Combine(_dir, "data2"));
+        var psiResult = PlodwickProcess.RunWithoutDisplay("--data-dir", Path.Combine(_dir, "data2"));
         Assert.Equal(2, psiResult.ExitCode);
         Assert.Contains("no display", psiResult.Errors, StringComparison.OrdinalIgnoreCase);
     }
@@ -35,25 +35,8 @@ public sealed class ScreenshotTests : IDisposable
     [Fact]
     public void An_unknown_option_is_refused_with_exit_code_2()
     {
-        var result = PlodwickProcess.Run(useXvfb: false, "--no-such-option");
+        var result = PlodwickProcess.Run("--no-such-option");
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--no-such-option", result.Errors, StringComparison.Ordinal);
-    }
-
-    private static PlodwickProcess.Result RunWithoutDisplay(params string[] args)
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            return PlodwickProcess.Run(useXvfb: false, args);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-        }
     }
 }

@@ -58,6 +58,9 @@ public sealed class World : IDisposable
     /// <summary>The modal screens shown now; the topmost owns the input.</summary>
     public ModalStack Modals { get; } = new();
 
+    /// <summary>The game's per-world values (platform clients, start screens …); see <see cref="WorldSlots"/>.</summary>
+    public WorldSlots Slots { get; } = new();
+
     /// <summary>What the last tick left visible, in draw order.</summary>
     public DrawList DrawList { get; }
 
@@ -336,13 +339,14 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Destroys every object (running their hooks) and releases the static current world.</summary>
+    /// <summary>Destroys every object (running their hooks), disposes the slots' values and releases the static current world.</summary>
     public void Dispose()
     {
         foreach (var root in _roots.ToArray())
         {
             Lifecycle.DestroyNow(root);
         }
+        Slots.Dispose();
         if (ReferenceEquals(Current, this))
         {
             Current = null;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Plodwick.Engine.Core;
 
 namespace Plodwick.Game.Platform;
@@ -9,20 +8,18 @@ namespace Plodwick.Game.Platform;
 /// </summary>
 public static class DesktopSettings
 {
-    private static readonly ConditionalWeakTable<World, IDesktopSettings> s_byWorld = new();
-
     /// <summary>Attaches the settings the given world uses.</summary>
     public static void Use(World world, IDesktopSettings settings)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        s_byWorld.AddOrUpdate(world, settings);
+        world.Slots.Set(settings);
     }
 
     /// <summary>The settings of a world (an in-memory set when the host attached none).</summary>
     public static IDesktopSettings Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return s_byWorld.GetValue(world, static _ => new InMemoryDesktopSettings());
+        return world.Slots.GetOrAdd<IDesktopSettings>(static () => new InMemoryDesktopSettings());
     }
 }

@@ -24,19 +24,12 @@ internal static class CommandLine
     public static readonly Option<int> FrameStats = new("--frame-stats") { Description = "Measure the CPU time of N frames (update, draw list, host translation), print percentiles and collections, exit.", Hidden = true };
     public static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance every frame by exactly 1/60 s.", Hidden = true };
 
-    /// <summary>Verbs other areas add (level tools).</summary>
-    public static readonly List<Func<Command>> Verbs = new();
-
     public static RootCommand Build()
     {
         var root = new RootCommand("Plodwick — a sliding puzzle game. Without a verb it runs the game.");
         foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe, FrameStats })
         {
             root.Options.Add(o);
-        }
-        foreach (var verb in Verbs)
-        {
-            root.Subcommands.Add(verb());
         }
         root.Subcommands.Add(BareWindowProbe.Create());
         root.Subcommands.Add(ArtSheetVerb.Create());

@@ -3,6 +3,7 @@ using Plodwick.Engine.Diagnostics;
 
 namespace Plodwick.Tests.Desktop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SqlitePreferencesTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("plodwick-prefs-").FullName;

@@ -4,6 +4,7 @@ using Plodwick.Tools;
 
 namespace Plodwick.Tests.Tools;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LevelToolsTests : IDisposable
 {
     private readonly string _content = Path.Combine(Path.GetTempPath(), "plodwick-tools-" + Guid.NewGuid().ToString("N"));

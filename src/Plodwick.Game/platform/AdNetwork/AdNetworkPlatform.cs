@@ -1,54 +1,27 @@
-using Plodwick.Engine.Services;
+using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Game.Platform.AdNetwork;
 
-/// <summary>The desktop ad network client of this run (one per process, like a network's own library).</summary>
+/// <summary>The desktop ad network client of a world (one per run, like a network's own library), kept in the world's slots.</summary>
 public static class AdNetworkPlatform
 {
-    private static readonly object s_gate = new();
-    private static DesktopAdNetworkClient? s_client;
-    private static SerialAdNetworkWorker? s_worker;
-
-    public static void Use(DesktopAdNetworkClient client)
+    /// <summary>Makes <paramref name="client"/> the world's client (tests bring their own worker and presenter).</summary>
+    public static void Use(World world, DesktopAdNetworkClient client)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(client);
-        lock (s_gate)
-        {
-            s_client = client;
-        }
+        world.Slots.Set(client);
     }
 
-    /// <summary>The run's client; made with <paramref name="settings"/>, its own worker thread and the window overlay when none is set.</summary>
-    public static DesktopAdNetworkClient GetOrCreate(AdNetworkSettings? settings = null)
+    /// <summary>The world's client; made with <paramref name="settings"/>, its own worker thread and the world's overlay when none is set.</summary>
+    public static DesktopAdNetworkClient GetOrCreate(World world, AdNetworkSettings? settings = null)
     {
-        lock (s_gate)
-        {
-            if (s_client is null)
-            {
-                s_worker ??= new SerialAdNetworkWorker();
-                s_client = new DesktopAdNetworkClient(settings ?? new AdNetworkSettings(), s_worker, new SeededRandom(), new AdOverlayPresenter());
-            }
-            return s_client;
-        }
-    }
-
-    public static DesktopAdNetworkClient? Current
-    {
-        get
-        {
-            lock (s_gate)
-            {
-                return s_client;
-            }
-        }
-    }
-
-    internal static void Reset()
-    {
-        lock (s_gate)
-        {
-            s_client = null;
-        }
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Slots.GetOrAdd(() => new DesktopAdNetworkClient(
+            settings ?? new AdNetworkSettings(),
+            world.Slots.GetOrAdd(static () => new SerialAdNetworkWorker()),
+            new SeededRandom(),
+            new AdOverlayPresenter(() => world)));
     }
 }

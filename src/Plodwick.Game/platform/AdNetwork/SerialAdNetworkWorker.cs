@@ -28,16 +28,13 @@ public sealed class SerialAdNetworkWorker : IAdNetworkWorker, IDisposable
 
     private void TryAdd(Action work)
     {
-        if (!_queue.IsAddingCompleted)
+        try
         {
-            try
-            {
-                _queue.Add(work);
-            }
-            catch (InvalidOperationException)
-            {
-                // Shut down between the check and the add: the run is ending.
-            }
+            _queue.Add(work);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ObjectDisposedException)
+        {
+            // The world that owned the worker has ended: late work is dropped.
         }
     }
 
@@ -61,7 +58,10 @@ public sealed class SerialAdNetworkWorker : IAdNetworkWorker, IDisposable
     public void Dispose()
     {
         _queue.CompleteAdding();
-        _thread.Join(TimeSpan.FromSeconds(1));
-        _queue.Dispose();
+        // A handler still running past the wait keeps the queue: disposing it under the thread would end the process.
+        if (Thread.CurrentThread != _thread && _thread.Join(TimeSpan.FromSeconds(1)))
+        {
+            _queue.Dispose();
+        }
     }
 }

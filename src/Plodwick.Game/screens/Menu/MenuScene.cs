@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
@@ -15,15 +14,14 @@ namespace Plodwick.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    private static readonly ConditionalWeakTable<World, List<Action<MenuUI>>> s_extensions = new();
-
     /// <summary>Registers the scene and the "menu" and "map" start screens.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(Constant.menuScene, Build);
-        GameBootstrap.StartScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
-        GameBootstrap.StartScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
+        var startScreens = StartScreens.Of(world);
+        startScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
+        startScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
     }
 
     /// <summary>Adds a step that runs each time the menu scene is built (skin screen, shop, daily gift …).</summary>
@@ -31,7 +29,7 @@ public static class MenuScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(extension);
-        s_extensions.GetOrCreateValue(world).Add(extension);
+        world.Slots.GetOrAdd(static () => new Extensions()).Add(extension);
     }
 
     /// <summary>Opens the menu scene now and shows the named screen: "menu" or "map".</summary>
@@ -71,12 +69,17 @@ public static class MenuScene
         focus.Attach(canvas.AddComponent(new FocusNavigator(ScreenArt.Of(ArtNames.FocusRing)) { RingMargin = 18f }));
         world.AddRoot(canvas);
 
-        if (s_extensions.TryGetValue(world, out var extensions))
+        if (world.Slots.Find<Extensions>() is { } extensions)
         {
             foreach (var extend in extensions)
             {
                 extend(menu);
             }
         }
+    }
+
+    /// <summary>The world's extension steps, in the order they were added.</summary>
+    private sealed class Extensions : List<Action<MenuUI>>
+    {
     }
 }

@@ -44,7 +44,7 @@ public static class AdsInstaller
         ArgumentNullException.ThrowIfNull(obj);
         world ??= obj.World ?? World.Current ?? throw new InvalidOperationException("No world is running.");
         var settings = AdsSettingsLoader.Load(world.Services.Resources);
-        AdNetworkPlatform.GetOrCreate(settings.network);
+        AdNetworkPlatform.GetOrCreate(world, settings.network);
         var manager = obj.AddComponent(new AdsManager { settings = settings });
         obj.AddComponent(new AdsConnectivityWatcher { manager = manager });
         if (world.Services.DevKeys)

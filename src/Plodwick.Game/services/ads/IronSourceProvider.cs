@@ -22,7 +22,7 @@ public sealed class IronSourceProvider : AdProviderBase, IInterstitialVideo, IRe
     private AdState _stateRewarded = AdState.None;
 
     public IronSourceProvider(AdsManager _manager, AdProviderID _ids, float _probability)
-        : this(_manager, _ids, _probability, AdNetworkPlatform.GetOrCreate())
+        : this(_manager, _ids, _probability, AdNetworkPlatform.GetOrCreate(_manager?.World ?? throw new ArgumentNullException(nameof(_manager))))
     {
     }
 

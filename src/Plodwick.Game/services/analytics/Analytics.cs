@@ -123,12 +123,11 @@ public sealed partial class Analytics : Component
 
     private void OnQuitting() => SendEvent(EVENT_APP_QUIT);
 
-    /// <summary>Forgets the run's facade, modules and clients (a new run in the same process, as tests make).</summary>
+    /// <summary>Forgets the run's facade and modules (a new run in the same process, as tests make); the clients go with their world.</summary>
     internal static void ResetForNewRun()
     {
         _modules.Clear();
         analytics = null;
         IsInit = false;
-        AnalyticsPlatform.Reset();
     }
 }

@@ -44,7 +44,6 @@ public sealed class AdsSettingsTests
             resources.Add("ads", json);
         }
         using var world = new World(ServiceDoubles.Create(resources: resources));
-        AdNetworkPlatform.Reset();
         var helper = AdsInstaller.Install(world);
         world.Step(30);
         var answers = new List<string>();
@@ -53,7 +52,6 @@ public sealed class AdsSettingsTests
 
         Assert.Equal(["NoAds", "NoAds"], answers);
         Assert.Single(Log.Recent.Messages(), m => m.StartsWith("[Ads] ", StringComparison.Ordinal));
-        AdNetworkPlatform.Reset();
     }
 
     [Fact]
@@ -62,7 +60,6 @@ public sealed class AdsSettingsTests
         var resources = new DictionaryResourceStore();
         resources.Add("ads", Valid);
         using var world = new World(ServiceDoubles.Create(resources: resources));
-        AdNetworkPlatform.Reset();
 
         var manager = AdsHelper.instance.manager;
         world.Step(30);
@@ -71,6 +68,5 @@ public sealed class AdsSettingsTests
         Assert.Same(manager, AdsHelper.instance.GetComponent<AdsManager>());
         Assert.True(manager.isInitialized);
         Assert.Equal([Provider.IronSource, Provider.AdMob], manager.providers.Keys);
-        AdNetworkPlatform.Reset();
     }
 }

@@ -19,7 +19,7 @@ internal sealed class NetworkStack : IDisposable
         World = new World(ServiceDoubles.Create(reachability: Reachability));
         Presenter = new AdOverlayPresenter(() => World);
         Client = new DesktopAdNetworkClient(network ?? new AdNetworkSettings(), Worker, new SeededRandom(3), Presenter);
-        AdNetworkPlatform.Use(Client);
+        AdNetworkPlatform.Use(World, Client);
         var obj = new GameObject("AdsManager");
         Manager = obj.AddComponent(new AdsManager
         {
@@ -82,6 +82,5 @@ internal sealed class NetworkStack : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdNetworkPlatform.Reset();
     }
 }

@@ -29,7 +29,7 @@ internal sealed class AnalyticsFixture : IDisposable
         Services = ServiceDoubles.Create(resources: resources, deviceId: new FixedDeviceId("device-42"));
         World = new World(Services);
         Clients = new AnalyticsClientSet(Services.DataFolder, Services.Clock, () => _firebaseGate.Task, firebaseResult);
-        AnalyticsPlatform.Use(Clients);
+        AnalyticsPlatform.Use(World, Clients);
     }
 
     public GameServices Services { get; }

@@ -20,7 +20,6 @@ public static class AnalyticsInstaller
         {
             return running;
         }
-        AnalyticsPlatform.ForgetIfNotUnder(world.Services.DataFolder);
         var settings = AnalyticsSettingsLoader.Load(world.Services.Resources, environment);
         var clients = AnalyticsPlatform.GetOrCreate(world, settings);
         Log.Info("[Analytic] Recording service calls under " + clients?.FolderPath + ", AppsFlyer key " + KeyFingerprint.Of(settings.AppsFlyerDevKey));
