@@ -7,6 +7,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
@@ -137,7 +138,7 @@ public sealed class DailyBonus : Component
         }
         else if (timerHolder.ActiveSelf)
         {
-            EconomySound.Play(Sounds.dailyBonusDeni);
+            ScreenSound.Play(Sounds.dailyBonusDeni);
             StartRoutine(RefusalPulseRoutine());
         }
     }
@@ -148,7 +149,7 @@ public sealed class DailyBonus : Component
         PlayState(animGiftOpen, GiftBoxClips.OpenState);
         yield return new WaitForSeconds(1.1f);
         animGiftOpen.Enabled = false;
-        EconomySound.Play(Sounds.shakeGift);
+        ScreenSound.Play(Sounds.shakeGift);
         var box = giftHolder.Transform;
         Vector2 home = box.AnchoredPosition;
         var time = World.Time;
@@ -163,7 +164,7 @@ public sealed class DailyBonus : Component
         }
 
         openedWheel = World.Instantiate(fortuneWheel, fortuneParent, worldPositionStays: false);
-        EconomySound.Play(Sounds.tadaSound);
+        ScreenSound.Play(Sounds.tadaSound);
 
         var up = upPart.Transform;
         var down = downPart.Transform;
@@ -171,7 +172,7 @@ public sealed class DailyBonus : Component
         while (elapsed < 1f)
         {
             elapsed += time.FixedDeltaTime;
-            float t = EconomyEasing.EaseOut(elapsed, 1f);
+            float t = Easing.EaseOut(elapsed, 1f);
             up.AnchoredPosition = Vector2.Lerp(up.AnchoredPosition, new Vector2(up.AnchoredPosition.X, 500f), t);
             down.AnchoredPosition = Vector2.Lerp(down.AnchoredPosition, new Vector2(down.AnchoredPosition.X, -500f), t);
             yield return null;
@@ -200,7 +201,7 @@ public sealed class DailyBonus : Component
             elapsed += World.Time.DeltaTime;
             leftTime.Color = Color.Lerp(shown, faded, MathF.Sin(elapsed / 0.35f * MathF.PI));
             box.AnchoredPosition = home + (Flat(random.InsideUnitSphere()) * shakeAmount);
-            timer.LocalScaleUniform = 1f + (0.25f * EconomyEasing.Steep(elapsed, 0.35f));
+            timer.LocalScaleUniform = 1f + (0.25f * Easing.Steep(elapsed, 0.35f));
             yield return null;
         }
 
@@ -210,7 +211,7 @@ public sealed class DailyBonus : Component
         while (elapsed < 0.35f)
         {
             elapsed += World.Time.DeltaTime;
-            timer.LocalScaleUniform = 1.25f - (0.25f * EconomyEasing.Steep(elapsed, 0.35f));
+            timer.LocalScaleUniform = 1.25f - (0.25f * Easing.Steep(elapsed, 0.35f));
             yield return null;
         }
 

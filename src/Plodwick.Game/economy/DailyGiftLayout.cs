@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Economy;
 
@@ -39,7 +40,7 @@ public static class DailyGiftLayout
 
     public static GameObject Build(Template fortuneWheel)
     {
-        var root = EconomyUi.FullScreen(null, TemplateName);
+        var root = Nodes.Stretch(null, TemplateName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortOrder;
         canvas.OverrideSorting = true;
@@ -48,32 +49,32 @@ public static class DailyGiftLayout
         panel.dailyBonus = bonus;
         bonus.fortuneWheel = fortuneWheel;
 
-        EconomyUi.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
-        EconomyUi.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
-        EconomyUi.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+        Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
+        ScreenParts.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
+        Buttons.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
 
-        bonus.giftGlow = EconomyUi.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
-        var box = EconomyUi.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
+        bonus.giftGlow = Pictures.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
+        var box = Nodes.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
         bonus.giftHolder = box;
-        var bottom = EconomyUi.Picture(box, "Bottom", ArtNames.DailyBoxBottom, new Vector2(0f, -80f), new Vector2(320f, 220f));
-        var lid = EconomyUi.Picture(box, "Lid", ArtNames.DailyBoxTop, new Vector2(0f, 95f), new Vector2(340f, 150f));
+        var bottom = Pictures.Picture(box, "Bottom", ArtNames.DailyBoxBottom, new Vector2(0f, -80f), new Vector2(320f, 220f));
+        var lid = Pictures.Picture(box, "Lid", ArtNames.DailyBoxTop, new Vector2(0f, 95f), new Vector2(340f, 150f));
         bonus.downPart = bottom.GameObject;
         bonus.upPart = lid.GameObject;
         var tap = box.AddComponent<Image>();
         tap.Color = Color.Clear;
-        EconomyUi.Clickable(tap, bonus.Shake);
+        Buttons.Clickable(tap, bonus.Shake);
 
         var home = box.Transform.AnchoredPosition;
         bonus.animGiftJump = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Hop(home)));
         bonus.animGiftOpen = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Open(home, lid.Transform.AnchoredPosition)));
 
-        var timer = EconomyUi.Picture(root, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
+        var timer = Pictures.Picture(root, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
         bonus.timerHolder = timer.GameObject;
-        EconomyUi.Text(timer.GameObject, "Caption", "Next gift in", new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, EconomyUi.TextLight, bold: false);
-        bonus.leftTime = EconomyUi.Text(timer.GameObject, "LeftTime", "--:--:--", new Vector2(0f, -22f), new Vector2(460f, 80f), 66f, EconomyUi.TextLight);
+        Texts.Text(timer.GameObject, "Caption", "Next gift in", new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, Palette.Light, bold: false, wrap: false);
+        bonus.leftTime = Texts.Text(timer.GameObject, "LeftTime", "--:--:--", new Vector2(0f, -22f), new Vector2(460f, 80f), 66f, Palette.Light, wrap: false);
 
-        EconomyUi.Text(root, "Prompt", "One gift a day: open it and spin the wheel!", new Vector2(0f, -560f), new Vector2(980f, 70f), 44f, EconomyUi.TextLight, bold: false);
-        bonus.fortuneParent = EconomyUi.FullScreen(root, "FortuneParent");
+        Texts.Text(root, "Prompt", "One gift a day: open it and spin the wheel!", new Vector2(0f, -560f), new Vector2(980f, 70f), 44f, Palette.Light, bold: false, wrap: false);
+        bonus.fortuneParent = Nodes.Stretch(root, "FortuneParent");
         return root;
     }
 }

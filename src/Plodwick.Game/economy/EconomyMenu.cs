@@ -2,6 +2,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Economy;
@@ -48,8 +49,8 @@ public static class EconomyMenu
         var button = new GameObject(name);
         button.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
         var face = button.AddComponent<Plodwick.Engine.UI.Image>();
-        face.Sprite = EconomyArt.Sprite(ArtNames.Button(iconId));
-        EconomyUi.Clickable(face, onClick);
+        face.Sprite = ArtSprites.Get(ArtNames.Button(iconId));
+        Buttons.Clickable(face, onClick);
         return button;
     }
 
@@ -58,14 +59,14 @@ public static class EconomyMenu
         var disc = new GameObject("DailyGiftButton");
         disc.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
         var face = disc.AddComponent<Plodwick.Engine.UI.Image>();
-        face.Sprite = EconomyArt.Sprite(ArtNames.Button("star"));
+        face.Sprite = ArtSprites.Get(ArtNames.Button("star"));
         face.Color = new Color(1f, 0.85f, 0.9f);
-        EconomyUi.Clickable(face, onClick);
-        EconomyUi.Picture(disc, "Box", ArtNames.GiftBox, new Vector2(0f, -18f), new Vector2(104f, 76f));
-        EconomyUi.Picture(disc, "Lid", ArtNames.GiftLid, new Vector2(0f, 26f), new Vector2(118f, 42f));
-        EconomyUi.Picture(disc, "Bow", ArtNames.GiftBow, new Vector2(0f, 50f), new Vector2(84f, 52f));
-        var badge = EconomyUi.Picture(disc, "Badge", ArtNames.Badge, new Vector2(62f, 62f), new Vector2(64f, 64f));
-        EconomyUi.Text(badge.GameObject, "Mark", "!", new Vector2(0f, 2f), new Vector2(50f, 50f), 44f, Color.White);
+        Buttons.Clickable(face, onClick);
+        Pictures.Picture(disc, "Box", ArtNames.GiftBox, new Vector2(0f, -18f), new Vector2(104f, 76f));
+        Pictures.Picture(disc, "Lid", ArtNames.GiftLid, new Vector2(0f, 26f), new Vector2(118f, 42f));
+        Pictures.Picture(disc, "Bow", ArtNames.GiftBow, new Vector2(0f, 50f), new Vector2(84f, 52f));
+        var badge = Pictures.Picture(disc, "Badge", ArtNames.Badge, new Vector2(62f, 62f), new Vector2(64f, 64f));
+        Texts.Text(badge.GameObject, "Mark", "!", new Vector2(0f, 2f), new Vector2(50f, 50f), 44f, Color.White, wrap: false);
         disc.AddComponent<DailyGiftBadgeUI>().badge = badge.GameObject;
         return disc;
     }

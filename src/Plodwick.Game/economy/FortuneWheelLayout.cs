@@ -3,6 +3,8 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Economy;
 
@@ -48,7 +50,7 @@ public static class FortuneWheelLayout
     /// <summary>A detached wheel screen laid out for the fixed step <paramref name="fixedStep"/>.</summary>
     public static GameObject Build(float fixedStep)
     {
-        var root = EconomyUi.FullScreen(null, TemplateName);
+        var root = Nodes.Stretch(null, TemplateName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortOrder;
         canvas.OverrideSorting = true;
@@ -58,46 +60,46 @@ public static class FortuneWheelLayout
         logic.secondDuration = logic.secondDurations[logic.giftId];
 
         // Catches every touch behind the wheel.
-        EconomyUi.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.78f));
-        EconomyUi.Title(root, "FORTUNE WHEEL", new Vector2(0f, 780f), 700f);
+        Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.78f));
+        ScreenParts.Title(root, "FORTUNE WHEEL", new Vector2(0f, 780f), 700f);
 
-        var holder = EconomyUi.Node(root, "Holder", new Vector2(0f, 170f), new Vector2(700f, 700f));
+        var holder = Nodes.Node(root, "Holder", new Vector2(0f, 170f), new Vector2(700f, 700f));
         logic.holder = holder;
-        logic.holderAppear = EconomyUi.Appear(holder, defaultAppear: true);
-        logic.wheelWithLamp = EconomyUi.Picture(holder, "Rim", ArtNames.WheelRimLampsOn, Vector2.Zero, new Vector2(680f, 680f));
-        logic.wheelsWithLamp = [EconomyArt.Sprite(ArtNames.WheelRimLampsOn), EconomyArt.Sprite(ArtNames.WheelRimLampsOff)];
+        logic.holderAppear = AppearScaleUI.AddTo(holder, defaultAppear: true);
+        logic.wheelWithLamp = Pictures.Picture(holder, "Rim", ArtNames.WheelRimLampsOn, Vector2.Zero, new Vector2(680f, 680f));
+        logic.wheelsWithLamp = [ArtSprites.Get(ArtNames.WheelRimLampsOn), ArtSprites.Get(ArtNames.WheelRimLampsOff)];
 
-        var disc = EconomyUi.Picture(holder, "Wheel", ArtNames.WheelDisc, Vector2.Zero, new Vector2(600f, 600f));
+        var disc = Pictures.Picture(holder, "Wheel", ArtNames.WheelDisc, Vector2.Zero, new Vector2(600f, 600f));
         logic.wheel = disc.GameObject;
         disc.Transform.LocalEulerAngles = new Vector3(0f, 0f, layout.StartAngle);
-        EconomyUi.Clickable(disc, logic.StopRotate);
+        Buttons.Clickable(disc, logic.StopRotate);
         logic.allGifts = new GameObject[WheelPrizeTable.PrizeCount];
         for (int i = 0; i < WheelPrizeTable.PrizeCount; i++)
         {
             logic.allGifts[i] = PrizeItem(disc.GameObject, i, layout.PrizeAngles[i]);
         }
 
-        logic.point = EconomyUi.Picture(holder, "Pointer", ArtNames.WheelPointer, new Vector2(0f, 318f), new Vector2(110f, 150f));
-        logic.center = EconomyUi.Picture(holder, "Cap", ArtNames.WheelCap, Vector2.Zero, new Vector2(150f, 150f));
+        logic.point = Pictures.Picture(holder, "Pointer", ArtNames.WheelPointer, new Vector2(0f, 318f), new Vector2(110f, 150f));
+        logic.center = Pictures.Picture(holder, "Cap", ArtNames.WheelCap, Vector2.Zero, new Vector2(150f, 150f));
 
-        var prizeArea = EconomyUi.FullScreen(root, "WheelHolder");
+        var prizeArea = Nodes.Stretch(root, "WheelHolder");
         logic.wheelHolder = prizeArea;
-        var rays = EconomyUi.Picture(prizeArea, "BackLight", ArtNames.Rays, new Vector2(0f, 170f), new Vector2(900f, 900f));
+        var rays = Pictures.Picture(prizeArea, "BackLight", ArtNames.Rays, new Vector2(0f, 170f), new Vector2(900f, 900f));
         rays.Color = Color.White.WithAlpha(0f);
         logic.backLight = rays.GameObject;
         logic.backLightImage = rays;
 
-        logic.prizeText = EconomyUi.Text(root, "PrizeText", string.Empty, new Vector2(0f, -330f), new Vector2(900f, 130f), 100f, Color.FromBytes(0xFF, 0xD8, 0x4A));
+        logic.prizeText = Texts.Text(root, "PrizeText", string.Empty, new Vector2(0f, -330f), new Vector2(900f, 130f), 100f, Color.FromBytes(0xFF, 0xD8, 0x4A), wrap: false);
         logic.prizeText.GameObject.SetActive(false);
 
-        var spin = EconomyUi.Pill(root, "Spin", ArtNames.PillOrange, "SPIN", new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
-        logic.spinButton = EconomyUi.Appear(spin.GameObject, defaultAppear: true);
+        var spin = Buttons.Pill(root, "Spin", ArtNames.PillOrange, "SPIN", new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
+        logic.spinButton = AppearScaleUI.AddTo(spin.GameObject, defaultAppear: true);
 
-        var watch = EconomyUi.Pill(root, "WatchVideo", ArtNames.PillBlue, "x3 PRIZE", new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, ArtNames.IconVideo, 64f);
-        logic.watchAdsButton = EconomyUi.Appear(watch.GameObject);
-        var claim = EconomyUi.Pill(root, "Claim", ArtNames.PillGreen, "CLAIM", new Vector2(0f, -700f), new Vector2(380f, 130f), () => logic.ClaimGift(1), fontSize: 60f);
-        logic.claimButton = EconomyUi.Appear(claim.GameObject);
-        var claimX3 = EconomyUi.Pill(root, "ClaimX3", ArtNames.PillGreen, "CLAIM x3", new Vector2(0f, -560f), new Vector2(500f, 150f), () => logic.ClaimGift(3), fontSize: 64f);
+        var watch = Buttons.Pill(root, "WatchVideo", ArtNames.PillBlue, "x3 PRIZE", new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, icon: ArtNames.IconVideo, fontSize: 64f);
+        logic.watchAdsButton = AppearScaleUI.AddTo(watch.GameObject);
+        var claim = Buttons.Pill(root, "Claim", ArtNames.PillGreen, "CLAIM", new Vector2(0f, -700f), new Vector2(380f, 130f), () => logic.ClaimGift(1), fontSize: 60f);
+        logic.claimButton = AppearScaleUI.AddTo(claim.GameObject);
+        var claimX3 = Buttons.Pill(root, "ClaimX3", ArtNames.PillGreen, "CLAIM x3", new Vector2(0f, -560f), new Vector2(500f, 150f), () => logic.ClaimGift(3), fontSize: 64f);
         logic.buttons = [watch.GameObject, claim.GameObject, claimX3.GameObject];
         foreach (var b in logic.buttons)
         {
@@ -111,8 +113,7 @@ public static class FortuneWheelLayout
     private static GameObject PrizeItem(GameObject wheel, int prize, float clockwiseDegrees)
     {
         float a = clockwiseDegrees * (MathF.PI / 180f);
-        var item = EconomyUi.Picture(wheel, "Prize" + prize, ArtNames.WheelPrize(prize),
-            new Vector2(MathF.Sin(a) * PrizeRadius, MathF.Cos(a) * PrizeRadius), new Vector2(PrizeUnit, PrizeUnit));
+        var item = Pictures.Picture(wheel, "Prize" + prize, ArtNames.WheelPrize(prize), new Vector2(MathF.Sin(a) * PrizeRadius, MathF.Cos(a) * PrizeRadius), new Vector2(PrizeUnit, PrizeUnit));
         item.Transform.LocalScale = new Vector3(PrizeScale, PrizeScale, PrizeScale);
         item.Transform.LocalEulerAngles = new Vector3(0f, 0f, -clockwiseDegrees);
         return item.GameObject;

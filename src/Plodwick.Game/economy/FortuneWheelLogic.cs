@@ -6,6 +6,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
@@ -72,7 +73,7 @@ public sealed class FortuneWheelLogic : Component
     public void StopRotate()
     {
         canRotate = false;
-        EconomySound.Stop(Sounds.rotateWheel);
+        ScreenSound.Stop(Sounds.rotateWheel);
     }
 
     /// <summary>The watch-video button's action: asks for a video that triples the prize.</summary>
@@ -137,14 +138,14 @@ public sealed class FortuneWheelLogic : Component
             prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + (stars * claimX));
         }
 
-        EconomySound.Play(Sounds.getStar);
+        ScreenSound.Play(Sounds.getStar);
         EventsController.Broadcast(EventsType.RainbowParticle);
         GameObject.Destroy();
     }
 
     private void Draw()
     {
-        EconomySound.Play(Sounds.rotateWheel);
+        ScreenSound.Play(Sounds.rotateWheel);
         float v = World.Services.Random.Value;
         if (WheelPrizeTable.TryPick(v, persent, out int picked) && picked < secondDurations.Length)
         {
@@ -186,12 +187,12 @@ public sealed class FortuneWheelLogic : Component
         Vector3 startScale = item.Transform.LocalScale;
         float startAngle = item.Transform.LocalEulerAngles.Z;
         item.Transform.Position = backLight.Transform.Position;
-        EconomySound.Play(Sounds.prizeSound);
+        ScreenSound.Play(Sounds.prizeSound);
 
         elapsed = 0f;
         while (elapsed < 0.5f)
         {
-            float f = EconomyEasing.EaseOut(elapsed, 0.5f);
+            float f = Easing.EaseOut(elapsed, 0.5f);
             item.Transform.LocalScale = Vector3.Lerp(startScale, new Vector3(10f), f);
             item.Transform.LocalEulerAngles = new Vector3(0f, 0f, LerpAngle(startAngle, 0f, f));
             elapsed += time.DeltaTime;
@@ -202,7 +203,7 @@ public sealed class FortuneWheelLogic : Component
         elapsed = 0f;
         while (elapsed < 0.3f)
         {
-            float f = EconomyEasing.EaseOut(elapsed, 0.3f);
+            float f = Easing.EaseOut(elapsed, 0.3f);
             item.Transform.LocalScale = Vector3.Lerp(new Vector3(10f), new Vector3(5f), f);
             elapsed += time.DeltaTime;
             yield return null;
@@ -251,7 +252,7 @@ public sealed class FortuneWheelLogic : Component
         while (elapsed < 1f)
         {
             elapsed += World.Time.FixedDeltaTime;
-            backLightImage.Color = Color.Lerp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.35f), EconomyEasing.EaseOut(elapsed, 1f));
+            backLightImage.Color = Color.Lerp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.35f), Easing.EaseOut(elapsed, 1f));
             yield return null;
         }
     }

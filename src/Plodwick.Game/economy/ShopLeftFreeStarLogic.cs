@@ -78,7 +78,7 @@ public sealed class ShopLeftFreeStarLogic : Component
             var star = visualShopStars[i];
             star.GameObject.SetActive(true);
             StartRoutine(StarFlightRoutine(star, i * 0.3f));
-            EconomySound.Play(Sounds.getStar);
+            ScreenSound.Play(Sounds.getStar);
         }
 
         Log.Info(leftCount.ToString(CultureInfo.InvariantCulture));

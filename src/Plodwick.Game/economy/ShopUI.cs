@@ -42,7 +42,7 @@ public sealed class ShopUI : Component
             // Run by the screen: on the first showing the element itself is not active yet when this starts.
             StartRoutine(e.AppearScale());
             yield return new WaitForSeconds(0.07f);
-            EconomySound.Play(Sounds.openShopSkin);
+            ScreenSound.Play(Sounds.openShopSkin);
         }
     }
 

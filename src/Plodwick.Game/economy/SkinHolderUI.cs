@@ -93,7 +93,7 @@ public sealed class SkinHolderUI : Component
         currentButton.PressedColor = Color.White;
         if (!currentSkin)
         {
-            EconomySound.Play(Sounds.buttonClick);
+            ScreenSound.Play(Sounds.buttonClick);
         }
 
         if (!fromStart)

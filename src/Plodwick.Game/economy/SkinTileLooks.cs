@@ -7,8 +7,8 @@ namespace Plodwick.Game.Economy;
 public sealed record SkinTileLooks(Sprite shopHolderDefault, Sprite shopHolderUsed, Sprite shopButtonDefault, Sprite shopButtonUsed)
 {
     public static SkinTileLooks FromCatalogue() => new(
-        EconomyArt.Sprite(ArtNames.SkinTile),
-        EconomyArt.Sprite(ArtNames.SkinTileUsed),
-        EconomyArt.Sprite(ArtNames.SkinTileButton),
-        EconomyArt.Sprite(ArtNames.SkinTileButtonUsed));
+        ArtSprites.Get(ArtNames.SkinTile),
+        ArtSprites.Get(ArtNames.SkinTileUsed),
+        ArtSprites.Get(ArtNames.SkinTileButton),
+        ArtSprites.Get(ArtNames.SkinTileButtonUsed));
 }

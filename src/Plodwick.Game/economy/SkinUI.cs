@@ -8,6 +8,7 @@ using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 using Utilites;
 
@@ -30,7 +31,7 @@ public sealed class SkinUI : Singleton<SkinUI>
     public int[] skinID = new int[ArtNames.KindCount];
 
     /// <summary>The animal picture of each skin id, for the kind picker.</summary>
-    public Func<int, Sprite> spriteHolder = skin => EconomyArt.Sprite(ArtNames.Animal(skin));
+    public Func<int, Sprite> spriteHolder = skin => ArtSprites.Get(ArtNames.Animal(skin));
 
     public AppearScaleUI[] gridAppearScale = [];
     public AppearScaleUI[] animalAppearScale = [];
@@ -98,7 +99,7 @@ public sealed class SkinUI : Singleton<SkinUI>
             // Run by the screen: on the first showing the element itself is not active yet when this starts.
             StartRoutine(e.AppearScale());
             yield return new WaitForSeconds(0.07f);
-            EconomySound.Play(Sounds.openShopSkin);
+            ScreenSound.Play(Sounds.openShopSkin);
         }
     }
 
@@ -109,7 +110,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         int balance = prefs.GetInt(Constant.allStarCount, 0);
         if (balance < price)
         {
-            EconomySound.Play(Sounds.dailyBonusDeni);
+            ScreenSound.Play(Sounds.dailyBonusDeni);
             return false;
         }
 
@@ -121,7 +122,7 @@ public sealed class SkinUI : Singleton<SkinUI>
     /// <summary>The kind buttons' action: picks the kind whose skin the tiles change.</summary>
     public void ChangeAnimalID(int newID)
     {
-        EconomySound.Play(Sounds.changeAnimal);
+        ScreenSound.Play(Sounds.changeAnimal);
         EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, newID);
         currentAnimalID = newID;
     }
@@ -150,7 +151,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         while (elapsed < 0.2f)
         {
             elapsed += time.DeltaTime;
-            blur.Color = Color.Lerp(s_blurTint, s_blurTint.WithAlpha(0.4f), EconomyEasing.Steep(elapsed, 0.2f));
+            blur.Color = Color.Lerp(s_blurTint, s_blurTint.WithAlpha(0.4f), Easing.Steep(elapsed, 0.2f));
             yield return null;
         }
 
@@ -158,20 +159,20 @@ public sealed class SkinUI : Singleton<SkinUI>
         while (elapsed < 0.2f)
         {
             elapsed += time.DeltaTime;
-            float e = EconomyEasing.Steep(elapsed, 0.2f);
+            float e = Easing.Steep(elapsed, 0.2f);
             skinTransform.Position = Vector2.Lerp(startPos, light.Transform.Position, e);
             SetScale(skinTransform, Lerp(1f, 3f, e));
             yield return null;
         }
 
-        EconomySound.Play(Sounds.tadaSound);
+        ScreenSound.Play(Sounds.tadaSound);
 
         float turn = 90f / (0.25f / time.FixedDeltaTime);
         elapsed = 0f;
         while (elapsed < 0.25f)
         {
             elapsed += time.FixedDeltaTime;
-            SetScale(skinTransform, Lerp(3f, 4.5f, EconomyEasing.Steep(elapsed, 0.25f)));
+            SetScale(skinTransform, Lerp(3f, 4.5f, Easing.Steep(elapsed, 0.25f)));
             TurnY(skinTransform, turn);
             yield return null;
         }
@@ -185,7 +186,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         while (elapsed < 0.25f)
         {
             elapsed += time.FixedDeltaTime;
-            float e = EconomyEasing.Steep(elapsed, 0.25f);
+            float e = Easing.Steep(elapsed, 0.25f);
             light.Color = Color.Lerp(Color.Clear, lightOn, e);
             SetScale(skinTransform, Lerp(4.5f, 3f, e));
             TurnY(skinTransform, turn);
@@ -200,7 +201,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         while (elapsed < 0.15f)
         {
             elapsed += time.DeltaTime;
-            float e = EconomyEasing.Steep(elapsed, 0.15f);
+            float e = Easing.Steep(elapsed, 0.15f);
             blur.Color = Color.Lerp(blurOn, s_blurTint, e);
             light.Color = Color.Lerp(lightOn, Color.White.WithAlpha(0f), e);
             yield return null;
@@ -210,7 +211,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         do
         {
             elapsed += time.DeltaTime;
-            float e = EconomyEasing.Steep(elapsed, 0.15f);
+            float e = Easing.Steep(elapsed, 0.15f);
             SetScale(skinTransform, Lerp(3f, 0.7f, e));
             skinTransform.Position = Vector2.Lerp(light.Transform.Position, startPos, e);
             yield return null;
@@ -221,7 +222,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         do
         {
             elapsed += time.DeltaTime;
-            SetScale(skinTransform, Lerp(0.7f, 1f, EconomyEasing.Steep(elapsed, 0.25f)));
+            SetScale(skinTransform, Lerp(0.7f, 1f, Easing.Steep(elapsed, 0.25f)));
             yield return null;
         }
         while (elapsed < 0.25f);

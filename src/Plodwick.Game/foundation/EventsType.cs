@@ -1,3 +1,5 @@
+using Plodwick.Game.Screens.Effects;
+
 namespace Core;
 
 /// <summary>The ids of the events the game's objects tell each other about.</summary>

@@ -104,15 +104,15 @@ public static class LevelEditor
     }
 
     private static Label Caption(GameObject parent, string name, Vector2 position) =>
-        UiBuild.Text(parent, name, name, 34f, UiBuild.TextLight, position, new Vector2(300f, 50f), UiBuild.Top);
+        Texts.Text(parent, name, name, position, new Vector2(300f, 50f), 34f, Palette.Light, Anchors.Top);
 
     private static Image Small(GameObject parent, string caption, Vector2 position, Action onClick)
     {
-        var node = UiBuild.Node(caption, parent, position, new Vector2(130f, 60f), UiBuild.Top);
+        var node = Nodes.Node(parent, caption, position, new Vector2(130f, 60f), Anchors.Top);
         var image = node.AddComponent(new Image { Color = Color.White });
         var button = node.AddComponent(new Button { TargetGraphic = image });
         button.OnClick.AddListener(onClick);
-        UiBuild.Text(node, "Caption", caption, 26f, UiBuild.TextDark, Vector2.Zero, new Vector2(130f, 60f));
+        Texts.Text(node, "Caption", caption, Vector2.Zero, new Vector2(130f, 60f), 26f, Palette.Ink);
         return image;
     }
 }

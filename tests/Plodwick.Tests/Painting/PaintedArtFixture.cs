@@ -1,3 +1,4 @@
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Painting;
 
 namespace Plodwick.Tests.Painting;

@@ -20,6 +20,15 @@ public sealed class AppearScaleUI : Component
 
     public float pauseBeforeActivate;
 
+    /// <summary>Gives the element the grow-in effect, played on every show or only when asked.</summary>
+    public static AppearScaleUI AddTo(GameObject element, bool defaultAppear = false)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var effect = element.AddComponent<AppearScaleUI>();
+        effect.defaultAppear = defaultAppear;
+        return effect;
+    }
+
     public bool startSizeZero = true;
 
     /// <summary>The latest routine was a grow-in (true) or a shrink (false).</summary>

@@ -59,7 +59,7 @@ public sealed class ChangeAnimalIDUI : Component
         {
             int skin = CurrentSkin();
             var pictures = GameController.HasInstance ? GameController.instance.templateAndSpriteHolder?.animal : null;
-            animal.Sprite = pictures is { Length: > 0 } ? TemplateAndSpriteHolder.BySkin(pictures, skin, animalID) : ScreenArt.Of(ArtNames.Animal(skin));
+            animal.Sprite = pictures is { Length: > 0 } ? TemplateAndSpriteHolder.BySkin(pictures, skin, animalID) : ArtSprites.Get(ArtNames.Animal(skin));
         }
     }
 

@@ -13,15 +13,15 @@ internal static class GameplayBackground
 {
     public static void Build(GameObject canvas)
     {
-        var scenery = UiBuild.Stretched("Scenery", canvas);
-        var sky = UiBuild.Stretched("Sky", scenery);
-        sky.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.SkyGame), RaycastTarget = false });
+        var scenery = Nodes.Stretch(canvas, "Scenery");
+        var sky = Nodes.Stretch(scenery, "Sky");
+        sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyGame), RaycastTarget = false });
 
-        var sun = UiBuild.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-190f, -330f), new Vector2(300f, 300f), UiBuild.TopRight);
+        var sun = Pictures.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-190f, -330f), new Vector2(300f, 300f), Anchors.TopRight);
         sun.GameObject.AddComponent(new RotationUI { z = 0.05f });
 
-        var left = UiBuild.Node("CloudStart", scenery, new Vector2(-260f, 0f), new Vector2(10f, 10f), new Vector2(0f, 0.5f));
-        var right = UiBuild.Node("CloudEnd", scenery, new Vector2(260f, 0f), new Vector2(10f, 10f), new Vector2(1f, 0.5f));
+        var left = Nodes.Node(scenery, "CloudStart", new Vector2(-260f, 0f), new Vector2(10f, 10f), new Vector2(0f, 0.5f));
+        var right = Nodes.Node(scenery, "CloudEnd", new Vector2(260f, 0f), new Vector2(10f, 10f), new Vector2(1f, 0.5f));
         Cloud(scenery, 0, new Vector2(-260f, 620f), 14f, left, right);
         Cloud(scenery, 1, new Vector2(300f, 480f), 9f, left, right);
         Cloud(scenery, 2, new Vector2(60f, 760f), 20f, left, right);
@@ -29,14 +29,14 @@ internal static class GameplayBackground
         Ground(scenery, "Mountains", ArtNames.Mountains, 330f, 560f, new Color(0.93f, 0.95f, 1f));
         Ground(scenery, "Hills", ArtNames.Hills, 150f, 420f, Color.White);
         Ground(scenery, "Grass", ArtNames.Grass, 60f, 220f, Color.White);
-        var ground = UiBuild.Node("Ground", scenery, new Vector2(0f, 0f), new Vector2(0f, 140f), UiBuild.Bottom);
+        var ground = Nodes.Node(scenery, "Ground", new Vector2(0f, 0f), new Vector2(0f, 140f), Anchors.Bottom);
         ground.Transform.AnchorMin = Vector2.Zero;
         ground.Transform.AnchorMax = new Vector2(1f, 0f);
         ground.Transform.Pivot = new Vector2(0.5f, 0f);
-        ground.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Ground), RaycastTarget = false });
+        ground.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Ground), RaycastTarget = false });
 
-        UiBuild.Picture(scenery, "BushLeft", ArtNames.Bush, new Vector2(130f, 250f), new Vector2(300f, 164f), Vector2.Zero);
-        var bush = UiBuild.Picture(scenery, "BushRight", ArtNames.Bush, new Vector2(-150f, 240f), new Vector2(260f, 142f), new Vector2(1f, 0f));
+        Pictures.Picture(scenery, "BushLeft", ArtNames.Bush, new Vector2(130f, 250f), new Vector2(300f, 164f), Vector2.Zero);
+        var bush = Pictures.Picture(scenery, "BushRight", ArtNames.Bush, new Vector2(-150f, 240f), new Vector2(260f, 142f), new Vector2(1f, 0f));
         bush.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
     }
 
@@ -44,7 +44,7 @@ internal static class GameplayBackground
     {
         var art = ArtNames.Cloud(index);
         var entry = ArtNames.Get(art);
-        var cloud = UiBuild.Picture(parent, "Cloud" + index, art, position, new Vector2(entry.Width, entry.Height), new Vector2(0.5f, 0.5f));
+        var cloud = Pictures.Picture(parent, "Cloud" + index, art, position, new Vector2(entry.Width, entry.Height), new Vector2(0.5f, 0.5f));
         cloud.Color = new Color(1f, 1f, 1f, 0.92f);
         cloud.GameObject.AddComponent(new MoveCloudsUI { speed = speed, startPos = start, endPos = end });
     }
@@ -58,6 +58,6 @@ internal static class GameplayBackground
         t.Pivot = new Vector2(0.5f, 0f);
         t.AnchoredPosition = new Vector2(0f, bottom);
         t.SizeDelta = new Vector2(0f, height);
-        layer.AddComponent(new Image { Sprite = ScreenArt.Of(art), Color = tint, RaycastTarget = false });
+        layer.AddComponent(new Image { Sprite = ArtSprites.Get(art), Color = tint, RaycastTarget = false });
     }
 }

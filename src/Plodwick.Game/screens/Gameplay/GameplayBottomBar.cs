@@ -28,13 +28,13 @@ internal sealed class GameplayBottomBar
     public static GameplayBottomBar Build(GameObject canvas, Action<int> pickKind)
     {
         // The bar starts 120 units low and slides up when the screen opens.
-        var bar = UiBuild.Node("DownImage", canvas, new Vector2(0f, -120f), new Vector2(0f, 300f), UiBuild.Bottom);
+        var bar = Nodes.Node(canvas, "DownImage", new Vector2(0f, -120f), new Vector2(0f, 300f), Anchors.Bottom);
         bar.Transform.AnchorMin = Vector2.Zero;
         bar.Transform.AnchorMax = new Vector2(1f, 0f);
         bar.Transform.Pivot = new Vector2(0.5f, 0f);
-        bar.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.BarBottom), Type = ImageType.Sliced, RaycastTarget = true });
+        bar.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.BarBottom), Type = ImageType.Sliced, RaycastTarget = true });
 
-        var row = UiBuild.Node("KindButtons", bar, new Vector2(0f, 28f), new Vector2(900f, 220f));
+        var row = Nodes.Node(bar, "KindButtons", new Vector2(0f, 28f), new Vector2(900f, 220f));
         var controller = row.AddComponent<AnimalButtonControllerUI>();
         var buttons = new GameObject[3];
         var appear = new AppearScaleUI[3];
@@ -50,26 +50,26 @@ internal sealed class GameplayBottomBar
             controller.buttonsAppear[k] = effect;
         }
 
-        var swipeHint = UiBuild.KeyHint(bar, "Arrows: swipe", new Vector2(0f, -110f));
+        var swipeHint = Buttons.KeyHint(bar, "Arrows: swipe", new Vector2(0f, -110f));
         swipeHint.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         return new GameplayBottomBar { Bar = bar.Transform, KindButtons = buttons, KindAppear = appear, Controller = controller, KindRings = rings };
     }
 
     private static (GameObject Button, AppearScaleUI Appear, Image Ring) KindButton(GameObject parent, int kind, Vector2 position, Action onClick)
     {
-        var obj = UiBuild.Node("Kind" + kind, parent, position, new Vector2(ButtonSize, ButtonSize));
+        var obj = Nodes.Node(parent, "Kind" + kind, position, new Vector2(ButtonSize, ButtonSize));
         // A clear hit area over the whole button; the pictures inside scale without moving it.
-        obj.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        obj.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });
         var button = obj.AddComponent<Button>();
         button.PressedColor = Color.White;
         button.OnClick.AddListener(onClick);
 
-        var ring = UiBuild.Picture(obj, "Ring", ArtNames.SelectionRing, Vector2.Zero, new Vector2(236f, 236f));
+        var ring = Pictures.Picture(obj, "Ring", ArtNames.SelectionRing, Vector2.Zero, new Vector2(236f, 236f));
         ring.GameObject.SetActive(false);
-        var disc = UiBuild.Picture(obj, "Disc", ArtNames.KindDisc, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        var animal = UiBuild.Picture(disc.GameObject, "Animal", ArtNames.Animal(kind), new Vector2(0f, 6f), new Vector2(160f, 160f));
-        UiBuild.Picture(disc.GameObject, "Mark", ArtNames.Mark(kind), new Vector2(-66f, -66f), new Vector2(56f, 56f));
-        UiBuild.KeyHint(obj, (kind + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(70f, -70f));
+        var disc = Pictures.Picture(obj, "Disc", ArtNames.KindDisc, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        var animal = Pictures.Picture(disc.GameObject, "Animal", ArtNames.Animal(kind), new Vector2(0f, 6f), new Vector2(160f, 160f));
+        Pictures.Picture(disc.GameObject, "Mark", ArtNames.Mark(kind), new Vector2(-66f, -66f), new Vector2(56f, 56f));
+        Buttons.KeyHint(obj, (kind + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(70f, -70f));
 
         var effect = obj.AddComponent(new AppearScaleUI { defaultAppear = false, animalButtons = true });
         obj.AddComponent(new ChangeAnimalIDUI

@@ -29,22 +29,22 @@ internal sealed class GameplayHud
 
     public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo)
     {
-        var hud = UiBuild.Stretched("Hud", canvas);
-        var pauseButton = UiBuild.RoundButton(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, "Esc", pause, UiBuild.TopLeft);
+        var hud = Nodes.Stretch(canvas, "Hud");
+        var pauseButton = Buttons.Round(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, pause, anchor: Anchors.TopLeft, keyHint: "Esc", clickSound: true);
 
-        var hintButton = UiBuild.RoundButton(hud, "HintButton", "hint", new Vector2(-112f, TopRow), TopButton, "H", hint, UiBuild.TopRight);
-        var badge = UiBuild.Picture(hintButton.GameObject, "Count", ArtNames.Badge, new Vector2(52f, 52f), new Vector2(66f, 66f));
-        var count = UiBuild.Text(badge.GameObject, "Text", "3", 38f, UiBuild.TextLight, new Vector2(0f, 2f), new Vector2(56f, 50f));
+        var hintButton = Buttons.Round(hud, "HintButton", "hint", new Vector2(-112f, TopRow), TopButton, hint, anchor: Anchors.TopRight, keyHint: "H", clickSound: true);
+        var badge = Pictures.Picture(hintButton.GameObject, "Count", ArtNames.Badge, new Vector2(52f, 52f), new Vector2(66f, 66f));
+        var count = Texts.Text(badge.GameObject, "Text", "3", new Vector2(0f, 2f), new Vector2(56f, 50f), 38f, Palette.Light);
         badge.GameObject.AddComponent(new HintUI { hintCountText = count });
 
-        var undoButton = UiBuild.RoundButton(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, "U", undo, UiBuild.TopRight);
+        var undoButton = Buttons.Round(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, undo, anchor: Anchors.TopRight, keyHint: "U", clickSound: true);
 
         // The caption starts 120 units high and slides down into place when the screen opens.
-        var holder = UiBuild.Picture(hud, "LevelHolder", ArtNames.CaptionHolder, new Vector2(0f, TopRow + 120f), new Vector2(360f, 120f), UiBuild.Top);
-        var label = UiBuild.ShadowedText(holder.GameObject, "LevelText", "level 1", 60f, UiBuild.TextLight, new Vector2(0f, 6f), new Vector2(320f, 90f));
+        var holder = Pictures.Picture(hud, "LevelHolder", ArtNames.CaptionHolder, new Vector2(0f, TopRow + 120f), new Vector2(360f, 120f), Anchors.Top);
+        var label = Texts.Shadowed(holder.GameObject, "LevelText", "level 1", new Vector2(0f, 6f), new Vector2(320f, 90f), 60f, Palette.Light);
         holder.GameObject.AddComponent(new MoveDownHolderUI { timerActivator = 0.15f });
 
-        var counter = UiBuild.Picture(holder.GameObject, "StarCounter", ArtNames.PanelInner, new Vector2(0f, -100f), new Vector2(250f, 92f));
+        var counter = Pictures.Picture(holder.GameObject, "StarCounter", ArtNames.PanelInner, new Vector2(0f, -100f), new Vector2(250f, 92f));
         counter.Color = new Color(1f, 0.97f, 0.88f, 0.95f);
         var slots = new GameObject[3];
         float[] xs = [-72f, 0f, 72f];
@@ -52,7 +52,7 @@ internal sealed class GameplayHud
         {
             var art = ArtNames.StarCounterEmpty(n);
             var entry = ArtNames.Get(art);
-            slots[n] = UiBuild.Picture(counter.GameObject, "Slot" + n, art, new Vector2(xs[n], n == 1 ? 4f : 0f), new Vector2(entry.Width, entry.Height)).GameObject;
+            slots[n] = Pictures.Picture(counter.GameObject, "Slot" + n, art, new Vector2(xs[n], n == 1 ? 4f : 0f), new Vector2(entry.Width, entry.Height)).GameObject;
         }
 
         return new GameplayHud

@@ -16,15 +16,15 @@ internal static class GameplayPopupsLayout
     /// <summary>A popup that grows in whenever it is shown; hidden (inactive) until asked for.</summary>
     public static GameObject Popup(GameObject canvas, string name, string title, string message, out GameObject window)
     {
-        var root = UiBuild.Stretched(name, canvas);
+        var root = Nodes.Stretch(canvas, name);
         var layer = root.AddComponent(new Canvas { SortingOrder = SortingOrder, OverrideSorting = true });
         layer.Enabled = false;
-        var dim = UiBuild.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.6f));
-        window = UiBuild.Node("Window", root, new Vector2(0f, 40f), new Vector2(820f, 820f));
-        window.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
-        var ribbon = UiBuild.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 380f), new Vector2(640f, 160f));
-        UiBuild.ShadowedText(ribbon.GameObject, "Title", title, 68f, UiBuild.TextLight, new Vector2(0f, 14f), new Vector2(520f, 100f));
-        var text = UiBuild.Text(window, "Message", message, 46f, UiBuild.TextDark, new Vector2(0f, -60f), new Vector2(680f, 180f));
+        var dim = Pictures.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.6f));
+        window = Nodes.Node(root, "Window", new Vector2(0f, 40f), new Vector2(820f, 820f));
+        window.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
+        var ribbon = Pictures.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 380f), new Vector2(640f, 160f));
+        Texts.Shadowed(ribbon.GameObject, "Title", title, new Vector2(0f, 14f), new Vector2(520f, 100f), 68f, Palette.Light);
+        var text = Texts.Text(window, "Message", message, new Vector2(0f, -60f), new Vector2(680f, 180f), 46f, Palette.Ink);
         text.Wrap = true;
         root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim, showOnAppear = true });
         root.SetActive(false);
@@ -34,8 +34,8 @@ internal static class GameplayPopupsLayout
     public static GameObject HintOffer(GameObject canvas, Action watch, Action close)
     {
         var root = Popup(canvas, "GetHintFromAds", "Need a hint?", "Watch a short video to get 3 hints.", out var window);
-        UiBuild.Picture(window, "Icon", ArtNames.ButtonHint, new Vector2(0f, 140f), new Vector2(190f, 190f));
-        UiBuild.PillButton(window, "Watch", ArtNames.PillGreen, "Watch", "video", new Vector2(0f, -270f), new Vector2(460f, 150f), null, watch);
+        Pictures.Picture(window, "Icon", ArtNames.ButtonHint, new Vector2(0f, 140f), new Vector2(190f, 190f));
+        Buttons.Pill(window, "Watch", ArtNames.PillGreen, "Watch", new Vector2(0f, -270f), new Vector2(460f, 150f), watch, icon: ArtNames.Icon("video"), shadowed: true, clickSound: true);
         CloseButton(window, close);
         return root;
     }
@@ -43,8 +43,8 @@ internal static class GameplayPopupsLayout
     public static GameObject NewSkin(GameObject canvas, Action go, Action close)
     {
         var root = Popup(canvas, "NewSkinUI", "New skin!", "You have enough stars for a new look. Pick one now!", out var window);
-        UiBuild.Picture(window, "Animal", ArtNames.Animal(5), new Vector2(0f, 150f), new Vector2(230f, 230f));
-        UiBuild.PillButton(window, "Skins", ArtNames.PillGreen, "Skins", "skins", new Vector2(0f, -270f), new Vector2(460f, 150f), null, go);
+        Pictures.Picture(window, "Animal", ArtNames.Animal(5), new Vector2(0f, 150f), new Vector2(230f, 230f));
+        Buttons.Pill(window, "Skins", ArtNames.PillGreen, "Skins", new Vector2(0f, -270f), new Vector2(460f, 150f), go, icon: ArtNames.Icon("skins"), shadowed: true, clickSound: true);
         CloseButton(window, close);
         return root;
     }
@@ -52,11 +52,11 @@ internal static class GameplayPopupsLayout
     public static GameObject LevelFailed(GameObject canvas, Action levelMap)
     {
         var root = Popup(canvas, "LevelFailed", "Oops!", "This level could not be loaded.", out var window);
-        UiBuild.Picture(window, "Icon", ArtNames.ButtonInfo, new Vector2(0f, 150f), new Vector2(170f, 170f));
-        UiBuild.PillButton(window, "LevelMap", ArtNames.PillBlue, "Level map", "map", new Vector2(0f, -270f), new Vector2(540f, 150f), null, levelMap);
+        Pictures.Picture(window, "Icon", ArtNames.ButtonInfo, new Vector2(0f, 150f), new Vector2(170f, 170f));
+        Buttons.Pill(window, "LevelMap", ArtNames.PillBlue, "Level map", new Vector2(0f, -270f), new Vector2(540f, 150f), levelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true);
         return root;
     }
 
     private static void CloseButton(GameObject window, Action close) =>
-        UiBuild.RoundButton(window, "Close", "close", new Vector2(370f, 370f), 130f, null, close);
+        Buttons.Round(window, "Close", "close", new Vector2(370f, 370f), 130f, close, clickSound: true);
 }

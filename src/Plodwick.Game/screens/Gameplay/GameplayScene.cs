@@ -3,6 +3,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Art;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Effects;
@@ -67,8 +68,8 @@ public static class GameplayScene
             hint: () => GameController.instance.UseHint(),
             undo: () => GameController.instance.Undo());
         var bar = GameplayBottomBar.Build(canvas, kind => GameController.instance.ChangeAnimalID(kind));
-        UiBuild.RoundButton(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, null, gameplay.OpenWheelFortune, UiBuild.TopLeft);
-        var starHolder = UiBuild.Stretched("StarHolder", canvas);
+        Buttons.Round(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, gameplay.OpenWheelFortune, anchor: Anchors.TopLeft, clickSound: true);
+        var starHolder = Nodes.Stretch(canvas, "StarHolder");
         TutorialLayout.Build(canvas);
         TutorialLayout.BuildSecond(canvas, bar.KindButtons[1], bar.KindRings[1], SecondTutorialLevel);
 
@@ -82,9 +83,9 @@ public static class GameplayScene
             LevelMap: gameplay.ToLevelButtonGameplayUI,
             Menu: gameplay.ToMenuButton));
 
-        var blur = UiBuild.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
+        var blur = Pictures.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
         blur.GameObject.SetActive(false);
-        var loading = UiBuild.Text(canvas, "Loading", "            Loading", 72f, UiBuild.TextLight, Vector2.Zero, new Vector2(700f, 120f));
+        var loading = Texts.Text(canvas, "Loading", "            Loading", Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
         loading.Alignment = TextAnchor.MiddleLeft;
         loading.GameObject.SetActive(false);
 
@@ -152,11 +153,11 @@ public static class GameplayScene
             levelComplete = complete,
             popups = [hintOffer, newSkin, failed],
         });
-        var rainbow = UiBuild.Node("RainbowParticle", canvas, new Vector2(0f, 120f), new Vector2(10f, 10f));
+        var rainbow = Nodes.Node(canvas, "RainbowParticle", new Vector2(0f, 120f), new Vector2(10f, 10f));
         rainbow.AddComponent(new Canvas { SortingOrder = 35, OverrideSorting = true });
         var burst = rainbow.AddComponent(new ParticleBurst
         {
-            Sprite = ScreenArt.Of(Art.ArtNames.RainbowDot),
+            Sprite = ArtSprites.Get(Art.ArtNames.RainbowDot),
             Count = 60,
             Speed = new Vector2(500f, 1100f),
             Lifetime = new Vector2(0.9f, 1.5f),
@@ -168,7 +169,7 @@ public static class GameplayScene
 
         // The popup rule runs before the navigator each frame, so a popup's first frame already takes keys.
         var focus = canvas.AddComponent(new GameplayFocusUI { keys = keys });
-        focus.navigator = canvas.AddComponent(new FocusNavigator(ScreenArt.Of(Art.ArtNames.FocusRing)) { RingMargin = 18f, ReadingOrder = false });
+        focus.navigator = canvas.AddComponent(new FocusNavigator(ArtSprites.Get(Art.ArtNames.FocusRing)) { RingMargin = 18f, ReadingOrder = false });
         focus.navigator.Enabled = false;
 
         board.Builder.currentLevelText = hud.LevelLabel;
@@ -189,12 +190,12 @@ public static class GameplayScene
     private static BoardParts BuildBoard(GameObject canvas, Template wheel)
     {
         var holder = TemplateAndSpriteHolder.FromArt();
-        holder.stars = [ScreenArt.Of(Art.ArtNames.StarCounter(0)), ScreenArt.Of(Art.ArtNames.StarCounter(1)), ScreenArt.Of(Art.ArtNames.StarCounter(2))];
+        holder.stars = [ArtSprites.Get(Art.ArtNames.StarCounter(0)), ArtSprites.Get(Art.ArtNames.StarCounter(1)), ArtSprites.Get(Art.ArtNames.StarCounter(2))];
         holder.starObj = PickupTemplates.Star();
         holder.giftObj = PickupTemplates.Gift(wheel);
 
         // A swipe may start anywhere on the screen behind the board and its controls.
-        var swipeLayer = UiBuild.Stretched("SwipeLayer", canvas);
+        var swipeLayer = Nodes.Stretch(canvas, "SwipeLayer");
         var area = new GameObject("BoardArea", canvas);
         area.Transform.Stretch(left: 40f, bottom: BarHeight + 40f, right: 40f, top: HudHeight);
         var root = BoardLayout.Build(area, holder);
@@ -205,7 +206,7 @@ public static class GameplayScene
             swipe.SetParent(swipeLayer, worldPositionStays: false);
             swipe.Transform.Stretch();
         }
-        var frame = UiBuild.Picture(root, "Frame", Art.ArtNames.BoardBack, Vector2.Zero, new Vector2(100f, 100f));
+        var frame = Pictures.Picture(root, "Frame", Art.ArtNames.BoardBack, Vector2.Zero, new Vector2(100f, 100f));
         frame.GameObject.SetAsFirstSibling();
         var game = root.GetComponentInChildren<GameController>(includeInactive: true)!;
         var builder = root.GetComponentInChildren<GridBuilder>(includeInactive: true)!;

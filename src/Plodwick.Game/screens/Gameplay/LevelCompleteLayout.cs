@@ -20,19 +20,19 @@ internal static class LevelCompleteLayout
 
     public static LevelCompleteUI Build(GameObject canvas, Actions actions, out Label caption)
     {
-        var root = UiBuild.Stretched("LevelComplete", canvas);
+        var root = Nodes.Stretch(canvas, "LevelComplete");
         var layer = root.AddComponent(new Canvas { SortingOrder = SortingOrder, OverrideSorting = true });
         layer.Enabled = false;
-        var dim = UiBuild.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.62f));
+        var dim = Pictures.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.62f));
 
-        var window = UiBuild.Node("Window", root, new Vector2(0f, 60f), new Vector2(900f, 1080f));
-        window.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
-        var rays = UiBuild.Picture(window, "Rays", ArtNames.Rays, new Vector2(0f, 250f), new Vector2(900f, 900f));
+        var window = Nodes.Node(root, "Window", new Vector2(0f, 60f), new Vector2(900f, 1080f));
+        window.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
+        var rays = Pictures.Picture(window, "Rays", ArtNames.Rays, new Vector2(0f, 250f), new Vector2(900f, 900f));
         rays.Color = new Color(1f, 0.95f, 0.7f, 0.55f);
         rays.GameObject.AddComponent(new RotationUI { z = 0.25f });
-        var ribbon = UiBuild.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 520f), new Vector2(700f, 170f));
-        UiBuild.ShadowedText(ribbon.GameObject, "Title", "Well done!", 78f, UiBuild.TextLight, new Vector2(0f, 16f), new Vector2(560f, 110f));
-        caption = UiBuild.Text(window, "Level", "level 1", 54f, UiBuild.TextDark, new Vector2(0f, -60f), new Vector2(600f, 80f));
+        var ribbon = Pictures.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 520f), new Vector2(700f, 170f));
+        Texts.Shadowed(ribbon.GameObject, "Title", "Well done!", new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
+        caption = Texts.Text(window, "Level", "level 1", new Vector2(0f, -60f), new Vector2(600f, 80f), 54f, Palette.Ink);
 
         var stars = new GameObject[3];
         var glows = new GameObject[3];
@@ -41,11 +41,11 @@ internal static class LevelCompleteLayout
         float[] tilt = [12f, 0f, -12f];
         for (int i = 0; i < 3; i++)
         {
-            var slot = UiBuild.Picture(window, "Slot" + i, ArtNames.StarBigEmpty, places[i], new Vector2(sizes[i], sizes[i]));
+            var slot = Pictures.Picture(window, "Slot" + i, ArtNames.StarBigEmpty, places[i], new Vector2(sizes[i], sizes[i]));
             slot.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt[i]);
-            var glow = UiBuild.Picture(window, "Glow" + i, ArtNames.StarGlow, places[i], new Vector2(sizes[i] * 1.5f, sizes[i] * 1.5f));
+            var glow = Pictures.Picture(window, "Glow" + i, ArtNames.StarGlow, places[i], new Vector2(sizes[i] * 1.5f, sizes[i] * 1.5f));
             glow.GameObject.SetActive(false);
-            var star = UiBuild.Picture(window, "Star" + i, ArtNames.StarBig, places[i], new Vector2(sizes[i], sizes[i]));
+            var star = Pictures.Picture(window, "Star" + i, ArtNames.StarBig, places[i], new Vector2(sizes[i], sizes[i]));
             star.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt[i]);
             star.GameObject.AddComponent(new AppearScaleStarUI { backLight = glow.GameObject });
             star.GameObject.SetActive(false);
@@ -53,13 +53,13 @@ internal static class LevelCompleteLayout
             glows[i] = glow.GameObject;
         }
 
-        UiBuild.PillButton(window, "Next", ArtNames.PillGreen, "Next level", "next", new Vector2(0f, -220f), new Vector2(560f, 160f), null, actions.Next);
+        Buttons.Pill(window, "Next", ArtNames.PillGreen, "Next level", new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
         float[] xs = actions.Skins is null ? [-130f, 130f] : [-230f, 0f, 230f];
-        UiBuild.RoundButton(window, "Restart", "restart", new Vector2(xs[0], -420f), 170f, null, actions.Restart);
-        UiBuild.RoundButton(window, "LevelMap", "map", new Vector2(xs[1], -420f), 170f, null, actions.LevelMap);
+        Buttons.Round(window, "Restart", "restart", new Vector2(xs[0], -420f), 170f, actions.Restart, clickSound: true);
+        Buttons.Round(window, "LevelMap", "map", new Vector2(xs[1], -420f), 170f, actions.LevelMap, clickSound: true);
         if (actions.Skins is not null)
         {
-            UiBuild.RoundButton(window, "Skins", "skins", new Vector2(xs[2], -420f), 170f, null, actions.Skins);
+            Buttons.Round(window, "Skins", "skins", new Vector2(xs[2], -420f), 170f, actions.Skins, clickSound: true);
         }
 
         var popup = root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim });

@@ -15,22 +15,22 @@ internal static class PausePanelLayout
 
     public static PauseLogicUI Build(GameObject canvas, Actions actions)
     {
-        var root = UiBuild.Stretched("Pause", canvas);
-        var blur = UiBuild.Tint(root, "Blur", Color.Clear);
+        var root = Nodes.Stretch(canvas, "Pause");
+        var blur = Pictures.Tint(root, "Blur", Color.Clear);
         blur.GameObject.SetActive(false);
         var pause = root.AddComponent<PauseLogicUI>();
 
-        var card = UiBuild.Node("Card", root, new Vector2(0f, 40f), new Vector2(720f, 930f));
-        card.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
-        var ribbon = UiBuild.Picture(card, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 440f), new Vector2(560f, 150f));
-        UiBuild.ShadowedText(ribbon.GameObject, "Title", "Paused", 72f, UiBuild.TextLight, new Vector2(0f, 14f), new Vector2(440f, 100f));
+        var card = Nodes.Node(root, "Card", new Vector2(0f, 40f), new Vector2(720f, 930f));
+        card.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });
+        var ribbon = Pictures.Picture(card, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 440f), new Vector2(560f, 150f));
+        Texts.Shadowed(ribbon.GameObject, "Title", "Paused", new Vector2(0f, 14f), new Vector2(440f, 100f), 72f, Palette.Light);
 
         var elements = new List<AppearScaleUI> { Grow(card) };
         var size = new Vector2(500f, 140f);
-        elements.Add(Grow(UiBuild.PillButton(card, "Resume", ArtNames.PillGreen, "Resume", "play", new Vector2(0f, 230f), size, "Esc", actions.Resume).GameObject));
-        elements.Add(Grow(UiBuild.PillButton(card, "Restart", ArtNames.PillOrange, "Restart", "restart", new Vector2(0f, 60f), size, null, actions.Restart).GameObject));
-        elements.Add(Grow(UiBuild.PillButton(card, "LevelMap", ArtNames.PillBlue, "Level map", "map", new Vector2(0f, -110f), size, null, actions.LevelMap).GameObject));
-        elements.Add(Grow(UiBuild.PillButton(card, "Menu", ArtNames.PillBlue, "Menu", "home", new Vector2(0f, -280f), size, null, actions.Menu).GameObject));
+        elements.Add(Grow(Buttons.Pill(card, "Resume", ArtNames.PillGreen, "Resume", new Vector2(0f, 230f), size, actions.Resume, icon: ArtNames.Icon("play"), keyHint: "Esc", shadowed: true, clickSound: true).GameObject));
+        elements.Add(Grow(Buttons.Pill(card, "Restart", ArtNames.PillOrange, "Restart", new Vector2(0f, 60f), size, actions.Restart, icon: ArtNames.Icon("restart"), shadowed: true, clickSound: true).GameObject));
+        elements.Add(Grow(Buttons.Pill(card, "LevelMap", ArtNames.PillBlue, "Level map", new Vector2(0f, -110f), size, actions.LevelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true).GameObject));
+        elements.Add(Grow(Buttons.Pill(card, "Menu", ArtNames.PillBlue, "Menu", new Vector2(0f, -280f), size, actions.Menu, icon: ArtNames.Icon("home"), shadowed: true, clickSound: true).GameObject));
 
         pause.blur = blur;
         pause.buttons = elements.ToArray();

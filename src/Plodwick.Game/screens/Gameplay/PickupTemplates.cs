@@ -14,7 +14,7 @@ public static class PickupTemplates
     {
         var obj = new GameObject("StarPickup");
         obj.Transform.SizeDelta = new Vector2(96f, 96f);
-        obj.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.StarFly), RaycastTarget = false });
+        obj.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.StarFly), RaycastTarget = false });
         obj.AddComponent<StarVisual>();
         return obj;
     });
@@ -24,12 +24,12 @@ public static class PickupTemplates
     {
         var obj = new GameObject("GiftPickup");
         obj.Transform.SizeDelta = new Vector2(65f, 65f);
-        var glow = UiBuild.Picture(obj, "Glow", ArtNames.GiftGlow, Vector2.Zero, new Vector2(110f, 110f));
+        var glow = Pictures.Picture(obj, "Glow", ArtNames.GiftGlow, Vector2.Zero, new Vector2(110f, 110f));
         glow.GameObject.AddComponent(new RotationUI { z = 1.5f });
-        var box = UiBuild.Picture(obj, "Box", ArtNames.GiftBox, new Vector2(0f, -8f), new Vector2(56f, 41f));
-        var shadow = UiBuild.Picture(obj, "LidShadow", ArtNames.GiftLidShadow, new Vector2(0f, 10f), new Vector2(63f, 11f));
-        var lid = UiBuild.Picture(obj, "Lid", ArtNames.GiftLid, new Vector2(0f, 18f), new Vector2(63f, 22f));
-        UiBuild.Picture(lid.GameObject, "Bow", ArtNames.GiftBow, new Vector2(0f, 16f), new Vector2(44f, 27f));
+        var box = Pictures.Picture(obj, "Box", ArtNames.GiftBox, new Vector2(0f, -8f), new Vector2(56f, 41f));
+        var shadow = Pictures.Picture(obj, "LidShadow", ArtNames.GiftLidShadow, new Vector2(0f, 10f), new Vector2(63f, 11f));
+        var lid = Pictures.Picture(obj, "Lid", ArtNames.GiftLid, new Vector2(0f, 18f), new Vector2(63f, 22f));
+        Pictures.Picture(lid.GameObject, "Bow", ArtNames.GiftBow, new Vector2(0f, 16f), new Vector2(44f, 27f));
         obj.AddComponent(new GiftOnGameScreenUI
         {
             fortuneWheel = fortuneWheel,

@@ -54,7 +54,7 @@ public sealed class StarVisual : Component
         if (img is not null)
         {
             var pictures = controller.templateAndSpriteHolder?.stars;
-            img.Sprite = pictures is not null && n < pictures.Length ? pictures[n] : ScreenArt.Of(ArtNames.StarCounter(n));
+            img.Sprite = pictures is not null && n < pictures.Length ? pictures[n] : ArtSprites.Get(ArtNames.StarCounter(n));
         }
         r.Size = s_slotSizes[n];
         controller.collectedStarCount = n + 1;

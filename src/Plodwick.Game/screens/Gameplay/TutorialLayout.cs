@@ -18,21 +18,21 @@ internal static class TutorialLayout
 
     public static TutorialLogic Build(GameObject canvas)
     {
-        var root = UiBuild.Stretched("Tutorial", canvas);
+        var root = Nodes.Stretch(canvas, "Tutorial");
         // The swipe area covers the board, leaving the top controls and the kind buttons to their own clicks.
-        var area = UiBuild.Stretched("Controller", root);
+        var area = Nodes.Stretch(root, "Controller");
         area.Transform.Stretch(left: 0f, bottom: 300f, right: 0f, top: 250f);
-        var controller = area.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear, RaycastTarget = true });
+        var controller = area.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear, RaycastTarget = true });
         area.SetActive(false);
 
-        var line = UiBuild.Node("Line", root, s_points[0], new Vector2(70f, 80f));
+        var line = Nodes.Node(root, "Line", s_points[0], new Vector2(70f, 80f));
         line.Transform.Pivot = new Vector2(0.5f, 1f);
-        var lineImage = line.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.SoftGlow), Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
+        var lineImage = line.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SoftGlow), Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
         line.SetActive(false);
 
-        var hand = UiBuild.Node("Hand", root, s_points[0], new Vector2(150f, 190f));
+        var hand = Nodes.Node(root, "Hand", s_points[0], new Vector2(150f, 190f));
         hand.Transform.Pivot = new Vector2(0.32f, 0.92f);
-        var handImage = hand.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Hand), RaycastTarget = false });
+        var handImage = hand.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Hand), RaycastTarget = false });
         hand.SetActive(false);
 
         return root.AddComponent(new TutorialLogic
@@ -62,25 +62,25 @@ internal static class TutorialLayout
     /// <summary>The lesson that points at the kind-1 button on <paramref name="levelTarget"/>.</summary>
     public static SecondTutorial BuildSecond(GameObject canvas, GameObject kindButton, Image kindRing, int levelTarget)
     {
-        var root = UiBuild.Stretched("SecondTutorial", canvas);
-        var blur = UiBuild.Tint(root, "Blur", new Color(0.08f, 0.05f, 0.12f, 0.6f));
+        var root = Nodes.Stretch(canvas, "SecondTutorial");
+        var blur = Pictures.Tint(root, "Blur", new Color(0.08f, 0.05f, 0.12f, 0.6f));
         blur.GameObject.SetActive(false);
 
-        var clone = UiBuild.Node("ButtonClone", root, Vector2.Zero, kindButton.Transform.SizeDelta);
-        clone.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        var clone = Nodes.Node(root, "ButtonClone", Vector2.Zero, kindButton.Transform.SizeDelta);
+        clone.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });
         var cloneButton = clone.AddComponent<Button>();
-        var glow = UiBuild.Picture(clone, "Glow", ArtNames.SelectionGlow, Vector2.Zero, new Vector2(300f, 300f));
+        var glow = Pictures.Picture(clone, "Glow", ArtNames.SelectionGlow, Vector2.Zero, new Vector2(300f, 300f));
         glow.GameObject.AddComponent(new RotationUI { z = 0.6f });
-        UiBuild.Picture(clone, "Ring", ArtNames.SelectionRing, Vector2.Zero, new Vector2(236f, 236f));
-        var disc = UiBuild.Picture(clone, "Disc", ArtNames.KindDisc, Vector2.Zero, new Vector2(200f, 200f));
-        var animal = UiBuild.Picture(disc.GameObject, "Animal", ArtNames.Animal(1), new Vector2(0f, 6f), new Vector2(160f, 160f));
-        UiBuild.Picture(disc.GameObject, "Mark", ArtNames.Mark(1), new Vector2(-66f, -66f), new Vector2(56f, 56f));
+        Pictures.Picture(clone, "Ring", ArtNames.SelectionRing, Vector2.Zero, new Vector2(236f, 236f));
+        var disc = Pictures.Picture(clone, "Disc", ArtNames.KindDisc, Vector2.Zero, new Vector2(200f, 200f));
+        var animal = Pictures.Picture(disc.GameObject, "Animal", ArtNames.Animal(1), new Vector2(0f, 6f), new Vector2(160f, 160f));
+        Pictures.Picture(disc.GameObject, "Mark", ArtNames.Mark(1), new Vector2(-66f, -66f), new Vector2(56f, 56f));
         clone.AddComponent(new ChangeAnimalIDUI { animalID = 1, animal = animal });
         clone.SetActive(false);
 
-        var hand = UiBuild.Node("Hand", clone, new Vector2(70f, 150f), new Vector2(150f, 190f));
+        var hand = Nodes.Node(clone, "Hand", new Vector2(70f, 150f), new Vector2(150f, 190f));
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 160f);
-        hand.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Hand), RaycastTarget = false });
+        hand.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Hand), RaycastTarget = false });
         hand.SetActive(false);
         var animator = root.AddComponent<AnimationPlayer>();
         animator.AddState(PointingClip(hand.Transform.AnchoredPosition));

@@ -1,7 +1,6 @@
 using System.Collections;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
@@ -40,7 +39,7 @@ public sealed class AboutButtonUI : Component, IPointerDownHandler, IPointerUpHa
     }
 
     /// <summary>The about popup's close button: plays the closing sound.</summary>
-    public void CloseSecretAboutSounds() => MenuSound.Play(Sounds.closePopup);
+    public void CloseSecretAboutSounds() => ScreenSound.Play(Sounds.closePopup);
 
     private IEnumerator HoldRoutine()
     {

@@ -25,23 +25,23 @@ internal static class AboutPopupBuilder
 
     public static GameObject Build(GameObject canvas)
     {
-        var popup = MenuKit.Stretch("AboutPopup", canvas);
+        var popup = Nodes.Stretch(canvas, "AboutPopup");
         popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
-        var dim = MenuKit.Stretch("Dim", popup);
-        dim.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
-        var window = MenuKit.Picture("Window", popup, ArtNames.PopupBack, s_center, new Vector2(0f, 40f), new Vector2(880f, 1060f), raycast: true);
+        var dim = Nodes.Stretch(popup, "Dim");
+        dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
+        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(880f, 1060f), s_center, raycast: true);
         var w = window.GameObject;
-        var ribbon = MenuKit.Picture("TitleRibbon", w, ArtNames.TitleRibbon, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 170f));
-        MenuKit.Stretch("Text", ribbon.GameObject, 60f, 40f, 60f, 30f).AddComponent(new Label { Text = "About", FontSize = 76f, Bold = true, Color = Color.White });
+        var ribbon = Pictures.Picture(w, "TitleRibbon", ArtNames.TitleRibbon, Vector2.Zero, new Vector2(600f, 170f), new Vector2(0.5f, 1f));
+        Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f).AddComponent(new Label { Text = "About", FontSize = 76f, Bold = true, Color = Color.White });
 
-        MenuKit.RoundButton("CloseButton", w, "close", new Vector2(1f, 1f), new Vector2(-40f, -40f), 130f, () =>
+        Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, () =>
         {
-            MenuSound.Play(Sounds.closePopup);
+            ScreenSound.Play(Sounds.closePopup);
             popup.SetActive(false);
-        });
+        }, anchor: new Vector2(1f, 1f));
 
-        var view = MenuKit.Node("Pager", w, s_center, new Vector2(0f, 20f), new Vector2(PageWidth, PageHeight));
-        view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        var view = Nodes.Node(w, "Pager", new Vector2(0f, 20f), new Vector2(PageWidth, PageHeight), s_center);
+        view.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });
         view.AddComponent(new Mask());
         // The pages turn by dragging only, and the pager eases onto the page after a release: no wheel, no glide.
         var scroll = view.AddComponent(new ScrollRect
@@ -70,19 +70,19 @@ internal static class AboutPopupBuilder
             page.Transform.Pivot = Vector2.Zero;
             page.Transform.SizeDelta = new Vector2(PageWidth, 0f);
             page.Transform.AnchoredPosition = new Vector2(i * PageWidth, 0f);
-            MenuKit.Picture("Card", page, ArtNames.PanelInner, s_center, Vector2.Zero, new Vector2(PageWidth - 60f, PageHeight - 40f));
-            MenuKit.Text("Title", page, s_pages[i].Title, 66f, MenuKit.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 100f));
-            var body = MenuKit.Text("Body", page, s_pages[i].Body, 42f, MenuKit.Ink, s_center, new Vector2(0f, -60f), new Vector2(620f, 440f), bold: false);
+            Pictures.Picture(page, "Card", ArtNames.PanelInner, Vector2.Zero, new Vector2(PageWidth - 60f, PageHeight - 40f), s_center);
+            Texts.Text(page, "Title", s_pages[i].Title, new Vector2(0f, -110f), new Vector2(640f, 100f), 66f, Palette.Ink, new Vector2(0.5f, 1f));
+            var body = Texts.Text(page, "Body", s_pages[i].Body, new Vector2(0f, -60f), new Vector2(620f, 440f), 42f, Palette.Ink, s_center, bold: false);
             body.Wrap = true;
             pages[i] = page;
-            dots[i] = MenuKit.Picture("Dot" + i, w, ArtNames.DotOff, new Vector2(0.5f, 0f), new Vector2((i - 1) * 70f, 110f), new Vector2(40f, 40f));
+            dots[i] = Pictures.Picture(w, "Dot" + i, ArtNames.DotOff, new Vector2((i - 1) * 70f, 110f), new Vector2(40f, 40f), new Vector2(0.5f, 0f));
         }
         var snap = content.AddComponent(new SnapScrolling
         {
             scrollRect = scroll,
             instPans = pages,
             dots = dots,
-            dotSprite = [ScreenArt.Of(ArtNames.DotOn), ScreenArt.Of(ArtNames.DotOff)],
+            dotSprite = [ArtSprites.Get(ArtNames.DotOn), ArtSprites.Get(ArtNames.DotOff)],
         });
         scroll.OnDragStarted.AddListener(() =>
         {

@@ -4,7 +4,6 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
@@ -100,7 +99,7 @@ public sealed class LevelButtonUI : Component
         {
             return;
         }
-        MenuSound.Play(Sounds.playbutton);
+        ScreenSound.Play(Sounds.playbutton);
         SceneHelper.instance.LoadLevel(levelNumber);
     }
 

@@ -15,28 +15,28 @@ internal static class MainMenuBuilder
 {
     public static GameObject Build(World world, GameObject panels, MenuUI menu, CanvasHelperMenu helper)
     {
-        var panel = MenuKit.Stretch("MainMenu", panels);
+        var panel = Nodes.Stretch(panels, "MainMenu");
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
 
-        var title = MenuKit.Text("TitleShadow", panel, "Plodwick", 190f, Color.FromBytes(120, 62, 20, 110), top, new Vector2(6f, -406f), new Vector2(1000f, 260f));
+        var title = Texts.Text(panel, "TitleShadow", "Plodwick", new Vector2(6f, -406f), new Vector2(1000f, 260f), 190f, Color.FromBytes(120, 62, 20, 110), top);
         title.Alignment = TextAnchor.MiddleCenter;
-        MenuKit.Text("Title", panel, "Plodwick", 190f, Color.FromBytes(255, 244, 214), top, new Vector2(0f, -398f), new Vector2(1000f, 260f));
-        var tagline = MenuKit.Text("Tagline", panel, "slide the herd home", 52f, Color.FromBytes(118, 72, 30), top, new Vector2(0f, -560f), new Vector2(900f, 80f));
+        Texts.Text(panel, "Title", "Plodwick", new Vector2(0f, -398f), new Vector2(1000f, 260f), 190f, Color.FromBytes(255, 244, 214), top);
+        var tagline = Texts.Text(panel, "Tagline", "slide the herd home", new Vector2(0f, -560f), new Vector2(900f, 80f), 52f, Color.FromBytes(118, 72, 30), top);
         tagline.Bold = false;
 
         int next = world.Services.Preferences.GetInt(Constant.maxCompletedLevel, 0) + 1;
-        var caption = MenuKit.Picture("LevelCaption", panel, ArtNames.CaptionHolder, bottom, new Vector2(0f, 1040f), new Vector2(380f, 110f));
-        var captionText = MenuKit.Stretch("Text", caption.GameObject, 20f, 10f, 20f, 10f);
-        captionText.AddComponent(new Label { Text = "Level " + next.ToString(CultureInfo.InvariantCulture), FontSize = 54f, Bold = true, Color = MenuKit.Cream });
+        var caption = Pictures.Picture(panel, "LevelCaption", ArtNames.CaptionHolder, new Vector2(0f, 1040f), new Vector2(380f, 110f), bottom);
+        var captionText = Nodes.Stretch(caption.GameObject, "Text", 20f, 10f, 20f, 10f);
+        captionText.AddComponent(new Label { Text = "Level " + next.ToString(CultureInfo.InvariantCulture), FontSize = 54f, Bold = true, Color = Palette.Cream });
 
-        var play = MenuKit.RoundButton("PlayButton", panel, "play", bottom, new Vector2(0f, 780f), 330f, menu.PlayButton);
+        var play = Buttons.Round(panel, "PlayButton", "play", new Vector2(0f, 780f), 330f, menu.PlayButton, anchor: bottom);
         play.GameObject.AddComponent(new PulseUI());
-        MenuKit.PillButton("LevelsButton", panel, ArtNames.PillOrange, "Levels", "map", bottom, new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton);
+        Buttons.Pill(panel, "LevelsButton", ArtNames.PillOrange, "Levels", new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton, icon: ArtNames.Icon("map"), anchor: bottom);
 
-        var settings = MenuKit.RoundButton("SettingsButton", panel, "settings", new Vector2(0f, 1f), new Vector2(145f, -150f), 160f, menu.SettingsButton);
+        var settings = Buttons.Round(panel, "SettingsButton", "settings", new Vector2(145f, -150f), 160f, menu.SettingsButton, anchor: new Vector2(0f, 1f));
 
-        var row = MenuKit.Node("PanelButtons", panel, bottom, new Vector2(0f, 300f), new Vector2(1000f, 190f));
+        var row = Nodes.Node(panel, "PanelButtons", new Vector2(0f, 300f), new Vector2(1000f, 190f), bottom);
         menu.menuButtons = row;
         helper.settingsButton = settings.Transform;
         helper.playButton = play.Transform;

@@ -59,14 +59,14 @@ public static class MenuScene
         var helper = canvas.AddComponent(new CanvasHelperMenu());
         var menu = canvas.AddComponent(new MenuUI());
         MenuSceneryBuilder.Build(canvas, helper);
-        var panels = MenuKit.Stretch("Panels", canvas);
+        var panels = Nodes.Stretch(canvas, "Panels");
         menu.panelsRoot = panels;
         menu.menuUI = MainMenuBuilder.Build(world, panels, menu, helper);
         menu.questMapUI = QuestMapBuilder.Build(world, panels, menu, helper);
         SettingsPopupBuilder.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
-        focus.Attach(canvas.AddComponent(new FocusNavigator(ScreenArt.Of(ArtNames.FocusRing)) { RingMargin = 18f }));
+        focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { RingMargin = 18f }));
         world.AddRoot(canvas);
 
         if (world.Slots.Find<Extensions>() is { } extensions)

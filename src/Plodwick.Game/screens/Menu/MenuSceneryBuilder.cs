@@ -15,24 +15,24 @@ internal static class MenuSceneryBuilder
 
     public static void Build(GameObject canvas, CanvasHelperMenu helper)
     {
-        var scenery = MenuKit.Stretch("Scenery", canvas);
-        var sky = MenuKit.Stretch("Sky", scenery);
-        sky.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.SkyMenu), RaycastTarget = false });
-        MenuKit.Picture("Sun", scenery, ArtNames.Sun, new Vector2(1f, 1f), new Vector2(-210f, -300f), new Vector2(300f, 300f));
+        var scenery = Nodes.Stretch(canvas, "Scenery");
+        var sky = Nodes.Stretch(scenery, "Sky");
+        sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyMenu), RaycastTarget = false });
+        Pictures.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-210f, -300f), new Vector2(300f, 300f), new Vector2(1f, 1f));
         BuildClouds(scenery);
 
-        var mountains = MenuKit.Picture("MountainsWithSky", scenery, ArtNames.Mountains, s_bottom, new Vector2(0f, 640f), new Vector2(1404f, 676f));
+        var mountains = Pictures.Picture(scenery, "MountainsWithSky", ArtNames.Mountains, new Vector2(0f, 640f), new Vector2(1404f, 676f), s_bottom);
         mountains.Transform.Pivot = new Vector2(0.5f, 0f);
-        var hills = MenuKit.Picture("MountainsWithoutSky", scenery, ArtNames.Hills, s_bottom, new Vector2(0f, 380f), new Vector2(1320f, 489f));
+        var hills = Pictures.Picture(scenery, "MountainsWithoutSky", ArtNames.Hills, new Vector2(0f, 380f), new Vector2(1320f, 489f), s_bottom);
         hills.Transform.Pivot = new Vector2(0.5f, 0f);
-        MenuKit.Picture("BushLeft", scenery, ArtNames.Bush, s_bottom, new Vector2(-400f, 470f), new Vector2(330f, 180f));
-        MenuKit.Picture("BushRight", scenery, ArtNames.Bush, s_bottom, new Vector2(420f, 440f), new Vector2(280f, 152f));
+        Pictures.Picture(scenery, "BushLeft", ArtNames.Bush, new Vector2(-400f, 470f), new Vector2(330f, 180f), s_bottom);
+        Pictures.Picture(scenery, "BushRight", ArtNames.Bush, new Vector2(420f, 440f), new Vector2(280f, 152f), s_bottom);
 
-        var down = MenuKit.Node("BackGroundDownPart", scenery, s_bottom, Vector2.Zero, new Vector2(1180f, 470f));
+        var down = Nodes.Node(scenery, "BackGroundDownPart", Vector2.Zero, new Vector2(1180f, 470f), s_bottom);
         down.Transform.Pivot = new Vector2(0.5f, 0f);
-        var ground = MenuKit.Stretch("Ground", down);
-        ground.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.Ground), RaycastTarget = false });
-        var grass = MenuKit.Picture("Grass", down, ArtNames.Grass, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1188f, 242f));
+        var ground = Nodes.Stretch(down, "Ground");
+        ground.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Ground), RaycastTarget = false });
+        var grass = Pictures.Picture(down, "Grass", ArtNames.Grass, new Vector2(0f, -60f), new Vector2(1188f, 242f), new Vector2(0.5f, 1f));
         grass.Transform.Pivot = new Vector2(0.5f, 0.5f);
 
         helper.backGroundDownPart = down.Transform;
@@ -42,9 +42,9 @@ internal static class MenuSceneryBuilder
 
     private static void BuildClouds(GameObject scenery)
     {
-        var holder = MenuKit.Stretch("Clouds", scenery);
-        var start = MenuKit.Node("CloudStart", holder, s_center, new Vector2(-760f, 0f), Vector2.Zero);
-        var end = MenuKit.Node("CloudEnd", holder, s_center, new Vector2(760f, 0f), Vector2.Zero);
+        var holder = Nodes.Stretch(scenery, "Clouds");
+        var start = Nodes.Node(holder, "CloudStart", new Vector2(-760f, 0f), Vector2.Zero, s_center);
+        var end = Nodes.Node(holder, "CloudEnd", new Vector2(760f, 0f), Vector2.Zero, s_center);
         (int art, Vector2 pos, float width, float speed, bool turned)[] clouds =
         [
             (0, new Vector2(-260f, 760f), 420f, 28f, false),
@@ -57,7 +57,7 @@ internal static class MenuSceneryBuilder
             var c = clouds[i];
             var entry = ArtNames.Get(ArtNames.Cloud(c.art));
             float height = c.width * entry.Height / entry.Width;
-            var image = MenuKit.Picture("Cloud" + i, holder, entry.Name, s_center, c.pos, new Vector2(c.width, height));
+            var image = Pictures.Picture(holder, "Cloud" + i, entry.Name, c.pos, new Vector2(c.width, height), s_center);
             if (c.turned)
             {
                 image.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);

@@ -2,7 +2,6 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 using Utilites;
 
@@ -39,12 +38,12 @@ public sealed class MenuUI : Singleton<MenuUI>
         if (shipped > 0 && level > shipped)
         {
             // Every shipped level is done: the map says more levels are coming instead of opening a missing level.
-            MenuSound.Play(Sounds.playbutton);
+            ScreenSound.Play(Sounds.playbutton);
             QuestMapButton();
             return;
         }
         SceneHelper.instance.LoadLevel(level);
-        MenuSound.Play(Sounds.playbutton);
+        ScreenSound.Play(Sounds.playbutton);
     }
 
     public void SkinButton() => Switch(menuUI, skinUI);
@@ -74,7 +73,7 @@ public sealed class MenuUI : Singleton<MenuUI>
 
     public void SettingsButton()
     {
-        MenuSound.Play(Sounds.openPopup);
+        ScreenSound.Play(Sounds.openPopup);
         if (settingsUI is not null)
         {
             StartRoutine(settingsUI.VisualShowPopup());
@@ -83,7 +82,7 @@ public sealed class MenuUI : Singleton<MenuUI>
 
     public void OffSettings()
     {
-        MenuSound.Play(Sounds.closePopup);
+        ScreenSound.Play(Sounds.closePopup);
         if (settingsCanvas is not null)
         {
             settingsCanvas.Enabled = false;
@@ -101,7 +100,7 @@ public sealed class MenuUI : Singleton<MenuUI>
     {
         if (aboutPopup is not null && aboutPopup.ActiveSelf)
         {
-            MenuSound.Play(Sounds.closePopup);
+            ScreenSound.Play(Sounds.closePopup);
             aboutPopup.SetActive(false);
             return true;
         }

@@ -1,6 +1,5 @@
 using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
-using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Menu;
 
@@ -12,14 +11,14 @@ public sealed class MenuVisualHolderUI
     public MenuTextStyle redTextForQuestMap = new(Color.FromBytes(255, 226, 214), 56f, true);
 
     /// <summary>The filled star picture for each star index of a level button.</summary>
-    public Sprite[] stars = [ScreenArt.Of(ArtNames.StarSmall), ScreenArt.Of(ArtNames.StarSmall), ScreenArt.Of(ArtNames.StarSmall)];
+    public Sprite[] stars = [ArtSprites.Get(ArtNames.StarSmall), ArtSprites.Get(ArtNames.StarSmall), ArtSprites.Get(ArtNames.StarSmall)];
 
-    public Sprite greenLevelButton = ScreenArt.Of(ArtNames.LevelButtonCompleted);
-    public Sprite giftLevelButton = ScreenArt.Of(ArtNames.LevelButtonGift);
-    public Sprite yellowLevelButton = ScreenArt.Of(ArtNames.LevelButtonCurrent);
-    public Sprite redLevelButton = ScreenArt.Of(ArtNames.LevelButtonLocked);
-    public Sprite shopHolderDefault = ScreenArt.Of(ArtNames.SkinTile);
-    public Sprite shopHolderUsed = ScreenArt.Of(ArtNames.SkinTileUsed);
-    public Sprite shopButtonDefault = ScreenArt.Of(ArtNames.SkinTileButton);
-    public Sprite shopButtonUsed = ScreenArt.Of(ArtNames.SkinTileButtonUsed);
+    public Sprite greenLevelButton = ArtSprites.Get(ArtNames.LevelButtonCompleted);
+    public Sprite giftLevelButton = ArtSprites.Get(ArtNames.LevelButtonGift);
+    public Sprite yellowLevelButton = ArtSprites.Get(ArtNames.LevelButtonCurrent);
+    public Sprite redLevelButton = ArtSprites.Get(ArtNames.LevelButtonLocked);
+    public Sprite shopHolderDefault = ArtSprites.Get(ArtNames.SkinTile);
+    public Sprite shopHolderUsed = ArtSprites.Get(ArtNames.SkinTileUsed);
+    public Sprite shopButtonDefault = ArtSprites.Get(ArtNames.SkinTileButton);
+    public Sprite shopButtonUsed = ArtSprites.Get(ArtNames.SkinTileButtonUsed);
 }

@@ -32,13 +32,13 @@ internal static class QuestMapBuilder
 
     public static GameObject Build(World world, GameObject panels, MenuUI menu, CanvasHelperMenu helper)
     {
-        var panel = MenuKit.Stretch("QuestMap", panels);
+        var panel = Nodes.Stretch(panels, "QuestMap");
         panel.SetActive(false);
-        var shade = MenuKit.Stretch("Shade", panel);
-        shade.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f), RaycastTarget = false });
+        var shade = Nodes.Stretch(panel, "Shade");
+        shade.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f), RaycastTarget = false });
 
-        var view = MenuKit.Stretch("ScrollView", panel, 0f, 0f, 0f, HeaderHeight);
-        view.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = Color.Clear });
+        var view = Nodes.Stretch(panel, "ScrollView", 0f, 0f, 0f, HeaderHeight);
+        view.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });
         view.AddComponent(new Mask());
         var scroll = view.AddComponent(new ScrollRect
         {
@@ -65,7 +65,7 @@ internal static class QuestMapBuilder
         var groupObjects = new GameObject[groups];
         for (int g = 0; g < groups; g++)
         {
-            var group = MenuKit.Node("Group" + g.ToString(CultureInfo.InvariantCulture), content, s_bottom, new Vector2(0f, BottomMargin + ((g + 0.5f) * GroupHeight * GroupScale)), new Vector2(GroupHeight, GroupHeight));
+            var group = Nodes.Node(content, "Group" + g.ToString(CultureInfo.InvariantCulture), new Vector2(0f, BottomMargin + ((g + 0.5f) * GroupHeight * GroupScale)), new Vector2(GroupHeight, GroupHeight), s_bottom);
             group.Transform.LocalScale = new Vector3(GroupScale, GroupScale, 1f);
             groupObjects[g] = group;
         }
@@ -101,24 +101,24 @@ internal static class QuestMapBuilder
     private static LevelButtonUI BuildButton(GameObject group, int level, Vector2 position, bool showGift)
     {
         string n = level.ToString(CultureInfo.InvariantCulture);
-        var root = MenuKit.Node("Level" + n, group, s_center, position, new Vector2(190f, 190f));
-        var face = root.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.LevelButtonLocked) });
+        var root = Nodes.Node(group, "Level" + n, position, new Vector2(190f, 190f), s_center);
+        var face = root.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.LevelButtonLocked) });
         var appear = root.AddComponent(new AppearScaleUI { defaultAppear = false });
         var button = root.AddComponent(new Button());
-        var number = MenuKit.Text("Number", root, n, 64f, Color.White, s_center, new Vector2(0f, 8f), new Vector2(150f, 110f));
+        var number = Texts.Text(root, "Number", n, new Vector2(0f, 8f), new Vector2(150f, 110f), 64f, Color.White, s_center);
 
         var stars = new AppearScaleUI[3];
         var starImages = new Image[3];
         Vector2[] spots = [new(-58f, -92f), new(0f, -108f), new(58f, -92f)];
         for (int i = 0; i < 3; i++)
         {
-            var star = MenuKit.Picture("Star" + i.ToString(CultureInfo.InvariantCulture), root, ArtNames.StarSmallEmpty, s_center, spots[i], new Vector2(58f, 58f));
+            var star = Pictures.Picture(root, "Star" + i.ToString(CultureInfo.InvariantCulture), ArtNames.StarSmallEmpty, spots[i], new Vector2(58f, 58f), s_center);
             starImages[i] = star;
             stars[i] = star.GameObject.AddComponent(new AppearScaleUI { defaultAppear = false });
         }
-        var marker = MenuKit.Picture("CurrentMarker", root, ArtNames.LevelCurrentMarker, s_center, new Vector2(0f, 150f), new Vector2(84f, 102f));
+        var marker = Pictures.Picture(root, "CurrentMarker", ArtNames.LevelCurrentMarker, new Vector2(0f, 150f), new Vector2(84f, 102f), s_center);
         marker.GameObject.AddComponent(new BobUI());
-        var gift = MenuKit.Picture("GiftMarker", root, ArtNames.LevelGiftMarker, s_center, new Vector2(70f, 70f), new Vector2(80f, 80f));
+        var gift = Pictures.Picture(root, "GiftMarker", ArtNames.LevelGiftMarker, new Vector2(70f, 70f), new Vector2(80f, 80f), s_center);
         gift.GameObject.SetActive(showGift);
 
         return root.AddComponent(new LevelButtonUI
@@ -138,11 +138,11 @@ internal static class QuestMapBuilder
     private static void AddPathDots(GameObject path, Vector2 from, Vector2 to)
     {
         const int dots = 3;
-        var dotSprite = ScreenArt.Of(ArtNames.MapPathDot);
+        var dotSprite = ArtSprites.Get(ArtNames.MapPathDot);
         for (int i = 1; i <= dots; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)(dots + 1));
-            var dot = MenuKit.Node("Dot", path, new Vector2(0.5f, 0f), p, new Vector2(30f, 30f));
+            var dot = Nodes.Node(path, "Dot", p, new Vector2(30f, 30f), new Vector2(0.5f, 0f));
             dot.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
         }
     }
@@ -150,19 +150,19 @@ internal static class QuestMapBuilder
     private static void BuildHeader(GameObject panel, MenuUI menu, CanvasHelperMenu helper)
     {
         var top = new Vector2(0.5f, 1f);
-        var ribbon = MenuKit.Picture("TitleRibbon", panel, ArtNames.TitleRibbon, top, new Vector2(0f, -160f), new Vector2(620f, 170f));
-        var title = MenuKit.Stretch("Text", ribbon.GameObject, 60f, 40f, 60f, 30f);
+        var ribbon = Pictures.Picture(panel, "TitleRibbon", ArtNames.TitleRibbon, new Vector2(0f, -160f), new Vector2(620f, 170f), top);
+        var title = Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f);
         title.AddComponent(new Label { Text = "Levels", FontSize = 76f, Bold = true, Color = Color.White });
         helper.nameHolders[0] = ribbon.Transform;
-        var back = MenuKit.RoundButton("BackButton", panel, "back", new Vector2(0f, 1f), new Vector2(145f, -150f), 150f, menu.MenuButton);
+        var back = Buttons.Round(panel, "BackButton", "back", new Vector2(145f, -150f), 150f, menu.MenuButton, anchor: new Vector2(0f, 1f));
         helper.backButtons[0] = back.Transform;
     }
 
     private static GameObject BuildMoreLevelsSoon(GameObject panel)
     {
-        var box = MenuKit.Picture("MoreLevelsSoon", panel, ArtNames.Panel, new Vector2(0.5f, 1f), new Vector2(0f, -460f), new Vector2(820f, 230f));
-        MenuKit.Text("Title", box.GameObject, "More levels soon!", 66f, MenuKit.Ink, s_center, new Vector2(0f, 36f), new Vector2(740f, 90f));
-        var line = MenuKit.Text("Line", box.GameObject, "You finished every level. New ones are on the way.", 38f, MenuKit.Ink, s_center, new Vector2(0f, -48f), new Vector2(740f, 70f));
+        var box = Pictures.Picture(panel, "MoreLevelsSoon", ArtNames.Panel, new Vector2(0f, -460f), new Vector2(820f, 230f), new Vector2(0.5f, 1f));
+        Texts.Text(box.GameObject, "Title", "More levels soon!", new Vector2(0f, 36f), new Vector2(740f, 90f), 66f, Palette.Ink, s_center);
+        var line = Texts.Text(box.GameObject, "Line", "You finished every level. New ones are on the way.", new Vector2(0f, -48f), new Vector2(740f, 70f), 38f, Palette.Ink, s_center);
         line.Bold = false;
         box.GameObject.AddComponent(new AppearScaleUI());
         box.GameObject.SetActive(false);

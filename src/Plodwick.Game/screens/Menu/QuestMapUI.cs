@@ -4,7 +4,6 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
@@ -72,7 +71,7 @@ public sealed class QuestMapUI : Component
                     soundCount--;
                     if (soundCount % 2 == 0)
                     {
-                        MenuSound.Play(Sounds.questMapButtonBuild);
+                        ScreenSound.Play(Sounds.questMapButtonBuild);
                     }
                 }
                 yield return new WaitForSeconds(ButtonInterval);

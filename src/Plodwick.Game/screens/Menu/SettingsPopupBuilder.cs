@@ -19,21 +19,21 @@ internal static class SettingsPopupBuilder
 
     public static void Build(GameObject canvas, MenuUI menu)
     {
-        var popup = MenuKit.Stretch("SettingsPopup", canvas);
+        var popup = Nodes.Stretch(canvas, "SettingsPopup");
         var layer = popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
         layer.Enabled = false;
-        var dim = MenuKit.Stretch("Dim", popup);
-        var dimImage = dim.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
-        var window = MenuKit.Picture("Window", popup, ArtNames.PopupBack, s_center, new Vector2(0f, 40f), new Vector2(900f, 1120f), raycast: true);
+        var dim = Nodes.Stretch(popup, "Dim");
+        var dimImage = dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
+        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1120f), s_center, raycast: true);
         var show = popup.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dimImage });
         menu.settingsUI = show;
         menu.settingsCanvas = layer;
 
         var w = window.GameObject;
-        var ribbon = MenuKit.Picture("TitleRibbon", w, ArtNames.TitleRibbon, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(640f, 170f));
-        var title = MenuKit.Stretch("Text", ribbon.GameObject, 60f, 40f, 60f, 30f);
+        var ribbon = Pictures.Picture(w, "TitleRibbon", ArtNames.TitleRibbon, new Vector2(0f, 0f), new Vector2(640f, 170f), new Vector2(0.5f, 1f));
+        var title = Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f);
         title.AddComponent(new Label { Text = "Settings", FontSize = 76f, Bold = true, Color = Color.White });
-        MenuKit.RoundButton("CloseButton", w, "close", new Vector2(1f, 1f), new Vector2(-40f, -40f), 130f, menu.OffSettings);
+        Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f));
 
         var logic = new SettingsUI();
         var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 390f, logic.OffOnSound);
@@ -41,8 +41,8 @@ internal static class SettingsPopupBuilder
         var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 90f, logic.OffOnPauseMusicUnfocused);
         var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, -60f, logic.OffOnKeyHints);
 
-        MenuKit.PillButton("RateButton", w, ArtNames.PillOrange, "Rate us", "star", s_center, new Vector2(0f, -250f), new Vector2(520f, 140f), logic.RateusBtn);
-        var about = MenuKit.PillButton("AboutButton", w, ArtNames.PillBlue, "About", "info", s_center, new Vector2(0f, -420f), new Vector2(520f, 140f), null);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -250f), new Vector2(520f, 140f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -420f), new Vector2(520f, 140f), null, icon: ArtNames.Icon("info"), anchor: s_center);
         var aboutPopup = AboutPopupBuilder.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
@@ -65,16 +65,16 @@ internal static class SettingsPopupBuilder
 
     private static SettingsButtonUI Row(GameObject window, string name, string text, string onIcon, string offIcon, float y, Action onClick)
     {
-        var row = MenuKit.Node(name + "Row", window, s_center, new Vector2(0f, y), new Vector2(760f, 130f));
-        row.AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.PanelInner), Type = ImageType.Sliced, RaycastTarget = false });
-        var status = MenuKit.Picture("Status", row, onIcon, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(84f, 84f));
-        var label = MenuKit.Text("Label", row, text, 50f, MenuKit.Ink, new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(380f, 100f));
+        var row = Nodes.Node(window, name + "Row", new Vector2(0f, y), new Vector2(760f, 130f), s_center);
+        row.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, RaycastTarget = false });
+        var status = Pictures.Picture(row, "Status", onIcon, new Vector2(75f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
+        var label = Texts.Text(row, "Label", text, new Vector2(330f, 0f), new Vector2(380f, 100f), 50f, Palette.Ink, new Vector2(0f, 0.5f));
         label.Alignment = TextAnchor.MiddleLeft;
 
-        var toggle = MenuKit.Node(name, row, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(170f, 84f));
-        var grey = MenuKit.Stretch("GreyBack", toggle).AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.ToggleBackOff) });
-        var blue = MenuKit.Stretch("BlueBack", toggle).AddComponent(new Image { Sprite = ScreenArt.Of(ArtNames.ToggleBackOn) });
-        var knob = MenuKit.Picture("Knob", toggle, ArtNames.ToggleKnob, s_center, new Vector2(44f, 0f), new Vector2(76f, 76f));
+        var toggle = Nodes.Node(row, name, new Vector2(-120f, 0f), new Vector2(170f, 84f), new Vector2(1f, 0.5f));
+        var grey = Nodes.Stretch(toggle, "GreyBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOff) });
+        var blue = Nodes.Stretch(toggle, "BlueBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOn) });
+        var knob = Pictures.Picture(toggle, "Knob", ArtNames.ToggleKnob, new Vector2(44f, 0f), new Vector2(76f, 76f), s_center);
         var button = toggle.AddComponent(new Button { TargetGraphic = knob });
         button.OnClick.AddListener(onClick);
         return toggle.AddComponent(new SettingsButtonUI
@@ -84,8 +84,8 @@ internal static class SettingsPopupBuilder
             blueBackImage = blue,
             greyBlackImage = grey,
             statusImage = status,
-            onImage = ScreenArt.Of(onIcon),
-            offImage = ScreenArt.Of(offIcon),
+            onImage = ArtSprites.Get(onIcon),
+            offImage = ArtSprites.Get(offIcon),
         });
     }
 }

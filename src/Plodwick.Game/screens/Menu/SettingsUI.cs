@@ -2,7 +2,6 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Platform;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
@@ -42,13 +41,13 @@ public sealed class SettingsUI : Component
         int a = Math.Abs(prefs.GetInt(Constant.sounds, 1) - 1);
         prefs.SetInt(Constant.sounds, a);
         World.Services.Sound.SoundVolume = a;
-        MenuSound.Play(Sounds.soundToggle);
+        ScreenSound.Play(Sounds.soundToggle);
     }
 
     /// <summary>Flips the music; the click plays first, at the effects volume.</summary>
     public void OffOnMusic()
     {
-        MenuSound.Play(Sounds.soundToggle);
+        ScreenSound.Play(Sounds.soundToggle);
         music?.ChangeState();
         var prefs = World.Services.Preferences;
         int a = Math.Abs(prefs.GetInt(Constant.music, 1) - 1);
@@ -59,7 +58,7 @@ public sealed class SettingsUI : Component
     /// <summary>Flips the desktop switch that silences music while the window is unfocused.</summary>
     public void OffOnPauseMusicUnfocused()
     {
-        MenuSound.Play(Sounds.soundToggle);
+        ScreenSound.Play(Sounds.soundToggle);
         var desktop = DesktopSettings.Of(World);
         desktop.PauseMusicWhenUnfocused = !desktop.PauseMusicWhenUnfocused;
         pauseMusicUnfocused?.SetState(desktop.PauseMusicWhenUnfocused);
@@ -69,7 +68,7 @@ public sealed class SettingsUI : Component
     /// <summary>Flips the desktop switch that shows key hints on the gameplay buttons.</summary>
     public void OffOnKeyHints()
     {
-        MenuSound.Play(Sounds.soundToggle);
+        ScreenSound.Play(Sounds.soundToggle);
         var desktop = DesktopSettings.Of(World);
         desktop.ShowKeyHints = !desktop.ShowKeyHints;
         keyHints?.SetState(desktop.ShowKeyHints);

@@ -1,7 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Game.Platform;
 
-namespace Plodwick.Game.Screens.Gameplay;
+namespace Plodwick.Game.Screens.Kit;
 
 /// <summary>A key cap on a control: shown only while the desktop switch for key hints is on.</summary>
 internal sealed class KeyHintUI : Component

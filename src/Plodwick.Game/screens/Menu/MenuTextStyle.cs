@@ -1,7 +1,7 @@
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 
-namespace Plodwick.Game.Screens.Kit;
+namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>A text look of the level map's numbers: colour, size and weight.</summary>
 public sealed record MenuTextStyle(Color color, float fontSize, bool bold)

@@ -1,7 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 
-namespace Plodwick.Game.Screens.Gameplay;
+namespace Plodwick.Game.Screens.Kit;
 
 /// <summary>Keeps one label showing the text of another (a caption's drop shadow, a second copy of the level caption).</summary>
 internal sealed class MirrorLabelUI : Component
