@@ -58,12 +58,12 @@ public static class MenuScene
         canvas.AddComponent(new CanvasScaler());
         var helper = canvas.AddComponent(new CanvasHelperMenu());
         var menu = canvas.AddComponent(new MenuUI());
-        MenuSceneryBuilder.Build(canvas, helper);
+        MenuSceneryLayout.Build(canvas, helper);
         var panels = Nodes.Stretch(canvas, "Panels");
         menu.panelsRoot = panels;
-        menu.menuUI = MainMenuBuilder.Build(world, panels, menu, helper);
-        menu.questMapUI = QuestMapBuilder.Build(world, panels, menu, helper);
-        SettingsPopupBuilder.Build(canvas, menu);
+        menu.menuUI = MainMenuLayout.Build(world, panels, menu, helper);
+        menu.questMapUI = QuestMapLayout.Build(world, panels, menu, helper);
+        SettingsPopupLayout.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
         focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { RingMargin = 18f }));

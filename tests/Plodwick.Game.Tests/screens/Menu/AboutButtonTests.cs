@@ -58,6 +58,6 @@ public sealed class AboutButtonTests
         Assert.False(snap.isScrolling);
         Assert.Equal(1, snap.selectedPanID);
         f.World.Step(120);
-        Assert.Equal(-AboutPopupBuilder.PageWidth, snap.contentRect!.AnchoredPosition.X, 1);
+        Assert.Equal(-AboutPopupLayout.PageWidth, snap.contentRect!.AnchoredPosition.X, 1);
     }
 }

@@ -9,7 +9,7 @@ using Plodwick.Game.Screens.Sound;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The hidden about popup: three pages (the game, how to play, keys) turned by dragging, with dots.</summary>
-internal static class AboutPopupBuilder
+internal static class AboutPopupLayout
 {
     public const int PopupOrder = 11;
     public const float PageWidth = 760f;

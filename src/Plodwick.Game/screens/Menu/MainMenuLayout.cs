@@ -11,7 +11,7 @@ using Plodwick.Game.Screens.Kit;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The main menu panel: title, play button, level map button, settings button and the row of panel buttons.</summary>
-internal static class MainMenuBuilder
+internal static class MainMenuLayout
 {
     public static GameObject Build(World world, GameObject panels, MenuUI menu, CanvasHelperMenu helper)
     {

@@ -8,7 +8,7 @@ using Plodwick.Game.Screens.Kit;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>The menu's scenery: sky, sun, drifting clouds, mountains, hills and the grassy ground.</summary>
-internal static class MenuSceneryBuilder
+internal static class MenuSceneryLayout
 {
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
     private static readonly Vector2 s_center = new(0.5f, 0.5f);

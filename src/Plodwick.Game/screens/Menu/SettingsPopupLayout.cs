@@ -12,7 +12,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// The settings popup: sound and music switches, the two desktop switches, the rate and about buttons, and the
 /// hidden about popup that a long press of the about button reveals.
 /// </summary>
-internal static class SettingsPopupBuilder
+internal static class SettingsPopupLayout
 {
     public const int PopupOrder = 10;
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
@@ -43,7 +43,7 @@ internal static class SettingsPopupBuilder
 
         Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -250f), new Vector2(520f, 140f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
         var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -420f), new Vector2(520f, 140f), null, icon: ArtNames.Icon("info"), anchor: s_center);
-        var aboutPopup = AboutPopupBuilder.Build(canvas);
+        var aboutPopup = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
         about.OnClick.AddListener(() =>

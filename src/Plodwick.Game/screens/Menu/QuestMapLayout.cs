@@ -15,7 +15,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// Buttons sit in groups of <see cref="PerGroup"/>; each group is drawn at 0.8 scale, which the map's scroll rule
 /// counts on.
 /// </summary>
-internal static class QuestMapBuilder
+internal static class QuestMapLayout
 {
     public const int PerGroup = 4;
     public const float GroupScale = 0.8f;
