@@ -22,6 +22,8 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
 
     private readonly Action<int> _chooseThisAnimal;
     private float _tailLength;
+    private Routine? _travel;
+    private Routine? _motion;
 
 #pragma warning disable CA1051, IDE1006 // the animal's own field names
     public int row;
@@ -38,11 +40,13 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     public int startRow;
     public int startColumn;
     public float speed = 150f;
+    /// <summary>The board's controller, set when the animal is spawned.</summary>
+    public GameController game = null!;
 #pragma warning restore CA1051, IDE1006
 
     public AnimalController() => _chooseThisAnimal = ChooseThisAnimal;
 
-    private TemplateAndSpriteHolder Sprites => GameController.instance.templateAndSpriteHolder;
+    private TemplateAndSpriteHolder Sprites => game.templateAndSpriteHolder;
 
     /// <summary>True once the animal stands on its cell (after the placement delay).</summary>
     public bool IsPlaced { get; private set; }
@@ -64,11 +68,11 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        PlayerController.instance.OnBeginnerDrag();
-        GameController.instance.ChangeAnimalID(animalID);
+        game.player?.OnBeginnerDrag();
+        game.ChangeAnimalID(animalID);
     }
 
-    public void OnDrag(PointerEventData eventData) => PlayerController.instance.OnPointerDrag();
+    public void OnDrag(PointerEventData eventData) => game.player?.OnPointerDrag();
 
     public void ChooseThisAnimal(int currentAnimalID)
     {
@@ -84,25 +88,25 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         startColumn = column;
     }
 
-    /// <summary>Back to the level's start cell (hint replay from the start).</summary>
-    public void SetAnimalToStartPos() => ReturnTo(startRow, startColumn);
-
-    /// <summary>Frees the animal's cell and stands it on (<paramref name="toRow"/>, <paramref name="toColumn"/>).</summary>
-    public void ReturnTo(int toRow, int toColumn)
-    {
-        GameController.instance.SetBusyGrid(row, column, false);
-        PlaceAt(toRow, toColumn);
-    }
+    /// <summary>Back to the level's start cell in the board's position, at once.</summary>
+    public void SetAnimalToStartPos() => game.ReturnToStart(this);
 
     /// <summary>
-    /// Stands the animal on a cell at once (its old cell already freed by the caller); the finish flag
-    /// follows the new cell.
+    /// Shows the animal on a cell at once (the board's position already has it there); the finish flag
+    /// follows the position.
     /// </summary>
     public void PlaceAt(int toRow, int toColumn)
     {
         row = toRow;
         column = toColumn;
-        animalOnFinish = GameController.instance.IsFinishFor(row, column, animalID);
+        animalOnFinish = game.IsHome(this);
+        // A travel or squash still running would draw the animal where it stood before.
+        StopRoutine(_travel);
+        StopRoutine(_motion);
+        canMove = true;
+        _tailLength = 0f;
+        animalTail.Transform.SizeDelta = new Vector2(TailWidth, 0f);
+        SetDefaultImage();
         StartRoutine(SetPosition(false));
     }
 
@@ -112,7 +116,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         {
             yield return new WaitForSeconds(PlaceDelay);
         }
-        var game = GameController.instance;
         var cell = game.CellAt(row, column);
         // An animal of a board just cleared waits only for its end-of-frame removal.
         if (cell is null || !game.allAnimal.Contains(this))
@@ -121,7 +124,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         }
         Transform.LocalScale = Vector3.One;
         Transform.Position = cell.Transform.Position;
-        game.SetBusyGrid(row, column, true);
         IsPlaced = true;
         canMove = true;
         StartRoutine(AppearRoutine());
@@ -140,7 +142,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = false;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, sideNumber == 0 ? 180f : 0f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animal, skinID, animalID);
-        StartRoutine(MotionRoutine(sideNumber, horizontal: false));
+        _motion = StartRoutine(MotionRoutine(sideNumber, horizontal: false));
     }
 
     /// <summary>Set-up for a move right (1) or left (3).</summary>
@@ -149,11 +151,11 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = true;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animalSide, skinID, animalID);
-        StartRoutine(MotionRoutine(sideNumber, horizontal: true));
+        _motion = StartRoutine(MotionRoutine(sideNumber, horizontal: true));
     }
 
     /// <summary>Travels to <paramref name="target"/> (a world position) at <see cref="speed"/> per displayed frame.</summary>
-    public Routine? StartTravel(Vector3 target) => StartRoutine(TravelRoutine(new Vector2(target.X, target.Y)));
+    public Routine? StartTravel(Vector3 target) => _travel = StartRoutine(TravelRoutine(new Vector2(target.X, target.Y)));
 
     private IEnumerator TravelRoutine(Vector2 target)
     {

@@ -45,7 +45,7 @@ public static class BoardLayout
         var swipe = new GameObject("SwipeArea", root);
         swipe.Transform.Stretch();
         swipe.AddComponent(new Image { Color = Color.Clear });
-        swipe.AddComponent<PlayerController>();
+        var player = swipe.AddComponent<PlayerController>();
 
         var gridObject = new GameObject("Grid", root);
         var animals = new GameObject("Animals", root);
@@ -59,8 +59,14 @@ public static class BoardLayout
         game.starHolder = starHolder;
         game.templateAndSpriteHolder = holder;
         game.hintLogic = services.AddComponent<HintLogic>();
+        game.player = player;
 
         var builder = services.AddComponent<GridBuilder>();
+        // The board's parts know each other from here on; the singletons' accessors are for the screens.
+        builder.game = game;
+        game.builder = builder;
+        game.hintLogic.game = game;
+        player.game = game;
         builder.gridTransform = gridObject;
         builder.gridPartCasual = CellTemplate("CellCasual", holder, Color.White);
         builder.gridPartTeleport = CellTemplate("CellTeleport", holder, Color.White);

@@ -44,9 +44,9 @@ public sealed class BoardSession
 
     public GameObject Root { get; }
 
-    public GameController Game => GameController.instance;
+    public GameController Game => Root.GetComponentInChildren<GameController>(includeInactive: true) ?? throw new InvalidOperationException("The board has no game controller.");
 
-    public GridBuilder Builder => GridBuilder.instance;
+    public GridBuilder Builder => Game.builder;
 
     /// <summary>Loads a level and waits until every animal stands on its cell.</summary>
     public bool Load(int level)

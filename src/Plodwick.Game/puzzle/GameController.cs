@@ -13,22 +13,29 @@ using Velk.Services;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// Owns the level's animals and resolves every move: all animals of the picked kind slide toward the
-/// side, nearest the wall first, through the shared <see cref="SlideRule"/>. Positions, busy flags,
-/// pickups and finish flags change at once; the animals then travel on screen. Also checks completion,
-/// saves progress, starts hints and undoes moves.
+/// Owns the level's animals and plays every move on the level's position (<see cref="PuzzleState"/>):
+/// each code goes through <see cref="PuzzleRules"/> and into the <see cref="MoveHistory"/>, and the board
+/// shows the result at once (positions, finish flags, stars and gifts taken) while the animals travel
+/// to their stops in the order they slid. Also checks completion, saves progress, starts hints, and
+/// undoes and redoes moves.
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
     // Every stop of every animal waits this long before its completion check: made once.
     private static readonly WaitForSeconds s_completionDelay = new(CompletionDelay);
+    private static readonly WaitForSeconds s_hintResetDelay = new(0.5f);
 
     private const float CompletionDelay = 0.03f;
     private const int NewSkinStars = 50;
 
-    private readonly List<UndoStep> _undo = [];
     private int _boardGeneration;
     private int _completedGeneration = -1;
+    private MoveHistory? _history;
+    private AnimalController?[] _animalByIndex = [];
+    private MoveResult? _sliding;
+    private int _pickWithoutBoard;
+    private Routine? _hintRoutine;
+    private bool _playingHintCode;
 
 #pragma warning disable CA1051, CA1002, IDE1006 // the controller's own field names
     public GameObject animalHolder = null!;
@@ -38,19 +45,34 @@ public sealed class GameController : Singleton<GameController>
     public List<GameObject> starsUI = [];
     public GameObject starHolder = null!;
     public int collectedStarCount;
-    public int currentAnimalID;
     public bool moveAnimalByHint;
     public HintLogic hintLogic = null!;
+    public GridBuilder builder = null!;
+    public PlayerController? player;
+    /// <summary>The gameplay screen's flows; a board without the screen (tools, tests) opens nothing.</summary>
+    public GameplayUI? gameplay;
+
+    /// <summary>The picked kind: 0–2, or 4 (no kind) once the level is complete.</summary>
+    public int currentAnimalID => _history?.Current.PickedKind ?? _pickWithoutBoard;
 #pragma warning restore CA1051, CA1002, IDE1006
 
     /// <summary>Counts board builds; a completion check only completes the board it was started for.</summary>
     public int BoardGeneration => _boardGeneration;
 
+    /// <summary>The position of the level on the board; null before the first level.</summary>
+    public PuzzleState? Board => _history?.Current;
+
     /// <summary>True once the current board was found complete.</summary>
     public bool LevelCompleted => _completedGeneration == _boardGeneration;
 
     /// <summary>Moves that can be undone on this board.</summary>
-    public int UndoCount => _undo.Count;
+    public int UndoCount => _history?.UndoCount ?? 0;
+
+    /// <summary>Undone moves that can be redone on this board.</summary>
+    public int RedoCount => _history?.RedoCount ?? 0;
+
+    /// <summary>A hint waits to reset the board or plays its moves: the player's input waits for it.</summary>
+    public bool HintInProgress => _hintRoutine is { IsDone: false } || hintLogic.IsPlaying;
 
     protected override void OnUpdate()
     {
@@ -60,7 +82,12 @@ public sealed class GameController : Singleton<GameController>
             DevelopmentSwipes(input);
         }
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (input.GetKeyDown(Key.U) || (control && input.GetKeyDown(Key.Z)))
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if ((input.GetKeyDown(Key.U) && shift) || (control && (input.GetKeyDown(Key.Y) || (shift && input.GetKeyDown(Key.Z)))))
+        {
+            Redo();
+        }
+        else if (input.GetKeyDown(Key.U) || (control && input.GetKeyDown(Key.Z)))
         {
             Undo();
         }
@@ -91,7 +118,7 @@ public sealed class GameController : Singleton<GameController>
     {
         hintLogic.AddToList(sideID);
         var oneTipeAnimal = new List<AnimalController>();
-        if (CanMove())
+        if (CanMove() && (moveByHint || PlayerMayAct))
         {
             foreach (var animal in allAnimal)
             {
@@ -126,35 +153,39 @@ public sealed class GameController : Singleton<GameController>
         return list;
     }
 
+    /// <summary>
+    /// Slides the listed animals in list order as one move of the history, then shows it slide by slide:
+    /// each animal's pictures, the pickups and sand on the cells it crossed, its stop, and its travel.
+    /// </summary>
     public void MoveAnimal(List<AnimalController> moveAnimal, int sideID, bool moveByHint)
     {
         ArgumentNullException.ThrowIfNull(moveAnimal);
-        var before = new List<(AnimalController, int, int)>();
-        foreach (var animal in moveAnimal)
+        if (_history is not null && moveAnimal.Count > 0)
         {
-            int fromRow = animal.row;
-            int fromColumn = animal.column;
-            Vector2? target = sideID switch
+            Span<int> order = stackalloc int[moveAnimal.Count];
+            int count = 0;
+            foreach (var animal in moveAnimal)
             {
-                Sides.Up => MoveUp(animal, animal.row, animal.column),
-                Sides.Right => MoveRight(animal, animal.row, animal.column),
-                Sides.Down => MoveDown(animal, animal.row, animal.column),
-                Sides.Left => MoveLeft(animal, animal.row, animal.column),
-                _ => null,
-            };
-            if (target is not { } t)
-            {
-                continue;
+                if (IndexOf(animal) is int i and >= 0)
+                {
+                    order[count++] = i;
+                }
             }
-            if (animal.row != fromRow || animal.column != fromColumn)
+            var result = _history.Slide(order[..count], sideID);
+            _sliding = result;
+            foreach (var slide in result.Slides)
             {
-                before.Add((animal, fromRow, fromColumn));
+                var animal = _animalByIndex[slide.AnimalIndex]!;
+                var target = sideID switch
+                {
+                    Sides.Up => MoveUp(animal, animal.row, animal.column),
+                    Sides.Right => MoveRight(animal, animal.row, animal.column),
+                    Sides.Down => MoveDown(animal, animal.row, animal.column),
+                    _ => MoveLeft(animal, animal.row, animal.column),
+                };
+                animal.StartTravel(new Vector3(target, 0f));
             }
-            animal.StartTravel(new Vector3(t, 0f));
-        }
-        if (before.Count > 0)
-        {
-            _undo.Add(new UndoStep(before));
+            _sliding = null;
         }
         moveAnimalByHint = moveByHint;
         World.Services.Haptics?.ImpactMedium();
@@ -164,21 +195,21 @@ public sealed class GameController : Singleton<GameController>
     {
         ArgumentNullException.ThrowIfNull(animal);
         animal.SetDefaultImage(Sides.Up);
-        return Slide(animal, currentRow, currentColumn, Sides.Up);
+        return Slide(animal, Sides.Up);
     }
 
     public Vector2 MoveRight(AnimalController animal, int currentRow, int currentColumn)
     {
         ArgumentNullException.ThrowIfNull(animal);
         animal.SetSideImage(Sides.Right);
-        return Slide(animal, currentRow, currentColumn, Sides.Right);
+        return Slide(animal, Sides.Right);
     }
 
     public Vector2 MoveDown(AnimalController animal, int currentRow, int currentColumn)
     {
         ArgumentNullException.ThrowIfNull(animal);
         animal.SetDefaultImage(Sides.Down);
-        return Slide(animal, currentRow, currentColumn, Sides.Down);
+        return Slide(animal, Sides.Down);
     }
 
     public Vector2 MoveLeft(AnimalController animal, int currentRow, int currentColumn)
@@ -186,35 +217,68 @@ public sealed class GameController : Singleton<GameController>
         ArgumentNullException.ThrowIfNull(animal);
         animal.SetSideImage(Sides.Left);
         animal.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        return Slide(animal, currentRow, currentColumn, Sides.Left);
+        return Slide(animal, Sides.Left);
     }
 
-    /// <summary>One animal's slide: frees its cell, scans, takes pickups and plays sand on every cell crossed.</summary>
-    private Vector2 Slide(AnimalController animal, int currentRow, int currentColumn, int side)
+    /// <summary>
+    /// Shows one animal's slide of the move being played (or, called on its own, slides that animal alone):
+    /// pickups and sand on every cell crossed, then its stop. Returns the stop cell's position.
+    /// </summary>
+    private Vector2 Slide(AnimalController animal, int side)
     {
-        SetBusyGrid(currentRow, currentColumn, false);
-        var slide = SlideRule.Slide(new GridBoard(gameGrid), currentRow, currentColumn, side);
-        for (int i = 0; i < slide.CellCount; i++)
+        int index = IndexOf(animal);
+        SlideResult? slide = null;
+        if (_sliding is not null)
         {
-            var (r, c) = slide.CellAt(i);
+            foreach (var s in _sliding.Slides)
+            {
+                if (s.AnimalIndex == index)
+                {
+                    slide = s.Slide;
+                }
+            }
+        }
+        if (slide is null && _history is not null && index >= 0)
+        {
+            var alone = _history.Slide([index], side);
+            slide = alone.Slides.Count > 0 ? alone.Slides[0].Slide : null;
+        }
+        if (slide is not { } moved)
+        {
+            return animal.Transform.Position;
+        }
+        for (int i = 0; i < moved.CellCount; i++)
+        {
+            var (r, c) = moved.CellAt(i);
             CheckStarAndGiftOnGrid(r, c);
             SandVisualEffect(animal, r, c);
         }
-        SetAnimalPosition(animal, slide.StopRow, slide.StopColumn);
-        SetBusyGrid(slide.StopRow, slide.StopColumn, true);
-        return gameGrid[slide.StopRow, slide.StopColumn].Transform.Position;
+        SetAnimalPosition(animal, moved.StopRow, moved.StopColumn);
+        return gameGrid[moved.StopRow, moved.StopColumn].Transform.Position;
     }
 
     public void ChangeAnimalID(int newID)
     {
-        if (newID == currentAnimalID)
+        if (newID == currentAnimalID || !Sides.IsPick(newID + Sides.PickBase))
+        {
+            return;
+        }
+        // A completed board takes no more picks; during a hint only the hint picks.
+        if (Board is { IsComplete: true } || (!_playingHintCode && !PlayerMayAct))
         {
             return;
         }
         SoundManagerController.instance.PlaySound((int)Sounds.changeAnimal);
         hintLogic.AddToList(newID + Sides.PickBase);
         EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, newID);
-        currentAnimalID = newID;
+        if (_history is null)
+        {
+            _pickWithoutBoard = newID;
+        }
+        else
+        {
+            _history.Play(newID + Sides.PickBase);
+        }
     }
 
     public void SpawnAnimal(int row, int column, int animalID)
@@ -223,28 +287,67 @@ public sealed class GameController : Singleton<GameController>
         var copy = World.Instantiate(template, animalHolder, worldPositionStays: false);
         copy.Transform.LocalPosition = Vector2.Zero;
         var animal = copy.GetComponent<AnimalController>() ?? throw new InvalidOperationException("The animal template has no AnimalController.");
+        animal.game = this;
         animal.row = row;
         animal.animalID = animalID;
         animal.column = column;
         allAnimal.Add(animal);
-    }
-
-    public void SetGameGrid(GridPart[,] newGrid)
-    {
-        ArgumentNullException.ThrowIfNull(newGrid);
-        gameGrid = newGrid;
-        _boardGeneration++;
-        _undo.Clear();
-    }
-
-    public void SetBusyGrid(int row, int column, bool isBusy)
-    {
-        var cell = CellAt(row, column);
-        if (cell is not null)
+        // The position numbers animals by their start cells in file order.
+        var level = _history?.Current.Level;
+        if (level is not null && row < level.Rows && column < level.Columns)
         {
-            cell.partIsBusy = isBusy;
+            int cell = level.Cell(row, column);
+            for (int i = 0; i < level.AnimalCount; i++)
+            {
+                if (level.AnimalStarts[i] == cell && _animalByIndex[i] is null)
+                {
+                    _animalByIndex[i] = animal;
+                    break;
+                }
+            }
         }
     }
+
+    /// <summary>
+    /// Puts a new board in play: its cells and its level's starting position, with nothing to undo. The new
+    /// board starts with kind 0 picked; when another kind was picked, the pick of kind 0 is played as
+    /// <see cref="ChangeAnimalID"/> plays it (sound, recording, glow).
+    /// </summary>
+    public void SetGameGrid(GridPart[,] newGrid, LevelModel level)
+    {
+        ArgumentNullException.ThrowIfNull(newGrid);
+        ArgumentNullException.ThrowIfNull(level);
+        int shownPick = currentAnimalID;
+        gameGrid = newGrid;
+        _boardGeneration++;
+        StopRoutine(_hintRoutine);
+        _hintRoutine = null;
+        _history = new MoveHistory(PuzzleState.Initial(level));
+        _animalByIndex = new AnimalController?[level.AnimalCount];
+        if (shownPick != 0)
+        {
+            SoundManagerController.instance.PlaySound((int)Sounds.changeAnimal);
+            hintLogic.AddToList(Sides.PickBase);
+            EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, 0);
+        }
+    }
+
+    /// <summary>Marks a cell of the position occupied or free; moves keep occupancy in step with the animals.</summary>
+    public void SetBusyGrid(int row, int column, bool isBusy)
+    {
+        if (_history is { } history && CellAt(row, column) is not null && history.Current.Level is var level)
+        {
+            int cell = level.Cell(row, column);
+            if (history.Current.IsOccupied(cell) != isBusy)
+            {
+                history.Replace(history.Current.WithOccupied(cell, isBusy));
+            }
+        }
+    }
+
+    /// <summary>True while the position has the cell occupied.</summary>
+    public bool IsBusy(int row, int column) =>
+        _history is { } history && CellAt(row, column) is not null && history.Current.IsOccupied(history.Current.Level.Cell(row, column));
 
     /// <summary>The cell at (row, column), or null off the board.</summary>
     public GridPart? CellAt(int row, int column) =>
@@ -265,15 +368,18 @@ public sealed class GameController : Singleton<GameController>
         return true;
     }
 
+    /// <summary>Picks up what the position no longer has on the cell but the cell still shows.</summary>
     public void CheckStarAndGiftOnGrid(int row, int column)
     {
         var cell = gameGrid[row, column];
-        if (cell.haveStar)
+        var board = Board;
+        int at = board?.Level.Cell(row, column) ?? -1;
+        if (cell.haveStar && (board is null || !board.HasStar(at)))
         {
             SoundManagerController.instance.PlaySound((int)Sounds.getStar);
             cell.SpawnStar();
         }
-        if (cell.haveGift)
+        if (cell.haveGift && (board is null || !board.HasGift(at)))
         {
             cell.SpawnGift();
         }
@@ -287,14 +393,47 @@ public sealed class GameController : Singleton<GameController>
         cell.StartSand();
     }
 
+    /// <summary>Stands the animal on a cell of the position (where its slide stopped) and starts a completion check.</summary>
     public void SetAnimalPosition(AnimalController animal, int row, int column)
     {
         ArgumentNullException.ThrowIfNull(animal);
+        MoveInPosition(animal, row, column);
         animal.row = row;
         animal.column = column;
-        animal.animalOnFinish = IsFinishFor(row, column, animal.animalID);
+        animal.animalOnFinish = IsHome(animal);
         StartRoutine(CheckLevelComplete(_boardGeneration));
     }
+
+    /// <summary>Sends an animal back to its start cell at once (no completion check).</summary>
+    internal void ReturnToStart(AnimalController animal)
+    {
+        MoveInPosition(animal, animal.startRow, animal.startColumn);
+        animal.PlaceAt(animal.startRow, animal.startColumn);
+    }
+
+    /// <summary>The animal stands on a finish of its own kind in the position.</summary>
+    public bool IsHome(AnimalController animal)
+    {
+        ArgumentNullException.ThrowIfNull(animal);
+        int index = IndexOf(animal);
+        return _history is not null && index >= 0 ? _history.Current.IsHome(index) : IsFinishFor(animal.row, animal.column, animal.animalID);
+    }
+
+    private void MoveInPosition(AnimalController animal, int row, int column)
+    {
+        int index = IndexOf(animal);
+        if (_history is not { } history || index < 0 || CellAt(row, column) is null)
+        {
+            return;
+        }
+        int cell = history.Current.Level.Cell(row, column);
+        if (history.Current.AnimalCells[index] != cell)
+        {
+            history.Replace(history.Current.WithAnimalAt(index, cell));
+        }
+    }
+
+    private int IndexOf(AnimalController animal) => Array.IndexOf(_animalByIndex, animal);
 
     public void CleanAnimalList()
     {
@@ -303,7 +442,7 @@ public sealed class GameController : Singleton<GameController>
             child.Destroy();
         }
         allAnimal.Clear();
-        _undo.Clear();
+        Array.Clear(_animalByIndex);
     }
 
     /// <summary>Empties the collected stars of this attempt and removes the flying star and gift effects.</summary>
@@ -316,82 +455,125 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
-    /// <summary>The hint button: continues or replays the level's solution unless a part is playing.</summary>
+    /// <summary>
+    /// The hint button: continues or replays the level's solution. Refused while a hint waits or plays
+    /// (a second press would spend a second hint on a scrambled board) and once the level is complete.
+    /// </summary>
     public void UseHint()
     {
-        if (hintLogic.canRepeatHint)
+        if (hintLogic.canRepeatHint && !HintInProgress && Board is not { IsComplete: true })
         {
-            StartRoutine(HintRoutine());
+            _hintRoutine = StartRoutine(HintRoutine());
         }
     }
 
     /// <summary>
-    /// Returns the animals of the last move that moved one to where they stood. Refused while animals
-    /// travel, while a hint part plays and once the level is complete; stars taken stay taken.
+    /// Back to the position before the last move: animals on their cells, the pick of that move, its
+    /// stars on the board and off the counter (a gift opened stays taken). Refused while animals travel,
+    /// while a hint waits or plays and once the level is complete.
     /// </summary>
-    public bool Undo()
+    public bool Undo() => Travel(back: true);
+
+    /// <summary>Forward again through an undone move; refused as <see cref="Undo"/> is.</summary>
+    public bool Redo() => Travel(back: false);
+
+    private bool Travel(bool back)
     {
-        if (_undo.Count == 0 || !CanMove() || !hintLogic.canRepeatHint || LevelCompleted || currentAnimalID == Sides.NoKind)
+        if (_history is not { } history || !CanMove() || !PlayerMayAct || Board is { IsComplete: true })
         {
             return false;
         }
-        var step = _undo[^1];
-        _undo.RemoveAt(_undo.Count - 1);
-        ReturnAnimals(step.Before);
+        var before = history.Current;
+        var after = back ? history.Undo() : history.Redo();
+        if (after is null)
+        {
+            return false;
+        }
+        Show(before, after);
         moveAnimalByHint = false;
         return true;
     }
 
+    private bool PlayerMayAct => !HintInProgress;
+
     /// <summary>
-    /// Stands animals on the given cells at once. Every old cell is freed before any new one is taken, so
-    /// an animal returning onto a cell another one is leaving keeps it busy.
+    /// Makes the board show <paramref name="after"/> at once where it differs from <paramref name="before"/>:
+    /// animals stand on their cells, stars come back to their cells (and leave the counter) or are picked
+    /// up again, and the picked kind glows.
     /// </summary>
-    internal void ReturnAnimals(IReadOnlyList<(AnimalController Animal, int Row, int Column)> places)
+    private void Show(PuzzleState before, PuzzleState after)
     {
-        foreach (var (animal, _, _) in places)
+        for (int i = 0; i < _animalByIndex.Length; i++)
         {
-            SetBusyGrid(animal.row, animal.column, false);
+            if (_animalByIndex[i] is { } animal && (before.AnimalCells[i] != after.AnimalCells[i] || animal.row != after.AnimalRow(i) || animal.column != after.AnimalColumn(i)))
+            {
+                animal.PlaceAt(after.AnimalRow(i), after.AnimalColumn(i));
+            }
         }
-        foreach (var (animal, row, column) in places)
+        var level = after.Level;
+        int returned = 0;
+        foreach (int cell in level.StarCells)
         {
-            animal.PlaceAt(row, column);
+            int row = level.RowOf(cell);
+            int column = level.ColumnOf(cell);
+            if (after.HasStar(cell) && !gameGrid[row, column].haveStar)
+            {
+                gameGrid[row, column].ReturnStar();
+                returned++;
+            }
+            else
+            {
+                CheckStarAndGiftOnGrid(row, column);
+            }
+        }
+        TakeStarsOffCounter(returned);
+        if (before.PickedKind != after.PickedKind)
+        {
+            EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, after.PickedKind);
+        }
+    }
+
+    /// <summary>Removes the last <paramref name="count"/> stars that flew to the counter.</summary>
+    private void TakeStarsOffCounter(int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        collectedStarCount = Math.Max(0, collectedStarCount - count);
+        var stars = starHolder.Children.Where(c => c.GetComponent<StarVisual>() is not null && !c.IsDestroyed).ToList();
+        foreach (var star in stars.TakeLast(count))
+        {
+            star.Destroy();
         }
     }
 
     private IEnumerator CheckLevelComplete(int generation)
     {
         yield return s_completionDelay;
-        if (generation != _boardGeneration || _completedGeneration == generation)
+        if (generation != _boardGeneration || _completedGeneration == generation || Board is not { IsComplete: true })
         {
             yield break;
-        }
-        foreach (var animal in allAnimal)
-        {
-            if (!animal.animalOnFinish)
-            {
-                yield break;
-            }
         }
         _completedGeneration = generation;
         SendAnalytics();
         var prefs = World.Services.Preferences;
         if (prefs.GetInt(Constant.allStarCount, 0) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
         {
-            currentAnimalID = Sides.NoKind;
-            GameplayUI.instance.OpenLevelComplete();
+            gameplay?.OpenLevelComplete();
             SaveLevelToStore();
         }
         else
         {
             prefs.SetInt(Constant.newSkin, 1);
             SaveLevelToStore();
-            GameplayUI.instance.NewSkinUI();
+            gameplay?.NewSkinUI();
         }
     }
 
     public void SendAnalytics()
     {
-        int level = GridBuilder.instance.currentLevel;
+        int level = builder.currentLevel;
         Analytics.SendLevelComplete(level);
         Analytics.SendLevelCompleteWithScore(level, collectedStarCount);
         Analytics.SendVirtualCurrencyEarn("Star", collectedStarCount);
@@ -412,7 +594,7 @@ public sealed class GameController : Singleton<GameController>
     public void SaveLevelToStore()
     {
         var prefs = World.Services.Preferences;
-        int level = GridBuilder.instance.currentLevel;
+        int level = builder.currentLevel;
         if (prefs.GetInt(Constant.maxCompletedLevel, 1) < level)
         {
             prefs.SetInt(Constant.maxCompletedLevel, level);
@@ -428,14 +610,44 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
+    /// <summary>Plays one code of a hint part: the hint's own swipes and picks pass while the player's wait.</summary>
+    internal void PlayHintCode(int code)
+    {
+        _playingHintCode = true;
+        try
+        {
+            if (code < Sides.PickBase)
+            {
+                CheckMoveType(code, true);
+            }
+            else
+            {
+                ChangeAnimalID(code - Sides.PickBase);
+            }
+        }
+        finally
+        {
+            _playingHintCode = false;
+        }
+    }
+
     private IEnumerator HintRoutine()
     {
         if (!moveAnimalByHint)
         {
-            var starts = allAnimal.Select(a => (a, a.startRow, a.startColumn)).ToList();
-            ReturnAnimals(starts);
-            _undo.Clear();
-            yield return new WaitForSeconds(0.5f);
+            // The player's last move may still be travelling: reset only once every animal stands, so each
+            // one is drawn on the cell the position has it on.
+            while (!CanMove())
+            {
+                yield return null;
+            }
+            if (_history is { } history)
+            {
+                var before = history.Current;
+                history.Restart(before.AtStarts());
+                Show(before, history.Current);
+            }
+            yield return s_hintResetDelay;
         }
         if (moveAnimalByHint)
         {
@@ -444,6 +656,11 @@ public sealed class GameController : Singleton<GameController>
         else
         {
             hintLogic.UseHintFromStart();
+        }
+        // Held until the parts have played, so a press meanwhile does nothing.
+        while (hintLogic.IsPlaying)
+        {
+            yield return null;
         }
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class GridBuilder
                 var cell = copy.GetComponent<GridPartForBuild>() ?? throw new InvalidOperationException("The editor cell template has no GridPartForBuild.");
                 cell.row = i;
                 cell.column = j;
-                cell.spriteHolder = GameController.instance.templateAndSpriteHolder;
+                cell.spriteHolder = game.templateAndSpriteHolder;
                 cell.Changed += RefreshEditorStatus;
                 grid[i, j] = cell;
             }

@@ -32,6 +32,8 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public Template gridPartSideLine = null!;
     public GameObject gridTransform = null!;
     public Label? currentLevelText;
+    /// <summary>The board's controller, set by the board layout.</summary>
+    public GameController game = null!;
 #pragma warning restore CA1051, CA1814, IDE1006
 
     /// <summary>Raised when a level could not be loaded: its number and the fault (the screens tell the player).</summary>
@@ -45,9 +47,11 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     {
         string path = "Levels/Level_" + levelNumber.ToString(CultureInfo.InvariantCulture);
         var check = LevelValidator.Read(World.Services.Resources.LoadText(path));
-        if (!check.IsValid)
+        // The board's position holds up to 64 stars and 64 gifts.
+        string? fault = check.IsValid ? LevelModel.Unsupported(check.Level!) : check.Fault;
+        if (fault is not null)
         {
-            Refuse(levelNumber, path, check.Fault!);
+            Refuse(levelNumber, path, fault);
             return false;
         }
         LastLoadFault = null;
@@ -60,7 +64,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
         }
         World.Services.Preferences.SetString(Constant.lastPlayedLevel, path);
         LoadGrid(check.Level!);
-        GameController.instance.hintLogic.LoadHintLogic();
+        game.hintLogic.LoadHintLogic();
         Analytics.SendLevelStart(levelNumber);
         return true;
     }
@@ -87,7 +91,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
 
     public bool RestartLevel()
     {
-        GameController.instance.ClearStarParent();
+        game.ClearStarParent();
         return LoadLevel(currentLevel);
     }
 
@@ -95,7 +99,6 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public void LoadGrid(SaveLevel lvl)
     {
         ArgumentNullException.ThrowIfNull(lvl);
-        var game = GameController.instance;
         ClearGrid();
         AnimalButtonControllerUI.instance.RemoveAllButtonID();
         int n = lvl.CellCount;
@@ -128,17 +131,14 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
             cell.sideLineNumber = lvl.sideLineNumber![k];
             cell.startFinID = lvl.startFinID![k];
             cell.spriteHolder = game.templateAndSpriteHolder;
+            cell.game = game;
             copy.Transform.LocalScale = Vector3.Zero;
             copy.Transform.AnchoredPosition = CellPosition(r, c, rows, columns);
             cell.haveStar = lvl.haveStar![k];
             cell.haveGift = lvl.haveGift is not null && !giftTaken && lvl.haveGift[k];
             copy.Name = "Row " + r.ToString(CultureInfo.InvariantCulture) + " Column " + c.ToString(CultureInfo.InvariantCulture);
         }
-        game.SetGameGrid(gameGrid);
-        if (game.currentAnimalID != 0)
-        {
-            game.ChangeAnimalID(0);
-        }
+        game.SetGameGrid(gameGrid, LevelModel.FromRecord(lvl, includeGifts: !giftTaken));
         VisualBuild();
         AnimalButtonControllerUI.instance.ActivateDeactivateAllButtons();
     }
@@ -149,7 +149,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
 
     public void ClearGrid()
     {
-        GameController.instance.CleanAnimalList();
+        game.CleanAnimalList();
         foreach (var child in gridTransform.Children.ToArray())
         {
             child.Destroy();

@@ -32,11 +32,15 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     public int startFinID;
     public Image image = null!;
     public Image itemHolder = null!;
-    public bool partIsBusy;
     public Image sandImage = null!;
     public Sprite[] sandEffect = [];
     public bool haveStar;
     public bool haveGift;
+    /// <summary>The board's controller, set by the builder.</summary>
+    public GameController game = null!;
+
+    /// <summary>An animal occupies the cell: read from the board's position, changed only through <see cref="GameController.SetBusyGrid"/> and moves.</summary>
+    public bool partIsBusy => game.IsBusy(row, column);
 #pragma warning restore CA1051, IDE1006
 
     protected override void OnFirstRun()
@@ -67,7 +71,7 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
             return;
         }
         AnimalButtonControllerUI.instance.SetIdButton(startFinID);
-        GameController.instance.SpawnAnimal(row, column, startFinID);
+        game.SpawnAnimal(row, column, startFinID);
     }
 
     public void SetStar()
@@ -108,13 +112,20 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
         haveGift = false;
     }
 
+    /// <summary>Puts the star back on the cell (an undone move gives back the stars it took).</summary>
+    public void ReturnStar()
+    {
+        haveStar = true;
+        SetStar();
+    }
+
     private void SpawnEffect(Plodwick.Engine.Core.Template? template)
     {
         if (template is null)
         {
             return;
         }
-        var copy = World.Instantiate(template, Transform.Position, GameController.instance.starHolder);
+        var copy = World.Instantiate(template, Transform.Position, game.starHolder);
         copy.Transform.LocalEulerAngles = Vector3.Zero;
     }
 

@@ -24,9 +24,16 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     public bool canRepeatHint = true;
     public int hintCount;
     public List<List<int>> splitedHints = [];
+    /// <summary>The board's controller, set by the board layout.</summary>
+    public GameController game = null!;
 #pragma warning restore CA1051, CA1002, IDE1006
 
+    private readonly List<Routine> _playing = [];
+
     public HintLogic() => _recoutHint = RecoutHint;
+
+    /// <summary>A part, or a replay from the start, is still playing.</summary>
+    public bool IsPlaying => _playing.Exists(r => !r.IsDone);
 
     protected override void OnShown() => EventsController.AddListener(EventsType.RecountHints, _recoutHint);
 
@@ -39,14 +46,18 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     /// <summary>Loads the current level's solution; a level without a readable hint file gets none.</summary>
     public void LoadHintLogic()
     {
+        // A part of the level before must not play on this board.
+        StopAllRoutines();
+        _playing.Clear();
+        canRepeatHint = true;
         if (saveLevel)
         {
             // While recording, the list holds the author's moves; the stored solution must not replace them.
             usedHintCount = 0;
-            GameController.instance.moveAnimalByHint = true;
+            game.moveAnimalByHint = true;
             return;
         }
-        int level = GridBuilder.instance.currentLevel;
+        int level = game.builder.currentLevel;
         string path = "Hint/Level_" + level.ToString(CultureInfo.InvariantCulture);
         var hint = LevelJson.ReadHint(World.Services.Resources.LoadText(path), out string? fault);
         if (hint is null)
@@ -56,7 +67,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         animalMoves = hint?.hintLogic ?? [];
         SplitLogic();
         usedHintCount = 0;
-        GameController.instance.moveAnimalByHint = true;
+        game.moveAnimalByHint = true;
     }
 
     public void SplitLogic() => splitedHints = Split(animalMoves, HintSplit.PartSize(animalMoves.Count));
@@ -75,10 +86,10 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         }
         if (hintCount <= 0)
         {
-            GameplayUI.instance.OpenGetHintFromAds();
+            game.gameplay?.OpenGetHintFromAds();
             return;
         }
-        StartRoutine(PlayPart(usedHintCount));
+        Play(PlayPart(usedHintCount));
         usedHintCount++;
         MinusOneHint();
     }
@@ -92,18 +103,28 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         }
         if (hintCount <= 0)
         {
-            GameplayUI.instance.OpenGetHintFromAds();
+            game.gameplay?.OpenGetHintFromAds();
             return;
         }
-        StartRoutine(ReplayFromStart());
+        Play(ReplayFromStart());
     }
 
+    /// <summary>Spends one hint; the stored count never goes below 0.</summary>
     public void MinusOneHint()
     {
         var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) - 1);
+        prefs.SetInt(Constant.allHintCount, Math.Max(0, prefs.GetInt(Constant.allHintCount, 3) - 1));
         EventsController.Broadcast(EventsType.RecountHints);
-        Analytics.SendEvent("hint_used", "level", GridBuilder.instance.currentLevel);
+        Analytics.SendEvent("hint_used", "level", game.builder.currentLevel);
+    }
+
+    private void Play(IEnumerator routine)
+    {
+        _playing.RemoveAll(r => r.IsDone);
+        if (StartRoutine(routine) is { IsDone: false } started)
+        {
+            _playing.Add(started);
+        }
     }
 
     public void AddToList(int id)
@@ -130,7 +151,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     {
         var record = new SaveHint();
         record.Save(animalMoves);
-        int level = GridBuilder.instance.currentLevel - 1;
+        int level = game.builder.currentLevel - 1;
         string path = Path.Combine(AuthoringFolder.Resolve(World.Services), "Hint", "Level_" + level.ToString(CultureInfo.InvariantCulture) + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, LevelJson.Write(record));
@@ -150,7 +171,6 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
             yield break;
         }
         canRepeatHint = false;
-        var game = GameController.instance;
         foreach (int code in splitedHints[hintPart])
         {
             // A move made while the player's animals still travel would be lost; let them arrive first.
@@ -158,14 +178,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
             {
                 yield return null;
             }
-            if (code < Sides.PickBase)
-            {
-                game.CheckMoveType(code, true);
-            }
-            else
-            {
-                game.ChangeAnimalID(code - Sides.PickBase);
-            }
+            game.PlayHintCode(code);
             while (!game.CanMove())
             {
                 yield return null;
@@ -188,7 +201,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
             {
                 yield return null;
             }
-            StartRoutine(PlayPart(i));
+            Play(PlayPart(i));
         }
         usedHintCount++;
         MinusOneHint();

@@ -20,6 +20,8 @@ public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
     public float dist;
     public float distanceX;
     public float distanceY;
+    /// <summary>The board's controller, set by the board layout.</summary>
+    public GameController game = null!;
 #pragma warning restore CA1051, IDE1006
 
     public void OnBeginnerDrag()
@@ -47,7 +49,7 @@ public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
         canMove = false;
         distanceX = MathF.Abs(start.X - end.X);
         distanceY = MathF.Abs(start.Y - end.Y);
-        GameController.instance.CheckMoveType(SwipeSide(start, end), false);
+        game.CheckMoveType(SwipeSide(start, end), false);
     }
 
     /// <summary>The side of a swipe from <paramref name="from"/> to <paramref name="to"/>; screen y grows upward.</summary>

@@ -62,12 +62,41 @@ public class BoardPlayTests
     }
 
     [Theory]
+    [InlineData(0)] // the level-complete screen follows
+    [InlineData(50)] // the new-skin offer follows
+    public void A_completed_board_takes_no_more_picks_or_swipes(int purse)
+    {
+        var prefs = new Plodwick.Engine.Services.Doubles.InMemoryPreferences();
+        prefs.SetInt(Constant.allStarCount, purse);
+        using var f = new BoardFixture(prefs).WithLevel(1, "a b\n. .\nA B");
+        f.Session.Load(1);
+        f.Session.Play(Sides.Down);
+        f.Session.Play(Sides.PickBase + 1);
+        f.Game.CheckMoveType(Sides.Down, false); // the winning move
+        f.Game.ChangeAnimalID(0); // a tap before the screen opens
+        f.Session.Settle();
+        Assert.True(f.Game.LevelCompleted);
+        f.Game.ChangeAnimalID(0);
+        f.Session.Play(Sides.Up);
+        f.Game.ChangeAnimalID(1);
+        f.Session.Play(Sides.Up);
+        var end = f.Session.Snapshot();
+        Assert.Equal(Sides.NoKind, end.PickedKind);
+        Assert.All(end.Animals, a => Assert.True(a.OnFinish));
+    }
+
+    [Theory]
     [InlineData(null, "no such level file")]
     [InlineData("{\"allRow\":[0]", "unreadable JSON")]
+    [InlineData("65 stars", "65 stars (the model holds 64)")]
     public void A_bad_level_leaves_the_board_in_play_and_logs_one_line(string? text, string fault)
     {
         using var f = new BoardFixture().WithLevel(1, LevelOne);
-        if (text is not null)
+        if (text == "65 stars")
+        {
+            f.WithLevel(2, "a" + string.Concat(Enumerable.Repeat(" .*", 65)) + " A");
+        }
+        else if (text is not null)
         {
             f.WithText("Levels/Level_2", text);
         }

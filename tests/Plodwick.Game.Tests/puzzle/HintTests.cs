@@ -1,5 +1,6 @@
 using Core;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
 
@@ -46,7 +47,7 @@ public class HintTests
         var offer = new Plodwick.Engine.Core.GameObject("Offer");
         f.World.AddRoot(offer);
         offer.SetActive(false);
-        GameplayUI.instance.getHintFromAds = offer;
+        f.Game.gameplay = new GameplayUI { getHintFromAds = offer };
         f.Session.Load(1);
         f.Game.UseHint();
         f.Session.Settle();
@@ -82,5 +83,51 @@ public class HintTests
         Assert.True(f.World.StepUntil(() => f.Game.LevelCompleted, 2000));
         Assert.Equal(1, f.Prefs.GetInt(Constant.allHintCount, 3));
         Assert.Equal(2, f.Game.hintLogic.usedHintCount);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(2, 0)]
+    public void More_presses_while_a_hint_waits_or_plays_do_nothing(int stored, int left)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt(Constant.allHintCount, stored);
+        // Parts of 8 and 3 codes: the first part ends with kind 0 on (0, 2).
+        using var f = new BoardFixture(prefs).WithLevel(1, "a . .\n. . .\n. # A", 4, 5, 4, 5, 4, 5, 4, 1, 5, 4, 2);
+        f.Session.Load(1);
+        f.Game.UseHint();
+        f.World.StepUntil(() => f.Game.hintLogic.canRepeatHint);
+        f.Session.Settle();
+        f.Session.Play(Sides.Left); // the player's own move: the next hint starts over from the start
+        f.Game.UseHint();
+        f.World.Step(10, BoardSession.FrameTime); // in the 0.5 s wait before the replay
+        f.Game.UseHint();
+        f.World.Step(40, BoardSession.FrameTime); // the replay plays
+        f.Game.UseHint();
+        f.World.Step(600, BoardSession.FrameTime); // long after every part could have played
+        Assert.True(f.Game.LevelCompleted);
+        Assert.Equal(left, f.Prefs.GetInt(Constant.allHintCount, 3));
+        Assert.Equal(2, f.Game.hintLogic.usedHintCount);
+        Assert.Equal((2, 2), (f.Game.allAnimal[0].row, f.Game.allAnimal[0].column));
+    }
+
+    [Fact]
+    public void A_hint_pressed_while_the_players_animal_travels_draws_it_on_its_cell()
+    {
+        using var f = new BoardFixture().WithLevel(1, "a . . . .\n. . . . .\n. . . . .\n. . . . A", 4, 1, 2);
+        f.Session.Load(1);
+        f.Game.CheckMoveType(Sides.Down, false);
+        f.Game.UseHint();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            f.World.Step(1, BoardSession.FrameTime);
+            if (frame >= 20 && f.Game.CanMove())
+            {
+                var animal = f.Game.allAnimal[0];
+                var cell = f.Game.gameGrid[animal.row, animal.column];
+                Assert.True(System.Numerics.Vector2.Distance(cell.Transform.Position, animal.Transform.Position) < 1f, "frame " + frame + ": drawn at " + animal.Transform.Position + ", stands on (" + animal.row + ", " + animal.column + ")");
+            }
+        }
+        Assert.True(f.World.StepUntil(() => f.Game.LevelCompleted, 2000));
     }
 }

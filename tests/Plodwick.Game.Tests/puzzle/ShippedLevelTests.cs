@@ -35,29 +35,65 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_live_board_and_the_pure_model_agree_after_every_random_move(int n)
+    public void The_live_board_and_the_pure_model_agree_after_every_random_move_undo_and_redo(int n)
     {
         var random = new Random(1000 + n);
         using var f = new BoardFixture().WithText("Levels/Level_" + n, ShippedLevels.LevelText(n));
         Assert.True(f.Session.Load(n));
         var model = LevelModel.FromRecord(LevelValidator.Read(ShippedLevels.LevelText(n)).Level!);
-        var state = PuzzleState.Initial(model);
-        AssertSame(state, f.Session.Snapshot(), "start");
-        for (int move = 0; move < 30 && !state.IsComplete; move++)
+        var pure = new MoveHistory(PuzzleState.Initial(model));
+        AssertSame(pure, f, "start");
+        for (int step = 0; step < 40 && !pure.Current.IsComplete; step++)
         {
-            int code = random.Next(10) switch
+            int roll = random.Next(20);
+            string what;
+            if (roll < 3)
             {
-                < 7 => random.Next(4),
-                _ => Sides.PickBase + model.AnimalKinds[random.Next(model.AnimalCount)],
-            };
-            state = PuzzleRules.Apply(state, code).State;
-            f.Session.Play(code);
-            AssertSame(state, f.Session.Snapshot(), "move " + move + " (" + Sides.Describe(code) + ")");
+                what = "undo";
+                Assert.Equal(pure.Undo() is not null, f.Game.Undo());
+                f.Session.Settle();
+            }
+            else if (roll < 5)
+            {
+                what = "redo";
+                Assert.Equal(pure.Redo() is not null, f.Game.Redo());
+                f.Session.Settle();
+            }
+            else
+            {
+                int code = roll < 15 ? random.Next(4) : Sides.PickBase + model.AnimalKinds[random.Next(model.AnimalCount)];
+                what = Sides.Describe(code);
+                pure.Play(code);
+                f.Session.Play(code);
+            }
+            AssertSame(pure, f, "step " + step + " (" + what + ")");
         }
     }
 
-    private static void AssertSame(PuzzleState expected, BoardSnapshot live, string when)
+    [Theory]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_solvers_packed_moves_agree_with_the_rules_on_random_walks(int n)
     {
+        var random = new Random(2000 + n);
+        var model = LevelModel.FromRecord(LevelValidator.Read(ShippedLevels.LevelText(n)).Level!);
+        var solver = new Solver(model);
+        var kinds = model.KindsPresent().ToArray();
+        var state = PuzzleState.Initial(model);
+        for (int step = 0; step < 300; step++)
+        {
+            int code = random.Next(5) < 4 ? random.Next(4) : Sides.PickBase + kinds[random.Next(kinds.Length)];
+            var result = PuzzleRules.Apply(state, code);
+            ulong packed = solver.Step(state, code, out bool complete);
+            Assert.True(complete == result.State.IsComplete, "step " + step + " from " + state + ": " + Sides.Describe(code));
+            Assert.True(solver.KeyOf(result.State, complete ? state.PickedKind : result.State.PickedKind) == packed, "step " + step + " from " + state + ": " + Sides.Describe(code));
+            state = result.State.IsComplete ? PuzzleState.Initial(model) : result.State;
+        }
+    }
+
+    private static void AssertSame(MoveHistory history, BoardFixture f, string when)
+    {
+        var expected = history.Current;
+        var live = f.Session.Snapshot();
         var pure = Enumerable.Range(0, expected.Level.AnimalCount)
             .Select(i => new AnimalSnapshot(expected.Level.AnimalKinds[i], expected.AnimalRow(i), expected.AnimalColumn(i), expected.IsHome(i)))
             .ToList();
@@ -65,5 +101,16 @@ public class ShippedLevelTests
         Assert.True(expected.StarsCollected == live.CollectedStars, when + ": stars " + expected.StarsCollected + " vs " + live.CollectedStars);
         Assert.True(expected.PickedKind == live.PickedKind, when + ": pick " + expected.PickedKind + " vs " + live.PickedKind);
         Assert.True(expected.IsComplete == live.Completed, when + ": complete " + expected.IsComplete + " vs " + live.Completed);
+        Assert.True((history.UndoCount, history.RedoCount) == (f.Game.UndoCount, f.Game.RedoCount), when + ": undo/redo counts");
+        // What each cell shows and whether it blocks follow the position.
+        var level = expected.Level;
+        for (int cell = 0; cell < level.CellCount; cell++)
+        {
+            var part = f.Game.gameGrid[level.RowOf(cell), level.ColumnOf(cell)];
+            bool occupied = expected.AnimalCells.Contains(cell);
+            Assert.True((expected.HasStar(cell), occupied) == (part.haveStar, part.partIsBusy), when + ": cell " + cell);
+            Assert.True(part.itemHolder.GameObject.ActiveSelf == (part.haveStar || part.haveGift || part.finish), when + ": item picture of cell " + cell);
+        }
+        Assert.Equal(live.CollectedStars, f.Game.starHolder.Children.Count(c => c.GetComponent<Plodwick.Game.Screens.Gameplay.StarVisual>() is not null));
     }
 }

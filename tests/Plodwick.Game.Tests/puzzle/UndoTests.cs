@@ -1,4 +1,6 @@
+using Plodwick.Engine.Input;
 using Plodwick.Game.Puzzle.Rules;
+using Plodwick.Game.Screens.Gameplay;
 
 namespace Plodwick.Game.Tests.Puzzle;
 
@@ -20,7 +22,6 @@ public class UndoTests
         Assert.Equal([(0, 0), (0, 2)], Cells(f));
         Assert.True(f.Game.gameGrid[0, 0].partIsBusy && f.Game.gameGrid[0, 2].partIsBusy);
         Assert.False(f.Game.gameGrid[0, 3].partIsBusy);
-        Assert.Equal(1, f.Game.collectedStarCount); // stars taken stay taken
         Assert.False(f.Game.moveAnimalByHint);
 
         // The board plays on exactly as if the move had never been made.
@@ -55,5 +56,93 @@ public class UndoTests
         Assert.True(f.Game.LevelCompleted);
         Assert.False(f.Game.Undo());
         Assert.Equal(6, f.Game.allAnimal[0].column);
+    }
+
+    [Fact]
+    public void Undo_gives_back_the_stars_its_move_took_and_a_gift_opened_stays_taken()
+    {
+        using var f = new BoardFixture().WithLevel(1, "a .* .+ .\n. . . .\n. . . A");
+        f.Session.Load(1);
+        f.Session.Play(Sides.Right);
+        var star = f.Game.gameGrid[0, 1];
+        var gift = f.Game.gameGrid[0, 2];
+        Assert.Equal(1, f.Game.collectedStarCount);
+        Assert.False(star.haveStar || gift.haveGift);
+
+        Assert.True(f.Game.Undo());
+        f.Session.Settle();
+        Assert.Equal([(0, 0)], Cells(f));
+        Assert.True(star.haveStar && star.itemHolder.GameObject.ActiveSelf);
+        Assert.Equal(0, f.Game.collectedStarCount);
+        Assert.DoesNotContain(f.Game.starHolder.Children, c => c.GetComponent<StarVisual>() is not null);
+        Assert.False(gift.haveGift || gift.itemHolder.GameObject.ActiveSelf);
+
+        // The star is there to be taken again, and counts once.
+        f.Session.Play(Sides.Right);
+        Assert.Equal(1, f.Game.collectedStarCount);
+        Assert.False(star.haveStar);
+    }
+
+    [Fact]
+    public void Undo_brings_back_the_kind_picked_for_the_move_it_undoes()
+    {
+        using var f = new BoardFixture().WithLevel(1, "a b\n. .\nA B");
+        f.Session.Load(1);
+        f.Session.Play(Sides.Down);
+        f.Game.ChangeAnimalID(1); // as the second lesson picks the pig
+        Assert.True(f.Game.Undo());
+        f.Session.Settle();
+        Assert.Equal(0, f.Game.currentAnimalID);
+        f.Session.Play(Sides.Down);
+        Assert.Equal([(2, 0), (0, 1)], Cells(f));
+    }
+
+    [Fact]
+    public void Redo_plays_an_undone_move_again_until_a_new_move_clears_it()
+    {
+        using var f = new BoardFixture().WithLevel(1, "a . a .*\n. . . .\nA . . A");
+        f.Session.Load(1);
+        Assert.False(f.Game.Redo());
+        f.Session.Play(Sides.Right);
+        f.Game.Undo();
+        f.Session.Settle();
+        Assert.Equal((0, 1), (f.Game.UndoCount, f.Game.RedoCount));
+
+        Assert.True(f.Game.Redo());
+        f.Session.Settle();
+        Assert.Equal([(0, 2), (0, 3)], Cells(f));
+        Assert.Equal(1, f.Game.collectedStarCount);
+        Assert.False(f.Game.gameGrid[0, 3].haveStar);
+        Assert.Equal((1, 0), (f.Game.UndoCount, f.Game.RedoCount));
+
+        f.Game.Undo();
+        f.Session.Settle();
+        f.Session.Play(Sides.Down);
+        Assert.Equal((1, 0), (f.Game.UndoCount, f.Game.RedoCount));
+        Assert.False(f.Game.Redo());
+        Assert.Equal([(2, 0), (2, 2)], Cells(f));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.LeftShift }, Key.U, true)]
+    [InlineData(new[] { Key.LeftControl }, Key.Y, true)]
+    [InlineData(new[] { Key.RightControl, Key.RightShift }, Key.Z, true)]
+    [InlineData(new Key[0], Key.U, false)]
+    [InlineData(new[] { Key.LeftControl }, Key.Z, false)]
+    public void Keys_undo_and_redo(Key[] held, Key key, bool redo)
+    {
+        using var f = new BoardFixture().WithLevel(1, "a . . .\n. . . .\nA . . .");
+        f.Session.Load(1);
+        f.Session.Play(Sides.Right);
+        f.Session.Play(Sides.Down);
+        f.Game.Undo();
+        f.Session.Settle();
+        foreach (var k in held)
+        {
+            f.World.Input.QueueKeyDown(k);
+        }
+        f.World.Input.QueueKeyTap(key);
+        f.Session.Settle();
+        Assert.Equal(redo ? [(2, 3)] : [(0, 0)], Cells(f));
     }
 }

@@ -42,6 +42,17 @@ public readonly struct MaskBoard : ISlideBoard
         return new MaskBoard(level.Rows, level.Columns, words);
     }
 
+    /// <summary>The open cells of a level with the cells of <paramref name="occupied"/> (one bit each, 64 a word) taken.</summary>
+    public static MaskBoard Open(LevelModel level, ReadOnlySpan<ulong> occupied)
+    {
+        var board = Open(level, ReadOnlySpan<int>.Empty);
+        for (int w = 0; w < board._open.Length && w < occupied.Length; w++)
+        {
+            board._open[w] &= ~occupied[w];
+        }
+        return board;
+    }
+
     public bool CanEnter(int row, int column)
     {
         int cell = row * Columns + column;

@@ -25,8 +25,7 @@ public static class PuzzleRules
             {
                 return new MoveResult(state, code, [], [], [], false);
             }
-            var picked = new PuzzleState(state.Level, [.. state.AnimalCells], kind, state.StarsLeft, state.GiftsLeft, complete: false);
-            return new MoveResult(picked, code, [], [], [], true);
+            return new MoveResult(state.WithPick(kind), code, [], [], [], true);
         }
         return Swipe(state, code);
     }
@@ -42,32 +41,32 @@ public static class PuzzleRules
         return state;
     }
 
-    private static MoveResult Swipe(PuzzleState state, int side)
+    /// <summary>
+    /// Slides the listed animals (indices into the level's animal list) toward <paramref name="side"/> in
+    /// list order, each stopping before the edge, a hole or an occupied cell; every cell crossed gives up
+    /// its star and gift. A swipe code slides the picked kind in <see cref="MoveOrder"/>; the live board's
+    /// <c>MoveAnimal</c> names its own list. Any other side, or a complete level, moves nothing.
+    /// </summary>
+    public static MoveResult Slide(PuzzleState state, ReadOnlySpan<int> animals, int side)
     {
+        ArgumentNullException.ThrowIfNull(state);
+        if (state.IsComplete || !Sides.IsSide(side))
+        {
+            return new MoveResult(state, side, [], [], [], false);
+        }
         var level = state.Level;
         int[] cells = [.. state.AnimalCells];
-        Span<int> keys = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
-        Span<int> order = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
-        int count = 0;
-        for (int i = 0; i < cells.Length; i++)
-        {
-            keys[i] = side is Sides.Up or Sides.Down ? level.RowOf(cells[i]) : level.ColumnOf(cells[i]);
-            if (level.AnimalKinds[i] == state.PickedKind)
-            {
-                order[count++] = i;
-            }
-        }
-        var board = MaskBoard.Open(level, cells);
-        count = MoveOrder.Arrange(keys, order[..count], side);
-        var slides = new List<AnimalSlide>(count);
+        var occupied = state.OccupiedWords();
+        var board = MaskBoard.Open(level, occupied);
+        var slides = new List<AnimalSlide>(animals.Length);
         var stars = new List<int>();
         var gifts = new List<int>();
         ulong starsLeft = state.StarsLeft;
         ulong giftsLeft = state.GiftsLeft;
-        for (int n = 0; n < count; n++)
+        foreach (int i in animals)
         {
-            int i = order[n];
             board.Set(cells[i], open: true);
+            PuzzleState.Mark(occupied, cells[i], occupied: false);
             var slide = SlideRule.Slide(board, level.RowOf(cells[i]), level.ColumnOf(cells[i]), side);
             for (int c = 0; c < slide.CellCount; c++)
             {
@@ -88,14 +87,43 @@ public static class PuzzleRules
             }
             cells[i] = level.Cell(slide.StopRow, slide.StopColumn);
             board.Set(cells[i], open: false);
+            PuzzleState.Mark(occupied, cells[i], occupied: true);
             slides.Add(new AnimalSlide(i, slide));
         }
-        var moved = new PuzzleState(level, cells, state.PickedKind, starsLeft, giftsLeft, complete: false);
         // Every stop starts a completion check; with no stop there is none.
-        if (count > 0 && moved.AllHome)
-        {
-            moved = new PuzzleState(level, cells, Sides.NoKind, starsLeft, giftsLeft, complete: true);
-        }
+        bool complete = animals.Length > 0 && AllHome(level, cells);
+        var moved = state.Moved(cells, occupied, starsLeft, giftsLeft, complete);
         return new MoveResult(moved, side, slides, stars, gifts, false);
+    }
+
+    private static MoveResult Swipe(PuzzleState state, int side)
+    {
+        var level = state.Level;
+        var cells = state.AnimalCells;
+        Span<int> keys = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
+        Span<int> order = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
+        int count = 0;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            keys[i] = side is Sides.Up or Sides.Down ? level.RowOf(cells[i]) : level.ColumnOf(cells[i]);
+            if (level.AnimalKinds[i] == state.PickedKind)
+            {
+                order[count++] = i;
+            }
+        }
+        count = MoveOrder.Arrange(keys, order[..count], side);
+        return Slide(state, order[..count], side);
+    }
+
+    private static bool AllHome(LevelModel level, int[] cells)
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (level.FinishKind(cells[i]) != level.AnimalKinds[i])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -3,17 +3,25 @@ using System.Numerics;
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
-/// An immutable position of a level: where each animal stands, which stars and gifts still lie on the
-/// board, the picked kind, and whether the level is complete (then the picked kind is 4, no kind).
+/// An immutable position of a level: where each animal stands, which cells are occupied, which stars and
+/// gifts still lie on the board, the picked kind, and whether the level is complete (then the picked kind
+/// is 4, no kind). A cell is occupied where an animal stands unless the board marked it otherwise.
 /// </summary>
 public sealed class PuzzleState
 {
     private readonly int[] _animalCells;
+    private readonly ulong[] _occupied;
 
     internal PuzzleState(LevelModel level, int[] animalCells, int pickedKind, ulong starsLeft, ulong giftsLeft, bool complete)
+        : this(level, animalCells, OccupiedBy(level, animalCells), pickedKind, starsLeft, giftsLeft, complete)
+    {
+    }
+
+    private PuzzleState(LevelModel level, int[] animalCells, ulong[] occupied, int pickedKind, ulong starsLeft, ulong giftsLeft, bool complete)
     {
         Level = level;
         _animalCells = animalCells;
+        _occupied = occupied;
         PickedKind = pickedKind;
         StarsLeft = starsLeft;
         GiftsLeft = giftsLeft;
@@ -36,6 +44,52 @@ public sealed class PuzzleState
     public int GiftsCollected => Level.GiftCells.Count - BitOperations.PopCount(GiftsLeft);
 
     public ReadOnlySpan<int> AnimalCells => _animalCells;
+
+    /// <summary>The cell is occupied: a slide stops before it.</summary>
+    public bool IsOccupied(int cell) => (_occupied[cell >> 6] & (1UL << (cell & 63))) != 0;
+
+    /// <summary>The occupied cells, one bit each, 64 a word (a copy).</summary>
+    public ulong[] OccupiedWords() => [.. _occupied];
+
+    /// <summary>The same position with cell <paramref name="cell"/> marked occupied or free.</summary>
+    public PuzzleState WithOccupied(int cell, bool occupied)
+    {
+        var words = OccupiedWords();
+        Mark(words, cell, occupied);
+        return new PuzzleState(Level, _animalCells, words, PickedKind, StarsLeft, GiftsLeft, IsComplete);
+    }
+
+    /// <summary>The same position with animal <paramref name="animal"/> standing on <paramref name="cell"/>: its old cell is freed, the new one occupied.</summary>
+    public PuzzleState WithAnimalAt(int animal, int cell)
+    {
+        int[] cells = [.. _animalCells];
+        var words = OccupiedWords();
+        Mark(words, cells[animal], false);
+        cells[animal] = cell;
+        Mark(words, cell, true);
+        return new PuzzleState(Level, cells, words, PickedKind, StarsLeft, GiftsLeft, IsComplete);
+    }
+
+    /// <summary>The same position with only the gifts in <paramref name="giftsLeft"/> still on the board.</summary>
+    public PuzzleState WithGiftsLeft(ulong giftsLeft) =>
+        giftsLeft == GiftsLeft ? this : new PuzzleState(Level, _animalCells, _occupied, PickedKind, StarsLeft, giftsLeft, IsComplete);
+
+    /// <summary>Every animal back on its start; what was taken stays taken and the pick stays.</summary>
+    public PuzzleState AtStarts()
+    {
+        int[] starts = [.. Level.AnimalStarts];
+        return new PuzzleState(Level, starts, OccupiedBy(Level, starts), PickedKind, StarsLeft, GiftsLeft, complete: false);
+    }
+
+    /// <summary>True while the star of cell <paramref name="cell"/> lies on the board (false for a cell without one).</summary>
+    public bool HasStar(int cell) => Level.StarIndexOf(cell) is int i and >= 0 && (StarsLeft & (1UL << i)) != 0;
+
+    public bool HasGift(int cell) => Level.GiftIndexOf(cell) is int i and >= 0 && (GiftsLeft & (1UL << i)) != 0;
+
+    internal PuzzleState WithPick(int kind) => new(Level, _animalCells, _occupied, kind, StarsLeft, GiftsLeft, IsComplete);
+
+    internal PuzzleState Moved(int[] cells, ulong[] occupied, ulong starsLeft, ulong giftsLeft, bool complete) =>
+        new(Level, cells, occupied, complete ? Sides.NoKind : PickedKind, starsLeft, giftsLeft, complete);
 
     public int AnimalRow(int i) => Level.RowOf(_animalCells[i]);
 
@@ -66,6 +120,28 @@ public sealed class PuzzleState
         ulong stars = level.StarCells.Count == 64 ? ulong.MaxValue : (1UL << level.StarCells.Count) - 1;
         ulong gifts = level.GiftCells.Count == 64 ? ulong.MaxValue : (1UL << level.GiftCells.Count) - 1;
         return new PuzzleState(level, [.. level.AnimalStarts], 0, stars, gifts, complete: false);
+    }
+
+    private static ulong[] OccupiedBy(LevelModel level, int[] cells)
+    {
+        var words = new ulong[(level.CellCount + 63) / 64];
+        foreach (int cell in cells)
+        {
+            Mark(words, cell, true);
+        }
+        return words;
+    }
+
+    internal static void Mark(ulong[] words, int cell, bool occupied)
+    {
+        if (occupied)
+        {
+            words[cell >> 6] |= 1UL << (cell & 63);
+        }
+        else
+        {
+            words[cell >> 6] &= ~(1UL << (cell & 63));
+        }
     }
 
     /// <summary>Text like "k0@(2,2)* k1@(0,1) pick 0 stars 2/3" for tools and test messages.</summary>

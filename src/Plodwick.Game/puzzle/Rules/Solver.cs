@@ -202,6 +202,54 @@ public sealed class Solver
         return new SolveResult(SolveOutcome.Unsolvable, null, count, "unsolvable");
     }
 
+    /// <summary>The packed key of <paramref name="state"/>'s animals and stars with <paramref name="picked"/> as the pick.</summary>
+    internal ulong KeyOf(PuzzleState state, int picked)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var cells = Slots(state);
+        return Encode(cells, picked, _trackStars ? state.StarsLeft : 0);
+    }
+
+    /// <summary>
+    /// One code on the packed form from <paramref name="state"/> (the search's own step), for checking it
+    /// against <see cref="PuzzleRules"/>: the key after the code, and whether every animal is home.
+    /// </summary>
+    internal ulong Step(PuzzleState state, int code, out bool complete)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var cells = Slots(state);
+        ulong stars = _trackStars ? state.StarsLeft : 0;
+        complete = false;
+        if (Sides.IsPick(code))
+        {
+            return Encode(cells, code - Sides.PickBase, stars);
+        }
+        int from = _groupStart[state.PickedKind];
+        int to = _groupEnd[state.PickedKind];
+        if (from < to)
+        {
+            var occupied = new bool[_level.CellCount];
+            foreach (int cell in cells)
+            {
+                occupied[cell] = true;
+            }
+            stars = Swipe(cells, occupied, from, to, code, stars, new int[_animalCount]);
+            complete = AllHome(cells);
+        }
+        return Encode(cells, state.PickedKind, stars);
+    }
+
+    /// <summary>The state's animal cells in slot order: grouped by kind, each kind's run sorted.</summary>
+    private int[] Slots(PuzzleState state)
+    {
+        var cells = Enumerable.Range(0, _animalCount).OrderBy(i => _level.AnimalKinds[i]).Select(i => state.AnimalCells[i]).ToArray();
+        for (int k = 0; k < Sides.KindCount; k++)
+        {
+            Array.Sort(cells, _groupStart[k], _groupEnd[k] - _groupStart[k]);
+        }
+        return cells;
+    }
+
     private static void Push(ref ulong[] keys, ref int[] parents, ref byte[] codes, ref int count, ulong key, int parent, int code)
     {
         if (count == keys.Length)

@@ -61,13 +61,16 @@ public static class GameplayScene
 
         GameplayBackground.Build(canvas);
         var board = BuildBoard(canvas, wheel);
+        gameplay.game = board.Game;
+        gameplay.builder = board.Builder;
+        board.Game.gameplay = gameplay;
         PauseLogicUI? pause = null;
         var hud = GameplayHud.Build(
             canvas,
             pause: () => pause?.PressPauseButton(),
-            hint: () => GameController.instance.UseHint(),
-            undo: () => GameController.instance.Undo());
-        var bar = GameplayBottomBar.Build(canvas, kind => GameController.instance.ChangeAnimalID(kind));
+            hint: board.Game.UseHint,
+            undo: () => board.Game.Undo());
+        var bar = GameplayBottomBar.Build(canvas, board.Game.ChangeAnimalID);
         Buttons.Round(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, gameplay.OpenWheelFortune, anchor: Anchors.TopLeft, clickSound: true);
         var starHolder = Nodes.Stretch(canvas, "StarHolder");
         TutorialLayout.Build(canvas);
@@ -78,7 +81,7 @@ public static class GameplayScene
             Restart: () =>
             {
                 pause?.ResumeGame();
-                GridBuilder.instance.RestartLevel();
+                board.Builder.RestartLevel();
             },
             LevelMap: gameplay.ToLevelButtonGameplayUI,
             Menu: gameplay.ToMenuButton));
@@ -98,7 +101,7 @@ public static class GameplayScene
         }
         complete = LevelCompleteLayout.Build(canvas, new LevelCompleteLayout.Actions(
             Next: () => Leave(gameplay.NextLevelButton),
-            Restart: () => Leave(() => GridBuilder.instance.RestartLevel()),
+            Restart: () => Leave(() => board.Builder.RestartLevel()),
             LevelMap: () => Leave(gameplay.ToLevelButton),
             Skins: () => Leave(gameplay.ToSkinUI)), out var completeCaption);
         canvas.AddComponent(new MirrorLabelUI { source = hud.LevelLabel, copy = completeCaption });

@@ -22,6 +22,11 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public LevelCompleteUI? levelComplete;
 
+    /// <summary>The board's controller and builder, set by the gameplay scene.</summary>
+    public GameController game = null!;
+
+    public GridBuilder builder = null!;
+
     /// <summary>The fortune-wheel screen, copied on demand.</summary>
     public Template? forutenWheel;
 
@@ -116,7 +121,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     public void NextLevelButton()
     {
         bool ads = CheckLevelToAds();
-        GameController.instance.ClearStarParent();
+        game.ClearStarParent();
         if (IsLastShippedLevel())
         {
             // Past the last level file there is nothing to load: the level map says more levels are coming.
@@ -128,12 +133,12 @@ public sealed class GameplayUI : Singleton<GameplayUI>
             StartRoutine(WaitBeforeAdsShovedRoutine());
             return;
         }
-        GridBuilder.instance.LoadNextLevel();
+        builder.LoadNextLevel();
     }
 
-    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelCatalog.PathOf(GridBuilder.instance.currentLevel + 1)) is null;
+    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelCatalog.PathOf(builder.currentLevel + 1)) is null;
 
-    public bool CheckLevelToAds() => InterstitialRule.IsDue(GridBuilder.instance.currentLevel);
+    public bool CheckLevelToAds() => InterstitialRule.IsDue(builder.currentLevel);
 
     public void ToMenuButton() => SceneHelper.instance.OpenMenu();
 
@@ -151,7 +156,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         waitAds = true;
         AdsHelper.instance.manager.ShowAd(AdType.Interstitial, AdsShoved, AdsError);
-        GridBuilder.instance.ClearGrid();
+        builder.ClearGrid();
         blur?.GameObject.SetActive(true);
         StartRoutine(LoadingRoutine());
         while (waitAds)
@@ -159,7 +164,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
             yield return null;
         }
         blur?.GameObject.SetActive(false);
-        GridBuilder.instance.LoadNextLevel();
+        builder.LoadNextLevel();
     }
 
     public IEnumerator LoadingRoutine()

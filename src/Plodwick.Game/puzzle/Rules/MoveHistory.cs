@@ -1,0 +1,89 @@
+namespace Plodwick.Game.Puzzle.Rules;
+
+/// <summary>
+/// The moves of one attempt at a level and the way back through them. Every code goes through
+/// <see cref="PuzzleRules"/>; a move that moved an animal or took a star is a step, a pick is not (undo
+/// brings back the kind picked when the step was made). Undo returns to the position before the step,
+/// its stars back on the board; redo returns to the position after it. A gift, once opened, stays taken
+/// either way. A new step clears what could be redone; a complete level is neither undone nor redone.
+/// </summary>
+public sealed class MoveHistory
+{
+    private readonly List<(PuzzleState Before, PuzzleState After)> _steps = [];
+    private int _done;
+
+    public MoveHistory(PuzzleState start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        Current = start;
+    }
+
+    public PuzzleState Current { get; private set; }
+
+    /// <summary>Steps that can be undone.</summary>
+    public int UndoCount => Current.IsComplete ? 0 : _done;
+
+    /// <summary>Undone steps that can be redone.</summary>
+    public int RedoCount => Current.IsComplete ? 0 : _steps.Count - _done;
+
+    /// <summary>Plays one code (0–3 a swipe of the picked kind, 4 + k a pick).</summary>
+    public MoveResult Play(int code) => Record(PuzzleRules.Apply(Current, code));
+
+    /// <summary>Slides the listed animals in list order (see <see cref="PuzzleRules.Slide"/>).</summary>
+    public MoveResult Slide(ReadOnlySpan<int> animals, int side) => Record(PuzzleRules.Slide(Current, animals, side));
+
+    /// <summary>Replaces the position without making a step (a cell marked busy, an animal put on a cell).</summary>
+    public void Replace(PuzzleState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        Current = state;
+    }
+
+    /// <summary>Starts again from <paramref name="start"/> with nothing to undo or redo.</summary>
+    public void Restart(PuzzleState start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        _steps.Clear();
+        _done = 0;
+        Current = start;
+    }
+
+    /// <summary>Back to the position before the last step; null when there is none.</summary>
+    public PuzzleState? Undo()
+    {
+        if (UndoCount == 0)
+        {
+            return null;
+        }
+        _done--;
+        Current = KeepGiftsTaken(_steps[_done].Before);
+        return Current;
+    }
+
+    /// <summary>Forward to the position after the last undone step; null when there is none.</summary>
+    public PuzzleState? Redo()
+    {
+        if (RedoCount == 0)
+        {
+            return null;
+        }
+        Current = KeepGiftsTaken(_steps[_done].After);
+        _done++;
+        return Current;
+    }
+
+    private MoveResult Record(MoveResult result)
+    {
+        var before = Current;
+        Current = result.State;
+        if (result.StarCellsTaken.Count > 0 || result.Slides.Any(s => s.Slide.Moved))
+        {
+            _steps.RemoveRange(_done, _steps.Count - _done);
+            _steps.Add((before, result.State));
+            _done++;
+        }
+        return result;
+    }
+
+    private PuzzleState KeepGiftsTaken(PuzzleState target) => target.WithGiftsLeft(target.GiftsLeft & Current.GiftsLeft);
+}
