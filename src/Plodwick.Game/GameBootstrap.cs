@@ -14,15 +14,24 @@ public static class GameBootstrap
         return world;
     }
 
-    /// <summary>The run's analytics facade, and an ads object in every scene (the ads test screen with --dev).</summary>
+    /// <summary>
+    /// The run's analytics facade and notifications service, and an ads object in every scene (the ads and
+    /// notifications test screens with --dev).
+    /// </summary>
     public static void InstallServices(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         Velk.Services.Internal.AnalyticsInstaller.Install(world);
         global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
+        Velk.Services.NotificationsInstaller.Install(world);
         if (world.Services.DevKeys)
         {
             StartScreens.Of(world).TryAdd("ads", (w, _) => global::Services.Ads.Demo.Open(w));
+            StartScreens.Of(world).TryAdd("notifications", (w, _) =>
+            {
+                TryOpen(w, "menu", null);
+                Velk.Services.NotificationsDemo.Open(w);
+            });
         }
     }
 

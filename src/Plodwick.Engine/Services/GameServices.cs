@@ -28,6 +28,9 @@ public sealed class GameServices
 
     public required IAudioOutput AudioOutput { get; init; }
 
+    /// <summary>Raises the game's window (a click on a desktop notification does that).</summary>
+    public required IWindowActivator Window { get; init; }
+
     /// <summary>The player's data folder (saves, logs, recorded service calls).</summary>
     public required string DataFolder { get; init; }
 

@@ -5,4 +5,10 @@ public sealed record HostSettings
 {
     /// <summary>Where the level editor and the hint recorder write; null: the data folder's Resources.</summary>
     public string? LevelAuthoringFolder { get; init; }
+
+    /// <summary>The D-Bus that desktop notifications go to: "session", or a bus address; null shows none.</summary>
+    public string? NotificationBus { get; init; }
+
+    /// <summary>The game's icon picture, shown with its desktop notifications; null lets the desktop choose.</summary>
+    public string? GameIconPath { get; init; }
 }

@@ -12,6 +12,9 @@ public interface IDesktopSettings
     /// <summary>Show the small keyboard hints on the gameplay buttons (on by default).</summary>
     bool ShowKeyHints { get; set; }
 
+    /// <summary>Show the game's reminders on the desktop (on by default).</summary>
+    bool Reminders { get; set; }
+
     /// <summary>Writes the switches to where they are kept.</summary>
     void Save();
 }

@@ -1,11 +1,13 @@
 namespace Plodwick.Game.Platform;
 
-/// <summary>Desktop switches kept in memory only (tests and headless runs); both start on.</summary>
+/// <summary>Desktop switches kept in memory only (tests and headless runs); all start on.</summary>
 public sealed class InMemoryDesktopSettings : IDesktopSettings
 {
     public bool PauseMusicWhenUnfocused { get; set; } = true;
 
     public bool ShowKeyHints { get; set; } = true;
+
+    public bool Reminders { get; set; } = true;
 
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }

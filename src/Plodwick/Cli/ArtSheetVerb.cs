@@ -10,9 +10,20 @@ internal static class ArtSheetVerb
     {
         var path = new Argument<string>("path") { Description = "Where to write the PNG." };
         var filter = new Option<string?>("--filter") { Description = "Only pictures whose name contains this text." };
-        var cmd = new Command("art-sheet", "Write a PNG contact sheet of every picture of the game.") { path, filter };
+        var only = new Option<string?>("--only") { Description = "Write this one picture alone, on transparency." };
+        var cmd = new Command("art-sheet", "Write a PNG contact sheet of every picture of the game.") { path, filter, only };
         cmd.SetAction(parse =>
         {
+            if (parse.GetValue(only) is { } name)
+            {
+                if (!ArtSheet.WriteOne(parse.GetValue(path)!, name))
+                {
+                    Console.Error.WriteLine($"plodwick: no picture named '{name}'.");
+                    return 1;
+                }
+                Console.WriteLine($"Wrote {parse.GetValue(path)}.");
+                return 0;
+            }
             var f = parse.GetValue(filter);
             var (w, h) = ArtSheet.Write(parse.GetValue(path)!, filter: f is null ? null : n => n.Contains(f, StringComparison.Ordinal));
             Console.WriteLine($"Wrote {parse.GetValue(path)} ({w}×{h}).");

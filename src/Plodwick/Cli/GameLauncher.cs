@@ -4,6 +4,7 @@ using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game;
 using Plodwick.Host;
 
@@ -105,7 +106,8 @@ internal static class GameLauncher
     {
         var warmup = StartupWarmup.Start();
         GameArt.Preload();
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor), audio, out var store);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor, contentFolder), audio,
+            new RaylibWindowActivator(), out var store);
         warmup.Wait();
         var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
         Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
@@ -116,7 +118,8 @@ internal static class GameLauncher
 
     private static int RunHeadless(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, int frames)
     {
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor), new NullAudioOutput(), out var store);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor, contentFolder),
+            new NullAudioOutput(), new NoWindowActivator(), out var store);
         using (store)
         {
             using var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
@@ -128,9 +131,11 @@ internal static class GameLauncher
         return 0;
     }
 
-    private static HostSettings HostSettingsFor(bool editor) => new()
+    private static HostSettings HostSettingsFor(bool editor, string contentFolder) => new()
     {
         LevelAuthoringFolder = editor ? Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent() : null,
+        NotificationBus = "session",
+        GameIconPath = Path.Combine(contentFolder, Velk.Services.NotificationsInstaller.IconFile),
     };
 
     private static void OpenFirstScreen(World world, string scene, int? level)

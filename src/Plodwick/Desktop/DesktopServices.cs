@@ -24,7 +24,8 @@ public static class DesktopServices
         }
     }
 
-    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, HostSettings host, IAudioOutput audio, out IDisposable? ownedStore)
+    public static GameServices Create(IPreferences prefs, string dataFolder, string contentFolder, bool devKeys, HostSettings host, IAudioOutput audio, IWindowActivator window,
+        out IDisposable? ownedStore)
     {
         ownedStore = prefs as IDisposable;
         return new GameServices
@@ -38,6 +39,7 @@ public static class DesktopServices
             Reachability = new DesktopReachability(),
             DeviceId = new FileDeviceId(dataFolder),
             AudioOutput = audio,
+            Window = window,
             DataFolder = dataFolder,
             DevKeys = devKeys,
             Host = host,

@@ -26,5 +26,11 @@ internal sealed class FileDesktopSettings : IDesktopSettings
         set => _settings.ShowKeyHints = value;
     }
 
+    public bool Reminders
+    {
+        get => _settings.Reminders;
+        set => _settings.Reminders = value;
+    }
+
     public void Save() => _file.Save(_settings);
 }

@@ -1,6 +1,6 @@
 namespace Plodwick.Desktop;
 
-/// <summary>The desktop settings kept beside the saves: window placement and the two desktop switches.</summary>
+/// <summary>The desktop settings kept beside the saves: window placement and the desktop switches.</summary>
 public sealed class WindowSettings
 {
     public int Width { get; set; } = 540;
@@ -17,4 +17,7 @@ public sealed class WindowSettings
     public bool PauseMusicWhenUnfocused { get; set; } = true;
 
     public bool ShowKeyHints { get; set; } = true;
+
+    /// <summary>Show the game's reminders as desktop notifications.</summary>
+    public bool Reminders { get; set; } = true;
 }

@@ -56,6 +56,19 @@ public static class ArtSheet
         return (sheetWidth, height);
     }
 
+    /// <summary>Writes one picture alone, on transparency (the game's icon is made this way); false when no picture has that name.</summary>
+    public static bool WriteOne(string path, string name)
+    {
+        if (!ArtPainter.AllNames.Contains(name))
+        {
+            return false;
+        }
+        RgbaImage image = ArtPainter.PaintAll()[name];
+        using FileStream file = File.Create(path);
+        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
+        return true;
+    }
+
     private static void Blit(byte[] sheet, int sheetWidth, RgbaImage image, int ox, int oy)
     {
         byte[] src = image.Pixels;

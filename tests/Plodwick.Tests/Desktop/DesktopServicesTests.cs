@@ -1,6 +1,7 @@
 using Plodwick.Desktop;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Tests.Desktop;
 
@@ -14,7 +15,7 @@ public sealed class DesktopServicesTests : IDisposable
     public void The_desktop_composition_holds_no_stand_in_and_passes_the_host_settings_on()
     {
         var host = new HostSettings { LevelAuthoringFolder = "/src/content" };
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(_dir), _dir, _dir, devKeys: false, host, new NullAudioOutput(), out var store);
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(_dir), _dir, _dir, devKeys: false, host, new NullAudioOutput(), new NoWindowActivator(), out var store);
         using (store)
         {
             object[] parts = [services.Preferences, services.Resources, services.Serializer, services.Clock, services.Random,

@@ -26,6 +26,7 @@ public static class ServiceDoubles
         INetworkReachability? reachability = null,
         IDeviceId? deviceId = null,
         IAudioOutput? audio = null,
+        IWindowActivator? window = null,
         string? dataFolder = null,
         bool devKeys = false,
         HostSettings? host = null) => new()
@@ -39,6 +40,7 @@ public static class ServiceDoubles
             Reachability = reachability ?? new FixedReachability(true),
             DeviceId = deviceId ?? new FixedDeviceId(DeviceId),
             AudioOutput = audio ?? new NullAudioOutput(),
+            Window = window ?? new NoWindowActivator(),
             DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "plodwick-tests", Guid.NewGuid().ToString("N")),
             DevKeys = devKeys,
             Host = host ?? new HostSettings(),

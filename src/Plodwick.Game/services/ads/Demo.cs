@@ -64,7 +64,7 @@ public sealed class Demo : Component
         return root;
     }
 
-    private static Label AddLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    internal static Label AddLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.AnchoredPosition = position;
@@ -72,7 +72,7 @@ public sealed class Demo : Component
         return obj.AddComponent(new Label { FontSize = fontSize, Alignment = TextAnchor.MiddleCenter, Color = Color.White, Wrap = true });
     }
 
-    private static Button AddButton(GameObject parent, string text, Vector2 position, Action onClick)
+    internal static Button AddButton(GameObject parent, string text, Vector2 position, Action onClick)
     {
         var obj = new GameObject("Button " + text, parent);
         obj.Transform.AnchoredPosition = position;

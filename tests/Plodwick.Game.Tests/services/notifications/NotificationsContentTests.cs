@@ -1,0 +1,69 @@
+using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Game.Tests.Puzzle;
+using Velk.Services;
+using Velk.Services.Internal;
+
+namespace Plodwick.Game.Tests.Services.Notifications;
+
+public sealed class NotificationsContentTests
+{
+    public NotificationsContentTests() => Log.Recent.Clear();
+
+    [Fact]
+    public void The_shipped_file_has_three_automatic_reminders_one_three_and_seven_days_out_on_the_default_channel()
+    {
+        var content = NotificationsContentLoader.Parse(File.ReadAllText(Path.Combine(ShippedLevels.ContentFolder, "notifications.json")));
+
+        Assert.Equal(["Default"], content.channels.Select(c => c.Id));
+        Assert.Equal(
+            [((int)NotificationID.DAY_ONE, 1), ((int)NotificationID.DAY_THREE, 3), ((int)NotificationID.DAY_SEVEN, 7)],
+            content.samplesNotifications.Select(n => (n.Id, n.Days)));
+        Assert.All(content.samplesNotifications, n =>
+        {
+            Assert.Equal((TriggerType.Automatic, DeliveryType.TimeSpan, "Default"), (n.Type, n.deliveryType, n.ChannelID));
+            Assert.DoesNotContain("U+", NotificationData.EncodeEmoji(n.Title), StringComparison.Ordinal);
+        });
+        Assert.Empty(Log.Recent.Messages());
+        Assert.True(File.Exists(Path.Combine(ShippedLevels.ContentFolder, NotificationsInstaller.IconFile)));
+    }
+
+    [Theory]
+    [InlineData(null, "[Notification] No notifications settings file; no notifications are planned")]
+    [InlineData("{ \"samplesNotifications\": [ { \"Id\": 1, ", "[Notification] Malformed notifications settings")]
+    [InlineData("null", "[Notification] The notifications settings file holds nothing")]
+    [InlineData("{ \"samplesNotifications\": [ { \"Id\": 1, \"Type\": \"Sometimes\" } ] }", "[Notification] Malformed notifications settings")]
+    public void A_missing_or_malformed_file_logs_one_line_and_plans_nothing(string? json, string line)
+    {
+        var content = NotificationsContentLoader.Parse(json);
+
+        Assert.Empty(content.samplesNotifications);
+        Assert.Equal(["Default"], content.channels.Select(c => c.Id));
+        Assert.StartsWith(line, Assert.Single(Log.Recent.Messages()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Numbers_out_of_range_take_the_default_with_one_line_and_entries_still_invalid_are_left_out()
+    {
+        var content = NotificationsContentLoader.Parse("""
+            { "samplesNotifications": [
+                { "Id": 1, "Title": "ok", "Days": 400, "Hours": 5 },
+                { "Id": 2, "Title": "zero", "Minutes": -3 },
+                { "Id": 3, "Title": "specific", "deliveryType": "SpecificTime", "Hours": 18, "Type": 1 }
+              ],
+              "channels": [ { "Id": "", "Name": "x" } ] }
+            """);
+
+        Assert.Equal([(1, 0, 5), (3, 0, 18)], content.samplesNotifications.Select(n => (n.Id, n.Days, n.Hours)));
+        Assert.Equal(TriggerType.Automatic, content.samplesNotifications[1].Type);
+        Assert.Equal(
+            [
+                "[Notification] Notifications settings: left out channel without id or name",
+                "[Notification] Notifications settings: notification 1 has Days = 400, outside 0–365; using 0",
+                "[Notification] Notifications settings: notification 2 has Minutes = -3, outside 0–59; using 0",
+                "[Notification] Notifications settings: left out notification 2 (no id, title or delivery time)",
+            ],
+            Log.Recent.Messages());
+        Assert.Equal(["Default"], content.channels.Select(c => c.Id));
+    }
+}

@@ -1,0 +1,130 @@
+using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+using Plodwick.Game.Platform.Notifications;
+using Velk.Services;
+using Velk.Services.Internal;
+
+namespace Plodwick.Game.Tests.Services.Notifications;
+
+/// <summary>Popups that record what the centre asks for; a test can click one.</summary>
+internal sealed class RecordingPopups : IDesktopPopups
+{
+    public List<(int Id, DesktopPopup Popup)> Shown { get; } = [];
+
+    public List<int> Closed { get; } = [];
+
+    public event Action<int>? Clicked;
+
+    public void Show(int id, DesktopPopup popup) => Shown.Add((id, popup));
+
+    public void Close(int id) => Closed.Add(id);
+
+    public void Click(int id) => Clicked?.Invoke(id);
+
+    public void Dispose()
+    {
+    }
+}
+
+/// <summary>
+/// A run of the notifications service on a fake clock: a world whose data folder outlives <see cref="Restart"/>,
+/// the desktop centre on recording popups, and a manager configured with the given notifications.
+/// Time moves with <see cref="Run"/>: frames of 1/60 s, the clock advanced by the same each frame.
+/// </summary>
+internal sealed class NotificationsFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public static readonly DateTime Start = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
+
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "plodwick-tests", "notify-" + Guid.NewGuid().ToString("N"));
+    private readonly Func<List<NotificationData>> _configured;
+
+    /// <param name="configured">the configured notifications of each run</param>
+    /// <param name="savedFile">the saved file's bytes at the first start</param>
+    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null)
+    {
+        _configured = configured ?? (() => []);
+        Directory.CreateDirectory(_dataFolder);
+        if (savedFile is not null)
+        {
+            File.WriteAllBytes(SaveFile, savedFile);
+        }
+        Log.Recent.Clear();
+        Boot();
+    }
+
+    public ManualClock Clock { get; } = new(Start);
+
+    public World World { get; private set; } = null!;
+
+    public RecordingPopups Popups { get; private set; } = null!;
+
+    public NoWindowActivator Window { get; private set; } = null!;
+
+    public DesktopNotificationCentre Centre { get; private set; } = null!;
+
+    public NotificationsManager Manager { get; private set; } = null!;
+
+    public bool Reminders { get; set; } = true;
+
+    public string SaveFile => Path.Combine(_dataFolder, NotificationsManager.SAVE_FILE);
+
+    public string DataFolder => _dataFolder;
+
+    public List<INotification> Pending => Manager.PendingNotifications!;
+
+    private void Boot()
+    {
+        Window = new NoWindowActivator();
+        World = new World(ServiceDoubles.Create(clock: Clock, dataFolder: _dataFolder, window: Window));
+        Popups = new RecordingPopups();
+        var obj = new GameObject(NotificationsInstaller.ObjectName);
+        Centre = obj.AddComponent(new DesktopNotificationCentre(Clock, Popups, Window, () => Reminders));
+        Manager = obj.AddComponent(new NotificationsManager(Centre, Clock, _dataFolder)
+        {
+            channels = [new NotificationChannel()],
+            samplesNotifications = _configured(),
+        });
+        World.AddRoot(obj);
+    }
+
+    /// <summary>Quits the game (as the window does when closed) and starts a new run on the same data folder.</summary>
+    public void Restart()
+    {
+        World.Application.RaiseQuit();
+        World.Dispose();
+        Boot();
+    }
+
+    public void Run(double seconds)
+    {
+        int frames = (int)Math.Round(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            World.Tick(Frame);
+        }
+    }
+
+    public void Background() => World.Application.RaiseFocus(false);
+
+    public void Foreground() => World.Application.RaiseFocus(true);
+
+    /// <summary>Plans a manual notification due <paramref name="from"/> the fake clock's now.</summary>
+    public void Send(int id, TimeSpan from, string title = "t", bool reschedule = false) =>
+        Manager.SendNotification(id, title, "body " + id, Clock.Now + from, reschedule: reschedule);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
