@@ -38,8 +38,8 @@ internal sealed class GameplayScreenWorld : IDisposable
     {
         EventsController.Clear();
         var resources = new DictionaryResourceStore();
-        resources.Add("Levels/Level_1", LevelJson.Write(AsciiLevel.Parse(Board)));
-        resources.Add("Levels/Level_2", LevelJson.Write(AsciiLevel.Parse(Board)));
+        resources.Add(LevelPaths.Level(1), LevelJson.Write(AsciiLevel.Parse(Board)));
+        resources.Add(LevelPaths.Level(2), LevelJson.Write(AsciiLevel.Parse(Board)));
         World = new World(ServiceDoubles.Create(resources: resources));
         // Level 2: the first level would run its lesson over the board.
         GameplayScene.Open(World, 2);

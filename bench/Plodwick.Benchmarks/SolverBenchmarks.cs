@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Benchmarks;
@@ -21,8 +22,10 @@ public class SolverBenchmarks
         {
             dir = dir.Parent;
         }
-        var folder = Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("No source tree above the benchmarks."), "content", "Levels");
-        _levels = Directory.EnumerateFiles(folder, "Level_*.json")
+        var folder = Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("No source tree above the benchmarks."), "content");
+        _levels = Enumerable.Range(1, int.MaxValue - 1)
+            .Select(n => LevelPaths.LevelFile(folder, n))
+            .TakeWhile(File.Exists)
             .Select(f => LevelValidator.Read(File.ReadAllText(f)).Level ?? throw new InvalidDataException(f))
             .Select(l => LevelModel.FromRecord(l))
             .ToArray();

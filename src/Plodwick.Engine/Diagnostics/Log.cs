@@ -23,15 +23,6 @@ public static class Log
         }
     }
 
-    /// <summary>Stops writing to the configured loggers (the history keeps recording).</summary>
-    public static void Reset()
-    {
-        lock (s_gate)
-        {
-            s_logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
-        }
-    }
-
     /// <summary>The last lines logged, oldest first; tests assert on these.</summary>
     public static LogHistory Recent => s_history;
 

@@ -13,7 +13,6 @@ public sealed class InputSystem
     private readonly object _gate = new();
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
-    private readonly bool[] _up = new bool[(int)Key.Count];
     private readonly PointerRouter _router;
 
     internal InputSystem(World world) => _router = new PointerRouter(world);
@@ -47,8 +46,6 @@ public sealed class InputSystem
     /// <summary>Takes a key press out of this tick once something has acted on it.</summary>
     internal void Consume(Key key) => _down[(int)key] = false;
 
-    public bool GetKeyUp(Key key) => _up[(int)key];
-
     public void QueuePointerMove(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerMove, position, Key.None));
 
     public void QueuePointerDown(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerDown, position, Key.None));
@@ -79,7 +76,6 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         Array.Clear(_down);
-        Array.Clear(_up);
         PointerDownThisFrame = false;
         PointerUpThisFrame = false;
         ScrollDelta = Vector2.Zero;
@@ -145,12 +141,8 @@ public sealed class InputSystem
                 if (_held[(int)e.Key])
                 {
                     _held[(int)e.Key] = false;
-                    _up[(int)e.Key] = true;
                 }
                 break;
         }
     }
-
-    /// <summary>The topmost raycast target at a surface position, from what was last drawn.</summary>
-    public GameObject? RaycastTopmost(Vector2 position) => _router.Raycast(position);
 }

@@ -45,7 +45,7 @@ public sealed class RectTransform
             {
                 return p.Rect;
             }
-            var screen = GameObject.World?.Screen.Size ?? new Vector2(1080f, 1920f);
+            var screen = GameObject.World?.Screen.Size ?? ScreenInfo.DesignSize;
             return new RectF(0f, 0f, screen.X, screen.Y);
         }
     }
@@ -175,8 +175,6 @@ public sealed class RectTransform
 
     /// <summary>The accumulated scale (ignoring rotation).</summary>
     public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
-
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(world, inv) : world;

@@ -50,8 +50,6 @@ public sealed class AnimationPlayer : Component
         return this;
     }
 
-    public bool HasState(string name) => _states.ContainsKey(name);
-
     /// <summary>Starts the named state from its beginning and applies its first values at once.</summary>
     public void Play(string stateName)
     {

@@ -11,7 +11,7 @@ namespace Plodwick.Engine.UI;
 public sealed class CanvasScaler : Component
 {
 
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution { get; set; } = ScreenInfo.DesignSize;
 
     /// <summary>0 matches width, 1 matches height.</summary>
     public float MatchWidthOrHeight { get; set; }

@@ -17,15 +17,6 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } s && s.Size != Vector2.Zero)
-        {
-            Transform.Size = s.Size;
-        }
-    }
-
     protected override void Emit(DrawList list, in DrawContext context)
     {
         ref var cmd = ref list.Add();

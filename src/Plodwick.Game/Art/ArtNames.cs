@@ -1,3 +1,5 @@
+using Plodwick.Game.Puzzle.Rules;
+
 namespace Plodwick.Game.Art;
 
 /// <summary>
@@ -10,9 +12,6 @@ public static class ArtNames
     /// <summary>Number of animal skins; skins 0, 1 and 2 are the kinds' own looks.</summary>
     public const int SkinCount = 12;
 
-    /// <summary>Number of animal kinds on a board.</summary>
-    public const int KindCount = 3;
-
     /// <summary>Frames of the sand burst played when an animal crosses a cell.</summary>
     public const int SandFrameCount = 8;
 
@@ -24,6 +23,9 @@ public static class ArtNames
 
     /// <summary>Sectors of the fortune wheel; sector i carries prize i.</summary>
     public const int WheelSectorCount = 6;
+
+    /// <summary>Degrees each wheel sector spans.</summary>
+    public const float WheelSectorAngle = 360f / WheelSectorCount;
 
     /// <summary>Star packs of the shop, small to large.</summary>
     public const int StarPackCount = 3;
@@ -126,53 +128,18 @@ public static class ArtNames
         "restart", "map", "skins", "shop", "wheel", "more_games", "back", "lock", "info", "star", "video", "home",
     ];
 
-    public const string ButtonPlay = "button_play";
-    public const string ButtonPause = "button_pause";
     public const string ButtonHint = "button_hint";
-    public const string ButtonUndo = "button_undo";
-    public const string ButtonSettings = "button_settings";
-    public const string ButtonSoundOn = "button_sound_on";
-    public const string ButtonSoundOff = "button_sound_off";
-    public const string ButtonMusicOn = "button_music_on";
-    public const string ButtonMusicOff = "button_music_off";
-    public const string ButtonClose = "button_close";
-    public const string ButtonNext = "button_next";
-    public const string ButtonRestart = "button_restart";
-    public const string ButtonMap = "button_map";
-    public const string ButtonSkins = "button_skins";
-    public const string ButtonShop = "button_shop";
-    public const string ButtonWheel = "button_wheel";
     public const string ButtonMoreGames = "button_more_games";
-    public const string ButtonBack = "button_back";
-    public const string ButtonLock = "button_lock";
     public const string ButtonInfo = "button_info";
-    public const string ButtonStar = "button_star";
-    public const string ButtonVideo = "button_video";
-    public const string ButtonHome = "button_home";
 
-    public const string IconPlay = "icon_play";
     public const string IconPause = "icon_pause";
-    public const string IconHint = "icon_hint";
-    public const string IconUndo = "icon_undo";
-    public const string IconSettings = "icon_settings";
     public const string IconSoundOn = "icon_sound_on";
     public const string IconSoundOff = "icon_sound_off";
     public const string IconMusicOn = "icon_music_on";
     public const string IconMusicOff = "icon_music_off";
-    public const string IconClose = "icon_close";
-    public const string IconNext = "icon_next";
-    public const string IconRestart = "icon_restart";
-    public const string IconMap = "icon_map";
-    public const string IconSkins = "icon_skins";
-    public const string IconShop = "icon_shop";
-    public const string IconWheel = "icon_wheel";
     public const string IconMoreGames = "icon_more_games";
-    public const string IconBack = "icon_back";
-    public const string IconLock = "icon_lock";
     public const string IconInfo = "icon_info";
-    public const string IconStar = "icon_star";
     public const string IconVideo = "icon_video";
-    public const string IconHome = "icon_home";
 
     // ---- text buttons, panels, bars (nine-slice) ---------------------------------------------------------------
 
@@ -334,7 +301,7 @@ public static class ArtNames
     private static readonly string[] s_animalSide = PerIndex("animal_side_", SkinCount);
     private static readonly string[] s_animalLocked = PerIndex("animal_locked_", SkinCount);
     private static readonly string[] s_dish = PerIndex("dish_", SkinCount);
-    private static readonly string[] s_mark = PerIndex("mark_", KindCount);
+    private static readonly string[] s_mark = PerIndex("mark_", Sides.KindCount);
     private static readonly string[] s_sand = PerIndex("sand_", SandFrameCount);
     private static readonly string[] s_starCounter = PerIndex("star_counter_", 3);
     private static readonly string[] s_starCounterEmpty = PerIndex("star_counter_empty_", 3);
@@ -342,9 +309,6 @@ public static class ArtNames
     private static readonly string[] s_confetti = PerIndex("confetti_", ConfettiCount);
     private static readonly string[] s_wheelPrize = PerIndex("wheel_prize_", WheelSectorCount);
     private static readonly string[] s_starPack = PerIndex("star_pack_", StarPackCount);
-
-    private static readonly string[] s_skinAnimal =
-        ["chick", "piglet", "fox", "frog", "panda", "bunny", "kitten", "bear", "penguin", "koala", "owl", "mouse"];
 
     private static readonly ArtColor[] s_tail =
     [
@@ -374,7 +338,7 @@ public static class ArtNames
     public static string Dish(int skin) => s_dish[Skin(skin)];
 
     /// <summary>Kind marker: 0 circle, 1 square, 2 triangle.</summary>
-    public static string Mark(int kind) => s_mark[Checked(kind, KindCount)];
+    public static string Mark(int kind) => s_mark[Checked(kind, Sides.KindCount)];
 
     /// <summary>Frame <paramref name="frame"/> of the sand burst.</summary>
     public static string SandFrame(int frame) => s_sand[Checked(frame, SandFrameCount)];
@@ -406,11 +370,8 @@ public static class ArtNames
     /// <summary>Tail colour of a skin (straight alpha).</summary>
     public static ArtColor TailColor(int skin) => s_tail[Skin(skin)];
 
-    /// <summary>The animal a skin shows, for labels and logs.</summary>
-    public static string SkinAnimal(int skin) => s_skinAnimal[Skin(skin)];
-
     /// <summary>Angle in degrees, clockwise from the top, of the centre of wheel sector <paramref name="id"/>.</summary>
-    public static float WheelSectorDegrees(int id) => Checked(id, WheelSectorCount) * (360f / WheelSectorCount);
+    public static float WheelSectorDegrees(int id) => Checked(id, WheelSectorCount) * WheelSectorAngle;
 
     /// <summary>True when the catalogue holds the name.</summary>
     public static bool Contains(string name) => s_byName.ContainsKey(name);

@@ -73,8 +73,8 @@ public static class FortuneWheelLayout
         logic.wheel = disc.GameObject;
         disc.Transform.LocalEulerAngles = new Vector3(0f, 0f, layout.StartAngle);
         Buttons.Clickable(disc, logic.StopRotate);
-        logic.allGifts = new GameObject[WheelPrizeTable.PrizeCount];
-        for (int i = 0; i < WheelPrizeTable.PrizeCount; i++)
+        logic.allGifts = new GameObject[ArtNames.WheelSectorCount];
+        for (int i = 0; i < ArtNames.WheelSectorCount; i++)
         {
             logic.allGifts[i] = PrizeItem(disc.GameObject, i, layout.PrizeAngles[i]);
         }

@@ -15,11 +15,6 @@ public static class GiftDates
     public static bool TryParse(string? text, out DateTime value) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value);
 
-    /// <summary>
-    /// The next opening time, cut to whole seconds the way its stored text is, so the kept and the stored value agree.
-    /// </summary>
-    public static DateTime RoundTrip(DateTime value) => TryParse(Format(value), out var parsed) ? parsed : value;
-
     /// <summary>The shop's day text: today's date at midnight in the same form.</summary>
     public static string DayText(DateTime now) => Format(now.Date);
 

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -69,8 +70,8 @@ public static class SkinScreenLayout
     private static void KindRow(GameObject root, SkinUI screen)
     {
         var row = Nodes.Node(root, "Kinds", new Vector2(0f, 620f), new Vector2(900f, 240f));
-        var effects = new AppearScaleUI[ArtNames.KindCount];
-        for (int k = 0; k < ArtNames.KindCount; k++)
+        var effects = new AppearScaleUI[Sides.KindCount];
+        for (int k = 0; k < Sides.KindCount; k++)
         {
             int kind = k;
             var slot = Nodes.Node(row, "Kind" + k, new Vector2((k - 1) * 280f, 0f), new Vector2(220f, 220f));

@@ -7,6 +7,7 @@ using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
@@ -27,8 +28,8 @@ public sealed class SkinUI : Singleton<SkinUI>
 
     public int currentAnimalID;
     public SkinHolderUI[] allSkin = [];
-    public Image[] choseSkins = new Image[ArtNames.KindCount];
-    public int[] skinID = new int[ArtNames.KindCount];
+    public Image[] choseSkins = new Image[Sides.KindCount];
+    public int[] skinID = new int[Sides.KindCount];
 
     /// <summary>The animal picture of each skin id, for the kind picker.</summary>
     public Func<int, Sprite> spriteHolder = skin => ArtSprites.Get(ArtNames.Animal(skin));
@@ -74,7 +75,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         }
 
         var prefs = World.Services.Preferences;
-        for (int k = 0; k < ArtNames.KindCount; k++)
+        for (int k = 0; k < Sides.KindCount; k++)
         {
             skinID[k] = prefs.GetInt(PlayerKeys.CurrentSkin(k), k);
             choseSkins[k].Sprite = spriteHolder(skinID[k]);

@@ -1,3 +1,5 @@
+using Plodwick.Game.Art;
+
 namespace Plodwick.Game.Economy;
 
 /// <summary>
@@ -7,9 +9,6 @@ namespace Plodwick.Game.Economy;
 /// </summary>
 public sealed class WheelLayout
 {
-    public const int SectorCount = 6;
-    public const float SectorDegrees = 360f / SectorCount;
-
     private const float MinSpeed = 15f;
     private const float MaxSpeed = 40f;
     private const float SpeedStep = 0.001f;
@@ -66,9 +65,9 @@ public sealed class WheelLayout
     {
         ArgumentNullException.ThrowIfNull(secondDurations);
         int count = secondDurations.Count;
-        if (count is 0 or > SectorCount)
+        if (count is 0 or > ArtNames.WheelSectorCount)
         {
-            throw new ArgumentException($"A wheel holds 1 to {SectorCount} prizes.", nameof(secondDurations));
+            throw new ArgumentException($"A wheel holds 1 to {ArtNames.WheelSectorCount} prizes.", nameof(secondDurations));
         }
 
         int fullFrames = WheelSpinPlan.FullSpeedFrames(fixedStep);
@@ -87,7 +86,7 @@ public sealed class WheelLayout
         {
             for (int i = 0; i < count; i++)
             {
-                residues[i] = Mod(-(speed * factors[i]), SectorDegrees);
+                residues[i] = Mod(-(speed * factors[i]), ArtNames.WheelSectorAngle);
             }
 
             (double spread, double shift) = Cluster(residues);
@@ -107,8 +106,8 @@ public sealed class WheelLayout
         for (int i = 0; i < count; i++)
         {
             double rest = Mod(bestShift - (bestSpeed * factors[i]), 360d);
-            sectors[i] = (int)Math.Round(rest / SectorDegrees) % SectorCount;
-            angles[i] = sectors[i] * SectorDegrees;
+            sectors[i] = (int)Math.Round(rest / ArtNames.WheelSectorAngle) % ArtNames.WheelSectorCount;
+            angles[i] = sectors[i] * ArtNames.WheelSectorAngle;
             worst = Math.Max(worst, (float)Math.Abs(AngleBetween(rest, angles[i])));
         }
 
@@ -124,8 +123,8 @@ public sealed class WheelLayout
         // A point at clockwise angle a on a wheel turned to z shows at clockwise screen angle a - z,
         // so the pointer at the top sees the wheel's angle z.
         double atPointer = Mod(wheelAngle, 360d);
-        int sector = (int)Math.Round(atPointer / SectorDegrees) % SectorCount;
-        offsetDegrees = (float)Math.Abs(AngleBetween(atPointer, sector * SectorDegrees));
+        int sector = (int)Math.Round(atPointer / ArtNames.WheelSectorAngle) % ArtNames.WheelSectorCount;
+        offsetDegrees = (float)Math.Abs(AngleBetween(atPointer, sector * ArtNames.WheelSectorAngle));
         for (int i = 0; i < Sectors.Count; i++)
         {
             if (Sectors[i] == sector)
@@ -142,7 +141,7 @@ public sealed class WheelLayout
     {
         var sorted = (double[])residues.Clone();
         Array.Sort(sorted);
-        double largestGap = sorted[0] + SectorDegrees - sorted[^1];
+        double largestGap = sorted[0] + ArtNames.WheelSectorAngle - sorted[^1];
         int gapEnd = 0;
         for (int i = 1; i < sorted.Length; i++)
         {
@@ -154,7 +153,7 @@ public sealed class WheelLayout
             }
         }
 
-        double spread = SectorDegrees - largestGap;
+        double spread = ArtNames.WheelSectorAngle - largestGap;
         double arcStart = sorted[gapEnd];
         double centre = arcStart + (spread / 2d);
         return (spread, -centre);
@@ -165,7 +164,7 @@ public sealed class WheelLayout
         for (int i = 0; i < factors.Length; i++)
         {
             double rest = Mod(shift - (speed * factors[i]), 360d);
-            slots[i] = (int)Math.Round(rest / SectorDegrees) % SectorCount;
+            slots[i] = (int)Math.Round(rest / ArtNames.WheelSectorAngle) % ArtNames.WheelSectorCount;
             for (int j = 0; j < i; j++)
             {
                 if (slots[j] == slots[i])

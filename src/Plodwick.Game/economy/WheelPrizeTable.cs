@@ -1,13 +1,11 @@
 namespace Plodwick.Game.Economy;
 
 /// <summary>
-/// The fortune wheel's six prizes as a new wheel gets them: cumulative draw bounds, slow-down times, texts, and
+/// The fortune wheel's prizes (one per sector, <see cref="Art.ArtNames.WheelSectorCount"/>) as a new wheel gets them: cumulative draw bounds, slow-down times, texts, and
 /// what one unit of each prize pays.
 /// </summary>
 public static class WheelPrizeTable
 {
-    public const int PrizeCount = 6;
-
     /// <summary>Cumulative bounds of the draw; prize i owns the open range between bounds i and i + 1.</summary>
     public static float[] Persent() => [0f, 0.1f, 0.35f, 0.6f, 0.7f, 0.85f, 1f];
 

@@ -46,10 +46,6 @@ public static class WheelSpinPlan
         return sum;
     }
 
-    /// <summary>Degrees a whole spin turns (full speed, then the prize's slow-down).</summary>
-    public static double TotalTurn(float speed, float secondDuration, float fixedStep) =>
-        (FullSpeedFrames(fixedStep) * (double)speed) + (speed * SlowDownFactor(secondDuration, fixedStep));
-
     private static void CheckStep(float fixedStep)
     {
         if (!(fixedStep > 1e-4f) || float.IsInfinity(fixedStep))

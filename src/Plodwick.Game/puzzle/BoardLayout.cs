@@ -39,7 +39,7 @@ public static class BoardLayout
         });
 
         var root = new GameObject("Board", parent);
-        root.Transform.SizeDelta = new Vector2(1080f, 1920f);
+        root.Transform.SizeDelta = ScreenInfo.DesignSize;
 
         // The swipe area lies under the board: drags that began on it reach the player controller.
         var swipe = new GameObject("SwipeArea", root);

@@ -81,8 +81,7 @@ public sealed partial class GridBuilder
         }
         var record = new SaveLevel();
         record.SetAllPart(grid);
-        string path = Path.Combine(AuthoringFolder.Resolve(World.Services), "Levels",
-            "Level_" + saveLevelNumber.ToString(CultureInfo.InvariantCulture) + ".json");
+        string path = LevelPaths.LevelFile(AuthoringFolder.Resolve(World.Services), saveLevelNumber);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, LevelJson.Write(record));
         Log.Info("[Level] Wrote " + path + (EditorStatus is null ? "" : " (" + EditorStatus + ")"));

@@ -45,7 +45,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     /// <summary>Puts level <paramref name="levelNumber"/> on the board; false (board unchanged) when the file is missing or malformed.</summary>
     public bool LoadLevel(int levelNumber)
     {
-        string path = "Levels/Level_" + levelNumber.ToString(CultureInfo.InvariantCulture);
+        string path = LevelPaths.Level(levelNumber);
         var check = LevelValidator.Read(World.Services.Resources.LoadText(path));
         // The board's position holds up to 64 stars and 64 gifts.
         string? fault = check.IsValid ? LevelModel.Unsupported(check.Level!) : check.Fault;
@@ -73,7 +73,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public bool LoadNextLevel()
     {
         int next = currentLevel + 1;
-        string path = "Levels/Level_" + next.ToString(CultureInfo.InvariantCulture);
+        string path = LevelPaths.Level(next);
         if (World.Services.Resources.LoadText(path) is null)
         {
             Refuse(next, path, "no more levels");

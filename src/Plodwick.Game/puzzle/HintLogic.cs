@@ -58,7 +58,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
             return;
         }
         int level = game.builder.currentLevel;
-        string path = "Hint/Level_" + level.ToString(CultureInfo.InvariantCulture);
+        string path = LevelPaths.Hint(level);
         var hint = LevelJson.ReadHint(World.Services.Resources.LoadText(path), out string? fault);
         if (hint is null)
         {
@@ -152,7 +152,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         var record = new SaveHint();
         record.Save(animalMoves);
         int level = game.builder.currentLevel - 1;
-        string path = Path.Combine(AuthoringFolder.Resolve(World.Services), "Hint", "Level_" + level.ToString(CultureInfo.InvariantCulture) + ".json");
+        string path = LevelPaths.HintFile(AuthoringFolder.Resolve(World.Services), level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, LevelJson.Write(record));
         Log.Info("[Hint] Wrote " + path);

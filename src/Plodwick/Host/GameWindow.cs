@@ -16,8 +16,8 @@ namespace Plodwick.Host;
 internal sealed class GameWindow : IDisposable
 {
     public const float MaxFrameTime = 0.1f;
-    private const int SurfaceWidth = 1080;
-    private const int SurfaceHeight = 1920;
+    private const int SurfaceWidth = ScreenInfo.DesignWidth;
+    private const int SurfaceHeight = ScreenInfo.DesignHeight;
 
     private readonly WindowSettingsFile _settingsFile;
     private readonly WindowSettings _settings;

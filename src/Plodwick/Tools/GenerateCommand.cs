@@ -43,8 +43,8 @@ internal static class GenerateCommand
                 Console.WriteLine($"  level {plans[i].Number}: {(results[i] is { } r ? r.Solution.Codes!.Count + " moves" : "nothing")} after {clock.Elapsed.TotalSeconds:F0} s");
             }
         });
-        Directory.CreateDirectory(Path.Combine(folder, "Levels"));
-        Directory.CreateDirectory(Path.Combine(folder, "Hint"));
+        Directory.CreateDirectory(Path.Combine(folder, LevelPaths.LevelFolder));
+        Directory.CreateDirectory(Path.Combine(folder, LevelPaths.HintFolder));
         int failures = 0;
         for (int i = 0; i < plans.Count; i++)
         {
@@ -56,8 +56,8 @@ internal static class GenerateCommand
                 failures++;
                 continue;
             }
-            File.WriteAllText(LevelFiles.LevelPath(folder, plan.Number), LevelJson.Write(found.Level));
-            File.WriteAllText(LevelFiles.HintPath(folder, plan.Number), LevelJson.Write(new SaveHint { hintLogic = found.Solution.HintCodes() }));
+            File.WriteAllText(LevelPaths.LevelFile(folder, plan.Number), LevelJson.Write(found.Level));
+            File.WriteAllText(LevelPaths.HintFile(folder, plan.Number), LevelJson.Write(new SaveHint { hintLogic = found.Solution.HintCodes() }));
             Console.WriteLine($"Level {plan.Number}: {plan.Rows}x{plan.Columns}, optimal {found.Solution.Codes!.Count} (plain {found.PlainLength}), " +
                 $"{found.Solution.StatesVisited} states, attempt {found.Attempts}");
             Console.WriteLine("  " + string.Join(' ', found.Solution.Codes.Select(Sides.Describe)));

@@ -39,7 +39,7 @@ internal sealed class LevelVerifier(string content)
 
     public LevelVerdict Verify(int number)
     {
-        string file = LevelFiles.LevelPath(content, number);
+        string file = LevelPaths.LevelFile(content, number);
         var check = LevelValidator.Read(LevelFiles.ReadText(file));
         if (!check.IsValid)
         {
@@ -58,7 +58,7 @@ internal sealed class LevelVerifier(string content)
         }
         string kinds = string.Join(",", model.KindsPresent().Select(k => k + ":" + model.AnimalKinds.Count(a => a == k)));
         var solution = solving.AllStars;
-        var hint = LevelJson.ReadHint(LevelFiles.ReadText(LevelFiles.HintPath(content, number)), out string? hintFault);
+        var hint = LevelJson.ReadHint(LevelFiles.ReadText(LevelPaths.HintFile(content, number)), out string? hintFault);
         int? hintLength = hint?.hintLogic.Count;
         string? fault = model.StarCells.Count != StarsPerLevel ? "has " + model.StarCells.Count + " stars, not " + StarsPerLevel
             : !solution.Solved ? "no all-stars solution (" + solving.Failure + ")"
@@ -72,7 +72,7 @@ internal sealed class LevelVerifier(string content)
     private static string? ReplayHint(int number, SaveLevel level, List<int> codes)
     {
         var resources = new DictionaryResourceStore();
-        resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), LevelJson.Write(level));
+        resources.Add(LevelPaths.Level(number), LevelJson.Write(level));
         using var world = new World(ServiceDoubles.Create(resources: resources));
         try
         {

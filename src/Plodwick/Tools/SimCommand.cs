@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Core;
 using Plodwick.Cli;
 using Plodwick.Desktop;
@@ -21,8 +20,11 @@ namespace Plodwick.Tools;
 /// with every action a lesson took by itself. Without --data-dir (or PLODWICK_DATA_DIR) it plays in a fresh
 /// temporary data folder, says so, and removes it afterwards, so the player's own saves are never touched.
 /// </summary>
-internal static partial class SimCommand
+internal static class SimCommand
 {
+    private static readonly JsonSerializerOptions s_compact = new();
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
     public static Command Create(Option<string?> content)
     {
         var file = new Option<string>("--level-file") { Description = "The level file to play.", Required = true };
@@ -83,7 +85,7 @@ internal static partial class SimCommand
         try
         {
             var resources = new OverlayResourceStore(new FileResourceStore(content));
-            resources.Add("Levels/Level_" + number.ToString(CultureInfo.InvariantCulture), text);
+            resources.Add(LevelPaths.Level(number), text);
             // The player's store, clock and device id; the stand-ins record what would go to the browser and the network.
             var services = ServiceDoubles.Create(preferences: prefs, resources: resources, clock: new SystemClock(), random: new SeededRandom(),
                 deviceId: new FileDeviceId(dataFolder), dataFolder: dataFolder);
@@ -126,7 +128,7 @@ internal static partial class SimCommand
                 dataFolder,
                 temporaryDataFolder = temporaryData,
             };
-            Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = !compact }));
+            Console.WriteLine(JsonSerializer.Serialize(report, compact ? s_compact : s_indented));
             return 0;
         }
         finally
@@ -182,12 +184,5 @@ internal static partial class SimCommand
         return true;
     }
 
-    private static int LevelNumber(string file)
-    {
-        var m = LevelName().Match(Path.GetFileName(file));
-        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 1;
-    }
-
-    [GeneratedRegex(@"^Level_(\d+)\.json$")]
-    private static partial Regex LevelName();
+    private static int LevelNumber(string file) => LevelPaths.NumberOfFile(Path.GetFileName(file)) ?? 1;
 }

@@ -29,10 +29,10 @@ internal sealed class BoardFixture : IDisposable
 
     public BoardFixture WithLevel(int number, string picture, params int[] hint)
     {
-        _resources.Add("Levels/Level_" + number, LevelJson.Write(AsciiLevel.Parse(picture)));
+        _resources.Add(LevelPaths.Level(number), LevelJson.Write(AsciiLevel.Parse(picture)));
         if (hint.Length > 0)
         {
-            _resources.Add("Hint/Level_" + number, LevelJson.Write(new Plodwick.Game.Puzzle.SaveHint { hintLogic = [.. hint] }));
+            _resources.Add(LevelPaths.Hint(number), LevelJson.Write(new Plodwick.Game.Puzzle.SaveHint { hintLogic = [.. hint] }));
         }
         return this;
     }

@@ -38,7 +38,7 @@ public class ShippedLevelTests
     public void The_live_board_and_the_pure_model_agree_after_every_random_move_undo_and_redo(int n)
     {
         var random = new Random(1000 + n);
-        using var f = new BoardFixture().WithText("Levels/Level_" + n, ShippedLevels.LevelText(n));
+        using var f = new BoardFixture().WithText(LevelPaths.Level(n), ShippedLevels.LevelText(n));
         Assert.True(f.Session.Load(n));
         var model = LevelModel.FromRecord(LevelValidator.Read(ShippedLevels.LevelText(n)).Level!);
         var pure = new MoveHistory(PuzzleState.Initial(model));

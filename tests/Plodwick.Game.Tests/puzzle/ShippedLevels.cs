@@ -1,3 +1,4 @@
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests.Puzzle;
@@ -20,17 +21,18 @@ internal static class ShippedLevels
 
     public static IReadOnlyList<int> Numbers()
     {
-        var folder = Path.Combine(ContentFolder, "Levels");
-        return Directory.EnumerateFiles(folder, "Level_*.json")
-            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture))
+        var folder = Path.Combine(ContentFolder, LevelPaths.LevelFolder);
+        return Directory.EnumerateFiles(folder)
+            .Select(f => LevelPaths.NumberOfFile(Path.GetFileName(f)))
+            .OfType<int>()
             .Order()
             .ToList();
     }
 
-    public static string LevelText(int n) => File.ReadAllText(Path.Combine(ContentFolder, "Levels", "Level_" + n + ".json"));
+    public static string LevelText(int n) => File.ReadAllText(LevelPaths.LevelFile(ContentFolder, n));
 
     public static List<int> Hint(int n) =>
-        LevelJson.ReadHint(File.ReadAllText(Path.Combine(ContentFolder, "Hint", "Level_" + n + ".json")), out _)!.hintLogic;
+        LevelJson.ReadHint(File.ReadAllText(LevelPaths.HintFile(ContentFolder, n)), out _)!.hintLogic;
 
     public static TheoryData<int> All()
     {

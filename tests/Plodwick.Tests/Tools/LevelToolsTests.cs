@@ -17,8 +17,8 @@ public sealed class LevelToolsTests : IDisposable
 
     private void Write(int n, string picture, params int[] hint)
     {
-        File.WriteAllText(LevelFiles.LevelPath(_content, n), LevelJson.Write(AsciiLevel.Parse(picture)));
-        File.WriteAllText(LevelFiles.HintPath(_content, n), LevelJson.Write(new SaveHint { hintLogic = [.. hint] }));
+        File.WriteAllText(LevelPaths.LevelFile(_content, n), LevelJson.Write(AsciiLevel.Parse(picture)));
+        File.WriteAllText(LevelPaths.HintFile(_content, n), LevelJson.Write(new SaveHint { hintLogic = [.. hint] }));
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class LevelToolsTests : IDisposable
         Write(2, "a . .\n.* . .\n.* .* A", 4, 1, 2); // home without the stars
         Write(3, "a . .\n. . .\n.* .* A", 4, 2, 1); // two stars
         Write(4, "a . .\n.* . .\n.* .* A");
-        File.WriteAllText(LevelFiles.LevelPath(_content, 5), "{\"allRow\":");
+        File.WriteAllText(LevelPaths.LevelFile(_content, 5), "{\"allRow\":");
         var verifier = new LevelVerifier(_content);
         Assert.Equal([1, 2, 3, 4, 5], LevelFiles.Numbers(_content));
         var verdicts = LevelFiles.Numbers(_content).Select(verifier.Verify).ToList();
@@ -63,7 +63,7 @@ public sealed class LevelToolsTests : IDisposable
         Write(1, "a . .\n# A #");
         Assert.Equal(1, Cli.CommandLine.Run(["levels", "solve", Path.Combine(_content, "nothing.json")]));
         Assert.Equal(1, Cli.CommandLine.Run(["sim", "--level-file", Path.Combine(_content, "nothing.json"), "--moves", "2"]));
-        Assert.Equal(1, Cli.CommandLine.Run(["levels", "solve", LevelFiles.LevelPath(_content, 1)]));
+        Assert.Equal(1, Cli.CommandLine.Run(["levels", "solve", LevelPaths.LevelFile(_content, 1)]));
     }
 
     /// <summary>Runs the command line with its output caught: exit code, standard output, standard error.</summary>
@@ -117,10 +117,10 @@ public sealed class LevelToolsTests : IDisposable
         Write(2, OpenBoard(12, 12, extraAnimals: 9), 4, 2, 1); // ten animals of 8 bits each and three stars: no 63-bit state
         Write(3, "a . .\n.* . .\n.* .* A", 4, 2, 1);
 
-        var solved = RunCaught("levels", "solve", LevelFiles.LevelPath(_content, 1));
+        var solved = RunCaught("levels", "solve", LevelPaths.LevelFile(_content, 1));
         Assert.Equal(0, solved.Exit);
         Assert.StartsWith("2 moves: 2 1", solved.Out, StringComparison.Ordinal);
-        var tooBig = RunCaught("levels", "solve", LevelFiles.LevelPath(_content, 2));
+        var tooBig = RunCaught("levels", "solve", LevelPaths.LevelFile(_content, 2));
         Assert.Equal(SolveCommand.TooBig, tooBig.Exit);
         Assert.StartsWith("too big to solve", tooBig.Out, StringComparison.Ordinal);
 
@@ -139,7 +139,7 @@ public sealed class LevelToolsTests : IDisposable
     public void Solve_tells_a_level_without_an_all_stars_way_from_one_that_cannot_be_completed(string picture, int exit, string first)
     {
         Write(1, picture);
-        var run = RunCaught("levels", "solve", LevelFiles.LevelPath(_content, 1));
+        var run = RunCaught("levels", "solve", LevelPaths.LevelFile(_content, 1));
         Assert.Equal(exit, run.Exit);
         Assert.StartsWith(first, run.Out, StringComparison.Ordinal);
     }

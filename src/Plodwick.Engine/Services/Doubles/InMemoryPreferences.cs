@@ -16,6 +16,4 @@ public sealed class InMemoryPreferences : IPreferences
 
     /// <summary>Every key that holds a value, for assertions.</summary>
     public IReadOnlyCollection<string> Keys => _ints.Keys.Concat(_strings.Keys).ToArray();
-
-    public bool HasInt(string key) => _ints.ContainsKey(key);
 }

@@ -5,11 +5,12 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// <summary>The compact JSON form of level and hint records: fields in declared order, no whitespace.</summary>
 public static class LevelJson
 {
-    private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true, WriteIndented = false };
+    /// <summary>The one options set of the level and hint format, for reading and writing.</summary>
+    internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = false };
 
-    public static string Write(SaveLevel level) => JsonSerializer.Serialize(level, s_options);
+    public static string Write(SaveLevel level) => JsonSerializer.Serialize(level, Options);
 
-    public static string Write(SaveHint hint) => JsonSerializer.Serialize(hint, s_options);
+    public static string Write(SaveHint hint) => JsonSerializer.Serialize(hint, Options);
 
     /// <summary>Reads a hint text; null when it is missing or unreadable, with the reason in <paramref name="fault"/>.</summary>
     public static SaveHint? ReadHint(string? json, out string? fault)
@@ -22,7 +23,7 @@ public static class LevelJson
         }
         try
         {
-            var hint = JsonSerializer.Deserialize<SaveHint>(json, s_options);
+            var hint = JsonSerializer.Deserialize<SaveHint>(json, Options);
             if (hint?.hintLogic is null)
             {
                 fault = "the hint file holds no hintLogic list";

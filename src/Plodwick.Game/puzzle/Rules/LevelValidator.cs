@@ -9,8 +9,6 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// </summary>
 public static class LevelValidator
 {
-    private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true };
-
     /// <summary>Parses and checks <paramref name="json"/>; null text means the file is missing.</summary>
     public static LevelCheck Read(string? json)
     {
@@ -21,7 +19,7 @@ public static class LevelValidator
         SaveLevel? level;
         try
         {
-            level = JsonSerializer.Deserialize<SaveLevel>(json, s_options);
+            level = JsonSerializer.Deserialize<SaveLevel>(json, LevelJson.Options);
         }
         catch (JsonException ex)
         {

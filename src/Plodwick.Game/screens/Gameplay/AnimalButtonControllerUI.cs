@@ -2,6 +2,7 @@ using System.Collections;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Routines;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Utilites;
 
@@ -11,16 +12,15 @@ namespace Plodwick.Game.Screens.Gameplay;
 public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerUI>
 {
     private const float ShowDelay = 0.5f;
-    private const int KindCount = 3;
 
     /// <summary>The three kind buttons, indexed by kind.</summary>
-    public GameObject?[] allButtons = new GameObject?[KindCount];
+    public GameObject?[] allButtons = new GameObject?[Sides.KindCount];
 
     /// <summary>The buttons' grow-in effects, indexed by kind.</summary>
-    public AppearScaleUI?[] buttonsAppear = new AppearScaleUI?[KindCount];
+    public AppearScaleUI?[] buttonsAppear = new AppearScaleUI?[Sides.KindCount];
 
     /// <summary>Entry k equal to k: kind k is in the level. The reset value 0 makes kind 0 always present.</summary>
-    public int[] allButtonsIDs = new int[KindCount];
+    public int[] allButtonsIDs = new int[Sides.KindCount];
 
     public void RemoveAllButtonID() => Array.Clear(allButtonsIDs);
 
@@ -40,7 +40,7 @@ public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerU
     public IEnumerator ActivateDeactivateAllButtonsRoutine()
     {
         yield return new WaitForSeconds(ShowDelay);
-        for (int k = 0; k < KindCount; k++)
+        for (int k = 0; k < Sides.KindCount; k++)
         {
             var button = k < allButtons.Length ? allButtons[k] : null;
             if (button is null)

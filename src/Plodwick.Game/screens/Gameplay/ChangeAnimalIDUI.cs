@@ -7,6 +7,7 @@ using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
@@ -127,7 +128,7 @@ public sealed class ChangeAnimalIDUI : Component
             return skin;
         }
         Log.Warning("Stored skin " + skin + " of kind " + animalID + " is unknown; the kind's own look is shown.");
-        return Math.Clamp(animalID, 0, ArtNames.KindCount - 1);
+        return Math.Clamp(animalID, 0, Sides.KindCount - 1);
     }
 
     private void SetScales(float ring, float disc)

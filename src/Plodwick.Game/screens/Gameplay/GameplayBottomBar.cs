@@ -4,6 +4,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -36,10 +37,10 @@ internal sealed class GameplayBottomBar
 
         var row = Nodes.Node(bar, "KindButtons", new Vector2(0f, 28f), new Vector2(900f, 220f));
         var controller = row.AddComponent<AnimalButtonControllerUI>();
-        var buttons = new GameObject[3];
-        var appear = new AppearScaleUI[3];
-        var rings = new Image[3];
-        for (int k = 0; k < 3; k++)
+        var buttons = new GameObject[Sides.KindCount];
+        var appear = new AppearScaleUI[Sides.KindCount];
+        var rings = new Image[Sides.KindCount];
+        for (int k = 0; k < Sides.KindCount; k++)
         {
             int kind = k;
             var (obj, effect, ring) = KindButton(row, kind, new Vector2(s_buttonX[k], 0f), () => pickKind(kind));

@@ -136,7 +136,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         builder.LoadNextLevel();
     }
 
-    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelCatalog.PathOf(builder.currentLevel + 1)) is null;
+    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelPaths.Level(builder.currentLevel + 1)) is null;
 
     public bool CheckLevelToAds() => InterstitialRule.IsDue(builder.currentLevel);
 

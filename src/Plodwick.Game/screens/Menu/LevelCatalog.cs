@@ -28,20 +28,15 @@ public sealed class LevelCatalog
         return s_byStore.GetValue(resources, Read);
     }
 
-    /// <summary>Reads the store again (after the level editor saved a new level).</summary>
-    public static void Forget(IResourceStore resources) => s_byStore.Remove(resources);
-
     /// <summary>True when the level's file lays a gift on one of its cells.</summary>
     public bool HasGift(int level) => level >= 1 && level <= _gift.Length && _gift[level - 1];
-
-    public static string PathOf(int level) => "Levels/Level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static LevelCatalog Read(IResourceStore resources)
     {
         var gifts = new List<bool>();
         for (int n = 1; n <= MaxLevels; n++)
         {
-            string? text = resources.LoadText(PathOf(n));
+            string? text = resources.LoadText(LevelPaths.Level(n));
             if (text is null)
             {
                 break;

@@ -1,4 +1,5 @@
 using Plodwick.Game.Art;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Painting.Shapes;
 using static Plodwick.Painting.Painters.ArtKit;
 
@@ -22,7 +23,7 @@ internal static class BoardPainter
             r.Add(ArtNames.SandFrame(frame), c => SandBurst(c.Units(100), frame));
         }
 
-        for (int k = 0; k < ArtNames.KindCount; k++)
+        for (int k = 0; k < Sides.KindCount; k++)
         {
             int kind = k;
             r.Add(ArtNames.Mark(kind), c => KindMark(c.Units(100), kind));

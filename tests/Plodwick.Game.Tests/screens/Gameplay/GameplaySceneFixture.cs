@@ -38,7 +38,7 @@ internal sealed class GameplaySceneFixture : IDisposable
 
     public GameplaySceneFixture WithLevel(int number, string picture)
     {
-        _resources.Add("Levels/Level_" + number, LevelJson.Write(AsciiLevel.Parse(picture)));
+        _resources.Add(LevelPaths.Level(number), LevelJson.Write(AsciiLevel.Parse(picture)));
         return this;
     }
 

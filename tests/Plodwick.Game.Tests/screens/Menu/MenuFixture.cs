@@ -2,6 +2,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
@@ -15,7 +16,7 @@ internal sealed class MenuFixture : IDisposable
         for (int n = 1; n <= levels; n++)
         {
             bool gift = n % 5 == 0;
-            Resources.Add(LevelCatalog.PathOf(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
+            Resources.Add(LevelPaths.Level(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
         }
         World = new World(ServiceDoubles.Create(resources: Resources));
         if (maxCompleted is { } m)

@@ -1,0 +1,48 @@
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Desktop;
+
+namespace Plodwick.Engine.Tests.Services.Desktop;
+
+public sealed class FileResourceStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("plodwick-store-").FullName;
+    private readonly FileResourceStore _store;
+
+    public FileResourceStoreTests()
+    {
+        var content = Path.Combine(_dir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Levels"));
+        File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), "json");
+        File.WriteAllText(Path.Combine(content, "Levels", "Level_2.txt"), "text");
+        File.WriteAllText(Path.Combine(_dir, "secret.json"), "outside");
+        Directory.CreateDirectory(Path.Combine(_dir, "content-other"));
+        File.WriteAllText(Path.Combine(_dir, "content-other", "x.json"), "sibling");
+        _store = new FileResourceStore(content + Path.DirectorySeparatorChar);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("Levels/Level_1", "json")]
+    [InlineData("Levels/Level_2", "text")] // .txt when there is no .json
+    [InlineData("Levels/./Level_1", "json")]
+    [InlineData("Levels/../Levels/Level_1", "json")]
+    [InlineData("Levels/Level_3", null)]
+    public void Paths_inside_the_content_folder_read_their_file(string path, string? expected) =>
+        Assert.Equal(expected, _store.LoadText(path));
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Levels/../../secret")]
+    [InlineData("../content-other/x")] // a sibling whose name starts like the content folder
+    [InlineData("/etc/hostname")]
+    [InlineData(".")]
+    [InlineData("")]
+    public void Paths_that_leave_the_content_folder_are_refused_with_a_log_line(string path)
+    {
+        Assert.Null(_store.Resolve(path));
+        Assert.Null(_store.LoadText(path));
+        // The log history is shared with tests running alongside: look for this path's own line.
+        Assert.True(Log.Recent.Contains("[Resources] Refused path outside the content folder: " + path));
+    }
+}
