@@ -6,6 +6,7 @@ cd "$(dirname "$0")"
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+command -v strace >/dev/null 2>&1 || need+=(strace)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ]; then
@@ -19,3 +20,5 @@ fi
 dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
 dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet
 dotnet run --project src/Plodwick -c Release --no-build -- levels verify
+# Kill the preferences store's writer 20 times at random moments and a level win at each fsync; nothing lost or torn.
+dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- kill 20

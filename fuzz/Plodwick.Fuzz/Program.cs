@@ -1,7 +1,7 @@
 using System.Globalization;
 using Plodwick.Fuzz;
 
-// fuzz TARGET N [--seed S] [--crashes DIR] | fuzz all N | fuzz list | fuzz replay [TARGET]
+// fuzz TARGET N [--seed S] [--crashes DIR] | fuzz all N | fuzz list | fuzz replay [TARGET] | fuzz kill N [--seed S]
 string crashes = Path.Combine(Inputs.RepositoryRoot, "fuzz", "crashes");
 int? seed = null;
 var words = new List<string>();
@@ -20,6 +20,20 @@ for (int i = 0; i < args.Length; i++)
     {
         words.Add(args[i]);
     }
+}
+
+if (words.Count == 2 && words[0] == "kill-writer")
+{
+    return KillTest.Writer(words[1]);
+}
+
+if (words.Count >= 2 && words[0] == "kill" && int.TryParse(words[1], CultureInfo.InvariantCulture, out int kills) && kills >= 0)
+{
+    // kill N: N random-moment kills of a writer, then a level-1 win killed at each of its fsync calls.
+    int failed = KillTest.RandomKills(kills, seed ?? Environment.TickCount, Console.Out);
+    var plodwick = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "plodwick.exe" : "plodwick");
+    failed += KillTest.LevelWinKills(plodwick, Path.Combine(Inputs.RepositoryRoot, "content"), Console.Out);
+    return failed == 0 ? 0 : 1;
 }
 
 if (words.Count == 1 && words[0] == "list")
@@ -50,7 +64,7 @@ if (words.Count >= 1 && words[0] == "replay")
 
 if (words.Count != 2 || !long.TryParse(words[1], CultureInfo.InvariantCulture, out long count) || count < 1)
 {
-    Console.Error.WriteLine("usage: fuzz TARGET N [--seed S] [--crashes DIR] | fuzz all N | fuzz list | fuzz replay [TARGET]");
+    Console.Error.WriteLine("usage: fuzz TARGET N [--seed S] [--crashes DIR] | fuzz all N | fuzz list | fuzz replay [TARGET] | fuzz kill N [--seed S]");
     Console.Error.WriteLine("targets: " + string.Join(", ", FuzzTargets.All.Select(t => t.Name)));
     return 2;
 }

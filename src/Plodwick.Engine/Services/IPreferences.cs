@@ -14,4 +14,7 @@ public interface IPreferences
     string GetString(string key);
 
     void SetString(string key, string value);
+
+    /// <summary>Stores every value of <paramref name="batch"/> in one step: all of them are durable when the call returns, or none.</summary>
+    void Write(PreferencesBatch batch);
 }

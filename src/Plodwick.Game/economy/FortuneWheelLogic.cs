@@ -4,6 +4,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
@@ -128,14 +129,20 @@ public sealed class FortuneWheelLogic : Component
         claimed = true;
         var (hints, stars) = WheelPrizeTable.PayoutPerUnit(giftId);
         var prefs = World.Services.Preferences;
+        var prize = new PreferencesBatch();
         if (hints != 0)
         {
-            prefs.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) + (hints * claimX));
+            prize.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) + (hints * claimX));
         }
 
         if (stars != 0)
         {
-            prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + (stars * claimX));
+            prize.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + (stars * claimX));
+        }
+
+        if (!prize.IsEmpty)
+        {
+            prefs.Write(prize);
         }
 
         ScreenSound.Play(Sounds.getStar);

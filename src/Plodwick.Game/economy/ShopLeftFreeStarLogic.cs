@@ -7,6 +7,7 @@ using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Sound;
 
@@ -46,8 +47,9 @@ public sealed class ShopLeftFreeStarLogic : Component
         string today = GiftDates.DayText(World.Services.Clock.Now);
         if (today != prefs.GetString(Constant.setDayForShopAds))
         {
-            prefs.SetString(Constant.setDayForShopAds, today);
-            SetCount(VideosPerDay);
+            // The new day and its fresh count go together: a crash between them would keep yesterday's count for today.
+            prefs.Write(new PreferencesBatch().SetString(Constant.setDayForShopAds, today).SetInt(Constant.leftVideoCountonShop, VideosPerDay));
+            ShowCount(VideosPerDay);
         }
         else
         {
@@ -58,10 +60,15 @@ public sealed class ShopLeftFreeStarLogic : Component
 
     public void SetCount(int count)
     {
+        World.Services.Preferences.SetInt(Constant.leftVideoCountonShop, count);
+        ShowCount(count);
+    }
+
+    private void ShowCount(int count)
+    {
         Log.Info(count.ToString(CultureInfo.InvariantCulture));
         leftCount = count;
         leftCountText.Text = "left " + count.ToString(CultureInfo.InvariantCulture);
-        World.Services.Preferences.SetInt(Constant.leftVideoCountonShop, count);
         if (count <= 0)
         {
             tapeImage.Sprite = tape[1];

@@ -74,13 +74,12 @@ public sealed class SkinHolderUI : Component
     public void BuySkin()
     {
         var screen = SkinUI.instance;
-        if (!screen.CanBuySkin(Price))
+        if (!screen.CanBuySkin(Price, skinID))
         {
             return;
         }
 
         alreadyBuyed = true;
-        World.Services.Preferences.SetInt(PlayerKeys.SkinBought(skinID), 1);
         StartRoutine(screen.VisualBuySkinRoutine(skin, skinDefault, Transform, this));
         starForPriceImage.GameObject.SetActive(false);
         currentButton.PressedColor = Color.White;

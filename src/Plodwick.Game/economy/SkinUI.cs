@@ -5,6 +5,7 @@ using Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle.Rules;
@@ -104,8 +105,11 @@ public sealed class SkinUI : Singleton<SkinUI>
         }
     }
 
-    /// <summary>Spends <paramref name="price"/> stars when the balance holds them; otherwise plays the refusal.</summary>
-    public bool CanBuySkin(int price)
+    /// <summary>
+    /// Spends <paramref name="price"/> stars and marks skin <paramref name="skinId"/> bought, in one write, when the
+    /// balance holds them; otherwise plays the refusal.
+    /// </summary>
+    public bool CanBuySkin(int price, int skinId)
     {
         var prefs = World.Services.Preferences;
         int balance = prefs.GetInt(Constant.allStarCount, 0);
@@ -115,7 +119,7 @@ public sealed class SkinUI : Singleton<SkinUI>
             return false;
         }
 
-        prefs.SetInt(Constant.allStarCount, balance - price);
+        prefs.Write(new PreferencesBatch().SetInt(Constant.allStarCount, balance - price).SetInt(PlayerKeys.SkinBought(skinId), 1));
         EconomyAnalytics.VirtualCurrencySpend("Buy Skin ", "Star", price);
         return true;
     }

@@ -4,6 +4,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
 using Plodwick.Game.Screens.Sound;
@@ -561,12 +562,11 @@ public sealed class GameController : Singleton<GameController>
         if (prefs.GetInt(Constant.allStarCount, 0) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
         {
             gameplay?.OpenLevelComplete();
-            SaveLevelToStore();
+            SaveLevelToStore(offerNewSkin: false);
         }
         else
         {
-            prefs.SetInt(Constant.newSkin, 1);
-            SaveLevelToStore();
+            SaveLevelToStore(offerNewSkin: true);
             gameplay?.NewSkinUI();
         }
     }
@@ -591,13 +591,19 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
-    public void SaveLevelToStore()
+    /// <summary>
+    /// Stores the level's completion in one write: the highest level completed (level 1 included, so the menu
+    /// moves on after a first win), the best stars and the purse, and the new-skin offer when it is made now.
+    /// A crash leaves either all of it or none, so a win is never paid twice.
+    /// </summary>
+    public void SaveLevelToStore(bool offerNewSkin = false)
     {
         var prefs = World.Services.Preferences;
         int level = builder.currentLevel;
-        if (prefs.GetInt(Constant.maxCompletedLevel, 1) < level)
+        var completion = new PreferencesBatch();
+        if (prefs.GetInt(Constant.maxCompletedLevel, 0) < level)
         {
-            prefs.SetInt(Constant.maxCompletedLevel, level);
+            completion.SetInt(Constant.maxCompletedLevel, level);
         }
         string key = PlayerKeys.CollectedStars(level);
         int best = prefs.GetInt(key, 0);
@@ -605,8 +611,16 @@ public sealed class GameController : Singleton<GameController>
         int c = collectedStarCount;
         if (best < c)
         {
-            prefs.SetInt(Constant.allStarCount, purse + c - best);
-            prefs.SetInt(key, c);
+            completion.SetInt(Constant.allStarCount, purse + c - best);
+            completion.SetInt(key, c);
+        }
+        if (offerNewSkin)
+        {
+            completion.SetInt(Constant.newSkin, 1);
+        }
+        if (!completion.IsEmpty)
+        {
+            prefs.Write(completion);
         }
     }
 

@@ -1,5 +1,7 @@
 using Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests.Puzzle;
@@ -23,9 +25,54 @@ public class BoardPlayTests
         Assert.Equal(3, end.CollectedStars);
         Assert.Equal(3, f.Prefs.GetInt(Constant.allStarCount, 0));
         Assert.Equal(3, f.Prefs.GetInt(PlayerKeys.CollectedStars(1), 0));
-        // 1 is not below the default 1: the key stays unset.
-        Assert.Equal(-7, f.Prefs.GetInt(Constant.maxCompletedLevel, -7));
+        // Level 1 counts as completed at once, so the menu's Play moves on to level 2.
+        Assert.Equal(1, f.Prefs.GetInt(Constant.maxCompletedLevel, -7));
+        Assert.Equal(1, ((InMemoryPreferences)f.Prefs).Batches);
         Assert.Equal("Levels/Level_1", f.Prefs.GetString(Constant.lastPlayedLevel));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_crash_at_any_write_of_a_win_leaves_all_of_the_completion_or_none(int durableWrites)
+    {
+        var disk = new InMemoryPreferences();
+        using var f = new BoardFixture(new LosesWritesAfter(disk, durableWrites)).WithLevel(1, LevelOne);
+        f.Session.Load(1);
+        f.Session.Play(Sides.Down);
+        f.Session.Play(Sides.Right);
+        Assert.True(f.Game.LevelCompleted);
+
+        int purse = disk.GetInt(Constant.allStarCount, 0);
+        int best = disk.GetInt(PlayerKeys.CollectedStars(1), 0);
+        int completed = disk.GetInt(Constant.maxCompletedLevel, 0);
+        Assert.True((purse, best, completed) is (0, 0, 0) or (3, 3, 1), $"stored purse {purse}, best {best}, completed {completed}");
+    }
+
+    /// <summary>A store that keeps only its first writes on "disk", as a game killed after them would; later ones live in memory.</summary>
+    private sealed class LosesWritesAfter(InMemoryPreferences disk, int durable) : IPreferences
+    {
+        private readonly InMemoryPreferences _memory = new();
+        private int _writes;
+
+        public int GetInt(string key, int defaultValue) => _memory.HasInt(key) ? _memory.GetInt(key, defaultValue) : disk.GetInt(key, defaultValue);
+
+        public string GetString(string key) => _memory.GetString(key) is { Length: > 0 } kept ? kept : disk.GetString(key);
+
+        public void SetInt(string key, int value) => Write(new PreferencesBatch().SetInt(key, value));
+
+        public void SetString(string key, string value) => Write(new PreferencesBatch().SetString(key, value));
+
+        public void Write(PreferencesBatch batch)
+        {
+            _memory.Write(batch);
+            if (++_writes <= durable)
+            {
+                disk.Write(batch);
+            }
+        }
     }
 
     [Fact]

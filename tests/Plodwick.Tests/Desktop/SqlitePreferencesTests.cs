@@ -1,4 +1,6 @@
+using Microsoft.Data.Sqlite;
 using Plodwick.Desktop;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.Diagnostics;
 
 namespace Plodwick.Tests.Desktop;
@@ -55,5 +57,67 @@ public sealed class SqlitePreferencesTests : IDisposable
         using var reader = new SqlitePreferences(_dir);
         Assert.Equal(199, reader.GetInt("A199", -1));
         Assert.Equal(199, reader.GetInt("B199", -1));
+    }
+
+    [Fact]
+    public void A_batch_is_stored_whole_in_one_transaction()
+    {
+        using (var prefs = new SqlitePreferences(_dir))
+        {
+            prefs.Write(new PreferencesBatch().SetInt("AllStarCount", 6).SetInt("CollectedStarCurrentLevel_1", 3).SetString("LastPlayedLevel", "Levels/Level_1").SetInt("AllStarCount", 7));
+        }
+        using var again = new SqlitePreferences(_dir);
+        Assert.Equal(7, again.GetInt("AllStarCount", 0));
+        Assert.Equal(3, again.GetInt("CollectedStarCurrentLevel_1", 0));
+        Assert.Equal("Levels/Level_1", again.GetString("LastPlayedLevel"));
+    }
+
+    [Fact]
+    public void Tables_of_another_shape_are_kept_aside_like_a_damaged_database()
+    {
+        using (var other = new SqliteConnection("Data Source=" + Path.Combine(_dir, SqlitePreferences.FileName) + ";Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "CREATE TABLE ints(name TEXT, amount INTEGER); INSERT INTO ints VALUES('AllStarCount', 9);";
+            cmd.ExecuteNonQuery();
+        }
+        Log.Recent.Clear();
+
+        using var prefs = new SqlitePreferences(_dir);
+
+        prefs.SetInt("AllStarCount", 4);
+        Assert.Equal(4, prefs.GetInt("AllStarCount", 0));
+        Assert.Single(Directory.GetFiles(_dir, SqlitePreferences.FileName + ".corrupt-*"));
+        Assert.Single(Log.Recent.Messages(), l => l.Contains("[Preferences] The preferences database could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_database_locked_by_another_program_keeps_values_in_memory_and_writes_them_when_free()
+    {
+        using var prefs = new SqlitePreferences(_dir, lockWait: TimeSpan.FromMilliseconds(20));
+        prefs.SetInt("AllStarCount", 1);
+        using var other = new SqliteConnection("Data Source=" + prefs.Path + ";Pooling=False");
+        other.Open();
+        var hold = other.BeginTransaction(deferred: false);
+        Log.Recent.Clear();
+
+        prefs.SetString("LastPlayedLevel", "Levels/Level_4");
+        prefs.Write(new PreferencesBatch().SetInt("AllStarCount", 5).SetInt("CollectedStarCurrentLevel_4", 3));
+
+        Assert.True(prefs.HasPendingValues);
+        Assert.Equal(5, prefs.GetInt("AllStarCount", 0));
+        Assert.Equal("Levels/Level_4", prefs.GetString("LastPlayedLevel"));
+        Assert.Single(Log.Recent.Messages(), l => l.Contains("[Preferences] The preferences database is locked", StringComparison.Ordinal));
+        Assert.False(prefs.WritePending());
+
+        hold.Rollback();
+        hold.Dispose();
+        Assert.True(prefs.WritePending());
+        Assert.False(prefs.HasPendingValues);
+        using var reader = new SqlitePreferences(_dir);
+        Assert.Equal(5, reader.GetInt("AllStarCount", 0));
+        Assert.Equal(3, reader.GetInt("CollectedStarCurrentLevel_4", 0));
+        Assert.Equal("Levels/Level_4", reader.GetString("LastPlayedLevel"));
     }
 }

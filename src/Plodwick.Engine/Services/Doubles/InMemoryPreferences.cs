@@ -14,6 +14,26 @@ public sealed class InMemoryPreferences : IPreferences
 
     public void SetString(string key, string value) => _strings[key] = value;
 
+    public void Write(PreferencesBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        Batches++;
+        foreach (var change in batch.Changes)
+        {
+            if (change.IsText)
+            {
+                _strings[change.Key] = change.Text!;
+            }
+            else
+            {
+                _ints[change.Key] = change.Number;
+            }
+        }
+    }
+
+    /// <summary>How many batches were written, for assertions.</summary>
+    public int Batches { get; private set; }
+
     /// <summary>Every key that holds a value, for assertions.</summary>
     public IReadOnlyCollection<string> Keys => _ints.Keys.Concat(_strings.Keys).ToArray();
 }
