@@ -17,4 +17,7 @@ public interface IPreferences
 
     /// <summary>Stores every value of <paramref name="batch"/> in one step: all of them are durable when the call returns, or none.</summary>
     void Write(PreferencesBatch batch);
+
+    /// <summary>Raised with the key after every stored change, whoever made it, so what shows a value can follow it.</summary>
+    event Action<string>? Changed;
 }

@@ -86,6 +86,10 @@ public sealed class FocusNavigator : Component
         {
             SetFocus(null);
         }
+        if (Focused is null && World.Modals.Top?.DefaultFocus is { } start && _candidates.Contains(start))
+        {
+            SetFocus(start);
+        }
         if (input.PointerDownThisFrame)
         {
             _ringShown = false;
@@ -237,13 +241,21 @@ public sealed class FocusNavigator : Component
         }
     }
 
+    /// <summary>
+    /// The button a drawn picture belongs to: its own object's, else the nearest up its parents (a switch whose
+    /// faces are child pictures), as the pointer finds the click handler.
+    /// </summary>
     private static Button? ButtonOf(in DrawCommand cmd)
     {
         if (cmd.Source is not { } source || !cmd.RaycastTarget)
         {
             return null;
         }
-        var button = source.GameObject.GetComponent<Button>();
+        Button? button = null;
+        for (var o = source.GameObject; o is not null && button is null; o = o.Parent)
+        {
+            button = o.GetComponent<Button>();
+        }
         if (button is null || !button.Interactable || !button.IsActiveAndEnabled)
         {
             return null;

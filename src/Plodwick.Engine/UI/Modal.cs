@@ -13,6 +13,9 @@ public sealed class Modal : Component
     /// <summary>The button Esc presses; none means Esc does nothing while this screen is on top.</summary>
     public Button? CloseButton { get; set; }
 
+    /// <summary>The button the keyboard focus rests on while this screen is on top and nothing else is focused (Enter presses it).</summary>
+    public Button? DefaultFocus { get; set; }
+
     internal int Sequence { get; set; }
 
     protected override void OnShown() => World.Modals.Add(this);

@@ -93,14 +93,13 @@ public sealed class DailyBonus : Component
             return;
         }
 
-        var input = World.Input;
-        if (input.GetKeyDown(Key.T) && !canOpenGift)
+        if (KeyDown(Key.T) && !canOpenGift)
         {
             canOpenGift = true;
             CanOpenGift();
         }
 
-        if (input.GetKeyDown(Key.E))
+        if (KeyDown(Key.E))
         {
             World.Services.Preferences.SetString(PlayerKeys.playDate, GiftDates.Format(now.AddMinutes(2)));
         }

@@ -51,7 +51,8 @@ public static class DailyGiftLayout
 
         Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
         ScreenParts.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
-        Buttons.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+        var close = Buttons.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+        root.AddComponent(new Modal { CloseButton = close });
 
         bonus.giftGlow = Pictures.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
         var box = Nodes.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));

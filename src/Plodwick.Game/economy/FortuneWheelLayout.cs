@@ -54,6 +54,8 @@ public static class FortuneWheelLayout
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortOrder;
         canvas.OverrideSorting = true;
+        // The wheel owns the input until its prize is claimed; it has no way out before that.
+        root.AddComponent<Modal>();
         var logic = root.AddComponent<FortuneWheelLogic>();
         var layout = WheelLayout.For(fixedStep, logic.secondDurations);
         logic.speed = layout.Speed;

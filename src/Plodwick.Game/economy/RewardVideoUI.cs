@@ -36,12 +36,12 @@ public sealed class RewardVideoUI : Component
             return;
         }
 
-        if (World.Input.GetKeyDown(Key.T))
+        if (KeyDown(Key.T))
         {
             VideoNotReady();
         }
 
-        if (World.Input.GetKeyDown(Key.Y))
+        if (KeyDown(Key.Y))
         {
             Loading();
         }

@@ -80,36 +80,36 @@ public sealed class GameController : Singleton<GameController>
         var input = World.Input;
         if (World.Services.DevKeys)
         {
-            DevelopmentSwipes(input);
+            DevelopmentSwipes();
         }
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if ((input.GetKeyDown(Key.U) && shift) || (control && (input.GetKeyDown(Key.Y) || (shift && input.GetKeyDown(Key.Z)))))
+        if ((KeyDown(Key.U) && shift) || (control && (KeyDown(Key.Y) || (shift && KeyDown(Key.Z)))))
         {
             Redo();
         }
-        else if (input.GetKeyDown(Key.U) || (control && input.GetKeyDown(Key.Z)))
+        else if (KeyDown(Key.U) || (control && KeyDown(Key.Z)))
         {
             Undo();
         }
     }
 
     /// <summary>W, A, S, D swipe the picked kind: development keys, on only with --dev.</summary>
-    private void DevelopmentSwipes(Plodwick.Engine.Input.InputSystem input)
+    private void DevelopmentSwipes()
     {
-        if (input.GetKeyDown(Key.A))
+        if (KeyDown(Key.A))
         {
             CheckMoveType(Sides.Left, false);
         }
-        if (input.GetKeyDown(Key.D))
+        if (KeyDown(Key.D))
         {
             CheckMoveType(Sides.Right, false);
         }
-        if (input.GetKeyDown(Key.W))
+        if (KeyDown(Key.W))
         {
             CheckMoveType(Sides.Up, false);
         }
-        if (input.GetKeyDown(Key.S))
+        if (KeyDown(Key.S))
         {
             CheckMoveType(Sides.Down, false);
         }

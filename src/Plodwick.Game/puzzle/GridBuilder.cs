@@ -205,11 +205,11 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
         {
             return;
         }
-        if (input.GetKeyDown(Key.Z))
+        if (KeyDown(Key.Z))
         {
             SaveGrid();
         }
-        if (input.GetKeyDown(Key.X))
+        if (KeyDown(Key.X))
         {
             LoadLevel(loadLevel);
         }

@@ -196,6 +196,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
+    public event Action<string>? Changed;
+
     public string GetString(string key)
     {
         lock (_gate)
@@ -230,6 +232,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 Log.Warning("[Preferences] The preferences database is locked by another program; progress is kept in memory and written when it is free.");
                 _retry.Change(s_retryPeriod, s_retryPeriod);
             }
+        }
+        // Outside the gate: a listener reads the new value back. Kept in memory during a lock, it reads as stored.
+        foreach (var change in batch.Changes)
+        {
+            Changed?.Invoke(change.Key);
         }
     }
 

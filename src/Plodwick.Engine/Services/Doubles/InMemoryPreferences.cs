@@ -8,11 +8,21 @@ public sealed class InMemoryPreferences : IPreferences
 
     public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
-    public void SetInt(string key, int value) => _ints[key] = value;
+    public event Action<string>? Changed;
+
+    public void SetInt(string key, int value)
+    {
+        _ints[key] = value;
+        Changed?.Invoke(key);
+    }
 
     public string GetString(string key) => _strings.TryGetValue(key, out string? v) ? v : string.Empty;
 
-    public void SetString(string key, string value) => _strings[key] = value;
+    public void SetString(string key, string value)
+    {
+        _strings[key] = value;
+        Changed?.Invoke(key);
+    }
 
     public void Write(PreferencesBatch batch)
     {
@@ -28,6 +38,10 @@ public sealed class InMemoryPreferences : IPreferences
             {
                 _ints[change.Key] = change.Number;
             }
+        }
+        foreach (var change in batch.Changes)
+        {
+            Changed?.Invoke(change.Key);
         }
     }
 

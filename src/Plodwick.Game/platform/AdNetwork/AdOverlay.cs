@@ -19,6 +19,7 @@ public sealed class AdOverlay : Component
     private Label _countdown = null!;
     private Label _closeLabel = null!;
     private Button _closeButton = null!;
+    private Modal _modal = null!;
     private double _elapsed;
     private bool _rewardEarned;
     private bool _closed;
@@ -73,6 +74,7 @@ public sealed class AdOverlay : Component
 
         var overlay = root.AddComponent(new AdOverlay
         {
+            _modal = root.AddComponent<Modal>(),
             _presentation = presentation,
             _countdown = countdown,
             _closeLabel = closeLabel,
@@ -143,5 +145,9 @@ public sealed class AdOverlay : Component
             _countdown.Text = left > 0 ? "You can close this ad in " + seconds + " s" : "You can close this ad now";
             _closeButton.Interactable = left == 0;
         }
+        // Esc, or Enter on the focus that rests on the close button, closes the card once nothing is lost by it.
+        var keyClose = CanCloseFreely ? _closeButton : null;
+        _modal.CloseButton = keyClose;
+        _modal.DefaultFocus = keyClose;
     }
 }

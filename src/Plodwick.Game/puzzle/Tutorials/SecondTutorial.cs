@@ -38,6 +38,9 @@ public sealed class SecondTutorial : Component
     public int levelTarget;
 
     private readonly Action<int> _checkLevel;
+    private LessonRun _run;
+    private bool _runKnown;
+    private bool _running;
 
     /// <summary>Raised when the lesson acts on the board by itself (it picks kind 1), with what it did.</summary>
     public event Action<string>? Acted;
@@ -48,18 +51,36 @@ public sealed class SecondTutorial : Component
 
     protected override void OnHidden() => EventsController.RemoveListener(EventsType.LevelChanget, _checkLevel);
 
+    /// <summary>True from the level's load until the lesson was tapped away or its level run ended.</summary>
+    public bool IsRunning => _running;
+
     public void CheckLevel(int currentLevel)
     {
+        // A new load (another level, or this one restarted) ends the lesson of the last one.
+        End();
         if (currentLevel != levelTarget)
         {
             return;
         }
+        _running = true;
         StartRoutine(WaitRoutine());
         Analytics.SendTutorialStage("2");
     }
 
+    protected override void OnUpdate()
+    {
+        if (_running && _runKnown && _run.IsOver)
+        {
+            End();
+        }
+    }
+
     private IEnumerator WaitRoutine()
     {
+        // The board of this load is built right after the load is announced.
+        yield return null;
+        _run = LessonRun.OnCurrentBoard(GameController.instance);
+        _runKnown = true;
         yield return new WaitForSeconds(StartDelay);
         StartRoutine(CheckRoutine());
     }
@@ -103,9 +124,23 @@ public sealed class SecondTutorial : Component
         secondTutorialAnimator?.Play(TutorialSecondState);
     }
 
-    public void StopAnimation()
+    /// <summary>The player tapped: the lesson is done for this run.</summary>
+    public void StopAnimation() => End();
+
+    /// <summary>Takes the lesson off the screen: the dimming, the hand and the button copy go, the real button's ring returns.</summary>
+    public void End()
     {
-        chooseCircle?.GameObject.SetActive(true);
-        GameObject.SetActive(false);
+        bool shown = blur is { GameObject.ActiveSelf: true } || buttonClone is { ActiveSelf: true };
+        _running = false;
+        _runKnown = false;
+        StopAllRoutines();
+        secondTutorialAnimator?.Stop();
+        handObj?.SetActive(false);
+        buttonClone?.SetActive(false);
+        blur?.GameObject.SetActive(false);
+        if (shown)
+        {
+            chooseCircle?.GameObject.SetActive(true);
+        }
     }
 }

@@ -51,7 +51,37 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
 
     public float distanceY;
 
+    private LessonRun _run;
+    private bool _running;
+
+    /// <summary>True while the lesson is on (from its start on level 1 until it is done or its level run ends).</summary>
+    public bool IsRunning => _running;
+
     protected override void OnFirstRun() => StartRoutine(Begin());
+
+    protected override void OnUpdate()
+    {
+        if (!_running)
+        {
+            return;
+        }
+        if (_run.IsOver)
+        {
+            End();
+        }
+    }
+
+    /// <summary>Ends the lesson: the hand, the trail and the swipe area go, normal input returns.</summary>
+    public void End()
+    {
+        _running = false;
+        tutorPart = 2;
+        canMove = false;
+        StopAllRoutines();
+        Show(handImage, false);
+        Show(lineImage, false);
+        Show(controller, false);
+    }
 
     private IEnumerator Begin()
     {
@@ -60,6 +90,8 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
         {
             yield break;
         }
+        _run = LessonRun.OnCurrentBoard(GameController.instance);
+        _running = true;
         Analytics.SendTutorialStart();
         Analytics.SendTutorialStage("1");
         Show(lineImage, true);
@@ -169,7 +201,7 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
         }
         else
         {
-            Show(controller, false);
+            End();
         }
     }
 

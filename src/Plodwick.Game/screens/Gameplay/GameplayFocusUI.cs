@@ -4,14 +4,13 @@ using Plodwick.Engine.UI;
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>
-/// Keyboard focus on the gameplay screen's popups: the navigator works only while one is open, and only among that
-/// popup's buttons. With no popup open the arrow keys and Enter belong to the board. A pointer press drops the focus.
+/// Keyboard focus on the gameplay screen: the navigator works only while a modal screen is up, and the engine keeps
+/// it among that screen's buttons. With none up the arrow keys and Enter belong to the board. A pointer press, or
+/// another screen coming on top, drops the focus.
 /// </summary>
 internal sealed class GameplayFocusUI : Component
 {
-    private GameObject? _screen;
-
-    public GameplayKeysUI? keys;
+    private Modal? _top;
 
     public FocusNavigator? navigator;
 
@@ -23,15 +22,12 @@ internal sealed class GameplayFocusUI : Component
         {
             return;
         }
-        navigator.CanFocus ??= InOpenPopup;
-        var screen = keys?.TopPopup();
-        if (!ReferenceEquals(screen, _screen) || World.Input.PointerDownThisFrame)
+        var top = World.Modals.Top;
+        if (!ReferenceEquals(top, _top) || World.Input.PointerDownThisFrame)
         {
-            _screen = screen;
+            _top = top;
             navigator.SetFocus(null);
         }
-        navigator.Enabled = screen is not null;
+        navigator.Enabled = top is not null;
     }
-
-    private bool InOpenPopup(Button button) => _screen is not null && button.GameObject.IsChildOf(_screen);
 }

@@ -35,7 +35,7 @@ internal sealed class GameplayHud
         var hintButton = Buttons.Round(hud, "HintButton", "hint", new Vector2(-112f, TopRow), TopButton, hint, anchor: Anchors.TopRight, keyHint: "H", clickSound: true);
         var badge = Pictures.Picture(hintButton.GameObject, "Count", ArtNames.Badge, new Vector2(52f, 52f), new Vector2(66f, 66f));
         var count = Texts.Text(badge.GameObject, "Text", "3", new Vector2(0f, 2f), new Vector2(56f, 50f), 38f, Palette.Light);
-        badge.GameObject.AddComponent(new HintUI { hintCountText = count });
+        badge.GameObject.AddComponent(new StoredCountUI { label = count, key = Core.Constant.allHintCount, defaultValue = 3 });
 
         var undoButton = Buttons.Round(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, undo, anchor: Anchors.TopRight, keyHint: "U", clickSound: true);
 

@@ -27,6 +27,7 @@ internal static class GameplayPopupsLayout
         var text = Texts.Text(window, "Message", message, new Vector2(0f, -60f), new Vector2(680f, 180f), 46f, Palette.Ink);
         text.Wrap = true;
         root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim, showOnAppear = true });
+        root.AddComponent<Modal>();
         root.SetActive(false);
         return root;
     }
@@ -36,7 +37,7 @@ internal static class GameplayPopupsLayout
         var root = Popup(canvas, "GetHintFromAds", "Need a hint?", "Watch a short video to get 3 hints.", out var window);
         Pictures.Picture(window, "Icon", ArtNames.ButtonHint, new Vector2(0f, 140f), new Vector2(190f, 190f));
         Buttons.Pill(window, "Watch", ArtNames.PillGreen, "Watch", new Vector2(0f, -270f), new Vector2(460f, 150f), watch, icon: ArtNames.Icon("video"), shadowed: true, clickSound: true);
-        CloseButton(window, close);
+        root.GetComponent<Modal>()!.CloseButton = CloseButton(window, close);
         return root;
     }
 
@@ -45,7 +46,7 @@ internal static class GameplayPopupsLayout
         var root = Popup(canvas, "NewSkinUI", "New skin!", "You have enough stars for a new look. Pick one now!", out var window);
         Pictures.Picture(window, "Animal", ArtNames.Animal(5), new Vector2(0f, 150f), new Vector2(230f, 230f));
         Buttons.Pill(window, "Skins", ArtNames.PillGreen, "Skins", new Vector2(0f, -270f), new Vector2(460f, 150f), go, icon: ArtNames.Icon("skins"), shadowed: true, clickSound: true);
-        CloseButton(window, close);
+        root.GetComponent<Modal>()!.CloseButton = CloseButton(window, close);
         return root;
     }
 
@@ -57,6 +58,6 @@ internal static class GameplayPopupsLayout
         return root;
     }
 
-    private static void CloseButton(GameObject window, Action close) =>
+    private static Button CloseButton(GameObject window, Action close) =>
         Buttons.Round(window, "Close", "close", new Vector2(370f, 370f), 130f, close, clickSound: true);
 }

@@ -71,7 +71,11 @@ public static class GameplayScene
             hint: board.Game.UseHint,
             undo: () => board.Game.Undo());
         var bar = GameplayBottomBar.Build(canvas, board.Game.ChangeAnimalID);
-        Buttons.Round(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, gameplay.OpenWheelFortune, anchor: Anchors.TopLeft, clickSound: true);
+        if (world.Services.DevKeys)
+        {
+            // A development tool: free spins for every player would empty the daily gift and the shop of meaning.
+            Buttons.Round(canvas, "WheelButton", "wheel", new Vector2(112f, -290f), 130f, gameplay.OpenWheelFortune, anchor: Anchors.TopLeft, clickSound: true);
+        }
         var starHolder = Nodes.Stretch(canvas, "StarHolder");
         TutorialLayout.Build(canvas);
         TutorialLayout.BuildSecond(canvas, bar.KindButtons[1], bar.KindRings[1], SecondTutorialLevel);
@@ -148,13 +152,11 @@ public static class GameplayScene
             hintButton = hud.HintButton.Transform,
             levelHolder = hud.LevelHolder,
         });
-        var keys = canvas.AddComponent(new GameplayKeysUI
+        canvas.AddComponent(new GameplayKeysUI
         {
             pause = pause,
             hintButton = hud.HintButton,
             kindButtons = [.. bar.KindButtons.Select(b => b.GetComponent<Button>())],
-            levelComplete = complete,
-            popups = [hintOffer, newSkin, failed],
         });
         var rainbow = Nodes.Node(canvas, "RainbowParticle", new Vector2(0f, 120f), new Vector2(10f, 10f));
         rainbow.AddComponent(new Canvas { SortingOrder = 35, OverrideSorting = true });
@@ -171,7 +173,7 @@ public static class GameplayScene
         rainbow.AddComponent(new RainbowParticle { particle = burst });
 
         // The popup rule runs before the navigator each frame, so a popup's first frame already takes keys.
-        var focus = canvas.AddComponent(new GameplayFocusUI { keys = keys });
+        var focus = canvas.AddComponent(new GameplayFocusUI());
         focus.navigator = canvas.AddComponent(new FocusNavigator(ArtSprites.Get(Art.ArtNames.FocusRing)) { RingMargin = 18f, ReadingOrder = false });
         focus.navigator.Enabled = false;
 

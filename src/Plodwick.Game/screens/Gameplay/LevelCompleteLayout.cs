@@ -64,6 +64,8 @@ internal static class LevelCompleteLayout
 
         var popup = root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim });
         window.Transform.LocalScale = Vector3.Zero;
-        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows });
+        var modal = root.AddComponent<Modal>();
+        modal.Enabled = false;
+        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal });
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.UI;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Game.Puzzle;
@@ -21,6 +22,9 @@ public sealed class LevelCompleteUI : Component
 
     public ShowPopup? popup;
 
+    /// <summary>On from the win until the screen is left: the board below takes no input.</summary>
+    public Modal? modal;
+
     /// <summary>One glow per star, index i belonging to star i.</summary>
     public GameObject[] backLight = [];
 
@@ -30,7 +34,7 @@ public sealed class LevelCompleteUI : Component
     protected override void OnUpdate()
     {
         // A development shortcut for hearing the voices.
-        if (World.Services.DevKeys && World.Input.GetKeyDown(Key.R))
+        if (World.Services.DevKeys && KeyDown(Key.R))
         {
             PlayVoice();
         }
@@ -38,6 +42,10 @@ public sealed class LevelCompleteUI : Component
 
     public IEnumerator OnShowRoutine()
     {
+        if (modal is not null)
+        {
+            modal.Enabled = true;
+        }
         PlayVoice();
         yield return new WaitForSeconds(VoiceLead);
         World.Services.Haptics?.Success();
@@ -85,6 +93,10 @@ public sealed class LevelCompleteUI : Component
         if (popup?.currentCanvas is { } layer)
         {
             layer.Enabled = false;
+        }
+        if (modal is not null)
+        {
+            modal.Enabled = false;
         }
     }
 

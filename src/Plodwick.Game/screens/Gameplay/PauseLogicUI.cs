@@ -24,6 +24,9 @@ public sealed class PauseLogicUI : Component
 
     public Image? blur;
 
+    /// <summary>The panel's hold on the input, on from the pause until the resume has finished.</summary>
+    public Modal? modal;
+
     public Color blurColor = new(0f, 0.05f, 0.25f, 0.2f);
 
     public Color emptyColor = new(0f, 0f, 0f, 0f);
@@ -52,6 +55,7 @@ public sealed class PauseLogicUI : Component
     public IEnumerator PressPauseButtonRoutine()
     {
         canPressButton = false;
+        SetModal(true);
         blur?.GameObject.SetActive(true);
         yield return Fade(emptyColor, blurColor);
         foreach (var button in buttons)
@@ -65,6 +69,7 @@ public sealed class PauseLogicUI : Component
 
     public IEnumerator ResumeGameRoutine()
     {
+        canPressButton = false;
         yield return Fade(blurColor, emptyColor);
         blur?.GameObject.SetActive(false);
         for (int i = buttons.Length - 1; i >= 0; i--)
@@ -73,6 +78,16 @@ public sealed class PauseLogicUI : Component
             yield return new WaitForSeconds(HideGap);
         }
         isPauseActive = false;
+        canPressButton = true;
+        SetModal(false);
+    }
+
+    private void SetModal(bool on)
+    {
+        if (modal is not null)
+        {
+            modal.Enabled = on;
+        }
     }
 
     private IEnumerator Fade(Color from, Color to)

@@ -27,11 +27,15 @@ internal static class PausePanelLayout
 
         var elements = new List<AppearScaleUI> { Grow(card) };
         var size = new Vector2(500f, 140f);
-        elements.Add(Grow(Buttons.Pill(card, "Resume", ArtNames.PillGreen, "Resume", new Vector2(0f, 230f), size, actions.Resume, icon: ArtNames.Icon("play"), keyHint: "Esc", shadowed: true, clickSound: true).GameObject));
+        var resume = Buttons.Pill(card, "Resume", ArtNames.PillGreen, "Resume", new Vector2(0f, 230f), size, actions.Resume, icon: ArtNames.Icon("play"), keyHint: "Esc", shadowed: true, clickSound: true);
+        elements.Add(Grow(resume.GameObject));
         elements.Add(Grow(Buttons.Pill(card, "Restart", ArtNames.PillOrange, "Restart", new Vector2(0f, 60f), size, actions.Restart, icon: ArtNames.Icon("restart"), shadowed: true, clickSound: true).GameObject));
         elements.Add(Grow(Buttons.Pill(card, "LevelMap", ArtNames.PillBlue, "Level map", new Vector2(0f, -110f), size, actions.LevelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true).GameObject));
         elements.Add(Grow(Buttons.Pill(card, "Menu", ArtNames.PillBlue, "Menu", new Vector2(0f, -280f), size, actions.Menu, icon: ArtNames.Icon("home"), shadowed: true, clickSound: true).GameObject));
 
+        // On while the panel is open or on its way: Esc resumes, the board takes nothing.
+        pause.modal = root.AddComponent(new Modal { CloseButton = resume });
+        pause.modal.Enabled = false;
         pause.blur = blur;
         pause.buttons = elements.ToArray();
         return pause;

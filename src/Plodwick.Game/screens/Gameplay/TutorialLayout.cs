@@ -19,6 +19,7 @@ internal static class TutorialLayout
     public static TutorialLogic Build(GameObject canvas)
     {
         var root = Nodes.Stretch(canvas, "Tutorial");
+        root.AddComponent<LessonCover>();
         // The swipe area covers the board, leaving the top controls and the kind buttons to their own clicks.
         var area = Nodes.Stretch(root, "Controller");
         area.Transform.Stretch(left: 0f, bottom: 300f, right: 0f, top: 250f);
@@ -63,6 +64,7 @@ internal static class TutorialLayout
     public static SecondTutorial BuildSecond(GameObject canvas, GameObject kindButton, Image kindRing, int levelTarget)
     {
         var root = Nodes.Stretch(canvas, "SecondTutorial");
+        root.AddComponent<LessonCover>();
         var blur = Pictures.Tint(root, "Blur", new Color(0.08f, 0.05f, 0.12f, 0.6f));
         blur.GameObject.SetActive(false);
 

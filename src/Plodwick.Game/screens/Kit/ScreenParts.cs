@@ -14,6 +14,7 @@ public static class ScreenParts
         var pill = Pictures.Picture(parent, "StarCounter", ArtNames.CaptionHolder, position, new Vector2(270f, 100f));
         var star = Pictures.Picture(pill.GameObject, "Star", ArtNames.StarSmall, new Vector2(-88f, 2f), new Vector2(84f, 84f));
         var count = Texts.Text(pill.GameObject, "Count", "0", new Vector2(30f, 2f), new Vector2(170f, 80f), 58f, Palette.Light, wrap: false);
+        count.GameObject.AddComponent(new StoredCountUI { label = count, key = Core.Constant.allStarCount });
         return (count, star);
     }
 

@@ -13,6 +13,9 @@ namespace Plodwick.Game.Screens.Menu;
 /// <summary>The main menu panel: title, play button, level map button, settings button and the row of panel buttons.</summary>
 internal static class MainMenuLayout
 {
+    /// <summary>The Play button's name: where the menu's keyboard focus starts.</summary>
+    public const string PlayButtonName = "PlayButton";
+
     public static GameObject Build(World world, GameObject panels, MenuUI menu, CanvasHelperMenu helper)
     {
         var panel = Nodes.Stretch(panels, "MainMenu");
@@ -30,7 +33,7 @@ internal static class MainMenuLayout
         var captionText = Nodes.Stretch(caption.GameObject, "Text", 20f, 10f, 20f, 10f);
         captionText.AddComponent(new Label { Text = "Level " + next.ToString(CultureInfo.InvariantCulture), FontSize = 54f, Bold = true, Color = Palette.Cream });
 
-        var play = Buttons.Round(panel, "PlayButton", "play", new Vector2(0f, 780f), 330f, menu.PlayButton, anchor: bottom);
+        var play = Buttons.Round(panel, PlayButtonName, "play", new Vector2(0f, 780f), 330f, menu.PlayButton, anchor: bottom);
         play.GameObject.AddComponent(new PulseUI());
         Buttons.Pill(panel, "LevelsButton", ArtNames.PillOrange, "Levels", new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton, icon: ArtNames.Icon("map"), anchor: bottom);
 

@@ -23,25 +23,28 @@ public sealed class MenuFocusUI : Component
         navigator = focus;
         focus.ReadingOrder = false;
         focus.CanFocus = CanFocus;
-        focus.PreferredStart = IsCurrentLevel;
+        focus.PreferredStart = IsStart;
         focus.OnFocusChanged.AddListener(FollowOnMap);
     }
 
     protected override void OnUpdate()
     {
         _screen = TopScreen(MenuUI.instance);
-        if (World.Input.GetKeyDown(Key.Escape))
+        if (KeyDown(Key.Escape))
         {
             MenuUI.instance.Back();
             navigator?.SetFocus(null);
         }
     }
 
-    private bool CanFocus(Button b) => _screen is not null && b.GameObject.IsChildOf(_screen)
+    // While a modal screen is up (the daily gift, the wheel, an ad) the engine keeps the focus among its buttons.
+    private bool CanFocus(Button b) => (World.Modals.IsOpen || (_screen is not null && b.GameObject.IsChildOf(_screen)))
         && b.GetComponent<LevelButtonUI>() is not { canPlay: false };
 
-    private static bool IsCurrentLevel(Button b) =>
-        b.GetComponent<LevelButtonUI>() is { } level && level.levelNumber == MenuControllerUI.instance.maxCompletedLevel + 1;
+    /// <summary>The first key press lands on Play in the main menu and on the current level on the map.</summary>
+    private static bool IsStart(Button b) =>
+        b.Name == MainMenuLayout.PlayButtonName
+        || (b.GetComponent<LevelButtonUI>() is { } level && level.levelNumber == MenuControllerUI.instance.maxCompletedLevel + 1);
 
     private static void FollowOnMap(Button? button)
     {

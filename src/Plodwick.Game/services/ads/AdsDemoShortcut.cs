@@ -12,7 +12,7 @@ public sealed class AdsDemoShortcut : Component
 
     protected override void OnUpdate()
     {
-        if (!World.Input.GetKeyDown(ToggleKey))
+        if (!KeyDown(ToggleKey))
         {
             return;
         }

@@ -77,12 +77,17 @@ public sealed class GameplayKeysTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_button_opens_the_fortune_wheel()
+    public void The_wheel_button_is_a_development_tool_that_opens_the_fortune_wheel()
     {
         _f.WithLevel(2, "a . A").Open(2);
-        var button = _f.World.FindByName("WheelButton")!.GetComponent<Plodwick.Engine.UI.Button>()!;
+        Assert.Null(_f.World.FindByName("WheelButton"));
+        _f.Dispose();
+
+        using var dev = new GameplaySceneFixture(devKeys: true);
+        dev.WithLevel(2, "a . A").Open(2);
+        var button = dev.World.FindByName("WheelButton")!.GetComponent<Plodwick.Engine.UI.Button>()!;
         button.Press();
-        _f.World.Step(2, GameplaySceneFixture.Frame);
-        Assert.NotNull(_f.World.FindObjectOfType<Plodwick.Game.Economy.FortuneWheelLogic>());
+        dev.World.Step(2, GameplaySceneFixture.Frame);
+        Assert.NotNull(dev.World.FindObjectOfType<Plodwick.Game.Economy.FortuneWheelLogic>());
     }
 }

@@ -18,10 +18,10 @@ internal sealed class GameplaySceneFixture : IDisposable
     public const float Frame = 1f / 60f;
     private readonly DictionaryResourceStore _resources = new();
 
-    public GameplaySceneFixture()
+    public GameplaySceneFixture(bool devKeys = false)
     {
         EventsController.Clear();
-        World = new World(ServiceDoubles.Create(resources: _resources, random: new SeededRandom(3)));
+        World = new World(ServiceDoubles.Create(resources: _resources, random: new SeededRandom(3), devKeys: devKeys));
     }
 
     public World World { get; }

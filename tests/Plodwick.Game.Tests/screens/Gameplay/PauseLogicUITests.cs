@@ -46,11 +46,12 @@ public sealed class PauseLogicUITests : ScreenTestWorld
         _pause.PressPauseButton();
         StepTo(1.5f);
         _pause.ResumeGame();
-        Assert.True(_pause.canPressButton);
+        Assert.False(_pause.canPressButton); // a second press waits until the panel is gone
         StepTo(1.5f + 0.12f);
         Assert.False(_pause.blur!.GameObject.ActiveSelf);
         StepTo(2.2f);
         Assert.False(_pause.isPauseActive);
+        Assert.True(_pause.canPressButton);
         Assert.All(_pause.buttons, b => Assert.Equal(0f, b.Transform.LocalScale.X));
     }
 }

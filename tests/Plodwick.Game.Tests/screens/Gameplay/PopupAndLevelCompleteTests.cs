@@ -4,6 +4,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Gameplay;
 using Plodwick.Game.Screens.Sound;
 
@@ -117,7 +118,7 @@ public sealed class PopupAndLevelCompleteTests : ScreenTestWorld
     {
         var gameplay = Add<GameplayUI>("gameplay");
         var label = Add<Label>("count");
-        var counter = label.GameObject.AddComponent(new HintUI { hintCountText = label });
+        var counter = label.GameObject.AddComponent(new StoredCountUI { label = label, key = Constant.allHintCount, defaultValue = 3 });
         World.Step(1);
         Assert.Equal("3", label.Text);
 
@@ -126,11 +127,11 @@ public sealed class PopupAndLevelCompleteTests : ScreenTestWorld
         Assert.Equal(6, World.Services.Preferences.GetInt(Constant.allHintCount, 3));
         Assert.Equal("6", label.Text);
         gameplay.RecountHint();
-        Assert.Equal(6, counter.count);
+        Assert.Equal(6, counter.Value);
 
         gameplay.waitFreeHints = true;
         gameplay.ADsFail();
         gameplay.RecountHint();
-        Assert.Equal(6, counter.count);
+        Assert.Equal(6, counter.Value);
     }
 }

@@ -65,7 +65,8 @@ public sealed class TutorialTests : IDisposable
         Assert.True(lesson.buttonClone!.ActiveSelf);
         Assert.Equal(1, _f.Game.currentAnimalID);
         lesson.StopAnimation();
-        Assert.False(lesson.GameObject.ActiveSelf);
+        Assert.False(lesson.blur.GameObject.ActiveSelf);
+        Assert.False(lesson.buttonClone.ActiveSelf);
         Assert.True(lesson.chooseCircle!.GameObject.ActiveSelf);
     }
 
@@ -78,5 +79,78 @@ public sealed class TutorialTests : IDisposable
         _f.Swipe(1);
         _f.Settle(0.5f);
         Assert.False(lesson.blur!.GameObject.ActiveSelf);
+    }
+
+    private void Tap(Plodwick.Engine.Input.Key key)
+    {
+        _f.World.Input.QueueKeyTap(key);
+        _f.World.Tick(GameplaySceneFixture.Frame);
+    }
+
+    private bool HandDrawn => _f.World.DrawList.WithSprite(Plodwick.Game.Art.ArtNames.Hand).Any();
+
+    [Fact]
+    public void The_first_lesson_ends_with_its_level_when_the_arrow_keys_finish_it()
+    {
+        _f.WithLevel(1, "a . . \n . . . \n . . A").WithLevel(2, "a . A").Open(1);
+        Assert.True(HandDrawn);
+        Tap(Plodwick.Engine.Input.Key.Down);
+        _f.Settle(0.6f);
+        Tap(Plodwick.Engine.Input.Key.Right);
+        _f.Settle(0.6f);
+        Assert.True(_f.Game.LevelCompleted);
+        Assert.False(Lesson.IsRunning);
+        Assert.False(HandDrawn);
+        Assert.False(Lesson.controller!.GameObject.ActiveSelf);
+
+        _f.Builder.LoadLevel(2);
+        _f.Settle(3f);
+        Assert.False(HandDrawn);
+    }
+
+    public enum RunEnd
+    {
+        CompletedByKey,
+        Restarted,
+        LevelLeft,
+    }
+
+    [Theory]
+    [InlineData(RunEnd.CompletedByKey)]
+    [InlineData(RunEnd.Restarted)]
+    [InlineData(RunEnd.LevelLeft)]
+    public void The_second_lesson_ends_with_its_level_run(RunEnd how)
+    {
+        int target = Plodwick.Game.Screens.Gameplay.GameplayScene.SecondTutorialLevel;
+        _f.WithLevel(target, "a A # \n b . B").WithLevel(target + 1, "a . A").Open(target);
+        var lesson = _f.World.FindObjectOfType<SecondTutorial>()!;
+        _f.Swipe(1);
+        _f.Settle(0.3f);
+        Assert.True(lesson.buttonClone!.ActiveSelf);
+
+        switch (how)
+        {
+            case RunEnd.CompletedByKey:
+                Tap(Plodwick.Engine.Input.Key.Right);
+                _f.Settle(0.6f);
+                Assert.True(_f.Game.LevelCompleted);
+                break;
+            case RunEnd.Restarted:
+                _f.Builder.RestartLevel();
+                break;
+            case RunEnd.LevelLeft:
+                _f.Builder.LoadLevel(target + 1);
+                break;
+        }
+        _f.Settle(2.5f);
+        Assert.False(lesson.blur!.GameObject.ActiveSelf);
+        Assert.False(lesson.buttonClone.ActiveSelf);
+        Assert.False(HandDrawn);
+        if (how == RunEnd.CompletedByKey)
+        {
+            _f.Builder.LoadLevel(target + 1);
+            _f.Settle(2.5f);
+            Assert.False(lesson.buttonClone.ActiveSelf);
+        }
     }
 }
