@@ -57,6 +57,12 @@ public class BoardPlayTests
         private readonly InMemoryPreferences _memory = new();
         private int _writes;
 
+        public event Action<string>? Changed
+        {
+            add => _memory.Changed += value;
+            remove => _memory.Changed -= value;
+        }
+
         public int GetInt(string key, int defaultValue) => _memory.HasInt(key) ? _memory.GetInt(key, defaultValue) : disk.GetInt(key, defaultValue);
 
         public string GetString(string key) => _memory.GetString(key) is { Length: > 0 } kept ? kept : disk.GetString(key);
