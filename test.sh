@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Runs every test of Plodwick: build with warnings as errors, the unit and window tests, and the level check.
-# On a fresh Debian/Ubuntu machine it installs what the window tests need (xvfb, mesa) when run as root.
+# On a fresh Debian/Ubuntu machine it installs what the window and bus tests need (xvfb, mesa, dbus) when run as root.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v strace >/dev/null 2>&1 || need+=(strace)
+command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ]; then

@@ -114,7 +114,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             Unavailable("no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
             return;
         }
-        var connection = new DBusConnection(address);
+        var connection = new DBusConnection(new DBusConnectionOptions(address) { OnException = OnBusException });
         try
         {
             await connection.ConnectAsync().ConfigureAwait(false);
@@ -139,6 +139,16 @@ public sealed class FreedesktopPopups : IDesktopPopups
         }
     }
 
+    /// <summary>A signal we cannot read or handle costs a line, not the connection.</summary>
+    private static void OnBusException(DBusConnection.ExceptionContext context)
+    {
+        Log.Warning($"[Notification] D-Bus {context.Source}: {context.Exception.Message}");
+        if (context.Source is DBusConnection.ExceptionSource.SignalReader or DBusConnection.ExceptionSource.SignalHandler)
+        {
+            context.DisconnectConnection = false;
+        }
+    }
+
     private void Unavailable(string why)
     {
         Available = false;
@@ -157,7 +167,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             replaces = _serverIdOf.GetValueOrDefault(id);
         }
         string body = _markup ? WebUtility.HtmlEncode(popup.Body) : popup.Body;
-        var (serverId, sender) = await CallAsync(connection, "Notify", w =>
+        var (serverId, sender) = await CallAsync(connection, "Notify", (ref MessageWriter w) =>
         {
             w.WriteString(AppName);
             w.WriteUInt32(replaces);
@@ -205,15 +215,25 @@ public sealed class FreedesktopPopups : IDesktopPopups
             }
             _gameIdOf.Remove(serverId);
         }
-        await CallAsync(connection, "CloseNotification", w => w.WriteUInt32(serverId), static (_, _) => true, "u").ConfigureAwait(false);
+        await CallAsync(connection, "CloseNotification", (ref MessageWriter w) => w.WriteUInt32(serverId), static (_, _) => true, "u").ConfigureAwait(false);
     }
 
-    private static Task<T> CallAsync<T>(DBusConnection connection, string member, Action<MessageWriter>? body, MessageValueReader<T> reader, string? signature = null)
+    /// <summary>Writes a call's arguments; the writer is a struct, so it is passed by reference.</summary>
+    private delegate void BodyWriter(ref MessageWriter writer);
+
+    private static Task<T> CallAsync<T>(DBusConnection connection, string member, BodyWriter? body, MessageValueReader<T> reader, string? signature = null)
     {
-        using var writer = connection.GetMessageWriter();
-        writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: ServiceName, member: member, signature: signature);
-        body?.Invoke(writer);
-        return connection.CallMethodAsync(writer.CreateMessage(), reader);
+        var writer = connection.GetMessageWriter();
+        try
+        {
+            writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: ServiceName, member: member, signature: signature);
+            body?.Invoke(ref writer);
+            return connection.CallMethodAsync(writer.CreateMessage(), reader);
+        }
+        finally
+        {
+            writer.Dispose();
+        }
     }
 
     private static async Task WatchAsync(DBusConnection connection, string member, Action<string?, uint, object> handler)

@@ -40,12 +40,15 @@ internal sealed class NotificationsFixture : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "plodwick-tests", "notify-" + Guid.NewGuid().ToString("N"));
     private readonly Func<List<NotificationData>> _configured;
+    private readonly Func<IMainThread, IDesktopPopups> _popups;
 
     /// <param name="configured">the configured notifications of each run</param>
     /// <param name="savedFile">the saved file's bytes at the first start</param>
-    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null)
+    /// <param name="popups">the centre's popups on the world's main thread (recording ones unless given)</param>
+    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null, Func<IMainThread, IDesktopPopups>? popups = null)
     {
         _configured = configured ?? (() => []);
+        _popups = popups ?? (_ => new RecordingPopups());
         Directory.CreateDirectory(_dataFolder);
         if (savedFile is not null)
         {
@@ -59,7 +62,10 @@ internal sealed class NotificationsFixture : IDisposable
 
     public World World { get; private set; } = null!;
 
-    public RecordingPopups Popups { get; private set; } = null!;
+    public IDesktopPopups DesktopPopups { get; private set; } = null!;
+
+    /// <summary>The recording popups (when the fixture made them).</summary>
+    public RecordingPopups Popups => (RecordingPopups)DesktopPopups;
 
     public NoWindowActivator Window { get; private set; } = null!;
 
@@ -79,9 +85,9 @@ internal sealed class NotificationsFixture : IDisposable
     {
         Window = new NoWindowActivator();
         World = new World(ServiceDoubles.Create(clock: Clock, dataFolder: _dataFolder, window: Window));
-        Popups = new RecordingPopups();
+        DesktopPopups = _popups(World.Services.MainThread);
         var obj = new GameObject(NotificationsInstaller.ObjectName);
-        Centre = obj.AddComponent(new DesktopNotificationCentre(Clock, Popups, Window, () => Reminders));
+        Centre = obj.AddComponent(new DesktopNotificationCentre(Clock, DesktopPopups, Window, () => Reminders));
         Manager = obj.AddComponent(new NotificationsManager(Centre, Clock, _dataFolder)
         {
             channels = [new NotificationChannel()],
@@ -106,6 +112,26 @@ internal sealed class NotificationsFixture : IDisposable
             Clock.Advance(TimeSpan.FromSeconds(Frame));
             World.Tick(Frame);
         }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, for answers that come from another process: each frame
+    /// waits (at most ten seconds in all) for something to be posted to the main thread before it runs.
+    /// </summary>
+    public bool StepUntilPosted(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                return false;
+            }
+            SpinWait.SpinUntil(() => World.Services.MainThreadQueue.Pending > 0, left);
+            World.Tick(Frame);
+        }
+        return true;
     }
 
     public void Background() => World.Application.RaiseFocus(false);
