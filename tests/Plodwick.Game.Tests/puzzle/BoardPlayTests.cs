@@ -63,7 +63,7 @@ public class BoardPlayTests
             remove => _memory.Changed -= value;
         }
 
-        public int GetInt(string key, int defaultValue) => _memory.HasInt(key) ? _memory.GetInt(key, defaultValue) : disk.GetInt(key, defaultValue);
+        public int GetInt(string key, int defaultValue) => _memory.Keys.Contains(key) ? _memory.GetInt(key, defaultValue) : disk.GetInt(key, defaultValue);
 
         public string GetString(string key) => _memory.GetString(key) is { Length: > 0 } kept ? kept : disk.GetString(key);
 
