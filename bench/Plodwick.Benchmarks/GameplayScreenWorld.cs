@@ -1,6 +1,5 @@
 using Core;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Benchmarks;

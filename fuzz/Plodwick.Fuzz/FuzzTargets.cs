@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Plodwick.Fuzz;
 
 /// <summary>Every fuzz target of this assembly, by name.</summary>

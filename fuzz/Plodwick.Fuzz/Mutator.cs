@@ -157,7 +157,7 @@ public sealed class Mutator
         }
     }
 
-    private string RawMarker(List<string> raws, string raw)
+    private static string RawMarker(List<string> raws, string raw)
     {
         raws.Add(raw);
         return Marker + (raws.Count - 1).ToString(CultureInfo.InvariantCulture);

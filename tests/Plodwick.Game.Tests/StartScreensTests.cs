@@ -1,4 +1,3 @@
-using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Game.Tests;

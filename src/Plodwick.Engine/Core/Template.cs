@@ -1,6 +1,6 @@
 namespace Plodwick.Engine.Core;
 
-/// <summary>A named factory that builds a detached object tree; copies are made with <see cref="World.Instantiate"/>.</summary>
+/// <summary>A named factory that builds a detached object tree; copies are made with <see cref="World.Instantiate(Template, GameObject?, bool)"/>.</summary>
 public sealed class Template
 {
     private readonly Func<GameObject> _build;

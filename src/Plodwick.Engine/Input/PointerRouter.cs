@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Drawing;
 
 namespace Plodwick.Engine.Input;
 

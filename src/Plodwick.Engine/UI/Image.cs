@@ -1,4 +1,3 @@
-using System.Numerics;
 using Plodwick.Engine.Drawing;
 
 namespace Plodwick.Engine.UI;

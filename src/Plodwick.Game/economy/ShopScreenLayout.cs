@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Screens.Effects;

@@ -24,13 +24,13 @@ public static class EventsController
 
     public static void AddListener<T>(EventsType eventName, Action<T> callback) => Add(eventName, callback);
 
-    public static void AddListener<T, U>(EventsType eventName, Action<T, U> callback) => Add(eventName, callback);
+    public static void AddListener<T, TSecond>(EventsType eventName, Action<T, TSecond> callback) => Add(eventName, callback);
 
     public static void RemoveListener(EventsType eventName, Action callback) => Remove(eventName, callback);
 
     public static void RemoveListener<T>(EventsType eventName, Action<T> callback) => Remove(eventName, callback);
 
-    public static void RemoveListener<T, U>(EventsType eventName, Action<T, U> callback) => Remove(eventName, callback);
+    public static void RemoveListener<T, TSecond>(EventsType eventName, Action<T, TSecond> callback) => Remove(eventName, callback);
 
     public static void Broadcast(EventsType eventName)
     {
@@ -56,15 +56,15 @@ public static class EventsController
         }
     }
 
-    public static void Broadcast<T, U>(EventsType eventName, T param, U param2)
+    public static void Broadcast<T, TSecond>(EventsType eventName, T param, TSecond param2)
     {
         if (!CallCondition(eventName))
         {
             return;
         }
-        foreach (var d in Callbacks<Action<T, U>>(eventName))
+        foreach (var d in Callbacks<Action<T, TSecond>>(eventName))
         {
-            ((Action<T, U>)d)(param, param2);
+            ((Action<T, TSecond>)d)(param, param2);
         }
     }
 

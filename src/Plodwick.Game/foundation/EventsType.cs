@@ -1,5 +1,3 @@
-using Plodwick.Game.Screens.Effects;
-
 namespace Core;
 
 /// <summary>The ids of the events the game's objects tell each other about.</summary>

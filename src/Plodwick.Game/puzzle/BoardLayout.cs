@@ -2,7 +2,6 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Art;
 using Plodwick.Game.Screens.Gameplay;
 
 namespace Plodwick.Game.Puzzle;

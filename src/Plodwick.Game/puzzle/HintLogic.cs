@@ -4,7 +4,6 @@ using Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Routines;
 using Plodwick.Game.Puzzle.Rules;
-using Plodwick.Game.Screens.Gameplay;
 using Velk.Services;
 
 namespace Plodwick.Game.Puzzle;

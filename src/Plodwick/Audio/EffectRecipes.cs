@@ -6,11 +6,11 @@ namespace Plodwick.Audio;
 /// <summary>The recipe of every sound effect: short, soft-edged, built from tones, noise and sung vowels.</summary>
 internal static class EffectRecipes
 {
-    private static readonly (double, double, double) VowelA = (800, 1200, 2500);
-    private static readonly (double, double, double) VowelE = (400, 2000, 2600);
-    private static readonly (double, double, double) VowelI = (300, 2300, 3000);
-    private static readonly (double, double, double) VowelO = (450, 800, 2500);
-    private static readonly (double, double, double) VowelU = (330, 700, 2400);
+    private static readonly (double, double, double) s_vowelA = (800, 1200, 2500);
+    private static readonly (double, double, double) s_vowelE = (400, 2000, 2600);
+    private static readonly (double, double, double) s_vowelI = (300, 2300, 3000);
+    private static readonly (double, double, double) s_vowelO = (450, 800, 2500);
+    private static readonly (double, double, double) s_vowelU = (330, 700, 2400);
 
     public static SynthBuffer Make(Sounds sound)
     {
@@ -166,22 +166,22 @@ internal static class EffectRecipes
             case Sounds.levelCompleteVoice1:
                 // "Yay!": one rising vowel.
                 b = new SynthBuffer(0.75);
-                b.AddVoice(0, 0.7, 330, 520, 1f, VowelE, VowelI);
+                b.AddVoice(0, 0.7, 330, 520, 1f, s_vowelE, s_vowelI);
                 b.Add(new Tone(0.05, 0.6, Hz(84), Hz(84), 0.06f, Wave.Bell, 0.01, 0.3, 3));
                 return b;
             case Sounds.levelCompleteVoice2:
                 // "Woo-hoo!": two syllables, the second one higher.
                 b = new SynthBuffer(0.95);
-                b.AddVoice(0, 0.38, 300, 380, 1f, VowelU, VowelO);
-                b.AddVoice(0.42, 0.5, 420, 560, 1f, VowelU, VowelU);
+                b.AddVoice(0, 0.38, 300, 380, 1f, s_vowelU, s_vowelO);
+                b.AddVoice(0.42, 0.5, 420, 560, 1f, s_vowelU, s_vowelU);
                 return b;
             case Sounds.levelCompleteVoice3:
                 // "Ta-da!": a short low syllable and a long high one.
                 b = new SynthBuffer(0.9);
                 b.AddNoise(0, 0.02, 0.3f, 6000, 4000, 2000, 0.001, 0.01);
-                b.AddVoice(0.01, 0.2, 392, 392, 1f, VowelA, VowelA);
+                b.AddVoice(0.01, 0.2, 392, 392, 1f, s_vowelA, s_vowelA);
                 b.AddNoise(0.25, 0.02, 0.2f, 2000, 1500, 500, 0.001, 0.01);
-                b.AddVoice(0.26, 0.6, 523, 587, 1f, VowelA, VowelA);
+                b.AddVoice(0.26, 0.6, 523, 587, 1f, s_vowelA, s_vowelA);
                 return b;
             default:
                 throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound.");

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Desktop;

@@ -55,7 +55,7 @@ internal sealed class FontSet : IDisposable
     {
         if (path is not null)
         {
-            var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+            var font = LoadFontEx(path, BaseSize, s_codepoints, s_codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -68,7 +68,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Latin text plus the few symbols the screens use.</summary>
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] s_codepoints = BuildCodepoints();
 
     private static int[] BuildCodepoints()
     {

@@ -224,8 +224,8 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>A clockwise sweep from the top, as a fan of thin triangles clipped to the rectangle.</summary>
     private void DrawRadial(uint texId, RectF r, float amount, RColor color, in Matrix3x2 m)
     {
-        const int Steps = 72;
-        int steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        const int stepsPerTurn = 72;
+        int steps = Math.Max(1, (int)MathF.Ceiling(stepsPerTurn * amount));
         var center = r.Center;
         var cs = ToScreen(center, in m);
         Rlgl.CheckRenderBatchLimit(steps * 3);
@@ -235,7 +235,7 @@ internal sealed unsafe class Renderer : IDisposable
         var prev = EdgePoint(r, 0f);
         for (int i = 1; i <= steps; i++)
         {
-            float a = MathF.Min(amount, i / (float)Steps) * MathF.Tau;
+            float a = MathF.Min(amount, i / (float)stepsPerTurn) * MathF.Tau;
             var next = EdgePoint(r, a);
             Vertex(r, center, cs);
             Vertex(r, prev, ToScreen(prev, in m));

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Core;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;

@@ -1,6 +1,5 @@
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 
 namespace Plodwick.Engine.Tests.Audio;

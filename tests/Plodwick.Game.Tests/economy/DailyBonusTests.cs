@@ -1,5 +1,4 @@
 using Core;
-using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Economy;
 

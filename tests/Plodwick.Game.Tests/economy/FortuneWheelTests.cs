@@ -1,5 +1,3 @@
-using Plodwick.Engine.Core;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Economy;
 

@@ -1,5 +1,4 @@
 using Core;
-using Plodwick.Engine.Core;
 using Plodwick.Game.Economy;
 
 namespace Plodwick.Game.Tests.Economy;

@@ -1,5 +1,4 @@
 using Core;
-using Plodwick.Engine.Core;
 using Plodwick.Game.Art;
 using Plodwick.Game.Economy;
 

@@ -1,5 +1,4 @@
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests.Puzzle;

@@ -1,4 +1,3 @@
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Painting;
 
 namespace Plodwick.Tests.Painting;

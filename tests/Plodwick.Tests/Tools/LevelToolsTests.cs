@@ -147,9 +147,9 @@ public sealed class LevelToolsTests : IDisposable
     [Fact]
     public void Verify_fails_a_hint_without_a_leading_pick_and_a_gap_in_the_numbering()
     {
-        const string Level = "a . .\n.* . .\n.* .* A";
-        Write(1, Level, 2, 1); // completes from the start, but not once the player has picked another kind
-        Write(3, Level, 4, 2, 1);
+        const string level = "a . .\n.* . .\n.* .* A";
+        Write(1, level, 2, 1); // completes from the start, but not once the player has picked another kind
+        Write(3, level, 4, 2, 1);
         Assert.Equal(1, RunCaught("levels", "verify", "--content", _content).Exit);
 
         var verdicts = new LevelVerifier(_content).VerifyAll();

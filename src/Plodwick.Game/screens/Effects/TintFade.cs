@@ -1,5 +1,4 @@
 using System.Collections;
-using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 

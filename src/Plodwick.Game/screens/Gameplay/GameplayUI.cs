@@ -4,7 +4,6 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle;
-using Plodwick.Game.Screens.Menu;
 using Services.Ads;
 using Utilites;
 

@@ -1,6 +1,5 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Velk.Services.Internal;
 
 namespace Velk.Services;
 

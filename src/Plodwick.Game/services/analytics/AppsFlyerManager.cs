@@ -1,5 +1,4 @@
 using Plodwick.Engine.Core;
-using Plodwick.Game.Platform.AnalyticsClients;
 using Velk.Services.Internal;
 
 namespace Velk.Services;

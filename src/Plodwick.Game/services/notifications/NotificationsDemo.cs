@@ -5,7 +5,6 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
-using Velk.Services.Internal;
 using DevPanel = Services.Ads.Demo;
 
 namespace Velk.Services;

@@ -11,8 +11,8 @@ namespace Plodwick.Painting.Painters;
 internal static class AnimalPainter
 {
     private const float Line = 2.4f;
-    private static readonly Rgba Ink = Rgba.Hex(0x2E1D14);
-    private static readonly Rgba Blush = Rgba.Hex(0xFF7F8F, 0.5f);
+    private static readonly Rgba s_ink = Rgba.Hex(0x2E1D14);
+    private static readonly Rgba s_blush = Rgba.Hex(0xFF7F8F, 0.5f);
 
     public static readonly AnimalLook[] Looks =
     [
@@ -67,7 +67,7 @@ internal static class AnimalPainter
     {
         foreach (float x in new[] { cx - gap, cx + gap })
         {
-            c.Fill(Shape.Ellipse(x, y, r, r * 1.18f), Ink);
+            c.Fill(Shape.Ellipse(x, y, r, r * 1.18f), s_ink);
             c.Fill(Shape.Circle(x + (r * 0.32f), y - (r * 0.4f), r * 0.42f), Rgba.White);
             c.Fill(Shape.Circle(x - (r * 0.35f), y + (r * 0.45f), r * 0.18f), Rgba.White, 0.85f);
         }
@@ -75,12 +75,12 @@ internal static class AnimalPainter
 
     private static void Cheeks(Canvas c, float cx, float y, float gap)
     {
-        c.FillSoft(Shape.Ellipse(cx - gap, y, 6.5f, 4f), Blush, 1.2f);
-        c.FillSoft(Shape.Ellipse(cx + gap, y, 6.5f, 4f), Blush, 1.2f);
+        c.FillSoft(Shape.Ellipse(cx - gap, y, 6.5f, 4f), s_blush, 1.2f);
+        c.FillSoft(Shape.Ellipse(cx + gap, y, 6.5f, 4f), s_blush, 1.2f);
     }
 
     private static void Smile(Canvas c, float cx, float y, float w) =>
-        c.Fill(Shape.Line(2.2f, V(cx - w, y - 1), V(cx - (w * 0.5f), y + 1.5f), V(cx, y), V(cx + (w * 0.5f), y + 1.5f), V(cx + w, y - 1)), Ink);
+        c.Fill(Shape.Line(2.2f, V(cx - w, y - 1), V(cx - (w * 0.5f), y + 1.5f), V(cx, y), V(cx + (w * 0.5f), y + 1.5f), V(cx + w, y - 1)), s_ink);
 
     private static void Beak(Canvas c, float cx, float y, Rgba colour)
     {
@@ -91,7 +91,7 @@ internal static class AnimalPainter
 
     private static void Whiskers(Canvas c, float cx, float y)
     {
-        Rgba w = Ink.WithAlpha(0.55f);
+        Rgba w = s_ink.WithAlpha(0.55f);
         c.Fill(Shape.Line(1.3f, V(cx - 12, y), V(cx - 25, y - 3)), w);
         c.Fill(Shape.Line(1.3f, V(cx - 12, y + 3), V(cx - 25, y + 5)), w);
         c.Fill(Shape.Line(1.3f, V(cx + 12, y), V(cx + 25, y - 3)), w);
@@ -163,7 +163,7 @@ internal static class AnimalPainter
                 c.Fill(Shape.Circle(70, 36, 8.5f), Rgba.White);
                 Eyes(c, 50, 37, 20, 4.4f);
                 Cheeks(c, 50, 60, 27);
-                c.Fill(Shape.Line(2.4f, V(34, 60), V(42, 66), V(50, 67.5f), V(58, 66), V(66, 60)), Ink);
+                c.Fill(Shape.Line(2.4f, V(34, 60), V(42, 66), V(50, 67.5f), V(58, 66), V(66, 60)), s_ink);
                 break;
             case 4: // panda
                 GroundShadow(c, 50, 93, 34);
@@ -209,7 +209,7 @@ internal static class AnimalPainter
                 Eyes(c, 50, 54, 13, 4.4f);
                 Cheeks(c, 50, 66, 23);
                 c.Fill(Shape.Polygon(V(46.5f, 63), V(53.5f, 63), V(50, 67)).Inflate(0.8f), k.Accent.Darker(0.1f));
-                c.Fill(Shape.Line(1.8f, V(45, 70), V(47.5f, 71.5f), V(50, 68.5f), V(52.5f, 71.5f), V(55, 70)), Ink);
+                c.Fill(Shape.Line(1.8f, V(45, 70), V(47.5f, 71.5f), V(50, 68.5f), V(52.5f, 71.5f), V(55, 70)), s_ink);
                 Whiskers(c, 50, 67);
                 break;
             case 7: // bear
@@ -377,9 +377,9 @@ internal static class AnimalPainter
         }
 
         float eyeX = skin is 3 ? 72 : 73, eyeY = skin is 3 ? 33 : skin == 1 ? 48 : 44;
-        c.Fill(Shape.Ellipse(eyeX, eyeY, 4, 4.8f), Ink);
+        c.Fill(Shape.Ellipse(eyeX, eyeY, 4, 4.8f), s_ink);
         c.Fill(Shape.Circle(eyeX + 1.4f, eyeY - 1.8f, 1.7f), Rgba.White);
-        c.FillSoft(Shape.Ellipse(76, eyeY + 11, 5.5f, 3.5f), Blush, 1.2f);
+        c.FillSoft(Shape.Ellipse(76, eyeY + 11, 5.5f, 3.5f), s_blush, 1.2f);
         switch (k.Nose)
         {
             case AnimalNose.Beak:
@@ -391,7 +391,7 @@ internal static class AnimalPainter
                 c.Fill(Shape.Ellipse(93, 55, 1.3f, 2.2f), b.Darker(0.5f));
                 break;
             case AnimalNose.Smile:
-                c.Fill(Shape.Line(2.2f, V(76, 52), V(84, 56), V(90, 54)), Ink);
+                c.Fill(Shape.Line(2.2f, V(76, 52), V(84, 56), V(90, 54)), s_ink);
                 break;
             default:
                 float nx = skin == 2 ? 94 : 87, ny = skin == 2 ? 78 : 52;

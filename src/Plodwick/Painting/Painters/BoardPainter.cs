@@ -8,8 +8,8 @@ namespace Plodwick.Painting.Painters;
 /// <summary>Board cells (sand and pit), the board's frame, the sand burst frames and the kind markers.</summary>
 internal static class BoardPainter
 {
-    private static readonly Rgba Sand = Rgba.Hex(0xF3D59A);
-    private static readonly Rgba SandDark = Rgba.Hex(0xD9AE6A);
+    private static readonly Rgba s_sand = Rgba.Hex(0xF3D59A);
+    private static readonly Rgba s_sandDark = Rgba.Hex(0xD9AE6A);
 
     public static void Register(ArtRegistry r)
     {
@@ -33,8 +33,8 @@ internal static class BoardPainter
     private static void SandCell(Canvas c)
     {
         Shape tile = Shape.RoundRect(3, 3, 94, 94, 14);
-        c.Fill(Shape.RoundRect(3, 5, 94, 94, 14), SandDark.Darker(0.2f));
-        c.Fill(tile, Paint.Radial(38, 30, 85, (0f, Rgba.Hex(0xFFEBC0)), (0.6f, Sand), (1f, SandDark)));
+        c.Fill(Shape.RoundRect(3, 5, 94, 94, 14), s_sandDark.Darker(0.2f));
+        c.Fill(tile, Paint.Radial(38, 30, 85, (0f, Rgba.Hex(0xFFEBC0)), (0.6f, s_sand), (1f, s_sandDark)));
         c.Fill(tile.Stroke(2.5f).Intersect(Shape.Rect(0, 0, 100, 40)), Rgba.White, 0.35f);
 
         // A sprinkle of grains, placed by a fixed pattern so every cell is the same.
@@ -44,11 +44,11 @@ internal static class BoardPainter
             float x = 10 + ((float)rng.NextDouble() * 80), y = 10 + ((float)rng.NextDouble() * 80);
             float r = 0.8f + ((float)rng.NextDouble() * 1.3f);
             bool light = rng.Next(3) == 0;
-            c.Fill(Shape.Circle(x, y, r), light ? Rgba.White.WithAlpha(0.55f) : SandDark.Darker(0.15f).WithAlpha(0.5f));
+            c.Fill(Shape.Circle(x, y, r), light ? Rgba.White.WithAlpha(0.55f) : s_sandDark.Darker(0.15f).WithAlpha(0.5f));
         }
 
-        c.Fill(Shape.Line(2, V(22, 70), V(30, 67), V(38, 70)), SandDark, 0.55f);
-        c.Fill(Shape.Line(2, V(60, 28), V(68, 25), V(76, 28)), SandDark, 0.55f);
+        c.Fill(Shape.Line(2, V(22, 70), V(30, 67), V(38, 70)), s_sandDark, 0.55f);
+        c.Fill(Shape.Line(2, V(60, 28), V(68, 25), V(76, 28)), s_sandDark, 0.55f);
     }
 
     private static void HoleCell(Canvas c)

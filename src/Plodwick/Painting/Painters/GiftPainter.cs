@@ -7,19 +7,19 @@ namespace Plodwick.Painting.Painters;
 /// <summary>The gift in pieces (box, lid, lid shadow, bow), the whole gift icon, its glow, and the daily gift chest.</summary>
 internal static class GiftPainter
 {
-    private static readonly Rgba Wrap = Rgba.Hex(0xE8445A);
-    private static readonly Rgba Ribbon = Rgba.Hex(0xFFD23F);
-    private static readonly Rgba Daily = Rgba.Hex(0x7B5CD6);
+    private static readonly Rgba s_wrap = Rgba.Hex(0xE8445A);
+    private static readonly Rgba s_ribbon = Rgba.Hex(0xFFD23F);
+    private static readonly Rgba s_daily = Rgba.Hex(0x7B5CD6);
 
     public static void Register(ArtRegistry r)
     {
-        r.Add(ArtNames.GiftBox, c => Box(c.Units(150), 0, 0, 150, 110, Wrap));
-        r.Add(ArtNames.GiftLid, c => Lid(c.Units(170), 0, 0, 170, 60, Wrap));
+        r.Add(ArtNames.GiftBox, c => Box(c.Units(150), 0, 0, 150, 110, s_wrap));
+        r.Add(ArtNames.GiftLid, c => Lid(c.Units(170), 0, 0, 170, 60, s_wrap));
         r.Add(ArtNames.GiftLidShadow, c => c.Units(170).FillSoft(Shape.RoundRect(14, 4, 142, 14, 7), Rgba.Hex(0x3A0A10), 6, 0.55f));
         r.Add(ArtNames.GiftBow, c => Bow(c.Units(130), 65, 52, 1f));
         r.Add(ArtNames.GiftGlow, c => GiftGlow(c.Units(100)));
         r.Add(ArtNames.ItemGift, c => WholeGift(c.Units(100)));
-        r.Add(ArtNames.DailyBoxBottom, c => Box(c.Units(320), 0, 0, 320, 220, Daily));
+        r.Add(ArtNames.DailyBoxBottom, c => Box(c.Units(320), 0, 0, 320, 220, s_daily));
         r.Add(ArtNames.DailyBoxTop, c => DailyTop(c.Units(340)));
     }
 
@@ -33,7 +33,7 @@ internal static class GiftPainter
         c.FillSoft(Shape.Rect(x + (8 * u), y, w - (16 * u), 16 * u), colour.Darker(0.5f), 6 * u, 0.35f);
         float rw = 26 * u, rx = x + (w / 2) - (rw / 2);
         c.Fill(Shape.Rect(rx, y, rw, h - (6 * u)).Intersect(box),
-            Paint.Linear(rx, 0, rx + rw, 0, (0f, Ribbon.Darker(0.2f)), (0.4f, Ribbon.Lighter(0.3f)), (1f, Ribbon.Darker(0.25f))));
+            Paint.Linear(rx, 0, rx + rw, 0, (0f, s_ribbon.Darker(0.2f)), (0.4f, s_ribbon.Lighter(0.3f)), (1f, s_ribbon.Darker(0.25f))));
         c.Fill(Shape.Circle(x + (30 * u), y + (40 * u), 5 * u), Rgba.White, 0.35f);
         c.Fill(Shape.Circle(x + (112 * u), y + (75 * u), 4 * u), Rgba.White, 0.3f);
         c.Fill(Shape.Circle(x + (40 * u), y + (82 * u), 3.5f * u), Rgba.White, 0.3f);
@@ -48,7 +48,7 @@ internal static class GiftPainter
         c.Fill(lid, Paint.Vertical(y + (6 * u), y + h, colour.Lighter(0.3f), colour.Darker(0.1f)));
         float rw = 28 * u, rx = x + (w / 2) - (rw / 2);
         c.Fill(Shape.Rect(rx, y, rw, h).Intersect(lid), Paint.Linear(rx, 0, rx + rw, 0,
-            (0f, Ribbon.Darker(0.2f)), (0.4f, Ribbon.Lighter(0.3f)), (1f, Ribbon.Darker(0.25f))));
+            (0f, s_ribbon.Darker(0.2f)), (0.4f, s_ribbon.Lighter(0.3f)), (1f, s_ribbon.Darker(0.25f))));
         c.Fill(Shape.RoundRect(x + (14 * u), y + (10 * u), w - (28 * u), 7 * u, 3.5f * u), Rgba.White, 0.4f);
     }
 
@@ -61,15 +61,15 @@ internal static class GiftPainter
         Shape knot = Shape.Circle(cx, cy - (4 * s), 11 * s);
         foreach (Shape part in new[] { tails, left, right, knot })
         {
-            c.Fill(part.Inflate(2 * s), Ribbon.Darker(0.5f));
+            c.Fill(part.Inflate(2 * s), s_ribbon.Darker(0.5f));
         }
 
-        c.Fill(tails, Ribbon.Darker(0.1f));
-        c.Fill(left, Paint.Radial(cx - (34 * s), cy - (22 * s), 30 * s, (0f, Ribbon.Lighter(0.4f)), (1f, Ribbon.Darker(0.15f))));
-        c.Fill(right, Paint.Radial(cx + (22 * s), cy - (22 * s), 30 * s, (0f, Ribbon.Lighter(0.4f)), (1f, Ribbon.Darker(0.15f))));
-        c.Fill(Shape.Ellipse(cx - (28 * s), cy - (16 * s), 10 * s, 5 * s).Rotate(0.45f, cx - (28 * s), cy - (16 * s)), Ribbon.Darker(0.35f), 0.7f);
-        c.Fill(Shape.Ellipse(cx + (28 * s), cy - (16 * s), 10 * s, 5 * s).Rotate(-0.45f, cx + (28 * s), cy - (16 * s)), Ribbon.Darker(0.35f), 0.7f);
-        c.Fill(knot, Paint.Radial(cx - (3 * s), cy - (8 * s), 12 * s, (0f, Ribbon.Lighter(0.5f)), (1f, Ribbon)));
+        c.Fill(tails, s_ribbon.Darker(0.1f));
+        c.Fill(left, Paint.Radial(cx - (34 * s), cy - (22 * s), 30 * s, (0f, s_ribbon.Lighter(0.4f)), (1f, s_ribbon.Darker(0.15f))));
+        c.Fill(right, Paint.Radial(cx + (22 * s), cy - (22 * s), 30 * s, (0f, s_ribbon.Lighter(0.4f)), (1f, s_ribbon.Darker(0.15f))));
+        c.Fill(Shape.Ellipse(cx - (28 * s), cy - (16 * s), 10 * s, 5 * s).Rotate(0.45f, cx - (28 * s), cy - (16 * s)), s_ribbon.Darker(0.35f), 0.7f);
+        c.Fill(Shape.Ellipse(cx + (28 * s), cy - (16 * s), 10 * s, 5 * s).Rotate(-0.45f, cx + (28 * s), cy - (16 * s)), s_ribbon.Darker(0.35f), 0.7f);
+        c.Fill(knot, Paint.Radial(cx - (3 * s), cy - (8 * s), 12 * s, (0f, s_ribbon.Lighter(0.5f)), (1f, s_ribbon)));
     }
 
     private static void GiftGlow(Canvas c)
@@ -81,14 +81,14 @@ internal static class GiftPainter
     private static void WholeGift(Canvas c)
     {
         c.FillSoft(Shape.Ellipse(50, 93, 34, 5), Rgba.Hex(0x3A2410), 3, 0.3f);
-        Box(c, 12, 44, 76, 50, Wrap);
-        Lid(c, 8, 28, 84, 26, Wrap);
+        Box(c, 12, 44, 76, 50, s_wrap);
+        Lid(c, 8, 28, 84, 26, s_wrap);
         Bow(c, 50, 27, 0.55f);
     }
 
     private static void DailyTop(Canvas c)
     {
-        Lid(c, 0, 80, 340, 70, Daily);
+        Lid(c, 0, 80, 340, 70, s_daily);
         Bow(c, 170, 80, 2f);
     }
 }

@@ -113,10 +113,10 @@ internal static class SceneryPainter
         c.Fill(Shape.Rect(0, 40, 540, h - 40), Paint.Vertical(40, h, Rgba.Hex(0x67BE49), Rgba.Hex(0x4A9C36)));
 
         // Blades repeat with a period that divides the width, so the strip tiles.
-        const int Blades = 54;
-        for (int i = 0; i < Blades; i++)
+        const int blades = 54;
+        for (int i = 0; i < blades; i++)
         {
-            float x = (i + 0.5f) * 540f / Blades;
+            float x = (i + 0.5f) * 540f / blades;
             float tall = 26 + ((i * 37) % 17);
             float lean = ((i * 13) % 9) - 4;
             Shape blade = Shape.Polygon(V(x - 7, 48), V(x + lean, 48 - tall), V(x + 7, 48)).Inflate(1);

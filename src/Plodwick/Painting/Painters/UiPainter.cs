@@ -7,7 +7,7 @@ namespace Plodwick.Painting.Painters;
 /// <summary>Panels, pills, bars, level-map buttons, skin tiles, switches, paging dots and shop pieces.</summary>
 internal static class UiPainter
 {
-    private static readonly Rgba Wood = Rgba.Hex(0xC98A4B);
+    private static readonly Rgba s_wood = Rgba.Hex(0xC98A4B);
 
     public static void Register(ArtRegistry r)
     {
@@ -57,7 +57,7 @@ internal static class UiPainter
     {
         Shape outer = Shape.RoundRect(6, 4, w - 12, h - 14, r);
         c.Shadow(outer, 0, 5, 5, 0.35f);
-        c.Fill(outer, Paint.Vertical(4, h, Wood.Lighter(0.15f), Wood.Darker(0.2f)));
+        c.Fill(outer, Paint.Vertical(4, h, s_wood.Lighter(0.15f), s_wood.Darker(0.2f)));
         c.Fill(Shape.RoundRect(16, 14, w - 32, h - 34, r - 10), Paint.Vertical(14, h - 20, Rgba.Hex(0xFFF8EA), Rgba.Hex(0xFBE7C4)));
         c.Fill(outer.Stroke(2.5f).Intersect(Shape.Rect(0, 0, w, h * 0.35f)), Rgba.White, 0.4f);
     }

@@ -31,41 +31,41 @@ internal static class WheelPainter
 
     private static void Disc(Canvas c)
     {
-        const float C = 300, R = 298;
+        const float centre = 300, radius = 298;
         float half = MathF.PI / ArtNames.WheelSectorCount;
         for (int i = 0; i < ArtNames.WheelSectorCount; i++)
         {
             float mid = ArtNames.WheelSectorDegrees(i) * MathF.PI / 180f;
             Rgba col = s_sector[i];
-            c.Fill(Shape.Sector(C, C, 0, R, mid - half, mid + half),
-                Paint.Radial(C, C, R, (0f, col.Lighter(0.45f)), (0.55f, col.Lighter(0.1f)), (1f, col.Darker(0.15f))));
+            c.Fill(Shape.Sector(centre, centre, 0, radius, mid - half, mid + half),
+                Paint.Radial(centre, centre, radius, (0f, col.Lighter(0.45f)), (0.55f, col.Lighter(0.1f)), (1f, col.Darker(0.15f))));
         }
 
         for (int i = 0; i < ArtNames.WheelSectorCount; i++)
         {
             float a = (ArtNames.WheelSectorDegrees(i) * MathF.PI / 180f) + half;
-            var end = V(C + (MathF.Sin(a) * R), C - (MathF.Cos(a) * R));
-            c.Fill(Shape.Line(9, V(C, C), end), GoldDeep);
-            c.Fill(Shape.Line(4, V(C, C), end), Rgba.Hex(0xFFE38A));
+            var end = V(centre + (MathF.Sin(a) * radius), centre - (MathF.Cos(a) * radius));
+            c.Fill(Shape.Line(9, V(centre, centre), end), GoldDeep);
+            c.Fill(Shape.Line(4, V(centre, centre), end), Rgba.Hex(0xFFE38A));
         }
 
-        c.FillSoft(Shape.Circle(C, C, R).Stroke(30), Rgba.Black, 14, 0.15f);
-        c.Fill(Shape.Circle(C, C, R).Stroke(5), GoldDeep.Darker(0.2f));
+        c.FillSoft(Shape.Circle(centre, centre, radius).Stroke(30), Rgba.Black, 14, 0.15f);
+        c.Fill(Shape.Circle(centre, centre, radius).Stroke(5), GoldDeep.Darker(0.2f));
     }
 
     private static void Rim(Canvas c, bool lit)
     {
-        const float C = 340;
-        Shape ring = Shape.Circle(C, C, 336).Subtract(Shape.Circle(C, C, 294));
+        const float centre = 340;
+        Shape ring = Shape.Circle(centre, centre, 336).Subtract(Shape.Circle(centre, centre, 294));
         c.Shadow(ring, 0, 8, 8, 0.4f);
-        c.Fill(ring, Paint.Radial(C, C - 60, 380, (0f, Rgba.Hex(0xFF6A6A)), (0.8f, Rgba.Hex(0xE03A45)), (1f, Rgba.Hex(0xA8222E))));
-        c.Fill(Shape.Circle(C, C, 336).Stroke(6), GoldDeep);
-        c.Fill(Shape.Circle(C, C, 296).Stroke(8), Rgba.Hex(0xFFD23F));
-        c.Fill(Shape.Circle(C, C, 330).Stroke(3).Intersect(Shape.Rect(0, 0, 680, 240)), Rgba.White, 0.35f);
+        c.Fill(ring, Paint.Radial(centre, centre - 60, 380, (0f, Rgba.Hex(0xFF6A6A)), (0.8f, Rgba.Hex(0xE03A45)), (1f, Rgba.Hex(0xA8222E))));
+        c.Fill(Shape.Circle(centre, centre, 336).Stroke(6), GoldDeep);
+        c.Fill(Shape.Circle(centre, centre, 296).Stroke(8), Rgba.Hex(0xFFD23F));
+        c.Fill(Shape.Circle(centre, centre, 330).Stroke(3).Intersect(Shape.Rect(0, 0, 680, 240)), Rgba.White, 0.35f);
         for (int i = 0; i < Lamps; i++)
         {
             float a = i * MathF.Tau / Lamps;
-            float x = C + (MathF.Sin(a) * 315), y = C - (MathF.Cos(a) * 315);
+            float x = centre + (MathF.Sin(a) * 315), y = centre - (MathF.Cos(a) * 315);
             if (lit)
             {
                 Glow(c, x, y, 22, Rgba.Hex(0xFFF4B0, 0.9f));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plodwick.Engine.Input;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Screens.Menu;
 

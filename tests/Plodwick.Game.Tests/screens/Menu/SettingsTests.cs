@@ -2,8 +2,6 @@ using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Drawing;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Platform;

@@ -1,8 +1,6 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
-using Plodwick.Game.Platform.AdNetwork;
 using Services.Ads;
 
 namespace Plodwick.Game.Tests.Services.Ads;

@@ -1,5 +1,4 @@
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.AdNetwork;

@@ -1,5 +1,4 @@
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 using Services.Ads.Utilites;
 

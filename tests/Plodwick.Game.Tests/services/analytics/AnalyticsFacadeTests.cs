@@ -1,5 +1,4 @@
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Velk.Services;
 using Velk.Services.Internal;

@@ -1,4 +1,3 @@
-using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Platform.Notifications;
 using Velk.Services.Internal;

@@ -6,17 +6,17 @@ namespace Plodwick.Game.Tests.Services.Notifications;
 
 public sealed class NotificationRecordsTests
 {
-    private static readonly DateTime Now = new(2026, 12, 23, 15, 42, 7, DateTimeKind.Local);
+    private static readonly DateTime s_now = new(2026, 12, 23, 15, 42, 7, DateTimeKind.Local);
 
     public static TheoryData<DeliveryType, int, int, int, int, DateTime, string> Deliveries => new()
     {
-        { DeliveryType.TimeSpan, 1, 0, 0, 0, Now.AddHours(24), "after 1 day and  00 minutes 00 seconds" },
-        { DeliveryType.TimeSpan, 0, 2, 30, 5, Now.AddHours(2).AddMinutes(30).AddSeconds(5), " after 2 hours 30 minutes 05 seconds" },
-        { DeliveryType.TimeSpan, 3, 1, 1, 1, Now.AddDays(3).AddHours(1).AddMinutes(1).AddSeconds(1), "after 3 days and 1 hour 01 minute 01 second" },
+        { DeliveryType.TimeSpan, 1, 0, 0, 0, s_now.AddHours(24), "after 1 day and  00 minutes 00 seconds" },
+        { DeliveryType.TimeSpan, 0, 2, 30, 5, s_now.AddHours(2).AddMinutes(30).AddSeconds(5), " after 2 hours 30 minutes 05 seconds" },
+        { DeliveryType.TimeSpan, 3, 1, 1, 1, s_now.AddDays(3).AddHours(1).AddMinutes(1).AddSeconds(1), "after 3 days and 1 hour 01 minute 01 second" },
         { DeliveryType.SpecificTime, 0, 18, 0, 0, new DateTime(2026, 12, 23, 18, 0, 0), " in 18 hours 00 minutes 00 seconds" },
         { DeliveryType.SpecificTime, 0, 9, 0, 0, new DateTime(2026, 12, 23, 9, 0, 0), " in 9 hours 00 minutes 00 seconds" },
         { DeliveryType.SpecificTime, 3, 9, 15, 30, new DateTime(2026, 12, 26, 9, 15, 30), "after 3 days in 9 hours 15 minutes 30 seconds" },
-        { (DeliveryType)1, 2, 0, 0, 0, Now, "after 2 days and  00 minutes 00 seconds" },
+        { (DeliveryType)1, 2, 0, 0, 0, s_now, "after 2 days and  00 minutes 00 seconds" },
     };
 
     [Theory]
@@ -25,7 +25,7 @@ public sealed class NotificationRecordsTests
     {
         var data = new NotificationData(TriggerType.Automatic, 1, "DAY", "Title", "Body", kind, days, hours, minutes, seconds);
 
-        Assert.Equal(due, data.GetDeliveryTime(Now));
+        Assert.Equal(due, data.GetDeliveryTime(s_now));
         Assert.Equal(text, data.GetDeliveryString());
     }
 
@@ -58,7 +58,7 @@ public sealed class NotificationRecordsTests
     [Fact]
     public void A_default_channel_registers_as_Default_high_importance_public_badge_and_vibration_without_lights()
     {
-        var centre = new DesktopNotificationCentre(new ManualClock(Now), new RecordingPopups(), new NoWindowActivator(), () => true);
+        var centre = new DesktopNotificationCentre(new ManualClock(s_now), new RecordingPopups(), new NoWindowActivator(), () => true);
 
         new NotificationChannel().Init(centre);
 

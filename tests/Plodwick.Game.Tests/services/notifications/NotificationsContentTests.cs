@@ -1,4 +1,3 @@
-using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Tests.Puzzle;
 using Velk.Services;

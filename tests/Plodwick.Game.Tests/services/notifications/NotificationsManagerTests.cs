@@ -1,4 +1,3 @@
-using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.Diagnostics;
 using Velk.Services;
 using Velk.Services.Internal;
@@ -7,7 +6,7 @@ namespace Plodwick.Game.Tests.Services.Notifications;
 
 public sealed class NotificationsManagerTests : IDisposable
 {
-    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    private static readonly TimeSpan s_hour = TimeSpan.FromHours(1);
 
     private NotificationsFixture _fx = new();
 
@@ -34,9 +33,9 @@ public sealed class NotificationsManagerTests : IDisposable
     [Fact]
     public void Badge_numbers_follow_delivery_order_and_are_cleared_after_scheduling()
     {
-        _fx.Send(1, 3 * Hour);
-        _fx.Send(2, 1 * Hour);
-        _fx.Send(3, 2 * Hour);
+        _fx.Send(1, 3 * s_hour);
+        _fx.Send(2, 1 * s_hour);
+        _fx.Send(3, 2 * s_hour);
 
         _fx.Background();
 
@@ -49,8 +48,8 @@ public sealed class NotificationsManagerTests : IDisposable
     [Fact]
     public void A_badge_set_by_the_game_turns_the_numbering_off()
     {
-        _fx.Manager.SendNotification(1, "t", "b", _fx.Clock.Now + Hour, badgeNumber: 9);
-        _fx.Send(2, 2 * Hour);
+        _fx.Manager.SendNotification(1, "t", "b", _fx.Clock.Now + s_hour, badgeNumber: 9);
+        _fx.Send(2, 2 * s_hour);
 
         _fx.Background();
 
@@ -62,12 +61,12 @@ public sealed class NotificationsManagerTests : IDisposable
     [Fact]
     public void Planning_an_id_again_replaces_the_pending_one_in_place()
     {
-        _fx.Send(5, Hour, "old");
-        _fx.Send(6, Hour);
-        _fx.Send(5, 2 * Hour, "new");
+        _fx.Send(5, s_hour, "old");
+        _fx.Send(6, s_hour);
+        _fx.Send(5, 2 * s_hour, "new");
 
         Assert.Equal([(5, "new"), (6, "t")], _fx.Pending.Select(n => (n.Id!.Value, n.Title!)));
-        Assert.Contains("[Notification] Update and Schedule Notification - 5 time=" + (_fx.Clock.Now + 2 * Hour), Log.Recent.Messages());
+        Assert.Contains("[Notification] Update and Schedule Notification - 5 time=" + (_fx.Clock.Now + 2 * s_hour), Log.Recent.Messages());
     }
 
     [Fact]
@@ -76,7 +75,7 @@ public sealed class NotificationsManagerTests : IDisposable
         var expired = new List<INotification>();
         _fx.Manager.OnNotificationExpired += expired.Add;
         _fx.Send(5, TimeSpan.FromSeconds(1));
-        _fx.Send(6, Hour);
+        _fx.Send(6, s_hour);
 
         _fx.Run(1.0);
         Assert.Empty(expired);
@@ -94,10 +93,10 @@ public sealed class NotificationsManagerTests : IDisposable
         _fx = new NotificationsFixture(DayOneReminder);
         Assert.Equal(NotificationsFixture.Start.AddDays(1), Assert.Single(_fx.Pending).DeliveryTime);
 
-        _fx.Clock.Advance(5 * Hour);
+        _fx.Clock.Advance(5 * s_hour);
         _fx.Background();
         Assert.Equal(NotificationsFixture.Start.AddDays(1), _fx.Centre.GetScheduled(1)!.FireTime);
-        _fx.Clock.Advance(3 * Hour);
+        _fx.Clock.Advance(3 * s_hour);
         _fx.Foreground();
 
         Assert.Empty(_fx.Centre.ScheduledIds);
@@ -109,10 +108,10 @@ public sealed class NotificationsManagerTests : IDisposable
     public void A_manual_notification_survives_a_restart_and_one_whose_time_passed_does_not()
     {
         _fx.Send(10, TimeSpan.FromDays(1), "tomorrow", reschedule: true);
-        _fx.Send(11, 2 * Hour, "soon", reschedule: true);
+        _fx.Send(11, 2 * s_hour, "soon", reschedule: true);
         _fx.Send(12, TimeSpan.FromDays(1), "not kept");
         _fx.Background();
-        _fx.Clock.Advance(3 * Hour);
+        _fx.Clock.Advance(3 * s_hour);
 
         _fx.Restart();
 
@@ -175,7 +174,7 @@ public sealed class NotificationsManagerTests : IDisposable
         _fx.Manager.OnNotificationResieved += received.Add;
         _fx.Background();
         _fx.Foreground();
-        _fx.Send(5, Hour);
+        _fx.Send(5, s_hour);
         var platform = new NotifyPlatform_Desktop(_fx.Centre);
         var direct = platform.CreateNotification();
         direct.Id = 5;
@@ -209,8 +208,8 @@ public sealed class NotificationsManagerTests : IDisposable
     [Fact]
     public void Cancelling_removes_pending_and_scheduled_ones_and_a_destroyed_manager_does_nothing()
     {
-        _fx.Send(1, Hour);
-        _fx.Send(2, Hour);
+        _fx.Send(1, s_hour);
+        _fx.Send(2, s_hour);
         _fx.Background();
         _fx.Manager.CancelNotification(1);
         Assert.Equal([2], _fx.Pending.Select(n => n.Id!.Value));

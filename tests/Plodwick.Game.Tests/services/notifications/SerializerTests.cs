@@ -1,6 +1,5 @@
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.Notifications;
-using Plodwick.Engine.Services;
 using Velk.Services.Internal;
 
 namespace Plodwick.Game.Tests.Services.Notifications;
