@@ -1,5 +1,6 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.Notifications;
 using Velk.Services;
