@@ -125,7 +125,7 @@ public static class ArtNames
     public static IReadOnlyList<string> IconIds { get; } =
     [
         "play", "pause", "hint", "undo", "settings", "sound_on", "sound_off", "music_on", "music_off", "close", "next",
-        "restart", "map", "skins", "shop", "wheel", "more_games", "back", "lock", "info", "star", "video", "home",
+        "restart", "map", "skins", "shop", "wheel", "more_games", "back", "lock", "info", "star", "video", "home", "redo",
     ];
 
     public const string ButtonHint = "button_hint";

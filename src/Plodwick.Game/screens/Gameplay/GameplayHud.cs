@@ -9,7 +9,7 @@ using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
-/// <summary>The top of the gameplay screen: pause, the level caption with the star counter, hint and undo.</summary>
+/// <summary>The top of the gameplay screen: pause, the level caption with the star counter, hint, undo and redo.</summary>
 internal sealed class GameplayHud
 {
     private const float TopButton = 150f;
@@ -21,13 +21,16 @@ internal sealed class GameplayHud
 
     public required Button UndoButton { get; init; }
 
+    /// <summary>Under undo; shown only while there is an undone move to redo.</summary>
+    public required Button RedoButton { get; init; }
+
     public required Label LevelLabel { get; init; }
 
     public required RectTransform LevelHolder { get; init; }
 
     public required GameObject[] StarSlots { get; init; }
 
-    public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo)
+    public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo, Action redo)
     {
         var hud = Nodes.Stretch(canvas, "Hud");
         var pauseButton = Buttons.Round(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, pause, anchor: Anchors.TopLeft, keyHint: "Esc", clickSound: true);
@@ -38,6 +41,8 @@ internal sealed class GameplayHud
         badge.GameObject.AddComponent(new StoredCountUI { label = count, key = Core.Constant.allHintCount, defaultValue = 3 });
 
         var undoButton = Buttons.Round(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, undo, anchor: Anchors.TopRight, keyHint: "U", clickSound: true);
+        var redoButton = Buttons.Round(hud, "RedoButton", "redo", new Vector2(-282f, TopRow - 160f), TopButton * 0.86f, redo, anchor: Anchors.TopRight, keyHint: "Shift U", clickSound: true);
+        redoButton.GameObject.SetActive(false);
 
         // The caption starts 120 units high and slides down into place when the screen opens.
         var holder = Pictures.Picture(hud, "LevelHolder", ArtNames.CaptionHolder, new Vector2(0f, TopRow + 120f), new Vector2(360f, 120f), Anchors.Top);
@@ -60,6 +65,7 @@ internal sealed class GameplayHud
             PauseButton = pauseButton,
             HintButton = hintButton,
             UndoButton = undoButton,
+            RedoButton = redoButton,
             LevelLabel = label,
             LevelHolder = holder.Transform,
             StarSlots = slots,

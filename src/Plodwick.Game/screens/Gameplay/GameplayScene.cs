@@ -69,7 +69,9 @@ public static class GameplayScene
             canvas,
             pause: () => pause?.PressPauseButton(),
             hint: board.Game.UseHint,
-            undo: () => board.Game.Undo());
+            undo: () => board.Game.Undo(),
+            redo: () => board.Game.Redo());
+        canvas.AddComponent(new RedoButtonUI { game = board.Game, button = hud.RedoButton.GameObject });
         var bar = GameplayBottomBar.Build(canvas, board.Game.ChangeAnimalID);
         if (world.Services.DevKeys)
         {

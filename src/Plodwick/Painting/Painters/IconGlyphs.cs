@@ -12,6 +12,7 @@ internal static class IconGlyphs
         "pause" => Shape.RoundRect(33, 28, 12, 44, 4).Union(Shape.RoundRect(55, 28, 12, 44, 4)),
         "hint" => Bulb(),
         "undo" => CurvedArrow(-1.65f, 1.9f, true),
+        "redo" => CurvedArrow(-1.9f, 1.65f, false), // the undo arrow mirrored
         "settings" => Gear(),
         "sound_on" => Speaker().Union(Arcs()),
         "sound_off" => Speaker().Union(Cross(64, 50, 9, 5)),

@@ -1,6 +1,8 @@
 using Core;
 using Plodwick.Game.Economy;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Gameplay;
 using Plodwick.Game.Screens.Menu;
 using Plodwick.Game.Tests.Services.Ads;
 using Services.Ads;
@@ -147,5 +149,22 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.True(_f.World.Services.Sound.IsMusicPlaying("music_1"));
         Assert.False(_f.World.Services.Sound.IsMusicPlaying("music_0"));
         Assert.Equal("level 1", _f.Builder.currentLevelText!.Text);
+    }
+
+    [Fact]
+    public void The_redo_button_shows_while_an_undone_move_can_be_redone_and_redoes_it()
+    {
+        _f.WithLevel(2, "a . .\n. . .\n. . A").Open(2);
+        var redo = _f.World.FindObjectOfType<RedoButtonUI>()!.button!;
+        _f.Swipe(Sides.Right);
+        Assert.False(redo.ActiveSelf);
+        _f.Game.Undo();
+        _f.Settle(0.2f);
+        Assert.True(redo.ActiveSelf);
+
+        redo.GetComponent<Plodwick.Engine.UI.Button>()!.Press();
+        _f.Settle(0.2f);
+        Assert.Equal(2, _f.Game.allAnimal[0].column);
+        Assert.False(redo.ActiveSelf);
     }
 }
