@@ -64,6 +64,7 @@ public sealed partial class GridBuilder
                 cell.row = i;
                 cell.column = j;
                 cell.spriteHolder = game.templateAndSpriteHolder;
+                cell.builder = this;
                 cell.Changed += RefreshEditorStatus;
                 grid[i, j] = cell;
             }

@@ -32,6 +32,8 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     public int startFinID;
     public bool haveStar;
     public bool haveGift;
+    /// <summary>The builder whose editor tool a click applies; set when the editor makes the cell.</summary>
+    public GridBuilder? builder;
 #pragma warning restore CA1051, IDE1006
 
     /// <summary>Raised after any change of the cell, so the editor can re-solve the grid.</summary>
@@ -40,7 +42,7 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     /// <summary>A click applies the editor's current tool; the hole tool is the cell's own click.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        var tool = GridBuilder.HasInstance ? GridBuilder.instance.editorTool : EditorTool.Hole;
+        var tool = builder?.editorTool ?? EditorTool.Hole;
         switch (tool)
         {
             case EditorTool.Star:

@@ -15,6 +15,9 @@ internal sealed class GameplayKeysUI : Component
 {
     public PauseLogicUI? pause;
 
+    /// <summary>The board the arrow keys swipe, set by the gameplay scene.</summary>
+    public GameController? game;
+
     public Button? hintButton;
 
     /// <summary>The kind buttons, indexed by kind; a hidden button's key does nothing.</summary>
@@ -54,7 +57,7 @@ internal sealed class GameplayKeysUI : Component
         {
             if (KeyDown(s_sideKeys[side]))
             {
-                GameController.instance.CheckMoveType(side, false);
+                game?.CheckMoveType(side, false);
             }
         }
     }

@@ -157,6 +157,7 @@ public static class GameplayScene
         canvas.AddComponent(new GameplayKeysUI
         {
             pause = pause,
+            game = board.Game,
             hintButton = hud.HintButton,
             kindButtons = [.. bar.KindButtons.Select(b => b.GetComponent<Button>())],
         });
