@@ -31,6 +31,9 @@ public sealed class GameServices
     /// <summary>Raises the game's window (a click on a desktop notification does that).</summary>
     public required IWindowActivator Window { get; init; }
 
+    /// <summary>HTTP for the web features (the games catalogue).</summary>
+    public required IWebClient Web { get; init; }
+
     /// <summary>The player's data folder (saves, logs, recorded service calls).</summary>
     public required string DataFolder { get; init; }
 

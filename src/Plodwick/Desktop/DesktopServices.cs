@@ -37,6 +37,7 @@ public static class DesktopServices
             Random = new SeededRandom(),
             UrlOpener = new DesktopUrlOpener(),
             Reachability = new DesktopReachability(),
+            Web = new HttpWebClient(),
             DeviceId = new FileDeviceId(dataFolder),
             AudioOutput = audio,
             Window = window,

@@ -7,7 +7,7 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// GPU textures by sprite id. Pictures are painted by our own code on first use (or all at start-up)
-/// and uploaded once. A name the painter does not know is logged once and drawn as a plain tile.
+/// and uploaded once; a picture made at run time (a downloaded icon) uploads its own pixels. A name the painter does not know is logged once and drawn as a plain tile.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
@@ -41,6 +41,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         var results = new PixelImage?[_missing.Count];
         Parallel.For(0, _missing.Count, i =>
         {
+            if (_missing[i].Pixels is { } own)
+            {
+                // A picture made at run time brings its pixels; there is nothing to paint.
+                results[i] = new PixelImage(own.Width, own.Height, own.Rgba);
+                return;
+            }
             try
             {
                 results[i] = _paint(_missing[i].Name);
@@ -67,7 +73,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
-    public Texture2D Get(Sprite sprite) => Get(sprite, null);
+    public Texture2D Get(Sprite sprite) =>
+        Get(sprite, sprite.Pixels is { } own ? new PixelImage(own.Width, own.Height, own.Rgba) : null);
 
     private Texture2D Get(Sprite sprite, PixelImage? ready)
     {

@@ -5,7 +5,7 @@ namespace Plodwick.Engine.Services.Doubles;
 
 /// <summary>
 /// Services for tests and the level tools: an in-memory store and content, a clock standing at a fixed
-/// date, a fixed seed, a URL opener that only records, the network reachable, no sound device and a
+/// date, a fixed seed, a URL opener that only records, the network reachable but every web request failing as offline, no sound device and a
 /// fresh temp data folder. Pass any service to replace its stand-in.
 /// </summary>
 public static class ServiceDoubles
@@ -27,6 +27,7 @@ public static class ServiceDoubles
         IDeviceId? deviceId = null,
         IAudioOutput? audio = null,
         IWindowActivator? window = null,
+        IWebClient? web = null,
         string? dataFolder = null,
         bool devKeys = false,
         HostSettings? host = null) => new()
@@ -41,6 +42,7 @@ public static class ServiceDoubles
             DeviceId = deviceId ?? new FixedDeviceId(DeviceId),
             AudioOutput = audio ?? new NullAudioOutput(),
             Window = window ?? new NoWindowActivator(),
+            Web = web ?? new OfflineWebClient(),
             DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "plodwick-tests", Guid.NewGuid().ToString("N")),
             DevKeys = devKeys,
             Host = host ?? new HostSettings(),

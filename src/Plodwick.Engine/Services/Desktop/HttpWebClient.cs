@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http;
+
+namespace Plodwick.Engine.Services.Desktop;
+
+/// <summary>
+/// The desktop web client: one shared <see cref="HttpClient"/> on a <see cref="SocketsHttpHandler"/> for the
+/// whole run. Everything about an answer is bounded, since it comes from outside: the time to connect, the
+/// time for the whole answer (redirects and body included), the body's length and the redirects, which are
+/// followed by hand so that only http and https targets are ever reached.
+/// </summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    public const int MaxRedirects = 3;
+
+    private const int ReadChunk = 16 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly TimeSpan _answerTimeout;
+
+    public HttpWebClient(TimeSpan? connectTimeout = null, TimeSpan? answerTimeout = null)
+    {
+        var connect = connectTimeout ?? TimeSpan.FromSeconds(5);
+        _answerTimeout = answerTimeout ?? TimeSpan.FromSeconds(15);
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = connect,
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            MaxConnectionsPerServer = 6,
+        };
+        // The answer's own deadline is ours (below); the client's would only say "canceled".
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    public async Task<WebResponse> GetAsync(string url, long maxBytes, CancellationToken cancellation = default)
+    {
+        if (!UrlRules.IsWebAddress(url))
+        {
+            return WebResponse.NetworkError($"Refused the address '{url}': only absolute http and https addresses are fetched.");
+        }
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        deadline.CancelAfter(_answerTimeout);
+        try
+        {
+            return await FetchAsync(new Uri(url, UriKind.Absolute), maxBytes, deadline.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            return WebResponse.NetworkError($"No whole answer from {Host(url)} within {Seconds(_answerTimeout)} s.");
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResponse.NetworkError("The request was cancelled.");
+        }
+        catch (HttpRequestException ex)
+        {
+            return WebResponse.NetworkError(ex.InnerException is TimeoutException ? $"Could not connect to {Host(url)} in time." : ex.Message);
+        }
+        catch (IOException ex)
+        {
+            return WebResponse.NetworkError("The answer broke off: " + ex.Message);
+        }
+    }
+
+    private async Task<WebResponse> FetchAsync(Uri uri, long maxBytes, CancellationToken token)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (IsRedirect(response.StatusCode))
+            {
+                if (response.Headers.Location is not { } location)
+                {
+                    return WebResponse.Http(status, StatusText(response) + " without a Location");
+                }
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                {
+                    return WebResponse.NetworkError($"Refused a redirect to '{location.OriginalString}': only http and https are followed.", status);
+                }
+                if (redirects >= MaxRedirects)
+                {
+                    return WebResponse.NetworkError($"More than {MaxRedirects} redirects.", status);
+                }
+                uri = next;
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+            {
+                return WebResponse.Http(status, StatusText(response));
+            }
+            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
+            {
+                return WebResponse.NetworkError($"The answer declares {declared} bytes, more than the {maxBytes} allowed.", status);
+            }
+            var body = await ReadBoundedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            return body is null
+                ? WebResponse.NetworkError($"The answer is longer than the {maxBytes} bytes allowed.", status)
+                : WebResponse.Ok(status, body);
+        }
+    }
+
+    /// <summary>The body, or null as soon as it passes <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadBoundedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var collected = new MemoryStream();
+        var chunk = new byte[ReadChunk];
+        while (true)
+        {
+            int read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return collected.ToArray();
+            }
+            if (collected.Length + read > maxBytes)
+            {
+                return null;
+            }
+            collected.Write(chunk, 0, read);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private static string StatusText(HttpResponseMessage response) =>
+        string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}").TrimEnd();
+
+    private static string Host(string url) => Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.Authority : url;
+
+    private static string Seconds(TimeSpan t) => t.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+
+    public void Dispose() => _client.Dispose();
+}

@@ -1,0 +1,60 @@
+using Plodwick.Engine.Drawing;
+using StbImageSharp;
+
+namespace Velk.Tools.MoreGames;
+
+/// <summary>
+/// Turns downloaded bytes into a picture: PNG or JPEG only, its header checked before anything is decoded. The
+/// bytes come from outside, so every failure is an answer (null and the reason), never a throw.
+/// </summary>
+internal static class IconDecoder
+{
+    /// <summary>The largest width or height an icon may declare.</summary>
+    public const int MaxEdge = 4096;
+
+    /// <summary>The decoded picture at its own size, or null with the reason.</summary>
+    public static SpritePixels? Decode(byte[]? bytes, out string why)
+    {
+        if (bytes is null || bytes.Length == 0)
+        {
+            why = "no bytes";
+            return null;
+        }
+        if (!PictureHeader.IsPng(bytes) && !PictureHeader.IsJpeg(bytes))
+        {
+            why = "not a PNG or JPEG picture";
+            return null;
+        }
+        if (!PictureHeader.TryReadSize(bytes, out int width, out int height))
+        {
+            why = "unreadable header";
+            return null;
+        }
+        if (width <= 0 || height <= 0 || width > MaxEdge || height > MaxEdge)
+        {
+            why = $"the header declares {width} × {height} pixels (at most {MaxEdge} × {MaxEdge})";
+            return null;
+        }
+        ImageResult image;
+        try
+        {
+            using var body = new ClampedReadStream(bytes);
+            image = ImageResult.FromStream(body, ColorComponents.RedGreenBlueAlpha);
+        }
+#pragma warning disable CA1031 // as above
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            why = "broken picture (" + ex.Message + ")";
+            return null;
+        }
+        if (image is null || image.Width != width || image.Height != height || image.Data is null
+            || image.Data.Length != (long)image.Width * image.Height * 4)
+        {
+            why = "broken picture";
+            return null;
+        }
+        why = string.Empty;
+        return new SpritePixels(image.Width, image.Height, image.Data);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens;
+
+namespace Velk.Tools.MoreGames;
+
+/// <summary>
+/// The more-games panel's grow-in: the tiles appear one after another, 0.1 s apart, each time the panel is shown
+/// while the network is reachable, and again when a new catalogue arrives while it is open.
+/// </summary>
+public sealed class MoreGamesUI : Component
+{
+    private static readonly WaitForSeconds s_step = new(0.1f);
+
+    /// <summary>The panel's clipping mask, off while the tiles overshoot their cells.</summary>
+    public Mask? mask;
+
+    public MoreGames? moreGames;
+
+    /// <summary>The grow-in effects of the tiles, in order.</summary>
+    public List<AppearScaleUI> allGames = new();
+
+    /// <summary>Shown instead of the tiles when the network cannot be reached.</summary>
+    public GameObject? offlineNote;
+
+    private Routine? _growIn;
+
+    protected override void OnCreated()
+    {
+        if (moreGames is not null)
+        {
+            moreGames.OnDataSucces += DataLoaded;
+        }
+    }
+
+    protected override void OnShown()
+    {
+        bool reachable = World.Services.Reachability.IsReachable;
+        offlineNote?.SetActive(!reachable);
+        if (reachable)
+        {
+            Restart();
+        }
+        else
+        {
+            Collect();
+        }
+    }
+
+    public void DataLoaded(bool succes)
+    {
+        if (succes && GameObject.ActiveInHierarchy)
+        {
+            Restart();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (moreGames is not null)
+        {
+            moreGames.OnDataSucces -= DataLoaded;
+        }
+    }
+
+    private void Restart()
+    {
+        StopRoutine(_growIn);
+        Collect();
+        _growIn = StartRoutine(GrowIn());
+    }
+
+    /// <summary>Every tile of the grid, in order, at scale 0, with its grow-in effect.</summary>
+    private void Collect()
+    {
+        allGames.Clear();
+        var grid = moreGames?.Grid ?? GameObject;
+        foreach (var child in grid.Children)
+        {
+            if (child.GetComponent<AppearScaleUI>() is not { } effect)
+            {
+                continue;
+            }
+            child.Transform.LocalScale = Vector3.Zero;
+            allGames.Add(effect);
+        }
+    }
+
+    private IEnumerator GrowIn()
+    {
+        if (mask is not null)
+        {
+            mask.Enabled = false;
+        }
+        foreach (var effect in allGames)
+        {
+            effect.Appear();
+            yield return s_step;
+        }
+        if (mask is not null)
+        {
+            mask.Enabled = true;
+        }
+    }
+}

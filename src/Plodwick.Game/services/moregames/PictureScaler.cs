@@ -1,0 +1,61 @@
+using Plodwick.Engine.Drawing;
+
+namespace Velk.Tools.MoreGames;
+
+/// <summary>
+/// Point-by-point bilinear scaling. Output pixel (x, y), with y counted from the bottom row, samples the source at
+/// the normalized point (x / width, y / height): the pixel's lower-left corner, not its centre. The source is
+/// sampled with texel centres at (i + 0.5) / size and clamped at the edges.
+/// </summary>
+internal static class PictureScaler
+{
+    public static SpritePixels Scale(SpritePixels source, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(targetWidth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(targetHeight);
+        var rgba = new byte[targetWidth * targetHeight * 4];
+        Span<float> colour = stackalloc float[4];
+        for (int y = 0; y < targetHeight; y++)
+        {
+            float v = (float)y / targetHeight;
+            int row = targetHeight - 1 - y;
+            for (int x = 0; x < targetWidth; x++)
+            {
+                SampleBilinear(source, (float)x / targetWidth, v, colour);
+                int at = (row * targetWidth + x) * 4;
+                for (int c = 0; c < 4; c++)
+                {
+                    rgba[at + c] = (byte)MathF.Round(Math.Clamp(colour[c], 0f, 1f) * 255f);
+                }
+            }
+        }
+        return new SpritePixels(targetWidth, targetHeight, rgba);
+    }
+
+    /// <summary>The colour (0–1 a channel) at normalized (u, v), v counted from the bottom.</summary>
+    public static void SampleBilinear(SpritePixels source, float u, float v, Span<float> colour)
+    {
+        float fx = u * source.Width - 0.5f;
+        float fy = v * source.Height - 0.5f;
+        int x0 = (int)MathF.Floor(fx);
+        int y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0;
+        float ty = fy - y0;
+        int xa = Math.Clamp(x0, 0, source.Width - 1);
+        int xb = Math.Clamp(x0 + 1, 0, source.Width - 1);
+        int ya = Math.Clamp(y0, 0, source.Height - 1);
+        int yb = Math.Clamp(y0 + 1, 0, source.Height - 1);
+        for (int c = 0; c < 4; c++)
+        {
+            float bottom = Lerp(Channel(source, xa, ya, c), Channel(source, xb, ya, c), tx);
+            float top = Lerp(Channel(source, xa, yb, c), Channel(source, xb, yb, c), tx);
+            colour[c] = Lerp(bottom, top, ty);
+        }
+    }
+
+    private static float Channel(SpritePixels p, int x, int yFromBottom, int c) =>
+        p.Rgba[((p.Height - 1 - yFromBottom) * p.Width + x) * 4 + c] / 255f;
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
