@@ -8,12 +8,20 @@ namespace Velk.Tools.MoreGames;
 /// </summary>
 internal static class CatalogueJson
 {
+    /// <summary>At most this many games of a catalogue are kept (and so get tiles and icon downloads).</summary>
+    public const int MaxGames = 100;
+
     private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 64 };
 
-    /// <summary>The catalogue in <paramref name="json"/>.</summary>
+    /// <summary>The catalogue in <paramref name="json"/>, its first <see cref="MaxGames"/> games.</summary>
     /// <exception cref="JsonException">The text is not JSON.</exception>
-    public static APIGames Read(string json)
+    public static APIGames Read(string json) => Read(json, out _);
+
+    /// <inheritdoc cref="Read(string)"/>
+    /// <param name="listed">How many game entries the document lists, kept or not.</param>
+    public static APIGames Read(string json, out int listed)
     {
+        listed = 0;
         using var doc = JsonDocument.Parse(json, s_options);
         var games = new APIGames();
         var root = doc.RootElement;
@@ -27,7 +35,7 @@ internal static class CatalogueJson
         {
             foreach (var entry in list.EnumerateArray())
             {
-                if (entry.ValueKind == JsonValueKind.Object)
+                if (entry.ValueKind == JsonValueKind.Object && ++listed <= MaxGames)
                 {
                     games.games.Add(new APIGameItem
                     {
@@ -80,6 +88,20 @@ internal static class CatalogueJson
         }
     }
 
-    private static string Text(JsonElement obj, string key) =>
-        obj.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? string.Empty : string.Empty;
+    /// <summary>A text value; a value of another kind, or one escaping half a surrogate pair, counts as missing.</summary>
+    private static string Text(JsonElement obj, string key)
+    {
+        if (!obj.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String)
+        {
+            return string.Empty;
+        }
+        try
+        {
+            return value.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            return string.Empty;
+        }
+    }
 }

@@ -63,20 +63,16 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
     }
 
     /// <summary>
-    /// The list data of a catalogue's first <paramref name="max"/> games. The data of the catalogue taken last is kept
-    /// for the run, so a menu built again shows the icons already downloaded instead of fetching them again.
+    /// The list data of a catalogue's games. The data of the catalogue taken last is kept for the run, so a menu built
+    /// again shows the icons already downloaded instead of fetching them again.
     /// </summary>
-    internal List<GameData> GameDataOf(APIGames games, int max)
+    internal List<GameData> GameDataOf(APIGames games)
     {
         if (_dataOfHeld is { } kept && ReferenceEquals(kept.Record, games))
         {
             return new List<GameData>(kept.Data);
         }
-        if (games.games.Count > max)
-        {
-            Log.Warning($"[MORE GAMES] The catalogue lists {games.games.Count} games; the first {max} are shown");
-        }
-        var data = games.games.Take(max).Select(item => new GameData(item)).ToList();
+        var data = games.games.Select(item => new GameData(item)).ToList();
         _dataOfHeld = (games, data);
         return new List<GameData>(data);
     }
@@ -121,7 +117,12 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         }
         try
         {
-            return new CatalogueAnswer(CatalogueJson.Read(response.Text), string.Empty);
+            var games = CatalogueJson.Read(response.Text, out int listed);
+            if (listed > games.games.Count)
+            {
+                Log.Warning($"[MORE GAMES] The catalogue lists {listed} games; the first {games.games.Count} are kept");
+            }
+            return new CatalogueAnswer(games, string.Empty);
         }
         catch (JsonException ex)
         {

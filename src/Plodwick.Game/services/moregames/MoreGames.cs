@@ -13,9 +13,6 @@ public class MoreGames : Component
     /// <summary>The edge, in pixels, every icon is scaled to.</summary>
     public const int IconSize = 256;
 
-    /// <summary>At most this many games of a catalogue get data and tiles (and so icon downloads).</summary>
-    public const int MaxGames = 48;
-
     public GameObject? LoadingIndicator;
 
     /// <summary>The rectangle holding the tiles; it carries a grid layout.</summary>
@@ -81,7 +78,7 @@ public class MoreGames : Component
     public void UpdateGamesData(APIGames games)
     {
         ArgumentNullException.ThrowIfNull(games);
-        gamesData = GamesLoaderRoutines.instance.GameDataOf(games, MaxGames);
+        gamesData = GamesLoaderRoutines.instance.GameDataOf(games);
     }
 
     public void CreateGamesItems()

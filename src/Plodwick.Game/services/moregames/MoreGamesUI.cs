@@ -3,7 +3,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens;
+using Plodwick.Game.Screens.Effects;
 
 namespace Velk.Tools.MoreGames;
 

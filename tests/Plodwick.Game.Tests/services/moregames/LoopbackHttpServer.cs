@@ -11,7 +11,7 @@ namespace Plodwick.Game.Tests.Services.GamesCatalogue;
 /// answer well or badly: any status, a body that never ends, a trickle, a close in the middle, or no answer at all.
 /// Each connection serves one request and is closed.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, Func<Stream, CancellationToken, Task>> _routes = new(StringComparer.Ordinal);
