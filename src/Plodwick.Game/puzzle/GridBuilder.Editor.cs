@@ -30,14 +30,14 @@ public sealed partial class GridBuilder
 
     public void UpdateGridRow(int setRow)
     {
-        row = setRow;
+        row = LevelBounds.ClampRows(setRow);
         UpdateGridSize();
         UpdateGrid();
     }
 
     public void UpdateGridColumn(int setColumn)
     {
-        column = setColumn;
+        column = LevelBounds.ClampColumns(setColumn);
         UpdateGridSize();
         UpdateGrid();
     }

@@ -39,7 +39,7 @@ internal sealed class LevelVerifier(string content)
     public LevelVerdict Verify(int number)
     {
         string file = LevelPaths.LevelFile(content, number);
-        var check = LevelValidator.Read(LevelFiles.ReadText(file));
+        var check = LevelFiles.ReadLevel(file, out _);
         if (!check.IsValid)
         {
             return new LevelVerdict(number, "-", "-", null, null, check.Fault);
@@ -57,7 +57,9 @@ internal sealed class LevelVerifier(string content)
         }
         string kinds = string.Join(",", model.KindsPresent().Select(k => k + ":" + model.AnimalKinds.Count(a => a == k)));
         var solution = solving.AllStars;
-        var hint = LevelJson.ReadHint(LevelFiles.ReadText(LevelPaths.HintFile(content, number)), out string? hintFault);
+        var hintText = LevelFiles.ReadText(LevelPaths.HintFile(content, number), out string? hintReadFault);
+        string? hintFault = hintReadFault;
+        var hint = hintReadFault is null ? LevelJson.ReadHint(hintText, out hintFault) : null;
         int? hintLength = hint?.hintLogic.Count;
         string? fault = model.StarCells.Count != StarsPerLevel ? "has " + model.StarCells.Count + " stars, not " + StarsPerLevel
             : !solution.Solved ? "no all-stars solution (" + solving.Failure + ")"

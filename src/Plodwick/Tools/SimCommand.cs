@@ -44,8 +44,7 @@ internal static class SimCommand
 
     private static int Run(string file, string movesText, int? levelOption, bool compact, string content, string? dataDir)
     {
-        string? text = LevelFiles.ReadText(file);
-        var check = LevelValidator.Read(text);
+        var check = LevelFiles.ReadLevel(file, out string? text);
         if (!check.IsValid)
         {
             Console.Error.WriteLine("[Level] " + file + ": " + check.Fault);

@@ -26,7 +26,7 @@ internal static class SolveCommand
 
     private static int Run(string file, bool json)
     {
-        var check = LevelValidator.Read(LevelFiles.ReadText(file));
+        var check = LevelFiles.ReadLevel(file, out _);
         if (!check.IsValid)
         {
             Console.Error.WriteLine("[Level] " + file + ": " + check.Fault);

@@ -28,7 +28,50 @@ public class LevelValidatorTests
         { Json(l => l.endPos![2] = false), "kind 0 has a start and no finish" },
         { Json(l => l.startPos![0] = false), "the level has no start" },
         { Json(l => l.isActive![0] = false), "is a start on a hole" },
+        { Board(13, 1), "the board is 13 × 1 (at most 12 × 12)" },
+        { Board(1, 13), "the board is 1 × 13 (at most 12 × 12)" },
+        { Board(300, 300), "the level lists 90000 cells (a board has at most 12 × 12)" },
+        { Board(12, 12, stars: 65), "the level has 65 stars (at most 64)" },
+        { Board(12, 12, gifts: 65), "the level has 65 gifts (at most 64)" },
+        { Json(_ => { }) + new string(' ', LevelBounds.MaxFileBytes), "the file is larger than 262144 bytes" },
     };
+
+    /// <summary>An open board with one animal in the first cell and its finish in the last.</summary>
+    private static string Board(int rows, int columns, int stars = 0, int gifts = 0)
+    {
+        var level = new Plodwick.Game.Puzzle.SaveLevel();
+        int n = rows * columns;
+        level.Allocate(n);
+        for (int k = 0; k < n; k++)
+        {
+            level.allRow![k] = k / columns;
+            level.allColumn![k] = k % columns;
+            level.isActive![k] = true;
+            level.haveStar![k] = k > 0 && k <= stars;
+            level.haveGift![k] = k > 0 && k <= gifts;
+        }
+        level.startPos![0] = true;
+        level.endPos![n - 1] = true;
+        return LevelJson.Write(level);
+    }
+
+    [Fact]
+    public void The_largest_board_with_the_most_stars_and_gifts_is_accepted_and_builds()
+    {
+        var check = LevelValidator.Read(Board(LevelBounds.MaxRows, LevelBounds.MaxColumns, stars: LevelBounds.MaxStars, gifts: LevelBounds.MaxGifts));
+        Assert.True(check.IsValid, check.Fault);
+        Assert.Equal(144, LevelModel.FromRecord(check.Level!).CellCount);
+    }
+
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(1001, false)]
+    public void A_hint_is_bounded_in_codes(int codes, bool accepted)
+    {
+        var hint = LevelJson.ReadHint("{\"hintLogic\":[" + string.Join(",", Enumerable.Repeat(1, codes)) + "]}", out var fault);
+        Assert.Equal(accepted, hint is not null);
+        Assert.True(accepted || fault == "the hint file holds 1001 codes (at most 1000)", fault);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

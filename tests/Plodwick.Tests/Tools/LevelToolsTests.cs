@@ -66,6 +66,16 @@ public sealed class LevelToolsTests : IDisposable
         Assert.Equal(1, Cli.CommandLine.Run(["levels", "solve", LevelPaths.LevelFile(_content, 1)]));
     }
 
+    [Theory]
+    [InlineData("sim", "--level-file", "/dev/zero", "--moves", "2")]
+    [InlineData("levels", "solve", "/dev/zero")]
+    public void A_level_file_that_never_ends_is_refused_before_it_is_read(params string[] args)
+    {
+        var run = RunCaught(args);
+        Assert.Equal(1, run.Exit);
+        Assert.Contains("[Level] /dev/zero: the file is larger than 262144 bytes", run.Error, StringComparison.Ordinal);
+    }
+
     /// <summary>Runs the command line with its output caught: exit code, standard output, standard error.</summary>
     private static (int Exit, string Out, string Error) RunCaught(params string[] args)
     {

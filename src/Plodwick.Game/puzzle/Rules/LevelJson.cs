@@ -21,12 +21,23 @@ public static class LevelJson
             fault = "no such hint file";
             return null;
         }
+        if (json.Length > LevelBounds.MaxFileBytes)
+        {
+            fault = "the hint file is larger than " + LevelBounds.MaxFileBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
+            return null;
+        }
         try
         {
             var hint = JsonSerializer.Deserialize<SaveHint>(json, Options);
             if (hint?.hintLogic is null)
             {
                 fault = "the hint file holds no hintLogic list";
+                return null;
+            }
+            if (hint.hintLogic.Count > LevelBounds.MaxHintCodes)
+            {
+                fault = "the hint file holds " + hint.hintLogic.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " codes (at most "
+                    + LevelBounds.MaxHintCodes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
                 return null;
             }
             foreach (int code in hint.hintLogic)

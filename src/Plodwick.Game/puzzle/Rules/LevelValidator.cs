@@ -16,6 +16,10 @@ public static class LevelValidator
         {
             return new LevelCheck(null, "no such level file");
         }
+        if (json.Length > LevelBounds.MaxFileBytes)
+        {
+            return new LevelCheck(null, string.Create(CultureInfo.InvariantCulture, $"the file is larger than {LevelBounds.MaxFileBytes} bytes"));
+        }
         SaveLevel? level;
         try
         {
@@ -56,6 +60,10 @@ public static class LevelValidator
         {
             return "the level lists no cells";
         }
+        if (n > LevelBounds.MaxRows * LevelBounds.MaxColumns)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"the level lists {n} cells (a board has at most {LevelBounds.MaxRows} × {LevelBounds.MaxColumns})");
+        }
         string? unequal = Unequal(n, "allColumn", level.allColumn!.Length)
             ?? Unequal(n, "allState", level.allState!.Length)
             ?? Unequal(n, "startPos", level.startPos!.Length)
@@ -82,6 +90,10 @@ public static class LevelValidator
         if (rows <= 0 || columns <= 0)
         {
             return string.Create(CultureInfo.InvariantCulture, $"the last cell ({rows - 1}, {columns - 1}) gives no board");
+        }
+        if (rows > LevelBounds.MaxRows || columns > LevelBounds.MaxColumns)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"the board is {rows} × {columns} (at most {LevelBounds.MaxRows} × {LevelBounds.MaxColumns})");
         }
         if ((long)rows * columns != n)
         {
@@ -152,6 +164,10 @@ public static class LevelValidator
                 return "kind " + kind.ToString(CultureInfo.InvariantCulture) + " has a start and no finish";
             }
         }
-        return null;
+        int stars = level.haveStar!.Count(s => s);
+        int gifts = level.haveGift?.Count(g => g) ?? 0;
+        return stars > LevelBounds.MaxStars ? string.Create(CultureInfo.InvariantCulture, $"the level has {stars} stars (at most {LevelBounds.MaxStars})")
+            : gifts > LevelBounds.MaxGifts ? string.Create(CultureInfo.InvariantCulture, $"the level has {gifts} gifts (at most {LevelBounds.MaxGifts})")
+            : null;
     }
 }

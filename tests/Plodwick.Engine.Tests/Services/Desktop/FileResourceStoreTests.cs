@@ -45,4 +45,34 @@ public sealed class FileResourceStoreTests : IDisposable
         // The log history is shared with tests running alongside: look for this path's own line.
         Assert.True(Log.Recent.Contains("[Resources] Refused path outside the content folder: " + path));
     }
+
+    [Fact]
+    public void Links_are_followed_and_refused_when_they_lead_outside()
+    {
+        var content = Path.Combine(_dir, "content");
+        File.CreateSymbolicLink(Path.Combine(content, "Levels", "Level_7.json"), Path.Combine(_dir, "secret.json"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "Hint"), Path.Combine(_dir, "content-other"));
+        File.CreateSymbolicLink(Path.Combine(content, "Levels", "Level_8.json"), "Level_1.json");
+        File.CreateSymbolicLink(Path.Combine(content, "zero.json"), "/dev/zero");
+        Directory.CreateSymbolicLink(Path.Combine(_dir, "linked-content"), content);
+
+        Assert.Null(_store.LoadText("Levels/Level_7"));
+        Assert.Null(_store.LoadText("Hint/x"));
+        Assert.Null(_store.LoadText("zero"));
+        Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "Levels", "Level_7.json") + ": a link leads outside the content folder"));
+        Assert.Equal("json", _store.LoadText("Levels/Level_8")); // a link that stays inside
+        Assert.Equal("json", new FileResourceStore(Path.Combine(_dir, "linked-content")).LoadText("Levels/Level_1")); // the folder itself may be a link
+    }
+
+    [Fact]
+    public void A_file_over_the_size_cap_is_refused_before_it_is_read_whole()
+    {
+        var content = Path.Combine(_dir, "content");
+        File.WriteAllText(Path.Combine(content, "big.json"), new string(' ', FileResourceStore.MaxTextBytes + 1));
+        File.WriteAllText(Path.Combine(content, "fits.json"), new string(' ', FileResourceStore.MaxTextBytes));
+
+        Assert.Null(_store.LoadText("big"));
+        Assert.Equal(FileResourceStore.MaxTextBytes, _store.LoadText("fits")!.Length);
+        Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "big.json") + ": the file is larger than 1048576 bytes"));
+    }
 }

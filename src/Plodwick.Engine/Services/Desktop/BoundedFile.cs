@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text;
+
+namespace Plodwick.Engine.Services.Desktop;
+
+/// <summary>
+/// Reads a text file of at most a given size. The size is checked while reading, not from the directory entry,
+/// so a device or pipe (/dev/zero) that never ends is refused as quickly as a large file.
+/// </summary>
+public static class BoundedFile
+{
+    /// <summary>The text, or null with the reason in <paramref name="fault"/> ("no such file", "larger than N bytes").</summary>
+    public static string? ReadText(string path, int maxBytes, out string? fault)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        fault = null;
+        if (!File.Exists(path))
+        {
+            fault = "no such file";
+            return null;
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
+        using var kept = new MemoryStream();
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - kept.Length))) > 0)
+        {
+            kept.Write(buffer, 0, read);
+            if (kept.Length > maxBytes)
+            {
+                fault = string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes");
+                return null;
+            }
+        }
+        return new UTF8Encoding(false).GetString(kept.GetBuffer(), 0, (int)kept.Length).TrimStart('\uFEFF');
+    }
+}
