@@ -21,5 +21,7 @@ fi
 dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
 dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet
 dotnet run --project src/Plodwick -c Release --no-build -- levels verify
+# A few thousand inputs for each fuzz target (the long runs are in README's Reliability section).
+dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- all 3000
 # Kill the preferences store's writer 20 times at random moments and a level win at each fsync; nothing lost or torn.
 dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- kill 20

@@ -1,4 +1,5 @@
 using System.Text;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Fuzz;
 
@@ -11,6 +12,13 @@ public static class Inputs
     public static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     public static string Text(byte[] input) => Encoding.UTF8.GetString(input);
+
+    /// <summary>The input as the game's content store reads a file: null when it is over the store's size cap.</summary>
+    public static string? Content(byte[] input)
+    {
+        using var stream = new MemoryStream(input, writable: false);
+        return BoundedFile.ReadText(stream, FileResourceStore.MaxTextBytes, out _);
+    }
 
     /// <summary>The files matching <paramref name="pattern"/> in a folder of the repository (relative path), as seeds.</summary>
     public static IReadOnlyList<byte[]> Files(string folder, string pattern)

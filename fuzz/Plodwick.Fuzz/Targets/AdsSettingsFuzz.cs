@@ -25,7 +25,10 @@ public sealed class AdsSettingsFuzz : FuzzTarget
     public override void Run(byte[] input)
     {
         var store = new DictionaryResourceStore();
-        store.Add(AdsSettingsLoader.ResourcePath, Inputs.Text(input));
+        if (Inputs.Content(input) is { } text)
+        {
+            store.Add(AdsSettingsLoader.ResourcePath, text);
+        }
         var settings = AdsSettingsLoader.Load(store, _ => null);
         var net = settings.network;
         foreach (double seconds in new[] { net.interstitialLoadDelaySeconds, net.rewardedLoadDelaySeconds, net.interstitialClosableAfterSeconds, net.rewardedDurationSeconds })

@@ -29,10 +29,13 @@ public sealed class AnalyticsSettingsFuzz : FuzzTarget
     public override void Run(byte[] input)
     {
         int nul = Array.IndexOf(input, (byte)0);
-        string file = Inputs.Text(nul < 0 ? input : input[..nul]);
+        string? file = Inputs.Content(nul < 0 ? input : input[..nul]);
         string? delay = nul < 0 ? null : Inputs.Text(input[(nul + 1)..]);
         var store = new DictionaryResourceStore();
-        store.Add(AnalyticsSettingsLoader.ResourcePath, file);
+        if (file is not null)
+        {
+            store.Add(AnalyticsSettingsLoader.ResourcePath, file);
+        }
         var settings = AnalyticsSettingsLoader.Load(store, name => name == AnalyticsSettingsLoader.EnvFirebaseDelay ? delay : null);
         _ = settings.HasWellFormedDevKey;
         _ = TimeSpan.FromSeconds(settings.firebaseCheckDelaySeconds);

@@ -19,7 +19,7 @@ public sealed class HintFuzz : FuzzTarget
 
     public override void Run(byte[] input)
     {
-        var hint = LevelJson.ReadHint(Inputs.Text(input), out _);
+        var hint = LevelJson.ReadHint(Inputs.Content(input), out _);
         if (hint is null)
         {
             return;

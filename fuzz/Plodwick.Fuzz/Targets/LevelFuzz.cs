@@ -29,7 +29,7 @@ public sealed class LevelFuzz : FuzzTarget
 
     public override void Run(byte[] input)
     {
-        var check = LevelValidator.Read(Inputs.Text(input));
+        var check = LevelValidator.Read(Inputs.Content(input));
         if (check.IsValid)
         {
             _ = LevelModel.FromRecord(check.Level!);

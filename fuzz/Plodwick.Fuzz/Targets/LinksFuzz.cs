@@ -23,7 +23,10 @@ public sealed class LinksFuzz : FuzzTarget
     public override void Run(byte[] input)
     {
         var store = new DictionaryResourceStore();
-        store.Add(MenuLinks.ResourcePath, Inputs.Text(input));
+        if (Inputs.Content(input) is { } text)
+        {
+            store.Add(MenuLinks.ResourcePath, text);
+        }
         var links = MenuLinks.Load(store, s_serializer);
         _ = UrlRules.IsWebAddress(links.aboutUrl);
         _ = UrlRules.IsWebAddress(links.StoreWebLink);

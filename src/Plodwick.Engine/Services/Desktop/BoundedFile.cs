@@ -20,6 +20,14 @@ public static class BoundedFile
             return null;
         }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        return ReadText(stream, maxBytes, out fault);
+    }
+
+    /// <summary>The UTF-8 text of a stream of at most <paramref name="maxBytes"/> bytes; null with the fault when it holds more.</summary>
+    public static string? ReadText(Stream stream, int maxBytes, out string? fault)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        fault = null;
         var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
         using var kept = new MemoryStream();
         int read;

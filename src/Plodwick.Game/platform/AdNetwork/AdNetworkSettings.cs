@@ -1,3 +1,5 @@
+using Plodwick.Engine.Services;
+
 namespace Plodwick.Game.Platform.AdNetwork;
 
 /// <summary>
@@ -39,6 +41,43 @@ public sealed class AdNetworkSettings
     public double rewardedDurationSeconds { get; set; } = 5.0;
 
     public string rewardedPlacement { get; set; } = "DefaultRewardedVideo";
+
+    /// <summary>Fill and failure rates.</summary>
+    public static readonly SettingRange Rate = new(0, 1);
+
+    /// <summary>Load delays, in seconds: up to ten minutes.</summary>
+    public static readonly SettingRange LoadDelay = new(0, 600);
+
+    /// <summary>How long an interstitial stays before it may be closed, in seconds.</summary>
+    public static readonly SettingRange ClosableAfter = new(0, 60);
+
+    /// <summary>A rewarded video's length, in seconds.</summary>
+    public static readonly SettingRange RewardedDuration = new(0, 120);
+
+    /// <summary>The codes the network's failures carry.</summary>
+    public static readonly SettingRange Code = new(0, 99999);
+
+    /// <summary>The settings with every number in its range; a value outside it is logged and replaced by its default.</summary>
+    public AdNetworkSettings Checked()
+    {
+        const string Tag = "[Ads] network.";
+        var d = new AdNetworkSettings();
+        interstitialFillRate = Rate.Check(Tag, nameof(interstitialFillRate), interstitialFillRate, d.interstitialFillRate);
+        rewardedFillRate = Rate.Check(Tag, nameof(rewardedFillRate), rewardedFillRate, d.rewardedFillRate);
+        showFailureRate = Rate.Check(Tag, nameof(showFailureRate), showFailureRate, d.showFailureRate);
+        interstitialLoadDelaySeconds = LoadDelay.Check(Tag, nameof(interstitialLoadDelaySeconds), interstitialLoadDelaySeconds, d.interstitialLoadDelaySeconds);
+        rewardedLoadDelaySeconds = LoadDelay.Check(Tag, nameof(rewardedLoadDelaySeconds), rewardedLoadDelaySeconds, d.rewardedLoadDelaySeconds);
+        interstitialClosableAfterSeconds = ClosableAfter.Check(Tag, nameof(interstitialClosableAfterSeconds), interstitialClosableAfterSeconds, d.interstitialClosableAfterSeconds);
+        rewardedDurationSeconds = RewardedDuration.Check(Tag, nameof(rewardedDurationSeconds), rewardedDurationSeconds, d.rewardedDurationSeconds);
+        loadFailureCode = Code.Check(Tag, nameof(loadFailureCode), loadFailureCode, d.loadFailureCode);
+        showFailureCode = Code.Check(Tag, nameof(showFailureCode), showFailureCode, d.showFailureCode);
+        notReadyCode = Code.Check(Tag, nameof(notReadyCode), notReadyCode, d.notReadyCode);
+        loadFailureMessage ??= d.loadFailureMessage;
+        showFailureMessage ??= d.showFailureMessage;
+        notReadyMessage ??= d.notReadyMessage;
+        rewardedPlacement ??= d.rewardedPlacement;
+        return this;
+    }
 
     public static double Clamp01(double value) => double.IsFinite(value) ? Math.Clamp(value, 0.0, 1.0) : 0.0;
 

@@ -39,6 +39,21 @@ public static class AdsSettingsLoader
         return settings;
     }
 
+    /// <summary>A network's weight in the draw: up to a million, so that the weights of every network add up without overflow.</summary>
+    public static readonly SettingRange Weight = new(0, 1_000_000);
+
+    /// <summary>An entry whose weight is outside <see cref="Weight"/> is left out with one line; the others still draw.</summary>
+    private static bool HasUsableWeight(AdsSettings.ProviderData entry)
+    {
+        if (Weight.Holds(entry.defaultProbability))
+        {
+            return true;
+        }
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[Ads] The {entry.provider} entry's defaultProbability {entry.defaultProbability:R} is outside {Weight.Min:R}–{Weight.Max:R}; the entry is left out"));
+        return false;
+    }
+
     public static AdsSettings Parse(string? json)
     {
         if (json is null)
@@ -54,8 +69,8 @@ public static class AdsSettingsLoader
                 Log.Error("[Ads] The ads settings file holds nothing; ads are off");
                 return AdsSettings.Off();
             }
-            settings.providers = settings.providers?.Where(p => p is not null).ToList() ?? [];
-            settings.network ??= new();
+            settings.providers = settings.providers?.Where(p => p is not null && HasUsableWeight(p)).ToList() ?? [];
+            settings.network = (settings.network ?? new()).Checked();
             return settings;
         }
         catch (JsonException ex)

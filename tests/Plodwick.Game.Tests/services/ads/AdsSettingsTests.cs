@@ -67,4 +67,38 @@ public sealed class AdsSettingsTests
         Assert.True(manager.isInitialized);
         Assert.Equal([Provider.IronSource, Provider.AdMob], manager.providers.Keys);
     }
+
+    [Theory]
+    [InlineData("interstitialLoadDelaySeconds", "1e7", 1.0, "0–600")]
+    [InlineData("rewardedLoadDelaySeconds", "5000000", 2.0, "0–600")]
+    [InlineData("interstitialLoadDelaySeconds", "1e12", 1.0, "0–600")]
+    [InlineData("interstitialClosableAfterSeconds", "1e9", 3.0, "0–60")]
+    [InlineData("rewardedDurationSeconds", "-1", 5.0, "0–120")]
+    [InlineData("rewardedFillRate", "1.5", 1.0, "0–1")]
+    public void A_network_number_out_of_range_is_refused_with_one_line_and_its_default_used(string name, string value, double fallback, string range)
+    {
+        var settings = AdsSettingsLoader.Parse("{ \"network\": { \"" + name + "\": " + value + " } }");
+
+        var used = typeof(Plodwick.Game.Platform.AdNetwork.AdNetworkSettings).GetProperty(name)!.GetValue(settings.network);
+        Assert.Equal(fallback, used);
+        Assert.True(Log.Recent.Contains("[Ads] network." + name + " "), name);
+        Assert.True(Log.Recent.Contains("is outside " + range + "; using "), range);
+    }
+
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1")]
+    [InlineData("3e38")]
+    public void A_network_with_an_unusable_weight_is_left_out_and_the_others_still_draw(string weight)
+    {
+        var settings = AdsSettingsLoader.Parse("""
+            { "providers": [ { "provider": "AdMob", "defaultProbability": 1, "Android": { "AppID": "m" } },
+                             { "provider": "IronSource", "defaultProbability": WEIGHT, "Android": { "AppID": "i" } },
+                             { "provider": "VantorAds", "defaultProbability": 3e5, "Android": { "AppID": "v" } } ] }
+            """.Replace("WEIGHT", weight, StringComparison.Ordinal));
+
+        Assert.Equal([Provider.AdMob, Provider.VantorAds], settings.providers.Select(p => p.provider));
+        Assert.True(Log.Recent.Contains("[Ads] The IronSource entry's defaultProbability "));
+        Assert.True(float.IsFinite(settings.providers.Sum(p => p.defaultProbability)));
+    }
 }

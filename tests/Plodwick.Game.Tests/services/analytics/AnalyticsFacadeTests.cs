@@ -120,4 +120,29 @@ public sealed class AnalyticsFacadeTests : IDisposable
         Assert.Equal(string.Empty, settings.AppsFlyerDevKey);
         Assert.Single(Log.Recent.Messages(), m => m.StartsWith("[Analytic] Malformed analytics settings", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("""{"firebaseCheckDelaySeconds":1e12}""", null, "[Analytic] firebaseCheckDelaySeconds 1000000000000 is outside 0–60; using 0.5")]
+    [InlineData("""{"firebaseCheckDelaySeconds":4.3e6}""", null, "[Analytic] firebaseCheckDelaySeconds 4300000 is outside 0–60; using 0.5")]
+    [InlineData("{}", "1e12", "[Analytic] PLODWICK_FIREBASE_CHECK_DELAY 1000000000000 is outside 0–60; using 0.5")]
+    [InlineData("{}", "-2", "[Analytic] PLODWICK_FIREBASE_CHECK_DELAY -2 is outside 0–60; using 0.5")]
+    public void A_Firebase_delay_out_of_range_is_refused_with_one_line_and_the_default_used(string json, string? env, string line)
+    {
+        var resources = new DictionaryResourceStore();
+        resources.Add("analytics", json);
+
+        var settings = AnalyticsSettingsLoader.Load(resources, name => name == AnalyticsSettingsLoader.EnvFirebaseDelay ? env : null);
+
+        Assert.Equal(0.5, settings.firebaseCheckDelaySeconds);
+        Assert.Contains(line, Log.Recent.Messages());
+    }
+
+    [Fact]
+    public void Texts_given_as_null_read_as_empty()
+    {
+        var settings = AnalyticsSettingsLoader.Parse("""{"AppsFlyerDevKey":null,"appID_Android":null,"appID_iOS":null}""");
+
+        Assert.False(settings.HasWellFormedDevKey);
+        Assert.Equal((string.Empty, string.Empty), (settings.appID_Android, settings.appID_iOS));
+    }
 }

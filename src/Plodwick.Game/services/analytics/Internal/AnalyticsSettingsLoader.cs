@@ -49,13 +49,27 @@ public static class AnalyticsSettingsLoader
         }
         try
         {
-            return JsonSerializer.Deserialize<AnalyticsSettings>(json, s_options) ?? new AnalyticsSettings();
+            return Checked(JsonSerializer.Deserialize<AnalyticsSettings>(json, s_options) ?? new AnalyticsSettings());
         }
         catch (JsonException ex)
         {
             Log.Error("[Analytic] Malformed analytics settings, using the defaults: " + ex.Message);
             return new AnalyticsSettings();
         }
+    }
+
+    /// <summary>The Firebase check's delay, in seconds (the file's value and PLODWICK_FIREBASE_CHECK_DELAY).</summary>
+    public static readonly SettingRange FirebaseCheckDelay = new(0, 60);
+
+    /// <summary>A file's texts given as null read as empty, and its numbers are held to their ranges.</summary>
+    private static AnalyticsSettings Checked(AnalyticsSettings settings)
+    {
+        var defaults = new AnalyticsSettings();
+        settings.AppsFlyerDevKey ??= string.Empty;
+        settings.appID_Android ??= string.Empty;
+        settings.appID_iOS ??= string.Empty;
+        settings.firebaseCheckDelaySeconds = FirebaseCheckDelay.Check("[Analytic] ", nameof(AnalyticsSettings.firebaseCheckDelaySeconds), settings.firebaseCheckDelaySeconds, defaults.firebaseCheckDelaySeconds);
+        return settings;
     }
 
     private static string EnvName(string settingName) => settingName switch
@@ -84,9 +98,9 @@ public static class AnalyticsSettingsLoader
         }
         if (lookup(nameof(AnalyticsSettings.firebaseCheckDelaySeconds)) is { Length: > 0 } delayText)
         {
-            if (double.TryParse(delayText, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) && delay >= 0)
+            if (double.TryParse(delayText, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay))
             {
-                settings.firebaseCheckDelaySeconds = delay;
+                settings.firebaseCheckDelaySeconds = FirebaseCheckDelay.Check("[Analytic] ", EnvFirebaseDelay, delay, settings.firebaseCheckDelaySeconds);
             }
             else
             {
