@@ -141,13 +141,15 @@ public class BoardPlayTests
     [Theory]
     [InlineData(null, "no such level file")]
     [InlineData("{\"allRow\":[0]", "unreadable JSON")]
-    [InlineData("65 stars", "65 stars (the model holds 64)")]
+    [InlineData("65 stars", "the level has 65 stars (at most 64)")]
     public void A_bad_level_leaves_the_board_in_play_and_logs_one_line(string? text, string fault)
     {
         using var f = new BoardFixture().WithLevel(1, LevelOne);
         if (text == "65 stars")
         {
-            f.WithLevel(2, "a" + string.Concat(Enumerable.Repeat(" .*", 65)) + " A");
+            // A 9 × 8 board: the animal, its finish, 65 stars and 5 empty cells.
+            var cells = new[] { "a" }.Concat(Enumerable.Repeat(".*", 65)).Concat(Enumerable.Repeat(".", 5)).Append("A").ToArray();
+            f.WithLevel(2, string.Join("\n", cells.Chunk(8).Select(row => string.Join(" ", row))));
         }
         else if (text is not null)
         {
