@@ -22,6 +22,27 @@ public abstract class Graphic : Component
         return c with { A = c.A * alpha };
     }
 
+    /// <summary>
+    /// Adds a command of this graphic: the context's place, clip and layer, its tint, and the pointer only where the
+    /// layer lets it through. Every other field starts cleared; the caller fills what its kind needs.
+    /// </summary>
+    protected ref DrawCommand AddCommand(DrawList list, in DrawContext context, DrawKind kind)
+    {
+        ref var cmd = ref list.Add();
+        cmd = new DrawCommand
+        {
+            Kind = kind,
+            Transform = context.Transform,
+            LocalRect = context.Rect,
+            Color = FinalColor(context.Alpha),
+            Clip = context.Clip,
+            Source = this,
+            RaycastTarget = RaycastTarget && context.RaycastAllowed,
+            LayerOrder = context.LayerOrder,
+        };
+        return ref cmd;
+    }
+
     /// <summary>Adds this graphic's draw commands for the current frame.</summary>
     protected abstract void Emit(DrawList list, in DrawContext context);
 

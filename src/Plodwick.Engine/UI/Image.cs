@@ -18,20 +18,11 @@ public sealed class Image : Graphic
 
     protected override void Emit(DrawList list, in DrawContext context)
     {
-        ref var cmd = ref list.Add();
-        cmd.Kind = DrawKind.Sprite;
-        cmd.Transform = context.Transform;
-        cmd.LocalRect = context.Rect;
-        cmd.Color = FinalColor(context.Alpha);
-        cmd.Clip = context.Clip;
+        ref var cmd = ref AddCommand(list, context, DrawKind.Sprite);
         cmd.Sprite = Sprite;
         cmd.ImageType = Type;
         cmd.FillMethod = FillMethod;
         cmd.FillAmount = Math.Clamp(FillAmount, 0f, 1f);
         cmd.PreserveAspect = PreserveAspect;
-        cmd.Text = null;
-        cmd.Source = this;
-        cmd.RaycastTarget = RaycastTarget && context.RaycastAllowed;
-        cmd.LayerOrder = context.LayerOrder;
     }
 }

@@ -81,16 +81,6 @@ public sealed class Label : Graphic
         {
             return;
         }
-        ref var cmd = ref list.Add();
-        cmd.Kind = DrawKind.Text;
-        cmd.Transform = context.Transform;
-        cmd.LocalRect = context.Rect;
-        cmd.Color = FinalColor(context.Alpha);
-        cmd.Clip = context.Clip;
-        cmd.Sprite = null;
-        cmd.Text = _block;
-        cmd.Source = this;
-        cmd.RaycastTarget = RaycastTarget && context.RaycastAllowed;
-        cmd.LayerOrder = context.LayerOrder;
+        AddCommand(list, context, DrawKind.Text).Text = _block;
     }
 }

@@ -153,21 +153,13 @@ public sealed class ParticleBurst : Graphic
             }
             var tint = Color.Lerp(StartColor, EndColor, life) * Color * StateTint;
             var local = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position);
-            ref var cmd = ref list.Add();
-            cmd.Kind = DrawKind.Sprite;
+            ref var cmd = ref AddCommand(list, context, DrawKind.Sprite);
             cmd.Transform = local * context.Transform;
             cmd.LocalRect = new RectF(-size * 0.5f, -size * 0.5f, size, size);
             cmd.Color = tint with { A = tint.A * context.Alpha };
-            cmd.Clip = context.Clip;
             cmd.Sprite = Sprite;
-            cmd.ImageType = ImageType.Simple;
-            cmd.FillMethod = FillMethod.Horizontal;
             cmd.FillAmount = 1f;
-            cmd.PreserveAspect = false;
-            cmd.Text = null;
-            cmd.Source = this;
             cmd.RaycastTarget = false;
-            cmd.LayerOrder = context.LayerOrder;
         }
     }
 }
