@@ -1,4 +1,5 @@
 using Plodwick.Engine.Input;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
 
@@ -144,5 +145,20 @@ public class UndoTests
         f.World.Input.QueueKeyTap(key);
         f.Session.Settle();
         Assert.Equal(redo ? [(2, 3)] : [(0, 0)], Cells(f));
+    }
+
+    [Fact]
+    public void An_undo_as_the_animal_bounces_on_arrival_draws_it_on_the_cell_it_returns_to()
+    {
+        using var f = new BoardFixture().WithLevel(1, "a . . .\n. . . .\n. . . A");
+        f.Session.Load(1);
+        f.Game.CheckMoveType(Sides.Right, false);
+        f.World.StepUntil(f.Game.CanMove);
+        f.World.Step(2, BoardSession.FrameTime); // the squash after arrival is still playing
+        Assert.True(f.Game.Undo());
+        f.World.Step(30, BoardSession.FrameTime);
+        var animal = f.Game.allAnimal[0];
+        Assert.Equal((0, 0), (animal.row, animal.column));
+        Assert.True(System.Numerics.Vector2.Distance(f.Game.gameGrid[0, 0].Transform.Position, animal.Transform.Position) < 1f, "drawn at " + animal.Transform.Position);
     }
 }
