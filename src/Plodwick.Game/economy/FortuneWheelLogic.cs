@@ -50,6 +50,9 @@ public sealed class FortuneWheelLogic : Component
     /// <summary>How the tripling video is asked for; the game's ads manager unless a test puts in its own.</summary>
     public RewardedVideoRequest showRewardedVideo = EconomyAds.ShowRewarded;
 
+    /// <summary>True from the first SPIN press on.</summary>
+    public bool spinStarted { get; private set; }
+
     /// <summary>True from the claim on: the screen is on its way out.</summary>
     public bool claimed { get; private set; }
 
@@ -65,6 +68,13 @@ public sealed class FortuneWheelLogic : Component
     /// <summary>The spin button's action.</summary>
     public void StartRotate()
     {
+        // One screen, one spin: a second press while it turns, or after it stopped, starts nothing.
+        if (spinStarted)
+        {
+            return;
+        }
+
+        spinStarted = true;
         canRotate = true;
         StartRoutine(SpinRoutine());
         spinButton.Hide(0.2f);

@@ -34,6 +34,8 @@ public sealed class ShopLeftFreeStarLogic : Component
     public ShopUI shopUI = null!;
 
     private bool _dayChecked;
+    private Vector2[] _starHomes = [];
+    private int _unpaidStars;
 
     protected override void OnShown()
     {
@@ -77,9 +79,14 @@ public sealed class ShopLeftFreeStarLogic : Component
         }
     }
 
-    /// <summary>Pays one watched video: three stars fly to the balance, and one video less is left today.</summary>
+    /// <summary>
+    /// Pays one watched video: one video less is left today, and three stars fly to the balance, each paid as it
+    /// lands. A reward once earned always arrives: stars still in the air when the panel hides are paid at once.
+    /// </summary>
     public void AfterWatchVideo()
     {
+        SetCount(leftCount - 1);
+        _unpaidStars += StarsPerVideo;
         for (int i = 0; i < StarsPerVideo; i++)
         {
             var star = visualShopStars[i];
@@ -87,9 +94,44 @@ public sealed class ShopLeftFreeStarLogic : Component
             StartRoutine(StarFlightRoutine(star, i * 0.3f));
             ScreenSound.Play(Sounds.getStar);
         }
+    }
 
-        Log.Info(leftCount.ToString(CultureInfo.InvariantCulture));
-        SetCount(leftCount - 1);
+    protected override void OnCreated()
+    {
+        _starHomes = new Vector2[visualShopStars.Length];
+        for (int i = 0; i < visualShopStars.Length; i++)
+        {
+            _starHomes[i] = visualShopStars[i].Transform.LocalPosition;
+        }
+    }
+
+    protected override void OnHidden()
+    {
+        // The flights end with the panel: what they carried is paid now, and no star stays parked mid-air.
+        PayStars(_unpaidStars);
+        for (int i = 0; i < visualShopStars.Length; i++)
+        {
+            ResetStar(visualShopStars[i], _starHomes[i]);
+        }
+    }
+
+    private void PayStars(int stars)
+    {
+        if (stars <= 0)
+        {
+            return;
+        }
+
+        _unpaidStars -= stars;
+        var prefs = World.Services.Preferences;
+        prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + stars);
+    }
+
+    private static void ResetStar(Image star, Vector2 home)
+    {
+        star.GameObject.SetActive(false);
+        star.Transform.LocalPosition = home;
+        star.Transform.LocalScale = Vector3.One;
     }
 
     private IEnumerator StarFlightRoutine(Image star, float delay)
@@ -108,7 +150,7 @@ public sealed class ShopLeftFreeStarLogic : Component
             yield return null;
         }
 
-        shopUI.AddStars(1);
+        PayStars(1);
         star.GameObject.SetActive(false);
         t.Position = start;
         t.LocalScale = Vector3.One;

@@ -14,6 +14,7 @@ namespace Plodwick.Game.Economy;
 public sealed class ShopUI : Component
 {
     public AppearScaleUI[] gridAppearScale = [];
+    /// <summary>The balance; it follows the stored count by itself.</summary>
     public Label starCount = null!;
     public ShopLeftFreeStarLogic shopLeftFreeStarLogic = null!;
     public bool waitFreeCoin;
@@ -21,11 +22,7 @@ public sealed class ShopUI : Component
     /// <summary>How the free-stars video is asked for; the game's ads manager unless a test puts in its own.</summary>
     public RewardedVideoRequest showRewardedVideo = EconomyAds.ShowRewarded;
 
-    protected override void OnShown()
-    {
-        ShowBalance();
-        StartRoutine(AppearRoutine());
-    }
+    protected override void OnShown() => StartRoutine(AppearRoutine());
 
     protected override void OnHidden()
     {
@@ -44,13 +41,6 @@ public sealed class ShopUI : Component
             yield return new WaitForSeconds(0.07f);
             ScreenSound.Play(Sounds.openShopSkin);
         }
-    }
-
-    public void AddStars(int starsCount)
-    {
-        var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + starsCount);
-        ShowBalance();
     }
 
     /// <summary>The free-stars button's action: asks for a video while today's videos last.</summary>
@@ -95,7 +85,4 @@ public sealed class ShopUI : Component
         waitFreeCoin = false;
         shopLeftFreeStarLogic.AfterWatchVideo();
     }
-
-    private void ShowBalance() =>
-        starCount.Text = World.Services.Preferences.GetInt(Constant.allStarCount, 0).ToString(CultureInfo.InvariantCulture);
 }

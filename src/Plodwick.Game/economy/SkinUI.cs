@@ -37,11 +37,19 @@ public sealed class SkinUI : Singleton<SkinUI>
 
     public AppearScaleUI[] gridAppearScale = [];
     public AppearScaleUI[] animalAppearScale = [];
+    /// <summary>The balance; it follows the stored count by itself.</summary>
     public Label starCount = null!;
     public Image blur = null!;
     public Image light = null!;
 
     private bool _setUp;
+    private ShowOff? _showOff;
+
+    /// <summary>A bought tile's show-off in progress: what it ends with, should it be cut short.</summary>
+    private sealed record ShowOff(Image Skin, Sprite Sprite, RectTransform Tile, SkinHolderUI Holder, Vector2 Home, Modal Hold);
+
+    /// <summary>True while a bought skin is being shown off; the screen takes no other input meanwhile.</summary>
+    public bool IsShowingOff => _showOff is not null;
 
     protected override void OnShown()
     {
@@ -51,12 +59,13 @@ public sealed class SkinUI : Singleton<SkinUI>
             SetUpWornSkins();
         }
 
-        ShowBalance();
         StartRoutine(AppearRoutine());
     }
 
     protected override void OnHidden()
     {
+        // A purchase once paid always completes: leaving mid show-off finishes it at once.
+        FinishShowOff(cutShort: true);
         foreach (var e in animalAppearScale)
         {
             e.Transform.LocalScale = Vector3.Zero;
@@ -83,9 +92,6 @@ public sealed class SkinUI : Singleton<SkinUI>
             allSkin[skinID[k]].UseSkin(true);
         }
     }
-
-    private void ShowBalance() =>
-        starCount.Text = World.Services.Preferences.GetInt(Constant.allStarCount, 0).ToString(CultureInfo.InvariantCulture);
 
     private IEnumerator AppearRoutine()
     {
@@ -147,10 +153,13 @@ public sealed class SkinUI : Singleton<SkinUI>
         ArgumentNullException.ThrowIfNull(skinTransform);
         ArgumentNullException.ThrowIfNull(skinHolder);
         var time = World.Time;
-        ShowBalance();
         blur.Color = Color.Clear;
         Vector2 startPos = skinTransform.Position;
         skinHolder.SetCanvasOrder(RaisedTileOrder);
+        // Until it ends the show-off holds the input: Back, Esc and the other tiles wait.
+        var hold = skinHolder.GetComponent<Modal>() ?? skinHolder.GameObject.AddComponent<Modal>();
+        hold.Enabled = true;
+        _showOff = new ShowOff(skin, skinSprite, skinTransform, skinHolder, startPos, hold);
 
         float elapsed = 0f;
         while (elapsed < 0.2f)
@@ -232,7 +241,37 @@ public sealed class SkinUI : Singleton<SkinUI>
         }
         while (elapsed < 0.25f);
 
-        skinHolder.SetCanvasOrder(TileOrder);
+        FinishShowOff(cutShort: false);
+    }
+
+    /// <summary>Puts a show-off in progress in its end state: the tile home, clear, worn; the tint and light off.</summary>
+    public void FinishShowOff(bool cutShort)
+    {
+        if (_showOff is not { } show)
+        {
+            return;
+        }
+
+        _showOff = null;
+        if (cutShort)
+        {
+            show.Holder.StopAllRoutines();
+            StopAllRoutines();
+        }
+
+        show.Tile.Position = show.Home;
+        show.Tile.LocalEulerAngles = Vector3.Zero;
+        SetScale(show.Tile, 1f);
+        show.Skin.Sprite = show.Sprite;
+        if (!show.Holder.currentSkin)
+        {
+            show.Holder.UseSkin(false);
+        }
+
+        show.Holder.SetCanvasOrder(TileOrder);
+        blur.Color = s_blurTint;
+        light.Color = Color.White.WithAlpha(0f);
+        show.Hold.Enabled = false;
     }
 
     /// <summary>Spins the light 2° a frame for 1.2 s.</summary>

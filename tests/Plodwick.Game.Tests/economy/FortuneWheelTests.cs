@@ -44,6 +44,27 @@ public sealed class FortuneWheelTests : IDisposable
         Assert.Equal(logic.prizesText[prize], logic.prizeText.Text);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(400)]
+    public void A_second_SPIN_press_starts_nothing_and_the_wheel_rests_on_the_prize_it_pays(int framesBetween)
+    {
+        var logic = OpenWheel(0.05f, 0.9f);
+        logic.StartRotate();
+        _fx.World.Step(framesBetween);
+        logic.StartRotate();
+        Assert.True(_fx.World.StepUntil(() => logic.buttons[1].ActiveInHierarchy, maxFrames: 1200));
+        _fx.World.Step(120);
+
+        var layout = WheelLayout.For(_fx.World.Time.FixedDeltaTime, logic.secondDurations);
+        Assert.Equal(0, logic.giftId);
+        Assert.Equal(0, layout.PrizeUnderPointer(logic.wheel.Transform.LocalEulerAngles.Z, out _));
+        int hints = _fx.Hints, stars = _fx.Stars;
+        logic.ClaimGift(1);
+        var (h, st) = WheelPrizeTable.PayoutPerUnit(0);
+        Assert.Equal((hints + h, stars + st), (_fx.Hints, _fx.Stars));
+    }
+
     [Fact]
     public void Layout_puts_each_prize_in_its_own_sector_for_other_fixed_steps_too()
     {

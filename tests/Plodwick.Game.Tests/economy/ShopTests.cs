@@ -27,6 +27,29 @@ public sealed class ShopTests : IDisposable
         _fx.World.Step(90);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(25)]
+    [InlineData(45)]
+    public void A_watched_video_pays_its_three_stars_even_when_the_shop_is_left_mid_flight(int framesBeforeLeaving)
+    {
+        _fx.Prefs.SetInt(Constant.allStarCount, 10);
+        var shop = Open();
+        shop.FreeCoin();
+        _requests[0].OnShow(true);
+        _fx.World.Step(framesBeforeLeaving);
+        shop.GameObject.SetActive(false);
+        _fx.World.Step(90);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal(4, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+
+        shop.GameObject.SetActive(true);
+        _fx.World.Step(90);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal("13", shop.starCount.Text);
+        Assert.All(shop.shopLeftFreeStarLogic.visualShopStars, s => Assert.False(s.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void First_start_sets_today_and_offers_five_videos()
     {

@@ -142,4 +142,49 @@ public sealed class SkinScreenTests : IDisposable
         var screen = root.GetComponent<SkinUI>()!;
         Assert.All(screen.animalAppearScale.Concat(screen.gridAppearScale), e => Assert.Equal(1f, e.Transform.LocalScale.X, 2));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_skin_is_always_worn_whether_the_player_presses_Esc_or_the_screen_is_left_mid_show_off(bool leave)
+    {
+        using var menu = new Screens.Menu.MenuFixture(5, prefs: p => p.SetInt(Constant.allStarCount, 60));
+        menu.OpenMenu();
+        menu.Menu.SkinButton();
+        menu.World.Step(60);
+        var screen = SkinUI.instance;
+        var tile = screen.allSkin[3];
+        var home = tile.Transform.Position;
+        tile.BuyOrUse();
+        menu.World.Step(30);
+        Assert.True(screen.IsShowingOff);
+
+        if (leave)
+        {
+            menu.Menu.MenuButton();
+        }
+        else
+        {
+            menu.World.Input.QueueKeyTap(Engine.Input.Key.Escape);
+        }
+        menu.World.Step(240);
+
+        Assert.Equal(!leave, menu.Menu.skinUI!.ActiveSelf);
+        Assert.False(screen.IsShowingOff);
+        if (leave)
+        {
+            menu.Menu.SkinButton();
+            menu.World.Step(120);
+        }
+        Assert.Equal(3, menu.World.Services.Preferences.GetInt(PlayerKeys.CurrentSkin(0), 0));
+        Assert.Equal(10, menu.World.Services.Preferences.GetInt(Constant.allStarCount, 0));
+        Assert.True(tile.currentSkin);
+        Assert.Same(tile.skinDefault, tile.skin.Sprite);
+        Assert.False(tile.starForPriceImage.GameObject.ActiveSelf);
+        Assert.Equal(SkinUI.TileOrder, tile.canvas.SortingOrder);
+        Assert.Equal(1f, tile.Transform.LocalScale.X, 2);
+        Assert.True(System.Numerics.Vector2.Distance(home, tile.Transform.Position) < 1f, "the tile did not return home");
+        Assert.Equal(0f, screen.blur.Color.A, 3);
+        Assert.False(menu.World.Modals.IsOpen);
+    }
 }

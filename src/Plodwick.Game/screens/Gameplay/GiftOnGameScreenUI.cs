@@ -78,7 +78,7 @@ public sealed class GiftOnGameScreenUI : Component
             r.LocalPosition = rest + new Vector2(p.X, p.Y);
             yield return null;
         }
-        OpenWheel();
+        var wheel = OpenWheel();
         t = 0f;
         SoundManagerController.instance.PlaySound((int)Sounds.tadaSound);
         while (t < OpenDuration)
@@ -90,17 +90,23 @@ public sealed class GiftOnGameScreenUI : Component
             MoveToward(downPart, -500f, f);
             yield return null;
         }
+        // The burst and its glow belong to the wheel they opened: they end when it closes.
+        while (wheel is { IsDestroyed: false })
+        {
+            yield return null;
+        }
+        GameObject.Destroy();
     }
 
-    private void OpenWheel()
+    private GameObject? OpenWheel()
     {
         var canvas = GameplayUI.HasInstance ? GameplayUI.instance.canvas : null;
         if (fortuneWheel is null || canvas is null)
         {
             Log.Warning("The gift has no fortune wheel to open.");
-            return;
+            return null;
         }
-        World.Instantiate(fortuneWheel, canvas, worldPositionStays: false);
+        return World.Instantiate(fortuneWheel, canvas, worldPositionStays: false);
     }
 
     private static void MoveToward(RectTransform? piece, float y, float f)

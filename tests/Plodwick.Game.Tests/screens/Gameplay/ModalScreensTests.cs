@@ -95,4 +95,36 @@ public sealed class ModalScreensTests : IDisposable
         Assert.False(Pause.isPauseActive);
         Assert.Equal(2, _f.Game.allAnimal[0].column);
     }
+
+    private string HintCounter => _f.World.FindByName("HintButton")!.Find("Count/Text")!.GetComponent<Plodwick.Engine.UI.Label>()!.Text;
+
+    [Fact]
+    public void The_gift_burst_ends_with_the_wheel_it_opened_and_the_counters_show_the_prize_at_once()
+    {
+        _f.WithLevel(5, "a . .+ . . A \n b . . . . B").Open(5);
+        _f.Swipe(1);
+        Assert.True(_f.World.StepUntil(() => _f.World.FindObjectOfType<FortuneWheelLogic>() is not null, 600));
+        var wheel = _f.World.FindObjectOfType<FortuneWheelLogic>()!;
+        _f.Settle(0.5f);
+        wheel.StartRotate();
+        Assert.True(_f.World.StepUntil(() => wheel.buttons[1].ActiveInHierarchy, 1200));
+        _f.Settle(1.5f);
+        Assert.True(_f.World.DrawList.WithSprite(Plodwick.Game.Art.ArtNames.GiftGlow).Any());
+
+        wheel.ClaimGift(1);
+        _f.World.Step(2, GameplaySceneFixture.Frame);
+        Assert.False(_f.World.DrawList.WithSprite(Plodwick.Game.Art.ArtNames.GiftGlow).Any(), "the gift's glow outlived the wheel");
+        Assert.Equal(_f.Prefs.GetInt(Constant.allHintCount, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), HintCounter);
+    }
+
+    [Fact]
+    public void The_hint_counter_follows_every_stored_change_wherever_it_came_from()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        Assert.Equal("3", HintCounter);
+        _f.Prefs.SetInt(Constant.allHintCount, 9);
+        Assert.Equal("9", HintCounter);
+        _f.Prefs.Write(new Plodwick.Engine.Services.PreferencesBatch().SetInt(Constant.allHintCount, 4));
+        Assert.Equal("4", HintCounter);
+    }
 }
