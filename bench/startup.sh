@@ -7,6 +7,8 @@ runs="${1:-15}"
 out=$(mktemp -d)
 dotnet publish src/Plodwick -c Release -o "$out/app" -nologo -v quiet -p:PublishReadyToRun=true -r linux-x64 --self-contained false >/dev/null
 data="$out/data"
+# The menu fetches the games catalogue; point it at a local port nothing serves, so runs stay on this machine.
+export PLODWICK_CATALOGUE_URL="${PLODWICK_CATALOGUE_URL:-http://127.0.0.1:9}"
 probe() { "$out/app/plodwick" "$@" 2>/dev/null | sed -n 's/^startup_ms=//p'; }
 export -f probe
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '

@@ -24,6 +24,7 @@ public static class GameBootstrap
         Velk.Services.Internal.AnalyticsInstaller.Install(world);
         global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
         Velk.Services.NotificationsInstaller.Install(world);
+        Velk.Tools.MoreGames.GamesLoaderRoutines.Install(world);
         if (world.Services.DevKeys)
         {
             StartScreens.Of(world).TryAdd("ads", (w, _) => global::Services.Ads.Demo.Open(w));

@@ -9,14 +9,27 @@ internal static class PlodwickProcess
 
     private static string PlodwickDll => Path.Combine(AppContext.BaseDirectory, "plodwick.dll");
 
+    /// <summary>
+    /// The games catalogue of every run unless a test serves one: a local port nothing listens on, so the menu's fetch
+    /// fails at once and no run ever reaches out to the shipped catalogue address.
+    /// </summary>
+    public const string NoCatalogue = "http://127.0.0.1:9";
+
     /// <summary>Runs the game on a display of its own, so window tests can run side by side.</summary>
-    public static Result RunUnderXvfb(params string[] args)
+    public static Result RunUnderXvfb(params string[] args) => RunUnderXvfb(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game on a display of its own with extra environment variables.</summary>
+    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> variables, params string[] args)
     {
         using var display = VirtualDisplay.Start();
         return Run(args, env =>
         {
             env["DISPLAY"] = display.Name;
             env.Remove("WAYLAND_DISPLAY");
+            foreach (var (name, value) in variables)
+            {
+                env[name] = value;
+            }
         });
     }
 
@@ -38,6 +51,7 @@ internal static class PlodwickProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        psi.Environment["PLODWICK_CATALOGUE_URL"] = NoCatalogue;
         environment(psi.Environment);
         psi.ArgumentList.Add(PlodwickDll);
         foreach (var a in args)

@@ -22,6 +22,7 @@ public static class MenuScene
         var startScreens = StartScreens.Of(world);
         startScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
         startScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
+        startScreens["moregames"] = static (w, _) => PrepareScreenshot(w, "moregames");
     }
 
     /// <summary>Adds a step that runs each time the menu scene is built (skin screen, shop, daily gift …).</summary>
@@ -32,7 +33,10 @@ public static class MenuScene
         world.Slots.GetOrAdd(static () => new Extensions()).Add(extension);
     }
 
-    /// <summary>Opens the menu scene now and shows the named screen: "menu" or "map".</summary>
+    /// <summary>
+    /// Opens the menu scene now and shows the named screen: "menu", "map", or "moregames" (the more-games panel, as
+    /// soon as its catalogue has been taken up).
+    /// </summary>
     public static void PrepareScreenshot(World world, string screen)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -40,6 +44,17 @@ public static class MenuScene
         if (string.Equals(screen, "map", StringComparison.OrdinalIgnoreCase))
         {
             MenuUI.instance.QuestMapButton();
+        }
+        else if (string.Equals(screen, "moregames", StringComparison.OrdinalIgnoreCase) && MenuUI.instance is { moreGames: { } list } menu)
+        {
+            if (list.HasOtherGames)
+            {
+                menu.MoreGamesButton();
+            }
+            else
+            {
+                list.OnDataSucces += _ => menu.MoreGamesButton();
+            }
         }
     }
 
@@ -63,6 +78,7 @@ public static class MenuScene
         menu.panelsRoot = panels;
         menu.menuUI = MainMenuLayout.Build(world, panels, menu, helper);
         menu.questMapUI = QuestMapLayout.Build(world, panels, menu, helper);
+        menu.moreGamesUI = MoreGamesLayout.Build(panels, menu, helper);
         SettingsPopupLayout.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
@@ -76,6 +92,8 @@ public static class MenuScene
                 extend(menu);
             }
         }
+        // A catalogue held from an earlier visit is taken up at once; otherwise the fetch starts (or is tried again).
+        menu.moreGames?.LoadGames();
     }
 
     /// <summary>The world's extension steps, in the order they were added.</summary>

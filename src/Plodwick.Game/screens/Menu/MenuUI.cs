@@ -1,4 +1,5 @@
 using Core;
+using Velk.Tools.MoreGames;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
@@ -20,6 +21,9 @@ public sealed class MenuUI : Singleton<MenuUI>
     public ShowPopup? settingsUI;
     public GameObject? moreGamesUI;
     public GameObject? questMapUI;
+
+    /// <summary>The more-games list of <see cref="moreGamesUI"/>; its catalogue load starts when the scene is built.</summary>
+    public MoreGames? moreGames;
     public Canvas? settingsCanvas;
 
     /// <summary>The hidden about popup (shown by a long press of the about button).</summary>

@@ -84,10 +84,12 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         var task = Settings.IsOn
             ? FetchAndReadAsync(World.Services.Web, GamesLoader.GAMES_LINK)
             : Task.FromResult(CatalogueAnswer.Failed("No catalogue address is set."));
-        while (!task.IsCompleted)
+        // At least one poll: the answer always comes later than the call, even when the result is at hand.
+        do
         {
             yield return s_poll;
         }
+        while (!task.IsCompleted);
         var answer = task.IsCompletedSuccessfully ? task.Result : CatalogueAnswer.Failed(task.Exception?.GetBaseException().Message ?? "The request failed.");
         var waiting = _waiting.ToArray();
         _waiting.Clear();
@@ -133,10 +135,11 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
     private IEnumerator LoadImageRoutine(string url, Action<Sprite?>? onLoad, int newsize)
     {
         var task = LoadImageAsync(url, newsize);
-        while (!task.IsCompleted)
+        do
         {
             yield return s_poll;
         }
+        while (!task.IsCompleted);
         var (pixels, why) = task.IsCompletedSuccessfully ? task.Result : (null, task.Exception?.GetBaseException().Message ?? "failed");
         if (pixels is null)
         {

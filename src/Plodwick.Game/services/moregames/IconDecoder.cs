@@ -12,6 +12,13 @@ internal static class IconDecoder
     /// <summary>The largest width or height an icon may declare.</summary>
     public const int MaxEdge = 4096;
 
+    /// <summary>
+    /// The most pixels a body of this length can encode; a header declaring more belongs to a truncated file, whose
+    /// decoding would run on zeros at the full declared size. PNG: deflate packs at most 1032 bytes into one, and a
+    /// pixel takes at least one bit. JPEG: every 8 × 8 block of the first component costs at least one bit.
+    /// </summary>
+    private static long MostPixels(byte[] bytes) => bytes.LongLength * (PictureHeader.IsPng(bytes) ? 1032L * 8L : 64L * 8L);
+
     /// <summary>The decoded picture at its own size, or null with the reason.</summary>
     public static SpritePixels? Decode(byte[]? bytes, out string why)
     {
@@ -33,6 +40,11 @@ internal static class IconDecoder
         if (width <= 0 || height <= 0 || width > MaxEdge || height > MaxEdge)
         {
             why = $"the header declares {width} × {height} pixels (at most {MaxEdge} × {MaxEdge})";
+            return null;
+        }
+        if ((long)width * height > MostPixels(bytes))
+        {
+            why = $"{bytes.Length} bytes cannot hold the {width} × {height} pixels the header declares";
             return null;
         }
         ImageResult image;

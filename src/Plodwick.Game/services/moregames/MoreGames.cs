@@ -33,8 +33,13 @@ public class MoreGames : Component
     /// <summary>True once a catalogue with at least one game other than this one has been taken up.</summary>
     public bool HasOtherGames => gamesData.Exists(g => g.name != CurrentGameName);
 
+    /// <summary>Starts the catalogue load; nothing when no catalogue address is configured.</summary>
     public void LoadGames()
     {
+        if (!GamesLoaderRoutines.instance.Settings.IsOn)
+        {
+            return;
+        }
         LoadingIndicator?.SetActive(true);
         GamesLoader.LoadGamesData(OnDataLoaded, OnDataLoadError);
     }

@@ -91,6 +91,8 @@ public sealed class MoreGamesUI : Component
 
     private IEnumerator GrowIn()
     {
+        // Shown hooks run before the tiles below are active; their effects start from the next frame.
+        yield return null;
         if (mask is not null)
         {
             mask.Enabled = false;

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Core;
+using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Menu;
+using Velk.Tools.MoreGames;
+
+namespace Plodwick.Game.Tests.Services.GamesCatalogue;
+
+/// <summary>The more-games list and its panel in the menu, on a scripted catalogue, stepped with a fixed frame time.</summary>
+public sealed class MoreGamesListTests : IDisposable
+{
+    private const string Root = "https://games.example.com";
+    private readonly ScriptedWebClient _web = new();
+    private readonly World _world;
+
+    public MoreGamesListTests()
+    {
+        GamesLoader.ClearApiData();
+        EventsController.Clear();
+        Log.Recent.Clear();
+        _world = new World(ServiceDoubles.Create(web: _web));
+        GamesLoaderRoutines.Install(_world, new CatalogueSettings(Root));
+        _web.Answer(Root + "/icons/a.png", IconBytes.Png(8, 8, 200, 10, 10));
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GamesLoader.ClearApiData();
+        EventsController.Clear();
+    }
+
+    [Fact]
+    public void A_catalogue_of_A_B_C_with_B_current_makes_tiles_C_then_A_and_a_second_load_leaves_them()
+    {
+        Serve("A", "B", "C");
+        var list = List(currentGame: "B");
+        int successes = 0;
+        list.OnDataSucces += _ => successes++;
+
+        list.LoadGames();
+        _world.Step(3);
+
+        Assert.Equal(["[Game] C", "[Game] A"], list.Grid!.Children.Select(c => c.Name));
+        Assert.Equal(["A", "B", "C"], list.gamesData.Select(g => g.name));
+        var tiles = list.gamesItems.ToList();
+
+        bool? isNew = null;
+        GamesLoader.LoadGamesData((_, n) => isNew = n, null);
+        list.LoadGames();
+        _world.Step(2);
+
+        Assert.False(isNew);
+        Assert.Equal(tiles, list.gamesItems);
+        Assert.Equal(["[Game] C", "[Game] A"], list.Grid.Children.Select(c => c.Name));
+        Assert.Equal(2, successes);
+        Assert.Single(_web.Requests, r => r.EndsWith(GamesLoader.GAMES_PATH, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Remove_old_items_destroys_only_the_tile_that_is_neither_in_the_data_nor_static()
+    {
+        Serve("X");
+        var list = List(currentGame: "none");
+        list.LoadGames();
+        _world.Step(2);
+        var x = list.gamesItems.Single();
+        var y = Tile(list, "Y", isStatic: false);
+        var z = Tile(list, "Z", isStatic: true);
+        list.gamesItems = [x, y, z];
+
+        list.RemoveOldItems();
+        Assert.Equal(3, list.Grid!.ChildCount);
+        _world.Step(1);
+
+        Assert.Equal(["[Game] X", "Z"], list.Grid.Children.Select(c => c.Name));
+        Assert.Equal(3, list.gamesItems.Count);
+    }
+
+    [Theory]
+    [InlineData(GridConstraint.Flexible, 0, 7, 3, 3)]
+    [InlineData(GridConstraint.FixedColumnCount, 2, 5, 2, 3)]
+    [InlineData(GridConstraint.FixedRowCount, 2, 5, 3, 2)]
+    [InlineData(GridConstraint.Flexible, 0, 0, 0, 0)]
+    public void The_grid_height_counts_rows_with_the_spacing_once_per_row(GridConstraint constraint, int count, int tiles, int columns, int rows)
+    {
+        var list = List(currentGame: "none");
+        var glg = list.Grid!.GetComponent<GridLayoutGroup>()!;
+        glg.Constraint = constraint;
+        glg.ConstraintCount = Math.Max(1, count);
+        glg.CellSize = new Vector2(100f, 120f);
+        glg.Spacing = new Vector2(10f, 15f);
+        glg.Padding = new RectOffset(0f, 0f, 7f, 9f);
+        for (int i = 0; i < tiles; i++)
+        {
+            // Laid out three to a line by hand, as a flexible grid of that width would place them.
+            new GameObject("T" + i, list.Grid).Transform.AnchoredPosition = new Vector2(110f * (i % 3), -135f * (i / 3));
+        }
+
+        list.recizeGridRect();
+
+        if (constraint == GridConstraint.Flexible)
+        {
+            MoreGames.GetColumnAndRow(glg, out int column, out int row);
+            Assert.Equal((columns, rows), (column, row));
+        }
+        Assert.Equal(((120f + 15f) * rows) + 7f + 9f, list.Grid.Transform.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_failed_load_logs_the_data_error_hides_the_indicator_and_raises_the_error()
+    {
+        var list = List(currentGame: "B");
+        string? raised = null;
+        list.OnDataError += e => raised = e;
+
+        list.LoadGames();
+        Assert.True(list.LoadingIndicator!.ActiveSelf);
+        _world.Step(2);
+
+        Assert.Equal("HTTP/1.1 404 Not Found", raised);
+        Assert.False(list.LoadingIndicator.ActiveSelf);
+        Assert.True(Log.Recent.Contains("[MORE GAMES] data error: HTTP/1.1 404 Not Found"));
+    }
+
+    [Fact]
+    public void The_menu_shows_the_button_only_with_another_game_and_the_panel_grows_its_tiles_in_and_closes_on_esc()
+    {
+        Serve("Plodwick");
+        var menu = OpenMenu();
+        var button = menu.menuUI!.Find(MoreGamesLayout.ButtonName)!;
+        Assert.False(button.ActiveSelf);
+
+        GamesLoader.ClearApiData();
+        Serve("Plodwick", "Lantern Bay", "Orbit Garden");
+        menu = OpenMenu();
+        button = menu.menuUI!.Find(MoreGamesLayout.ButtonName)!;
+        Assert.True(button.ActiveSelf);
+
+        menu.MoreGamesButton();
+        _world.Step(90);
+        var tiles = menu.moreGames!.Grid!.Children;
+        Assert.Equal(["[Game] Orbit Garden", "[Game] Lantern Bay"], tiles.Select(t => t.Name));
+        Assert.All(tiles, t => Assert.InRange(t.Transform.LocalScale.X, 0.99f, 1.01f));
+        Assert.All(tiles, t => Assert.NotNull(t.GetComponent<GameItem>()!.icon!.Sprite));
+
+        Assert.True(menu.Back());
+        Assert.False(menu.moreGamesUI!.ActiveSelf);
+        Assert.True(menu.menuUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_menu_built_again_shows_the_held_catalogue_without_fetching_or_downloading_again()
+    {
+        Serve("Plodwick", "Lantern Bay");
+        OpenMenu();
+        _world.Step(10);
+        int requests = _web.Requests.Count;
+
+        var menu = OpenMenu();
+        menu.MoreGamesButton();
+        _world.Step(60);
+
+        Assert.Equal(requests, _web.Requests.Count);
+        var tile = menu.moreGames!.Grid!.Children.Single();
+        Assert.Equal("[Game] Lantern Bay", tile.Name);
+        Assert.NotNull(tile.GetComponent<GameItem>()!.icon!.Sprite);
+    }
+
+    private MenuUI OpenMenu()
+    {
+        GameBootstrap.RegisterScenes(_world);
+        _world.Scenes.LoadScene(Constant.menuScene);
+        _world.Step(3);
+        return MenuUI.instance;
+    }
+
+    private void Serve(params string[] names) => _web.Answer(Root + GamesLoader.GAMES_PATH,
+        "{\"games\":[" + string.Join(',', names.Select(n => "{\"name\":\"" + n + "\",\"gameThumb\":\"/icons/a.png\",\"platforms\":\"[]\"}")) + "]}");
+
+    private MoreGames List(string currentGame)
+    {
+        var panel = _world.CreateObject("Panel");
+        var grid = new GameObject("Grid", panel);
+        grid.AddComponent(new GridLayoutGroup());
+        var indicator = new GameObject("Loading", panel);
+        indicator.SetActive(false);
+        return panel.AddComponent(new MoreGames
+        {
+            Grid = grid,
+            LoadingIndicator = indicator,
+            CurrentGameName = currentGame,
+            ItemTemplate = new Template("Tile", () =>
+            {
+                var tile = new GameObject("Tile");
+                tile.AddComponent(new GameItem());
+                tile.AddComponent(new AppearScaleUI { defaultAppear = false });
+                return tile;
+            }),
+        });
+    }
+
+    private static GameItem Tile(MoreGames list, string name, bool isStatic)
+    {
+        var o = new GameObject(name, list.Grid);
+        var item = o.AddComponent(new GameItem { isStatic = isStatic });
+        item.data = new GameData(new APIGameItem { name = name, gameThumb = "/icons/none.png" });
+        return item;
+    }
+}
