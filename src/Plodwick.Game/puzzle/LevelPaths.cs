@@ -4,7 +4,7 @@ namespace Plodwick.Game.Puzzle;
 
 /// <summary>
 /// Where level N and its hint live: as resources ("Levels/Level_N", "Hint/Level_N") and as files under a content
-/// folder (Levels/Level_N.json, Hint/Level_N.json).
+/// folder (Levels/Level_N.json, Hint/Level_N.json); and the level set's par table ("Par", Par.json).
 /// </summary>
 public static class LevelPaths
 {
@@ -13,6 +13,9 @@ public static class LevelPaths
     public const string HintFolder = "Hint";
 
     public const string FileExtension = ".json";
+
+    /// <summary>The resource path of the par table of the whole set.</summary>
+    public const string Par = "Par";
 
     private const string NamePrefix = "Level_";
 
@@ -25,6 +28,8 @@ public static class LevelPaths
     public static string LevelFile(string contentFolder, int number) => Path.Combine(contentFolder, LevelFolder, Name(number) + FileExtension);
 
     public static string HintFile(string contentFolder, int number) => Path.Combine(contentFolder, HintFolder, Name(number) + FileExtension);
+
+    public static string ParFile(string contentFolder) => Path.Combine(contentFolder, Par + FileExtension);
 
     /// <summary>The level number a file name such as "Level_12.json" stands for; null for any other name.</summary>
     public static int? NumberOfFile(string fileName)

@@ -17,27 +17,33 @@ internal static class GenerateCommand
         var from = new Option<int>("--from") { Description = "First level to generate.", DefaultValueFactory = _ => 1 };
         var to = new Option<int>("--to") { Description = "Last level to generate.", DefaultValueFactory = _ => LevelSetPlan.Count };
         var budget = new Option<int>("--seconds") { Description = "Search time per level.", DefaultValueFactory = _ => 120 };
-        var command = new Command("generate", "Search boards for the planned levels and write their level and hint files.")
+        var only = new Option<string?>("--levels") { Description = "Only these levels, e.g. \"44,45,101\" (instead of --from and --to)." };
+        var command = new Command("generate", "Search boards for the planned levels and write their level and hint files and their par.")
         {
-            seed, from, to, budget,
+            seed, from, to, budget, only,
         };
         command.SetAction(parse =>
         {
             string folder = ToolContent.Resolve(parse.GetValue(content));
-            return Run(folder, parse.GetValue(seed), parse.GetValue(from), parse.GetValue(to), parse.GetValue(budget));
+            var chosen = parse.GetValue(only)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(t => int.TryParse(t, out int n) ? n : -1).ToHashSet();
+            return Run(folder, parse.GetValue(seed), n => chosen?.Contains(n) ?? (n >= parse.GetValue(from) && n <= parse.GetValue(to)), parse.GetValue(budget));
         });
         return command;
     }
 
-    private static int Run(string folder, int seed, int from, int to, int budget)
+    private static int Run(string folder, int seed, Func<int, bool> wanted, int budget)
     {
-        var plans = LevelSetPlan.Plans().Where(p => p.Number >= from && p.Number <= to).ToList();
+        var plans = LevelSetPlan.Plans().Where(p => wanted(p.Number)).ToList();
         var results = new GeneratedLevel?[plans.Count];
+        var tallies = new string[plans.Count];
         var clock = Stopwatch.StartNew();
         var gate = new object();
         Parallel.For(0, plans.Count, i =>
         {
-            results[i] = new LevelGenerator(seed, TimeSpan.FromSeconds(budget)).Generate(plans[i]);
+            var generator = new LevelGenerator(seed, TimeSpan.FromSeconds(budget));
+            results[i] = generator.Generate(plans[i]);
+            tallies[i] = generator.Tally;
             lock (gate)
             {
                 Console.WriteLine($"  level {plans[i].Number}: {(results[i] is { } r ? r.Solution.Codes!.Count + " moves" : "nothing")} after {clock.Elapsed.TotalSeconds:F0} s");
@@ -46,23 +52,27 @@ internal static class GenerateCommand
         Directory.CreateDirectory(Path.Combine(folder, LevelPaths.LevelFolder));
         Directory.CreateDirectory(Path.Combine(folder, LevelPaths.HintFolder));
         int failures = 0;
+        string parFile = LevelPaths.ParFile(folder);
+        var pars = LevelPar.Read(LevelFiles.ReadText(parFile, out _), out _).ToDictionary();
         for (int i = 0; i < plans.Count; i++)
         {
             var plan = plans[i];
             var found = results[i];
             if (found is null)
             {
-                Console.WriteLine($"Level {plan.Number}: nothing found for {plan}");
+                Console.WriteLine($"Level {plan.Number}: nothing found for {plan} ({tallies[i]})");
                 failures++;
                 continue;
             }
             File.WriteAllText(LevelPaths.LevelFile(folder, plan.Number), LevelJson.Write(found.Level));
             File.WriteAllText(LevelPaths.HintFile(folder, plan.Number), LevelJson.Write(new SaveHint { hintLogic = found.Solution.HintCodes() }));
+            pars[plan.Number] = found.Solution.Swipes;
             Console.WriteLine($"Level {plan.Number}: {plan.Rows}x{plan.Columns}, optimal {found.Solution.Codes!.Count} (plain {found.PlainLength}), " +
                 $"{found.Solution.StatesVisited} states, attempt {found.Attempts}");
             Console.WriteLine("  " + string.Join(' ', found.Solution.Codes.Select(Sides.Describe)));
             Console.Write(AsciiLevel.Print(found.Level));
         }
+        File.WriteAllText(parFile, LevelPar.Write(pars));
         Console.WriteLine($"Done in {clock.Elapsed.TotalSeconds:F1} s, {failures} not found.");
         return failures == 0 ? 0 : 1;
     }

@@ -4,12 +4,16 @@ using Plodwick.Game.Puzzle.Rules;
 namespace Plodwick.Tools;
 
 /// <summary>
-/// Searches random boards for a plan: places holes, animals, their finishes, three stars and the gift,
-/// solves each candidate and keeps the first whose optimal all-stars solution has the wanted length and
-/// traits. Seeded, so a run can be repeated.
+/// Searches random boards for a plan: places holes (and a wall of them when asked), animals, their
+/// finishes, three stars and the gift, solves each candidate and keeps the first whose optimal all-stars
+/// solution has the wanted length, stays within the plan's solver states and shows the plan's idea but
+/// not the forbidden one. Seeded, so a run can be repeated.
 /// </summary>
-internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 40_000)
+internal sealed class LevelGenerator(int seed, TimeSpan budget)
 {
+    /// <summary>What the last search saw, for an author when nothing was found.</summary>
+    public string Tally { get; private set; } = "";
+
     private const int StarCount = 3;
 
     public GeneratedLevel? Generate(LevelPlan plan)
@@ -23,11 +27,15 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
             var plain = new Solver(model, requireAllStars: false).Solve();
             return solution.Solved ? new GeneratedLevel(plan, fixedLevel, solution, plain.Codes!.Count, 1) : null;
         }
-        var random = new Random(HashCode.Combine(seed, plan.Number));
+        // Not HashCode.Combine: its seed changes from run to run.
+        var random = new Random((seed * 1_000_003) + plan.Number);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int attempts = 0;
         GeneratedLevel? fallback = null;
         int fallbackValue = int.MinValue;
+        int longest = 0;
+        int lengthFits = 0;
+        int traitsFit = 0;
         bool TimeLeft() => clock.Elapsed < budget;
         while (TimeLeft())
         {
@@ -44,11 +52,15 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
             int stall = 0;
             while (score is not null && TimeLeft() && stall < 400)
             {
-                if (score.Fits)
+                longest = Math.Max(longest, score.Solution.Codes!.Count);
+                lengthFits += score.LengthFits ? 1 : 0;
+                traitsFit += score.LengthFits && score.Traits ? 1 : 0;
+                Tally = $"{attempts} boards, longest {longest}, {lengthFits} of the wanted length, {traitsFit} of them with the traits";
+                if (score.Traits && score.LengthFits && Ideas(score, plan))
                 {
                     return new GeneratedLevel(plan, current!, score.Solution, score.PlainLength, attempts);
                 }
-                if (score.Acceptable && score.Value > fallbackValue)
+                if (score.Traits && score.Near && score.Value > fallbackValue && Ideas(score, plan))
                 {
                     // Out of time, the longest board short of the wanted length that has the plan's traits will do.
                     fallbackValue = score.Value;
@@ -72,37 +84,54 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
         return fallback;
     }
 
-    private sealed record Scored(SolveResult Solution, int PlainLength, bool Fits, bool Acceptable, int Value);
+    private sealed record Scored(LevelModel Model, SolveResult Solution, int PlainLength, bool Traits, bool Near, bool LengthFits, int Value);
 
     /// <summary>
     /// How close a board is to the plan: solutions up to the wanted length score by their length, longer
-    /// ones lose; the detour the stars cost and the plan's traits must hold for a fit.
+    /// ones lose, and so do boards past the plan's solver states; the detour the stars cost, the wall and
+    /// an idle-free solution are the traits that must hold for a fit.
     /// </summary>
-    private Scored? Score(SaveLevel? level, LevelPlan plan)
+    private static Scored? Score(SaveLevel? level, LevelPlan plan)
     {
         if (level is null || LevelValidator.Check(level) is not null)
         {
             return null;
         }
         var model = LevelModel.FromRecord(level);
+        int maxStates = plan.MaxStates * 3 / 2;
         var solution = new Solver(model, requireAllStars: true, maxStates).Solve();
         if (!solution.Solved)
         {
             return null;
         }
-        var plain = new Solver(model, requireAllStars: false, maxStates).Solve();
-        if (!plain.Solved)
-        {
-            return null;
-        }
         int length = solution.Codes!.Count;
-        int detour = length - plain.Codes!.Count;
-        bool traits = Sensible(model, solution.Codes, plan);
-        bool acceptable = length <= plan.MaxLength && length >= plan.MinLength - 3 && detour >= plan.MinStarDetour && traits;
-        bool fits = acceptable && length >= plan.MinLength;
+        int plainLength = -1;
+        int detour = 0;
+        if (plan.MinStarDetour > 0 || plan.MaxStarDetour < int.MaxValue)
+        {
+            var plain = new Solver(model, requireAllStars: false, maxStates).Solve();
+            if (!plain.Solved)
+            {
+                return null;
+            }
+            plainLength = plain.Codes!.Count;
+            detour = length - plainLength;
+        }
+        bool traits = Sensible(model, solution.Codes) && detour >= plan.MinStarDetour && detour <= plan.MaxStarDetour
+            && solution.StatesVisited <= plan.MaxStates && (!plan.Wall || LevelTraits.HasWall(model));
+        bool near = length <= plan.MaxLength && length >= plan.MinLength - 3;
+        bool fits = near && length >= plan.MinLength;
         int value = length <= plan.MaxLength ? length * 4 : (plan.MaxLength * 4) - ((length - plan.MaxLength) * 8);
-        value += Math.Min(detour, plan.MinStarDetour) + (traits ? 2 : 0) - (solution.StatesVisited / 20_000);
-        return new Scored(solution, plain.Codes.Count, fits, acceptable, value);
+        value += Math.Min(detour, plan.MinStarDetour) + (traits ? 2 : 0) - (Math.Max(0, solution.StatesVisited - plan.MaxStates) / 2_000);
+        return new Scored(model, solution, plainLength, traits, near, fits, value);
+    }
+
+    /// <summary>The plan's idea holds and the forbidden one does not; asked only of boards that could be kept (they cost searches).</summary>
+    private static bool Ideas(Scored score, LevelPlan plan)
+    {
+        // A search that gives up reads as "no": fine for the wanted idea, not for the forbidden one, which gets the full budget.
+        return LevelTraits.Has(plan.Required, score.Model, score.Solution, plan.MaxStates * 4)
+            && (plan.Forbidden is not { } forbidden || !LevelTraits.Has(forbidden, score.Model, score.Solution));
     }
 
     /// <summary>A copy of the board with one thing moved: a hole, a start, a finish, a star or the gift.</summary>
@@ -116,7 +145,7 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
         {
             return copy;
         }
-        if (random.Next(4) == 0 && plan.Holes > 0)
+        if (random.Next(4) == 0 && (plan.Holes > 0 || plan.Wall))
         {
             // Toggle a hole and a field cell into each other.
             bool Plain(int k) => !copy.startPos![k] && !copy.endPos![k] && !copy.haveStar![k] && !copy.haveGift![k];
@@ -158,6 +187,20 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
             free.RemoveAt(free.Count - 1);
             return cell;
         }
+        if (plan.Wall)
+        {
+            // A row or column inside the board, all holes but one gap.
+            bool across = plan.Columns >= LevelTraits.WallLength && (plan.Rows < LevelTraits.WallLength || random.Next(2) == 0);
+            int line = 1 + random.Next((across ? plan.Rows : plan.Columns) - 2);
+            int length = across ? plan.Columns : plan.Rows;
+            int gap = random.Next(length);
+            for (int i = 0; i < length; i++)
+            {
+                int cell = across ? (line * plan.Columns) + i : (i * plan.Columns) + line;
+                free.Remove(cell);
+                level.isActive![cell] = i == gap;
+            }
+        }
         for (int h = 0; h < plan.Holes; h++)
         {
             level.isActive![Take()] = false;
@@ -185,13 +228,11 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
         return level;
     }
 
-    /// <summary>Traits a plan asks for beyond the length, read from the optimal solution.</summary>
-    private static bool Sensible(LevelModel model, IReadOnlyList<int> codes, LevelPlan plan)
+    /// <summary>Every animal moves at least once in the optimal solution: no animal sits idle through the level.</summary>
+    private static bool Sensible(LevelModel model, IReadOnlyList<int> codes)
     {
         var state = PuzzleState.Initial(model);
-        // Every animal has to move at least once: no animal sits idle through the level.
         var moved = new bool[model.AnimalCount];
-        bool firstHomeBeforeSecondMoves = false;
         foreach (int code in codes)
         {
             var result = PuzzleRules.Apply(state, code);
@@ -203,19 +244,7 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget, int maxStates = 
                 }
             }
             state = result.State;
-            if (!moved[1 % model.AnimalCount] && state.IsHome(0))
-            {
-                firstHomeBeforeSecondMoves = true;
-            }
         }
-        if (moved.Any(m => !m))
-        {
-            return false;
-        }
-        if (plan.FirstHomeFirst)
-        {
-            return model.AnimalCount >= 2 && model.AnimalKinds[0] == 0 && model.AnimalKinds[1] == 1 && firstHomeBeforeSecondMoves;
-        }
-        return true;
+        return moved.All(m => m);
     }
 }

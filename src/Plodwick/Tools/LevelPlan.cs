@@ -2,7 +2,8 @@ namespace Plodwick.Tools;
 
 /// <summary>
 /// What the generator looks for at one level: the board, the animals, and the wanted optimal length
-/// (picks and swipes) of the all-stars solution.
+/// (picks and swipes) of the all-stars solution, the idea the level must show and the one it must not
+/// (the next band's), and how many solver states it may take.
 /// </summary>
 internal sealed record LevelPlan(
     int Number,
@@ -17,8 +18,20 @@ internal sealed record LevelPlan(
     /// <summary>Extra moves the stars must cost over the plain way home (stars off the direct path).</summary>
     public int MinStarDetour { get; init; }
 
-    /// <summary>The first-listed animal (kind 0) gets home before the second one is moved.</summary>
-    public bool FirstHomeFirst { get; init; }
+    /// <summary>Most extra moves the stars may cost.</summary>
+    public int MaxStarDetour { get; init; } = int.MaxValue;
+
+    /// <summary>The idea the level must show.</summary>
+    public LevelIdea Required { get; init; } = LevelIdea.Basics;
+
+    /// <summary>An idea the level must not show (the next band brings it).</summary>
+    public LevelIdea? Forbidden { get; init; }
+
+    /// <summary>A wall of holes across the board with one gap, besides <see cref="Holes"/>.</summary>
+    public bool Wall { get; init; }
+
+    /// <summary>Most solver states the optimal search may visit: keeps the whole set quick to verify.</summary>
+    public int MaxStates { get; init; } = 40_000;
 
     /// <summary>A fixed picture instead of a search.</summary>
     public string? Picture { get; init; }

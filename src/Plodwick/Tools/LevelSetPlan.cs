@@ -1,21 +1,60 @@
 namespace Plodwick.Tools;
 
 /// <summary>
-/// The shipped level set: a hand-made first level, then searched boards that bring in one idea at a
-/// time (a second kind, holes, a third kind, stars off the direct path) and grow in size and length.
-/// Every fifth level from level 5 carries a gift.
+/// The shipped level set: 150 levels in six bands of 25, each band longer than the last and bringing one
+/// idea the band before it did not have (<see cref="BandIdeas"/>). Levels 1 and 3 (the lessons) are
+/// fixed pictures; every tenth level is a breather, clearly shorter than its neighbours; every fifth level
+/// from level 5 carries a gift. Boards stay within 9 rows and 7 columns.
 /// </summary>
 internal static class LevelSetPlan
 {
-    public const int Count = 60;
+    public const int Count = 150;
 
-    /// <summary>The level the second tutorial points at a kind button on.</summary>
+    public const int BandSize = 25;
+
+    /// <summary>The level the second lesson points at a kind button on.</summary>
     public const int SecondTutorialLevel = 3;
+
+    /// <summary>From this level on no level is solved in fewer than <see cref="MinLength"/> codes.</summary>
+    public const int FirstAfterLessons = SecondTutorialLevel + 1;
+
+    public const int MinLength = 5;
+
+    public const int BreatherEvery = 10;
+
+    public const int GiftEvery = 5;
+
+    public const int MaxRows = 9;
+
+    public const int MaxColumns = 7;
+
+    /// <summary>The idea each band brings, band 1 first.</summary>
+    public static readonly LevelIdea[] BandIdeas =
+    [
+        LevelIdea.Basics,
+        LevelIdea.ThirdKind,
+        LevelIdea.AnimalsBlock,
+        LevelIdea.SplitBoard,
+        LevelIdea.StarsOffPath,
+        LevelIdea.FinishLast,
+    ];
 
     public const string FirstLevel =
         "a  .  .\n" +
         ".* .  .\n" +
         ".* .* A";
+
+    public const string SecondLessonLevel =
+        ". .* .* A\n" +
+        "a . . .\n" +
+        "B . b .*\n" +
+        ". . . .";
+
+    public static int BandOf(int number) => (number - 1) / BandSize;
+
+    public static bool IsBreather(int number) => number % BreatherEvery == 0;
+
+    public static bool HasGift(int number) => number >= GiftEvery && number % GiftEvery == 0;
 
     public static IReadOnlyList<LevelPlan> Plans()
     {
@@ -23,34 +62,72 @@ internal static class LevelSetPlan
         {
             new(1, 3, 3, [1], 0, false, 2, 2) { Picture = FirstLevel },
             new(2, 4, 4, [1], 0, false, 3, 3),
-            new(3, 4, 4, [1, 1], 0, false, 4, 5) { FirstHomeFirst = true },
-            new(4, 4, 5, [1], 3, false, 4, 5),
-            new(5, 5, 5, [1, 1, 1], 1, true, 5, 6),
-            new(6, 5, 5, [1], 2, false, 5, 6) { MinStarDetour = 3 },
+            new(3, 4, 4, [1, 1], 0, false, 5, 5) { Picture = SecondLessonLevel },
         };
-        for (int n = 7; n <= Count; n++)
+        for (int n = 4; n <= Count; n++)
         {
-            double t = (n - 7) / (double)(Count - 7);
-            int target = 6 + (int)Math.Round(t * 11);
-            int rows = 5 + (int)Math.Round(t * 3) + (n % 3 == 0 ? 1 : 0);
-            int columns = 4 + (int)Math.Round(t * 2) + (n % 2);
-            int[] animals = (n % 4) switch
-            {
-                0 => [1, 1, 1],
-                1 => [2],
-                2 => [1, 1],
-                _ => t > 0.4 ? [2, 1] : [1, 1],
-            };
-            if (t > 0.6 && n % 4 == 0 && n < Count)
-            {
-                animals = [2, 1, 1];
-            }
-            int holes = 1 + (n % 3) + (int)Math.Round(t * 3);
-            plans.Add(new LevelPlan(n, rows, Math.Min(columns, 7), animals, holes, n % 5 == 0, target - 1, target + 1)
-            {
-                MinStarDetour = n % 3 == 1 ? 2 : 0,
-            });
+            plans.Add(Plan(n));
         }
         return plans;
+    }
+
+    private static LevelPlan Plan(int n)
+    {
+        int band = BandOf(n);
+        double t = ((n - 1) % BandSize) / (double)(BandSize - 1);
+        int grow = (int)Math.Round(t * 2);
+        // Wanted optimal length: each band a step up from the last, the last band the longest.
+        int target = band switch
+        {
+            0 => 6 + (int)Math.Round(t * 5),
+            1 => 9 + (int)Math.Round(t * 5),
+            2 => 12 + (int)Math.Round(t * 6),
+            3 => 15 + (int)Math.Round(t * 6),
+            4 => 18 + (int)Math.Round(t * 5),
+            _ => 24 + (int)Math.Round(t * 4),
+        };
+        int min = target - 1;
+        int max = target + 1;
+        if (IsBreather(n))
+        {
+            // About half the band's length here, never over 0.65 of it, never under the least length.
+            int shorter = Math.Max(MinLength, (int)Math.Round(target * 0.5));
+            min = Math.Max(MinLength, shorter - 1);
+            max = Math.Max(min, Math.Min(shorter + 1, (int)(target * 0.65)));
+        }
+        // Three animals at most from the second band on: a fourth makes long levels too costly to search.
+        int[] animals = band switch
+        {
+            0 => (n % 4) switch { 0 => [1, 1], 1 => [2], 2 => [1, 1], _ => t < 0.5 ? [1] : [2, 1] },
+            1 => [1, 1, 1],
+            2 => (n % 3) switch { 0 => [2, 1], 1 => [1, 1, 1], _ => [2, 2] },
+            _ => n % 2 == 0 ? [1, 1, 1] : [2, 1],
+        };
+        (int rows, int columns) = band switch
+        {
+            0 => (4 + grow, 4 + (grow / 2) + (n % 2)),
+            1 => (5 + grow, 5 + (n % 2)),
+            2 => (6 + grow, 5 + (n % 2)),
+            3 => (6 + grow, 6 + (n % 2)),
+            _ => (7 + grow, 6 + (n % 2)),
+        };
+        int holes = band switch
+        {
+            0 => n % 3,
+            1 => 1 + (n % 3),
+            2 => 2 + (n % 4),
+            3 => 1 + (n % 3),
+            _ => 3 + (n % 4) + grow,
+        };
+        bool breather = IsBreather(n);
+        return new LevelPlan(n, Math.Min(rows, MaxRows), Math.Min(columns, MaxColumns), animals, holes, HasGift(n), min, max)
+        {
+            Required = breather ? LevelIdea.Basics : BandIdeas[band],
+            Forbidden = band + 1 < BandIdeas.Length ? BandIdeas[band + 1] : null,
+            Wall = band == 3 && !breather,
+            MinStarDetour = band == 4 && !breather ? LevelTraits.StarDetour : 0,
+            MaxStarDetour = band == 3 ? LevelTraits.StarDetour - 1 : int.MaxValue,
+            MaxStates = breather ? 4_000 + (band * 1_500) : 8_000 + (band * 6_000),
+        };
     }
 }

@@ -15,4 +15,7 @@ internal sealed record LevelVerdict(int Number, string Size, string Kinds, int? 
 
     /// <summary>The optimal all-stars solution, when there is one.</summary>
     public SolveResult? Solution { get; init; }
+
+    /// <summary>The level's hint codes, when the hint file is readable.</summary>
+    public List<int>? Hint { get; init; }
 }

@@ -11,26 +11,37 @@ namespace Plodwick.Tools;
 /// Checks one content folder's levels: the numbering runs 1, 2, 3, … without a gap, each file parses and is
 /// well formed with exactly three stars, the solver finds an optimal all-stars solution, and the level's
 /// hint begins with a pick code and, replayed from the start through the real game controller (frames
-/// stepped headlessly), completes the level with every star. A level too big for the solver is reported
+/// stepped headlessly), completes the level with every star in the optimal number of codes. A level too big for the solver is reported
 /// as such and the run goes on.
 /// </summary>
 internal sealed class LevelVerifier(string content)
 {
     public const int StarsPerLevel = 3;
 
-    /// <summary>Time spent in the solver over all levels checked so far.</summary>
+    /// <summary>Wall time spent solving the levels checked so far (all levels at once when checked together).</summary>
     public TimeSpan SolverTime { get; private set; }
 
-    /// <summary>Every level from 1 to the highest number with a file; a number without one is a failed row.</summary>
+    /// <summary>The solver's time summed over the levels, as one core would spend it.</summary>
+    public TimeSpan SolverCpuTime { get; private set; }
+
+    /// <summary>
+    /// Every level from 1 to the highest number with a file; a number without one is a failed row. The
+    /// levels are read and solved in parallel (pure work), their hints replayed one after another.
+    /// </summary>
     public List<LevelVerdict> VerifyAll(Action? progress = null)
     {
         var numbers = LevelFiles.Numbers(content);
-        var verdicts = new List<LevelVerdict>();
         int last = numbers.Count == 0 ? 0 : numbers[^1];
         var present = numbers.ToHashSet();
+        var prepared = new Prepared?[last + 1];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(1, last + 1, n => prepared[n] = present.Contains(n) ? Prepare(n) : null);
+        SolverTime += clock.Elapsed;
+        SolverCpuTime += TimeSpan.FromTicks(prepared.Sum(p => p?.Solving?.Time.Ticks ?? 0));
+        var verdicts = new List<LevelVerdict>();
         for (int n = 1; n <= last; n++)
         {
-            verdicts.Add(present.Contains(n) ? Verify(n) : new LevelVerdict(n, "-", "-", null, null, "no level file: a gap in the numbering"));
+            verdicts.Add(prepared[n] is { } p ? Finish(n, p) : new LevelVerdict(n, "-", "-", null, null, "no level file: a gap in the numbering"));
             progress?.Invoke();
         }
         return verdicts;
@@ -38,8 +49,24 @@ internal sealed class LevelVerifier(string content)
 
     public LevelVerdict Verify(int number)
     {
-        string file = LevelPaths.LevelFile(content, number);
-        var check = LevelFiles.ReadLevel(file, out _);
+        var prepared = Prepare(number);
+        SolverTime += prepared.Solving?.Time ?? TimeSpan.Zero;
+        SolverCpuTime += prepared.Solving?.Time ?? TimeSpan.Zero;
+        return Finish(number, prepared);
+    }
+
+    /// <summary>A level read and, when well formed, solved.</summary>
+    private sealed record Prepared(LevelCheck Check, LevelSolving? Solving);
+
+    private Prepared Prepare(int number)
+    {
+        var check = LevelFiles.ReadLevel(LevelPaths.LevelFile(content, number), out _);
+        return new Prepared(check, check.IsValid ? LevelSolving.Of(check.Level!) : null);
+    }
+
+    private LevelVerdict Finish(int number, Prepared prepared)
+    {
+        var check = prepared.Check;
         if (!check.IsValid)
         {
             return new LevelVerdict(number, "-", "-", null, null, check.Fault);
@@ -48,8 +75,7 @@ internal sealed class LevelVerifier(string content)
         int rows = level.allRow![^1] + 1;
         int columns = level.allColumn![^1] + 1;
         string size = rows.ToString(CultureInfo.InvariantCulture) + "×" + columns.ToString(CultureInfo.InvariantCulture);
-        var solving = LevelSolving.Of(level);
-        SolverTime += solving.Time;
+        var solving = prepared.Solving!;
         var model = solving.Model;
         if (model is null)
         {
@@ -65,8 +91,15 @@ internal sealed class LevelVerifier(string content)
             : !solution.Solved ? "no all-stars solution (" + solving.Failure + ")"
             : hint is null ? hintFault
             : hint.hintLogic.Count > 0 && !Sides.IsPick(hint.hintLogic[0]) ? "the hint does not begin with a pick code (it fails once the player has picked another kind)"
-            : ReplayHint(number, level, hint.hintLogic);
-        return new LevelVerdict(number, size, kinds, solution.Codes?.Count, hintLength, fault) { Level = level, Model = model, Solution = solution.Solved ? solution : null };
+            : ReplayHint(number, level, hint.hintLogic) ?? (hint.hintLogic.Count == solution.Codes!.Count + 1 ? null
+                : "the hint is not optimal (" + hint.hintLogic.Count + " codes with its leading pick, optimal " + (solution.Codes.Count + 1) + ")");
+        return new LevelVerdict(number, size, kinds, solution.Codes?.Count, hintLength, fault)
+        {
+            Level = level,
+            Model = model,
+            Solution = solution.Solved ? solution : null,
+            Hint = hint?.hintLogic,
+        };
     }
 
     /// <summary>Plays the hint on the live board from the level's start; null when it completes with every star.</summary>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Plodwick.Game.Puzzle;
 using Spectre.Console;
 
 namespace Plodwick.Tools;
@@ -38,7 +39,7 @@ internal static class VerifyCommand
                 var task = ctx.AddTask("Verifying levels", maxValue: numbers[^1]);
                 verdicts = verifier.VerifyAll(() => task.Increment(1));
             });
-        var table = new Table().AddColumns("Level", "Size", "Kinds", "Optimal", "Hint", "Result");
+        var table = new Table().AddColumns("Level", "Size", "Kinds", "Optimal", "Hint", "States", "Result");
         foreach (var v in verdicts)
         {
             table.AddRow(
@@ -47,17 +48,47 @@ internal static class VerifyCommand
                 v.Kinds,
                 v.Optimal?.ToString(CultureInfo.InvariantCulture) ?? "-",
                 v.HintLength?.ToString(CultureInfo.InvariantCulture) ?? "-",
+                v.Solution?.StatesVisited.ToString(CultureInfo.InvariantCulture) ?? "-",
                 v.Passed ? "[green]ok[/]" : "[red]" + Markup.Escape(v.Fault!) + "[/]");
         }
         AnsiConsole.Write(table);
+
+        var pars = LevelPar.Read(LevelFiles.ReadText(LevelPaths.ParFile(folder), out string? readFault), out string? parFault);
+        parFault = readFault ?? parFault;
+        var set = LevelSetCheck.Run(verdicts, pars, parFault);
+        if (set.Bands.Count > 0)
+        {
+            var bands = new Table().AddColumns("Band", "Levels", "Median", "Shortest", "Longest", "Idea", "With it", "In the band before", "States");
+            foreach (var b in set.Bands)
+            {
+                bands.AddRow(
+                    b.Band.ToString(CultureInfo.InvariantCulture),
+                    b.First.ToString(CultureInfo.InvariantCulture) + "–" + b.Last.ToString(CultureInfo.InvariantCulture),
+                    b.Median.ToString(CultureInfo.InvariantCulture),
+                    b.Shortest.ToString(CultureInfo.InvariantCulture),
+                    b.Longest.ToString(CultureInfo.InvariantCulture),
+                    b.Idea.ToString(),
+                    b.WithIdea.ToString(CultureInfo.InvariantCulture),
+                    b.Band == 1 ? "-" : b.PreviousWithIdea.ToString(CultureInfo.InvariantCulture),
+                    b.States.ToString(CultureInfo.InvariantCulture));
+            }
+            AnsiConsole.Write(bands);
+        }
+        foreach (string fault in set.Faults)
+        {
+            AnsiConsole.MarkupLine("[red]" + Markup.Escape(fault) + "[/]");
+        }
         int failed = verdicts.Count(v => !v.Passed);
         string solver = verifier.SolverTime.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        string cpu = verifier.SolverCpuTime.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        string ideas = set.IdeaTime.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        long states = verdicts.Sum(v => (long)(v.Solution?.StatesVisited ?? 0));
         AnsiConsole.MarkupLine(
-            $"{verdicts.Count} levels, {failed} failed; solver {solver} ms for all levels (goal under {SolverGoal.TotalMilliseconds:F0} ms); total {clock.Elapsed.TotalSeconds:F1} s.");
+            $"{verdicts.Count} levels, {failed} failed, {set.Faults.Count} set faults; solver {solver} ms for all levels on {Environment.ProcessorCount} cores ({cpu} ms on one), {states} states (goal under {SolverGoal.TotalMilliseconds:F0} ms); band idea checks {ideas} ms; total {clock.Elapsed.TotalSeconds:F1} s.");
         if (verifier.SolverTime > SolverGoal)
         {
             AnsiConsole.MarkupLine("[yellow]The solver took longer than its goal.[/]");
         }
-        return failed == 0 ? 0 : 1;
+        return failed == 0 && set.Faults.Count == 0 ? 0 : 1;
     }
 }

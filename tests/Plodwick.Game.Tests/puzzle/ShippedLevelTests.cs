@@ -23,6 +23,7 @@ public class ShippedLevelTests
         var model = LevelModel.FromRecord(check.Level!);
         Assert.Equal(3, model.StarCells.Count);
         Assert.True(model.Columns <= 8, "at most 8 columns of 120 on a 1080-wide canvas");
+        Assert.True(model.Rows <= 9 && model.Columns <= 7, model.Rows + " × " + model.Columns + ": the set stays within 9 rows and 7 columns");
         var solution = new Solver(model).Solve();
         Assert.True(solution.Solved, solution.Failure);
 

@@ -50,4 +50,44 @@ public class SolverTests
     {
         Assert.Equal([4, 2, 1], Solve("a . .\n.* . .\n. . A").HintCodes());
     }
+
+    [Theory]
+    [InlineData(". . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\na . . . . . . . . . . .\n"
+        + ". . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . A", 2)] // 132 cells: 8 bits a cell
+    [InlineData("a . . . . . . . . . . .\nb . . . . . . . . . . .\nc . . . . . . . . A B C", 8)] // 36 cells: 6 bits a cell
+    public void Boards_of_any_size_are_solved(string picture, int length)
+    {
+        var result = Solve(picture);
+        Assert.True(result.Solved, result.Failure);
+        Assert.Equal(length, result.Codes!.Count);
+    }
+
+    [Fact]
+    public void A_state_wider_than_the_solver_holds_is_too_big_to_solve()
+    {
+        string row = string.Join(' ', Enumerable.Repeat("a", 12));
+        string field = string.Join(' ', Enumerable.Repeat(".", 12));
+        string finishes = string.Join(' ', Enumerable.Repeat("A", 12));
+        var result = Solve(row + "\n" + field + "\n" + finishes); // twelve animals of 6 bits each and the pick: 74 bits
+        Assert.Equal(SolveOutcome.TooBig, result.Outcome);
+        Assert.StartsWith("too big to solve", result.Failure, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // Kind 0 can only stop on its finish against kind 1; without animal stops there is no way.
+    [InlineData("a . . A b B", -1)]
+    // Kind 1 must pass the finish of kind 0 first: filling it early costs two more codes.
+    [InlineData("# # a # #\nb . A . B", 6)]
+    public void Restrictions_tell_whether_a_level_needs_animals_to_block_or_a_finish_filled_last(string picture, int restrictedLength)
+    {
+        var model = LevelModel.FromRecord(AsciiLevel.Parse(picture));
+        Assert.True(new Solver(model).Solve().Codes!.Count < Math.Max(restrictedLength, 5));
+        var restriction = restrictedLength < 0
+            ? SolveRestriction.WithoutAnimalStops
+            : SolveRestriction.FinishFilledEarly(Enumerable.Range(0, model.CellCount).Single(c => model.FinishKind(c) == 0));
+        var restricted = new Solver(model, restriction: restriction).Solve();
+        Assert.Equal(restrictedLength, restricted.Solved ? restricted.Codes!.Count : -1);
+        var end = restricted.Solved ? PuzzleRules.Replay(PuzzleState.Initial(model), restricted.Codes!) : null;
+        Assert.True(end is null || end.IsComplete);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
@@ -9,7 +10,8 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// need (animals of one kind are interchangeable, so each kind's cells are kept sorted), the picked kind
 /// in 2 bits and, when stars count, the stars still on the board in one bit each; a level whose state
 /// needs more than 63 bits is reported as too big. Slides follow <see cref="SlideRule"/> and
-/// <see cref="MoveOrder"/> over precomputed neighbour cells.
+/// <see cref="MoveOrder"/> over precomputed neighbour cells. A <see cref="SolveRestriction"/> narrows the
+/// search (one more state bit records that its finish was filled early).
 /// </summary>
 public sealed class Solver
 {
@@ -35,11 +37,34 @@ public sealed class Solver
     private readonly int _pickShift;
     private readonly int _starShift;
     private readonly string? _tooBig;
+    private readonly bool _noAnimalStops;
+    private readonly int _earlyFinish;
+    private readonly int _earlyKind;
+    private readonly ulong _earlyBit;
+    private readonly int _maxLength;
 
-    public Solver(LevelModel level, bool requireAllStars = true, int maxStates = 4_000_000)
+    /// <param name="level">The level.</param>
+    /// <param name="requireAllStars">Only completions with every star count.</param>
+    /// <param name="maxStates">States after which the search gives up.</param>
+    /// <param name="restriction">Extra rules, none by default.</param>
+    /// <param name="maxLength">Longest answer wanted: with none that short the level counts as unsolvable.</param>
+    public Solver(LevelModel level, bool requireAllStars = true, int maxStates = 4_000_000, SolveRestriction? restriction = null, int maxLength = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
+        _maxLength = maxLength;
+        var rules = restriction ?? SolveRestriction.None;
+        _noAnimalStops = rules.NoAnimalStops;
+        _earlyFinish = rules.FilledEarlyFinish;
+        _earlyKind = -1;
+        if (_earlyFinish >= 0)
+        {
+            _earlyKind = _earlyFinish < level.CellCount ? level.FinishKind(_earlyFinish) : -1;
+            if (_earlyKind < 0)
+            {
+                throw new ArgumentException("The cell " + _earlyFinish + " is no finish.", nameof(restriction));
+            }
+        }
         _maxStates = maxStates;
         _animalCount = level.AnimalCount;
         int cells = level.CellCount;
@@ -91,6 +116,11 @@ public sealed class Solver
         _pickShift = _animalCount * _cellBits;
         _starShift = _pickShift + 2;
         int bits = _starShift + (_trackStars ? level.StarCells.Count : 0);
+        if (_earlyFinish >= 0)
+        {
+            _earlyBit = 1UL << bits;
+            bits++;
+        }
         if (bits > MaxKeyBits)
         {
             _tooBig = string.Create(
@@ -100,37 +130,58 @@ public sealed class Solver
     }
 
     /// <summary>Solves from the level's start (kind 0 picked, every star on the board).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SolveResult Solve()
     {
         if (_tooBig is not null)
         {
             return new SolveResult(SolveOutcome.TooBig, null, 0, _tooBig);
         }
+        // The queue and the set are large and short-lived: their arrays come from the shared pool, which
+        // spares the large-object heap a fresh few megabytes for every search.
+        var queue = new StateQueue();
+        var seen = new StateSet(InitialTableBits);
+        try
+        {
+            return Search(queue, seen);
+        }
+        finally
+        {
+            queue.Release();
+            seen.Release();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private SolveResult Search(StateQueue queue, StateSet seen)
+    {
         int n = _animalCount;
         ulong starsAll = _trackStars ? PuzzleState.Initial(_level).StarsLeft : 0;
         ulong start = Encode(_startCells, 0, starsAll);
-
-        var seen = new StateSet(InitialTableBits);
         seen.Add(start);
-        var keys = new ulong[1024];
-        var parents = new int[1024];
-        var codes = new byte[1024];
-        keys[0] = start;
-        parents[0] = -1;
-        codes[0] = byte.MaxValue;
-        int count = 1;
+        queue.Push(start, -1, byte.MaxValue);
 
         var occupied = new bool[_level.CellCount];
         Span<int> cells = n <= 128 ? stackalloc int[n] : new int[n];
         Span<int> next = n <= 128 ? stackalloc int[n] : new int[n];
         Span<int> order = n <= 128 ? stackalloc int[n] : new int[n];
 
-        for (int head = 0; head < count; head++)
+        // The queue holds states in order of depth: a layer ends where the one before it had grown to.
+        int depth = 0;
+        int layerEnd = queue.Count;
+        for (int head = 0; head < queue.Count; head++)
         {
-            ulong key = keys[head];
+            if (head == layerEnd)
+            {
+                depth++;
+                layerEnd = queue.Count;
+            }
+            if (depth >= _maxLength)
+            {
+                break;
+            }
+            ulong key = queue.Keys[head];
             int picked = Decode(key, cells, out ulong stars);
-            int arrivedBy = codes[head];
+            int arrivedBy = queue.Codes[head];
             for (int s = 0; s < n; s++)
             {
                 occupied[cells[s]] = true;
@@ -141,9 +192,10 @@ public sealed class Solver
             {
                 foreach (int kind in _kindsPresent)
                 {
-                    if (kind != picked && seen.Add(Encode(cells, kind, stars)))
+                    ulong child = (key & ~(3UL << _pickShift)) | ((ulong)kind << _pickShift);
+                    if (kind != picked && seen.Add(child))
                     {
-                        Push(ref keys, ref parents, ref codes, ref count, Encode(cells, kind, stars), head, Sides.PickBase + kind);
+                        queue.Push(child, head, Sides.PickBase + kind);
                     }
                 }
             }
@@ -153,30 +205,40 @@ public sealed class Solver
             for (int side = 0; side < 4 && from < to; side++)
             {
                 // The same swipe twice in a row moves nothing the second time.
-                if (side == arrivedBy)
+                if (side == arrivedBy || Blocked(cells, occupied, from, to, side, stars))
                 {
                     continue;
                 }
                 cells.CopyTo(next);
-                ulong childStars = Swipe(next, occupied, from, to, side, stars, order);
+                ulong childStars = Swipe(next, occupied, from, to, side, stars, order, out bool animalStop);
                 bool home = AllHome(next);
-                if (home && (!_trackStars || childStars == 0))
+                ulong early = key & _earlyBit;
+                if (_earlyKind >= 0 && !home && early == 0)
+                {
+                    early = FinishHeld(next) ? _earlyBit : 0;
+                }
+                if (_noAnimalStops && animalStop)
+                {
+                    // Not allowed under the restriction: no state to go on from.
+                }
+                else if (home && (!_trackStars || childStars == 0) && (_earlyBit == 0 || early != 0))
                 {
                     var path = new List<int> { side };
-                    for (int at = head; parents[at] >= 0; at = parents[at])
+                    for (int at = head; queue.Parents[at] >= 0; at = queue.Parents[at])
                     {
-                        path.Add(codes[at]);
+                        path.Add(queue.Codes[at]);
                     }
                     path.Reverse();
-                    return new SolveResult(SolveOutcome.Solved, path, count, null);
+                    return new SolveResult(SolveOutcome.Solved, path, queue.Count, null);
                 }
-                if (!home)
+                else if (!home)
                 {
                     // Complete without every star ends the level: no state to go on from.
-                    ulong child = Encode(next, picked, childStars);
-                    if (seen.Add(child))
+                    ulong child = Encode(next, picked, childStars) | early;
+                    // A swipe that moved nothing gives the state itself: no need to look it up.
+                    if (child != key && seen.Add(child))
                     {
-                        Push(ref keys, ref parents, ref codes, ref count, child, head, side);
+                        queue.Push(child, head, side);
                     }
                 }
                 // Back to this state's cells for the next side.
@@ -194,12 +256,12 @@ public sealed class Solver
             {
                 occupied[cells[s]] = false;
             }
-            if (count > _maxStates)
+            if (queue.Count > _maxStates)
             {
-                return new SolveResult(SolveOutcome.GaveUp, null, count, "gave up after " + count.ToString(CultureInfo.InvariantCulture) + " states");
+                return new SolveResult(SolveOutcome.GaveUp, null, queue.Count, "gave up after " + queue.Count.ToString(CultureInfo.InvariantCulture) + " states");
             }
         }
-        return new SolveResult(SolveOutcome.Unsolvable, null, count, "unsolvable");
+        return new SolveResult(SolveOutcome.Unsolvable, null, queue.Count, depth >= _maxLength ? "no way within " + _maxLength.ToString(CultureInfo.InvariantCulture) + " codes" : "unsolvable");
     }
 
     /// <summary>The packed key of <paramref name="state"/>'s animals and stars with <paramref name="picked"/> as the pick.</summary>
@@ -233,7 +295,7 @@ public sealed class Solver
             {
                 occupied[cell] = true;
             }
-            stars = Swipe(cells, occupied, from, to, code, stars, new int[_animalCount]);
+            stars = Swipe(cells, occupied, from, to, code, stars, new int[_animalCount], out _);
             complete = AllHome(cells);
         }
         return Encode(cells, state.PickedKind, stars);
@@ -250,24 +312,53 @@ public sealed class Solver
         return cells;
     }
 
-    private static void Push(ref ulong[] keys, ref int[] parents, ref byte[] codes, ref int count, ulong key, int parent, int code)
+    /// <summary>The search's states in the order found: each one's key, the state it came from and the code that led there.</summary>
+    private sealed class StateQueue
     {
-        if (count == keys.Length)
+        private const int InitialSize = 4096;
+
+        public ulong[] Keys = ArrayPool<ulong>.Shared.Rent(InitialSize);
+        public int[] Parents = ArrayPool<int>.Shared.Rent(InitialSize);
+        public byte[] Codes = ArrayPool<byte>.Shared.Rent(InitialSize);
+
+        public int Count { get; private set; }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Push(ulong key, int parent, int code)
         {
-            Array.Resize(ref keys, count * 2);
-            Array.Resize(ref parents, count * 2);
-            Array.Resize(ref codes, count * 2);
+            if (Count == Keys.Length || Count == Parents.Length || Count == Codes.Length)
+            {
+                Keys = Grown(Keys, Count);
+                Parents = Grown(Parents, Count);
+                Codes = Grown(Codes, Count);
+            }
+            Keys[Count] = key;
+            Parents[Count] = parent;
+            Codes[Count] = (byte)code;
+            Count++;
         }
-        keys[count] = key;
-        parents[count] = parent;
-        codes[count] = (byte)code;
-        count++;
+
+        public void Release()
+        {
+            ArrayPool<ulong>.Shared.Return(Keys);
+            ArrayPool<int>.Shared.Return(Parents);
+            ArrayPool<byte>.Shared.Return(Codes);
+        }
+
+        private static T[] Grown<T>(T[] old, int count)
+        {
+            var grown = ArrayPool<T>.Shared.Rent(count * 2);
+            Array.Copy(old, grown, count);
+            ArrayPool<T>.Shared.Return(old);
+            return grown;
+        }
     }
 
     /// <summary>Slides the animals of slots [from, to) toward the side, nearest the wall first; returns the stars left.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private ulong Swipe(Span<int> cells, bool[] occupied, int from, int to, int side, ulong stars, Span<int> orderBuffer)
+    private ulong Swipe(Span<int> cells, bool[] occupied, int from, int to, int side, ulong stars, Span<int> orderBuffer, out bool animalStop)
     {
+        animalStop = false;
         int count = to - from;
         var order = orderBuffer[..count];
         for (int i = 0; i < count; i++)
@@ -305,15 +396,56 @@ public sealed class Solver
                 cell = step;
                 starMask &= ~_starBit[cell];
             }
+            animalStop |= step >= 0;
             occupied[cell] = true;
             cells[slot] = cell;
         }
         if (count > 1)
         {
             // Keep the run sorted so interchangeable animals give one key.
-            cells[from..to].Sort();
+            if (count == 2)
+            {
+                if (cells[from] > cells[from + 1])
+                {
+                    (cells[from], cells[from + 1]) = (cells[from + 1], cells[from]);
+                }
+            }
+            else
+            {
+                cells[from..to].Sort();
+            }
         }
         return _trackStars ? stars & starMask : 0;
+    }
+
+    /// <summary>
+    /// No animal of slots [from, to) can take a step toward the side and none stands on a star still on
+    /// the board: the swipe would give back the same state.
+    /// </summary>
+    private bool Blocked(ReadOnlySpan<int> cells, bool[] occupied, int from, int to, int side, ulong stars)
+    {
+        for (int s = from; s < to; s++)
+        {
+            int step = _next[(cells[s] * 4) + side];
+            if ((step >= 0 && !occupied[step]) || (stars & _starBit[cells[s]]) != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>An animal of the restricted finish's kind stands on it.</summary>
+    private bool FinishHeld(ReadOnlySpan<int> cells)
+    {
+        for (int s = _groupStart[_earlyKind]; s < _groupEnd[_earlyKind]; s++)
+        {
+            if (cells[s] == _earlyFinish)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool AllHome(ReadOnlySpan<int> cells)
@@ -344,7 +476,7 @@ public sealed class Solver
         {
             cells[s] = (int)((key >> (s * _cellBits)) & _cellMask);
         }
-        stars = _trackStars ? key >> _starShift : 0;
+        stars = _trackStars ? (key & ~_earlyBit) >> _starShift : 0;
         return (int)((key >> _pickShift) & 3);
     }
 
@@ -353,13 +485,13 @@ public sealed class Solver
     {
         private const ulong Free = ulong.MaxValue;
         private int _bits = bits;
+        private int _mask = (1 << bits) - 1;
         private ulong[] _slots = NewSlots(1 << bits);
         private int _count;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Add(ulong key)
         {
-            int mask = _slots.Length - 1;
             int at = Slot(key, _bits);
             while (true)
             {
@@ -371,43 +503,49 @@ public sealed class Solver
                 if (held == Free)
                 {
                     _slots[at] = key;
-                    if (++_count * 2 > _slots.Length)
+                    if (++_count * 2 > _mask)
                     {
                         Grow();
                     }
                     return true;
                 }
-                at = (at + 1) & mask;
+                at = (at + 1) & _mask;
             }
         }
 
+        public void Release() => ArrayPool<ulong>.Shared.Return(_slots);
+
         private static int Slot(ulong key, int bits) => (int)((key * 0x9E3779B97F4A7C15UL) >> (64 - bits));
 
+        /// <summary>A pooled array of at least <paramref name="size"/> free slots (only the first size are used).</summary>
         private static ulong[] NewSlots(int size)
         {
-            var slots = new ulong[size];
-            Array.Fill(slots, Free);
+            var slots = ArrayPool<ulong>.Shared.Rent(size);
+            Array.Fill(slots, Free, 0, size);
             return slots;
         }
 
         private void Grow()
         {
             var old = _slots;
+            int oldSize = _mask + 1;
             _bits++;
-            _slots = NewSlots(old.Length * 2);
-            int mask = _slots.Length - 1;
-            foreach (ulong key in old)
+            _mask = (1 << _bits) - 1;
+            _slots = NewSlots(_mask + 1);
+            for (int i = 0; i < oldSize; i++)
             {
+                ulong key = old[i];
                 if (key != Free)
                 {
                     int at = Slot(key, _bits);
                     while (_slots[at] != Free)
                     {
-                        at = (at + 1) & mask;
+                        at = (at + 1) & _mask;
                     }
                     _slots[at] = key;
                 }
             }
+            ArrayPool<ulong>.Shared.Return(old);
         }
     }
 }
