@@ -43,6 +43,23 @@ public sealed class PreferenceValuesFuzz : FuzzTarget
                 prefs.SetString(key, value);
             }
         }
+        for (int kind = 0; kind < 3; kind++)
+        {
+            int skin = StoredValues.Skin(prefs, kind);
+            if (skin is < 0 or >= Plodwick.Game.Art.ArtNames.SkinCount)
+            {
+                throw new InvalidOperationException($"Skin {skin} read for kind {kind}.");
+            }
+        }
+        int stars = StoredValues.Stars(prefs);
+        int hints = StoredValues.Hints(prefs);
+        int next = checked(StoredValues.CompletedLevel(prefs) + 1);
+        int best = StoredValues.LevelStars(prefs, 3);
+        if (stars < 0 || hints < 0 || next < 1 || best < 0)
+        {
+            throw new InvalidOperationException($"A count below zero was read ({stars}, {hints}, {next}, {best}).");
+        }
+        _ = checked(stars + (10 * 3) + best);
         if (GiftDates.TryParse(prefs.GetString(PlayerKeys.playDate), out var date))
         {
             _ = GiftDates.Countdown(date - new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));

@@ -142,12 +142,12 @@ public sealed class FortuneWheelLogic : Component
         var prize = new PreferencesBatch();
         if (hints != 0)
         {
-            prize.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) + (hints * claimX));
+            prize.SetInt(Constant.allHintCount, StoredValues.Hints(prefs) + (hints * claimX));
         }
 
         if (stars != 0)
         {
-            prize.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + (stars * claimX));
+            prize.SetInt(Constant.allStarCount, StoredValues.Stars(prefs) + (stars * claimX));
         }
 
         if (!prize.IsEmpty)

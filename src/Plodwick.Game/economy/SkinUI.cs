@@ -87,7 +87,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         var prefs = World.Services.Preferences;
         for (int k = 0; k < Sides.KindCount; k++)
         {
-            skinID[k] = prefs.GetInt(PlayerKeys.CurrentSkin(k), k);
+            skinID[k] = StoredValues.Skin(prefs, k);
             choseSkins[k].Sprite = spriteHolder(skinID[k]);
             allSkin[skinID[k]].UseSkin(true);
         }
@@ -118,7 +118,7 @@ public sealed class SkinUI : Singleton<SkinUI>
     public bool CanBuySkin(int price, int skinId)
     {
         var prefs = World.Services.Preferences;
-        int balance = prefs.GetInt(Constant.allStarCount, 0);
+        int balance = StoredValues.Stars(prefs);
         if (balance < price)
         {
             ScreenSound.Play(Sounds.dailyBonusDeni);

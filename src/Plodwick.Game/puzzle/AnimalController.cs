@@ -59,7 +59,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     {
         startRow = row;
         startColumn = column;
-        skinID = World.Services.Preferences.GetInt(PlayerKeys.CurrentSkin(animalID), animalID);
+        skinID = StoredValues.Skin(World.Services.Preferences, animalID);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animal, skinID, animalID);
         animalTail.Color = TemplateAndSpriteHolder.BySkin(Sprites.tailColors, skinID, animalID);
         Transform.LocalScale = Vector3.Zero;

@@ -559,7 +559,7 @@ public sealed class GameController : Singleton<GameController>
         _completedGeneration = generation;
         SendAnalytics();
         var prefs = World.Services.Preferences;
-        if (prefs.GetInt(Constant.allStarCount, 0) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
+        if (StoredValues.Stars(prefs) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
         {
             gameplay?.OpenLevelComplete();
             SaveLevelToStore(offerNewSkin: false);
@@ -581,7 +581,7 @@ public sealed class GameController : Singleton<GameController>
         {
             Analytics.SendEvent("level_complete_with_hints", "level", level);
         }
-        if (World.Services.Preferences.GetInt(Constant.maxCompletedLevel, 1) < level)
+        if (Math.Max(1, StoredValues.CompletedLevel(World.Services.Preferences)) < level)
         {
             if (level == 11)
             {
@@ -601,13 +601,13 @@ public sealed class GameController : Singleton<GameController>
         var prefs = World.Services.Preferences;
         int level = builder.currentLevel;
         var completion = new PreferencesBatch();
-        if (prefs.GetInt(Constant.maxCompletedLevel, 0) < level)
+        if (StoredValues.CompletedLevel(prefs) < level)
         {
             completion.SetInt(Constant.maxCompletedLevel, level);
         }
         string key = PlayerKeys.CollectedStars(level);
-        int best = prefs.GetInt(key, 0);
-        int purse = prefs.GetInt(Constant.allStarCount, 0);
+        int best = StoredValues.LevelStars(prefs, level);
+        int purse = StoredValues.Stars(prefs);
         int c = collectedStarCount;
         if (best < c)
         {

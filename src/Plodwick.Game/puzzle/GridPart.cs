@@ -60,7 +60,7 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
             return;
         }
         itemHolder.GameObject.SetActive(true);
-        int skin = World.Services.Preferences.GetInt(PlayerKeys.CurrentSkin(startFinID), startFinID);
+        int skin = StoredValues.Skin(World.Services.Preferences, startFinID);
         itemHolder.Sprite = TemplateAndSpriteHolder.BySkin(spriteHolder.dish, skin, startFinID);
     }
 

@@ -40,7 +40,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
 
     protected override void OnFirstRun() => RecoutHint();
 
-    public void RecoutHint() => hintCount = World.Services.Preferences.GetInt(Constant.allHintCount, 3);
+    public void RecoutHint() => hintCount = StoredValues.Hints(World.Services.Preferences);
 
     /// <summary>Loads the current level's solution; a level without a readable hint file gets none.</summary>
     public void LoadHintLogic()
@@ -112,7 +112,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     public void MinusOneHint()
     {
         var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allHintCount, Math.Max(0, prefs.GetInt(Constant.allHintCount, 3) - 1));
+        prefs.SetInt(Constant.allHintCount, Math.Max(0, StoredValues.Hints(prefs) - 1));
         EventsController.Broadcast(EventsType.RecountHints);
         Analytics.SendEvent("hint_used", "level", game.builder.currentLevel);
     }

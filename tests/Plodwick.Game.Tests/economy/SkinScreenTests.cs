@@ -21,6 +21,23 @@ public sealed class SkinScreenTests : IDisposable
 
     private void FinishBuyAnimation() => _fx.World.Step(240);
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(12)]
+    public void A_stored_skin_out_of_range_reads_as_the_kind_s_own_and_the_screen_still_has_its_tiles(int stored)
+    {
+        _fx.Prefs.SetInt(PlayerKeys.CurrentSkin(1), stored);
+
+        var screen = Open();
+
+        Assert.Equal([0, 1, 2], screen.skinID);
+        Assert.Equal(ArtNames.SkinCount, screen.allSkin.Length);
+        Assert.True(screen.allSkin[1].currentSkin);
+        Assert.Contains("[Preferences] The stored CurrentSkin_1 " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside 0–11; using 1", Engine.Diagnostics.Log.Recent.Messages());
+    }
+
     [Fact]
     public void A_new_player_wears_skins_0_1_2_and_every_other_tile_is_locked_at_50()
     {

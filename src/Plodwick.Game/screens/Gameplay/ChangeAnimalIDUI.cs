@@ -122,7 +122,7 @@ public sealed class ChangeAnimalIDUI : Component
 
     private int CurrentSkin()
     {
-        int skin = World.Services.Preferences.GetInt(PlayerKeys.CurrentSkin(animalID), animalID);
+        int skin = StoredValues.Skin(World.Services.Preferences, animalID);
         if ((uint)skin < ArtNames.SkinCount)
         {
             return skin;

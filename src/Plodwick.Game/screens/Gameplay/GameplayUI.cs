@@ -101,7 +101,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         }
         waitFreeHints = false;
         var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allHintCount, prefs.GetInt(Constant.allHintCount, 3) + HintsForVideo);
+        prefs.SetInt(Constant.allHintCount, StoredValues.Hints(prefs) + HintsForVideo);
         EventsController.Broadcast(EventsType.RecountHints);
     }
 

@@ -50,7 +50,7 @@ public sealed class StoredCountUI : Component
 
     public void Refresh()
     {
-        Value = World.Services.Preferences.GetInt(key, defaultValue);
+        Value = Core.StoredValues.Count(World.Services.Preferences, key, defaultValue);
         if (label is not null)
         {
             label.Text = Value.ToString(CultureInfo.InvariantCulture);

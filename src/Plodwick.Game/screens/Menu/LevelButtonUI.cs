@@ -74,7 +74,7 @@ public sealed class LevelButtonUI : Component
     /// <summary>Grows the button in, then (for a completed level) its stars one by one, the won ones filled.</summary>
     public IEnumerator AppearButton()
     {
-        int n = World.Services.Preferences.GetInt(PlayerKeys.CollectedStars(levelNumber), 0);
+        int n = StoredValues.LevelStars(World.Services.Preferences, levelNumber);
         appearScale?.Appear();
         yield return new WaitForSeconds(0.3f);
         if (!canPlay || IsCurrentMarkerShown)

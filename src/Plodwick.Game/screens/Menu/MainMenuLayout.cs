@@ -28,7 +28,7 @@ internal static class MainMenuLayout
         var tagline = Texts.Text(panel, "Tagline", "slide the herd home", new Vector2(0f, -560f), new Vector2(900f, 80f), 52f, Color.FromBytes(118, 72, 30), top);
         tagline.Bold = false;
 
-        int next = world.Services.Preferences.GetInt(Constant.maxCompletedLevel, 0) + 1;
+        int next = StoredValues.CompletedLevel(world.Services.Preferences) + 1;
         var caption = Pictures.Picture(panel, "LevelCaption", ArtNames.CaptionHolder, new Vector2(0f, 1040f), new Vector2(380f, 110f), bottom);
         var captionText = Nodes.Stretch(caption.GameObject, "Text", 20f, 10f, 20f, 10f);
         captionText.AddComponent(new Label { Text = "Level " + next.ToString(CultureInfo.InvariantCulture), FontSize = 54f, Bold = true, Color = Palette.Cream });

@@ -16,6 +16,6 @@ public sealed class MenuControllerUI : Singleton<MenuControllerUI>
         {
             return;
         }
-        maxCompletedLevel = World.Services.Preferences.GetInt(Constant.maxCompletedLevel, 1);
+        maxCompletedLevel = Math.Max(1, StoredValues.CompletedLevel(World.Services.Preferences));
     }
 }

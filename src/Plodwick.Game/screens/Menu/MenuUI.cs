@@ -37,7 +37,7 @@ public sealed class MenuUI : Singleton<MenuUI>
 
     public void PlayButton()
     {
-        int level = World.Services.Preferences.GetInt(Constant.maxCompletedLevel, 0) + 1;
+        int level = StoredValues.CompletedLevel(World.Services.Preferences) + 1;
         int shipped = LevelCatalog.Of(World.Services.Resources).Count;
         if (shipped > 0 && level > shipped)
         {
