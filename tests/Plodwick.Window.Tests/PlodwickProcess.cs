@@ -40,6 +40,13 @@ internal static class PlodwickProcess
         env.Remove("WAYLAND_DISPLAY");
     });
 
+    /// <summary>Runs the game with DISPLAY naming a display that has no X server behind it.</summary>
+    public static Result RunOnDeadDisplay(params string[] args) => Run(args, env =>
+    {
+        env["DISPLAY"] = ":" + (9000 + Environment.ProcessId % 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        env.Remove("WAYLAND_DISPLAY");
+    });
+
     /// <summary>Runs the game in this process's environment (for options refused before any window opens).</summary>
     public static Result Run(params string[] args) => Run(args, _ => { });
 

@@ -33,6 +33,23 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void A_display_with_no_server_behind_it_gives_one_line_and_exit_2()
+    {
+        var result = PlodwickProcess.RunOnDeadDisplay("--data-dir", Path.Combine(_dir, "data3"));
+        Assert.Equal(2, result.ExitCode);
+        Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("plodwick: no display to open a window on (DISPLAY=:", StringComparison.Ordinal) && l.Contains("has no X server behind it", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_exits_non_zero()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "a-folder")).FullName;
+        var result = PlodwickProcess.RunUnderXvfb("--data-dir", Path.Combine(_dir, "data4"), "--screenshot", folder, "--frames", "2");
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Could not save the screenshot " + folder + ": it is a folder", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unknown_option_is_refused_with_exit_code_2()
     {
         var result = PlodwickProcess.Run("--no-such-option");

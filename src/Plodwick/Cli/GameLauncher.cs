@@ -85,7 +85,18 @@ internal static class GameLauncher
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
         var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, editor, scene, level, audio, settingsFile, settings));
-        window.Open();
+        try
+        {
+            window.Open();
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"plodwick: {ex.Message}. Run under a desktop session or xvfb-run, or use --headless.");
+            var (unused, unusedStore) = building.Result;
+            unused.Dispose();
+            unusedStore?.Dispose();
+            return 2;
+        }
         phases.Mark("window");
         using var fonts = new FontSet(fontFiles.Result);
         phases.Mark("fonts");

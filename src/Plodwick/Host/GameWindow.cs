@@ -38,6 +38,12 @@ internal sealed class GameWindow : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         InitWindow(_settings.Width, _settings.Height, "Plodwick");
+        if (!IsWindowReady())
+        {
+            // A display named in the environment with no server behind it, or no usable GL: nothing may touch the window.
+            CloseWindow();
+            throw new WindowUnavailableException("the window could not be opened (" + DisplayCheck.Describe() + ")");
+        }
         SetWindowMinSize(270, 480);
         if (_settings.X is int x && _settings.Y is int y && _options.ScreenshotPath is null)
         {
@@ -94,6 +100,7 @@ internal sealed class GameWindow : IDisposable
         world.Screen.Width = SurfaceWidth;
         world.Screen.Height = SurfaceHeight;
         int frame = 0;
+        int exitCode = 0;
         bool focused = true;
         _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120) : null;
         while (!WindowShouldClose())
@@ -137,12 +144,12 @@ internal sealed class GameWindow : IDisposable
             frame++;
             if (shot is not null)
             {
-                SaveScreenshot(shot);
+                _ = SaveScreenshot(shot);
             }
             bool done = _options.ScreenshotPath is not null && frame >= _options.Frames;
-            if (done)
+            if (done && !SaveScreenshot(_options.ScreenshotPath!))
             {
-                SaveScreenshot(_options.ScreenshotPath!);
+                exitCode = 1;
             }
             EndDrawing();
             if (frame == 1 && Phases is not null)
@@ -166,7 +173,7 @@ internal sealed class GameWindow : IDisposable
             }
         }
         world.Application.RaiseQuit();
-        return 0;
+        return exitCode;
     }
 
     // Kept out of the frame loop so the loop's locals are not captured by a closure every frame.
@@ -193,18 +200,33 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the window as a PNG; false (with a line saying why) when it could not be written.</summary>
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        bool ok;
+        if (Directory.Exists(full))
         {
-            Directory.CreateDirectory(dir);
+            Log.Error($"[Host] Could not save the screenshot {full}: it is a folder");
+            return false;
         }
-        Rlgl.DrawRenderBatchActive(); // what was drawn this frame must reach the framebuffer first
-        var image = LoadImageFromScreen();
-        bool ok = ExportImage(image, full);
-        UnloadImage(image);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            Rlgl.DrawRenderBatchActive(); // what was drawn this frame must reach the framebuffer first
+            var image = LoadImageFromScreen();
+            ok = ExportImage(image, full);
+            UnloadImage(image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Host] Could not save the screenshot {full}: {ex.Message}");
+            return false;
+        }
         if (ok)
         {
             Log.Info($"[Host] Screenshot saved: {full}");
@@ -213,6 +235,7 @@ internal sealed class GameWindow : IDisposable
         {
             Log.Error($"[Host] Could not save the screenshot {full}");
         }
+        return ok;
     }
 
     public void Dispose()
