@@ -124,7 +124,7 @@ public sealed class ShopLeftFreeStarLogic : Component
 
         _unpaidStars -= stars;
         var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allStarCount, prefs.GetInt(Constant.allStarCount, 0) + stars);
+        prefs.SetInt(Constant.allStarCount, StoredValues.Stars(prefs) + stars);
     }
 
     private static void ResetStar(Image star, Vector2 home)
