@@ -260,7 +260,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void ChangeAnimalID(int newID)
     {
-        if (newID == currentAnimalID || !Sides.IsPick(newID + Sides.PickBase))
+        if (newID == currentAnimalID || newID is < 0 or >= Sides.KindCount)
         {
             return;
         }
@@ -336,9 +336,9 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Marks a cell of the position occupied or free; moves keep occupancy in step with the animals.</summary>
     public void SetBusyGrid(int row, int column, bool isBusy)
     {
-        if (_history is { } history && CellAt(row, column) is not null && history.Current.Level is var level)
+        if (_history is { } history && CellAt(row, column) is not null)
         {
-            int cell = level.Cell(row, column);
+            int cell = history.Current.Level.Cell(row, column);
             if (history.Current.IsOccupied(cell) != isBusy)
             {
                 history.Replace(history.Current.WithOccupied(cell, isBusy));
