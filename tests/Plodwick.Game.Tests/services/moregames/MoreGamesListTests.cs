@@ -2,6 +2,7 @@ using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Input;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
@@ -15,6 +16,7 @@ public sealed class MoreGamesListTests : IDisposable
 {
     private const string Root = "https://games.example.com";
     private readonly ScriptedWebClient _web = new();
+    private readonly RecordingUrlOpener _opener = new();
     private readonly World _world;
 
     public MoreGamesListTests()
@@ -22,7 +24,7 @@ public sealed class MoreGamesListTests : IDisposable
         GamesLoader.ClearApiData();
         EventsController.Clear();
         Log.Recent.Clear();
-        _world = new World(ServiceDoubles.Create(web: _web));
+        _world = new World(ServiceDoubles.Create(web: _web, urlOpener: _opener));
         GamesLoaderRoutines.Install(_world, new CatalogueSettings(Root));
         _web.Answer(Root + "/icons/a.png", IconBytes.Png(8, 8, 200, 10, 10));
     }
@@ -128,7 +130,7 @@ public sealed class MoreGamesListTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_shows_the_button_only_with_another_game_and_the_panel_grows_its_tiles_in_and_closes_on_esc()
+    public void The_menu_shows_the_button_only_with_another_game_and_the_panel_grows_its_tiles_in_takes_the_keys_and_closes_on_esc()
     {
         Serve("Plodwick");
         var menu = OpenMenu();
@@ -148,7 +150,16 @@ public sealed class MoreGamesListTests : IDisposable
         Assert.All(tiles, t => Assert.InRange(t.Transform.LocalScale.X, 0.99f, 1.01f));
         Assert.All(tiles, t => Assert.NotNull(t.GetComponent<GameItem>()!.icon!.Sprite));
 
-        Assert.True(menu.Back());
+        var focus = menu.GetComponent<MenuFocusUI>()!;
+        for (int i = 0; i < 4 && focus.Focused?.GetComponent<GameItem>() is null; i++)
+        {
+            Tap(Key.Tab);
+        }
+        var focused = focus.Focused!.GetComponent<GameItem>()!;
+        Tap(Key.Enter);
+        Assert.Equal([StoreLink(focused.data!.name)], _opener.Opened);
+
+        Tap(Key.Escape);
         Assert.False(menu.moreGamesUI!.ActiveSelf);
         Assert.True(menu.menuUI.ActiveSelf);
     }
@@ -179,8 +190,17 @@ public sealed class MoreGamesListTests : IDisposable
         return MenuUI.instance;
     }
 
+    private void Tap(Key key)
+    {
+        _world.Input.QueueKeyTap(key);
+        _world.Step(1);
+    }
+
+    private static string StoreLink(string name) => "https://play.example.com/" + name.Replace(' ', '-');
+
     private void Serve(params string[] names) => _web.Answer(Root + GamesLoader.GAMES_PATH,
-        "{\"games\":[" + string.Join(',', names.Select(n => "{\"name\":\"" + n + "\",\"gameThumb\":\"/icons/a.png\",\"platforms\":\"[]\"}")) + "]}");
+        "{\"games\":[" + string.Join(',', names.Select(n => "{\"name\":\"" + n + "\",\"gameThumb\":\"/icons/a.png\",\"platforms\":"
+            + System.Text.Json.JsonSerializer.Serialize("[{\"platform\":\"GooglePlay\",\"link\":\"" + StoreLink(n) + "\"}]") + "}")) + "]}");
 
     private MoreGames List(string currentGame)
     {
