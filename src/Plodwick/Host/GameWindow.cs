@@ -36,7 +36,8 @@ internal sealed class GameWindow : IDisposable
     public void Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // Always run: a minimised game still ticks, so its reminders are delivered on time.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(_settings.Width, _settings.Height, "Plodwick");
         if (!IsWindowReady())
         {
@@ -124,7 +125,20 @@ internal sealed class GameWindow : IDisposable
                 world.Application.RaiseFocus(focused);
                 world.Services.Sound.MusicSuspended = !focused && _settings.PauseMusicWhenUnfocused;
             }
-            world.Application.RaisePause(IsWindowMinimized());
+            bool minimised = IsWindowMinimized();
+            world.Application.RaisePause(minimised);
+            if (minimised && _options.ScreenshotPath is null)
+            {
+                // Nothing shows: tick ten times a second without drawing (a swap on a hidden window may block).
+                world.Tick(_options.FixedStep ? 1f / 60f : MaxFrameTime);
+                if (quit)
+                {
+                    break;
+                }
+                PollInputEvents();
+                WaitTime(MaxFrameTime);
+                continue;
+            }
 
             float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
             long cpuStart = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -337,6 +337,10 @@ public sealed class NotificationsManager : Component
             {
                 yield break;
             }
+            if (_backgrounded)
+            {
+                continue; // the desktop keeps the game running in the background; expiry is a foreground matter
+            }
             var now = _clock.Now;
             for (int i = pending.Count - 1; i >= 0; i--)
             {

@@ -87,6 +87,21 @@ public sealed class NotificationsManagerTests : IDisposable
     }
 
     [Fact]
+    public void In_the_background_the_game_keeps_running_but_nothing_expires()
+    {
+        var expired = new List<INotification>();
+        _fx.Manager.OnNotificationExpired += expired.Add;
+        _fx.Send(5, TimeSpan.FromSeconds(3));
+        _fx.Background();
+
+        _fx.Run(5);
+
+        Assert.Empty(expired);
+        Assert.Equal([5], _fx.Pending.Select(n => n.Id!.Value));
+        Assert.Equal(5, Assert.Single(_fx.Popups.Shown).Id);
+    }
+
+    [Fact]
     public void The_automatic_reminder_is_always_one_day_after_the_latest_foregrounding()
     {
         _fx.Dispose();
