@@ -9,6 +9,10 @@ public sealed class NotificationsContentTests
 {
     public NotificationsContentTests() => Log.Recent.Clear();
 
+    /// <summary>The loader's lines (other lines may come from workers of earlier tests).</summary>
+    private static string[] SettingsLines() =>
+        Log.Recent.Messages().Where(m => m.StartsWith("[Notification] ", StringComparison.Ordinal) && m.Contains("settings", StringComparison.Ordinal)).ToArray();
+
     [Fact]
     public void The_shipped_file_has_three_automatic_reminders_one_three_and_seven_days_out_on_the_default_channel()
     {
@@ -23,7 +27,7 @@ public sealed class NotificationsContentTests
             Assert.Equal((TriggerType.Automatic, DeliveryType.TimeSpan, "Default"), (n.Type, n.deliveryType, n.ChannelID));
             Assert.DoesNotContain("U+", NotificationData.EncodeEmoji(n.Title), StringComparison.Ordinal);
         });
-        Assert.Empty(Log.Recent.Messages());
+        Assert.Empty(SettingsLines());
         Assert.True(File.Exists(Path.Combine(ShippedLevels.ContentFolder, NotificationsInstaller.IconFile)));
     }
 
@@ -38,7 +42,7 @@ public sealed class NotificationsContentTests
 
         Assert.Empty(content.samplesNotifications);
         Assert.Equal(["Default"], content.channels.Select(c => c.Id));
-        Assert.StartsWith(line, Assert.Single(Log.Recent.Messages()), StringComparison.Ordinal);
+        Assert.StartsWith(line, Assert.Single(SettingsLines()), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -62,7 +66,7 @@ public sealed class NotificationsContentTests
                 "[Notification] Notifications settings: notification 2 has Minutes = -3, outside 0–59; using 0",
                 "[Notification] Notifications settings: left out notification 2 (no id, title or delivery time)",
             ],
-            Log.Recent.Messages());
+            SettingsLines());
         Assert.Equal(["Default"], content.channels.Select(c => c.Id));
     }
 }
