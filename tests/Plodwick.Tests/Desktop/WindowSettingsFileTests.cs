@@ -19,14 +19,16 @@ public sealed class WindowSettingsFileTests : IDisposable
         var s = file.Load();
         Assert.Equal((540, 960), (s.Width, s.Height));
         Assert.True(s.PauseMusicWhenUnfocused);
+        Assert.True(s.Reminders);
     }
 
     [Fact]
     public void Saved_settings_come_back()
     {
         var file = new WindowSettingsFile(_dir);
-        file.Save(new WindowSettings { Width = 700, Height = 1200, X = 10, Y = 20, ShowKeyHints = false });
+        file.Save(new WindowSettings { Width = 700, Height = 1200, X = 10, Y = 20, ShowKeyHints = false, Reminders = false });
         var s = file.Load();
-        Assert.Equal((700, 1200, 10, 20, false), (s.Width, s.Height, s.X, s.Y, s.ShowKeyHints));
+        Assert.Equal((700, 1200, 10, 20, false, false), (s.Width, s.Height, s.X, s.Y, s.ShowKeyHints, s.Reminders));
+        Assert.Contains("\"Reminders\": false", File.ReadAllText(file.Path), StringComparison.Ordinal);
     }
 }

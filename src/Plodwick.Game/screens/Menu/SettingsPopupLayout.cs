@@ -9,7 +9,7 @@ using Plodwick.Game.Screens.Kit;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
-/// The settings popup: sound and music switches, the two desktop switches, the rate and about buttons, and the
+/// The settings popup: sound and music switches, the three desktop switches, the rate and about buttons, and the
 /// hidden about popup that a long press of the about button reveals.
 /// </summary>
 internal static class SettingsPopupLayout
@@ -24,7 +24,7 @@ internal static class SettingsPopupLayout
         layer.Enabled = false;
         var dim = Nodes.Stretch(popup, "Dim");
         var dimImage = dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
-        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1120f), s_center, raycast: true);
+        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1280f), s_center, raycast: true);
         var show = popup.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dimImage });
         menu.settingsUI = show;
         menu.settingsCanvas = layer;
@@ -36,13 +36,14 @@ internal static class SettingsPopupLayout
         Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f));
 
         var logic = new SettingsUI();
-        var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 390f, logic.OffOnSound);
-        var music = Row(w, "Music", "Music", ArtNames.IconMusicOn, ArtNames.IconMusicOff, 240f, logic.OffOnMusic);
-        var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 90f, logic.OffOnPauseMusicUnfocused);
-        var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, -60f, logic.OffOnKeyHints);
+        var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 470f, logic.OffOnSound);
+        var music = Row(w, "Music", "Music", ArtNames.IconMusicOn, ArtNames.IconMusicOff, 320f, logic.OffOnMusic);
+        var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 170f, logic.OffOnPauseMusicUnfocused);
+        var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, 20f, logic.OffOnKeyHints);
+        var reminders = Row(w, "Reminders", "Reminders", ArtNames.Icon("home"), ArtNames.Icon("home"), -130f, logic.OffOnReminders);
 
-        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -250f), new Vector2(520f, 140f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
-        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -420f), new Vector2(520f, 140f), null, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -330f), new Vector2(520f, 140f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -490f), new Vector2(520f, 140f), null, icon: ArtNames.Icon("info"), anchor: s_center);
         var aboutPopup = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
@@ -59,6 +60,7 @@ internal static class SettingsPopupLayout
         logic.music = music;
         logic.pauseMusicUnfocused = pause;
         logic.keyHints = hints;
+        logic.reminders = reminders;
         // Last child, so its creation step runs after the switches' own and the stored settings win.
         new GameObject("SettingsLogic", w).AddComponent(logic);
     }

@@ -21,6 +21,9 @@ public sealed class SettingsUI : Component
     /// <summary>Desktop switch: show key hints on the gameplay buttons.</summary>
     public SettingsButtonUI? keyHints;
 
+    /// <summary>Desktop switch: show the game's reminders as desktop notifications.</summary>
+    public SettingsButtonUI? reminders;
+
     private MenuLinks? _links;
 
     protected override void OnCreated()
@@ -31,6 +34,7 @@ public sealed class SettingsUI : Component
         var desktop = DesktopSettings.Of(World);
         pauseMusicUnfocused?.SetState(desktop.PauseMusicWhenUnfocused);
         keyHints?.SetState(desktop.ShowKeyHints);
+        reminders?.SetState(desktop.Reminders);
     }
 
     /// <summary>Flips the sound effects; the click is heard only when sound comes on.</summary>
@@ -72,6 +76,16 @@ public sealed class SettingsUI : Component
         var desktop = DesktopSettings.Of(World);
         desktop.ShowKeyHints = !desktop.ShowKeyHints;
         keyHints?.SetState(desktop.ShowKeyHints);
+        desktop.Save();
+    }
+
+    /// <summary>Flips the desktop switch that shows the game's reminders on the desktop.</summary>
+    public void OffOnReminders()
+    {
+        ScreenSound.Play(Sounds.soundToggle);
+        var desktop = DesktopSettings.Of(World);
+        desktop.Reminders = !desktop.Reminders;
+        reminders?.SetState(desktop.Reminders);
         desktop.Save();
     }
 

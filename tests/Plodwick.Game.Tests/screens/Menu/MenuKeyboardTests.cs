@@ -58,7 +58,7 @@ public sealed class MenuKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void The_four_settings_switches_are_reached_by_Tab()
+    public void The_five_settings_switches_are_reached_by_Tab()
     {
         _f.Menu.SettingsButton();
         _f.World.Step(60);
@@ -68,7 +68,7 @@ public sealed class MenuKeyboardTests : IDisposable
             Tap(Key.Tab);
             reached.Add(Focus.Focused!.Name);
         }
-        Assert.Superset(new HashSet<string> { "Sounds", "Music", "PauseMusic", "KeyHints" }, reached);
+        Assert.Superset(new HashSet<string> { "Sounds", "Music", "PauseMusic", "KeyHints", "Reminders" }, reached);
         bool on = _f.World.Services.Preferences.GetInt(Core.Constant.sounds, 1) == 1;
         while (Focus.Focused!.Name != "Sounds")
         {

@@ -52,6 +52,7 @@ public sealed class SettingsTests : IDisposable
             music = MakeToggle(root, "Music"),
             pauseMusicUnfocused = MakeToggle(root, "PauseMusic"),
             keyHints = MakeToggle(root, "KeyHints"),
+            reminders = MakeToggle(root, "Reminders"),
         };
         new GameObject("Logic", root).AddComponent(ui);
         _world.AddRoot(root);
@@ -132,10 +133,14 @@ public sealed class SettingsTests : IDisposable
         var ui = BuildPopup();
         ui.OffOnPauseMusicUnfocused();
         ui.OffOnKeyHints();
+        Assert.True(ui.reminders!.currentState);
+        ui.OffOnReminders();
         Assert.False(desktop.PauseMusicWhenUnfocused);
         Assert.False(desktop.ShowKeyHints);
-        Assert.Equal(2, desktop.SaveCount);
+        Assert.False(desktop.Reminders);
+        Assert.Equal(3, desktop.SaveCount);
         Assert.False(ui.keyHints!.currentState);
+        Assert.False(ui.reminders.currentState);
     }
 
     [Fact]
