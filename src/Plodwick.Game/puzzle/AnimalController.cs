@@ -25,7 +25,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private Routine? _travel;
     private Routine? _motion;
 
-#pragma warning disable CA1051, IDE1006 // the animal's own field names
     public int row;
     public int column;
     public int animalID;
@@ -42,7 +41,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     public float speed = 150f;
     /// <summary>The board's controller, set when the animal is spawned.</summary>
     public GameController game = null!;
-#pragma warning restore CA1051, IDE1006
 
     public AnimalController() => _chooseThisAnimal = ChooseThisAnimal;
 

@@ -38,7 +38,6 @@ public sealed class GameController : Singleton<GameController>
     private Routine? _hintRoutine;
     private bool _playingHintCode;
 
-#pragma warning disable CA1051, CA1002, IDE1006 // the controller's own field names
     public GameObject animalHolder = null!;
     public TemplateAndSpriteHolder templateAndSpriteHolder = null!;
     public GridPart[,] gameGrid = new GridPart[0, 0];
@@ -55,7 +54,6 @@ public sealed class GameController : Singleton<GameController>
 
     /// <summary>The picked kind: 0–2, or 4 (no kind) once the level is complete.</summary>
     public int currentAnimalID => _history?.Current.PickedKind ?? _pickWithoutBoard;
-#pragma warning restore CA1051, CA1002, IDE1006
 
     /// <summary>Counts board builds; a completion check only completes the board it was started for.</summary>
     public int BoardGeneration => _boardGeneration;

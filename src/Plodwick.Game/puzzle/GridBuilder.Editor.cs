@@ -9,7 +9,6 @@ namespace Plodwick.Game.Puzzle;
 /// <summary>The level editor's side of the builder: the editable grid, its size, saving, and the live solve.</summary>
 public sealed partial class GridBuilder
 {
-#pragma warning disable CA1051, CA1814, IDE1006 // the editor's own field names
     public int previousRow = 3;
     public int previousColumn = 3;
     public GridPartForBuild[,]? grid;
@@ -23,7 +22,6 @@ public sealed partial class GridBuilder
 
     /// <summary>Shows whether the editor grid is solvable and its optimal length.</summary>
     public Label? editorStatusText;
-#pragma warning restore CA1051, CA1814, IDE1006
 
     /// <summary>The last solve of the editor grid, or null when there is no grid.</summary>
     public string? EditorStatus { get; private set; }

@@ -22,7 +22,6 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public const float CellSize = 120f;
     private const float DiagonalDelay = 0.075f;
 
-#pragma warning disable CA1051, CA1814, IDE1006 // the builder's own field names; the board is a true grid
     public int currentLevel;
     public int row = 3;
     public int column = 3;
@@ -34,7 +33,6 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public Label? currentLevelText;
     /// <summary>The board's controller, set by the board layout.</summary>
     public GameController game = null!;
-#pragma warning restore CA1051, CA1814, IDE1006
 
     /// <summary>Raised when a level could not be loaded: its number and the fault (the screens tell the player).</summary>
     public event Action<int, string>? LevelLoadFailed;

@@ -20,7 +20,6 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     private const float ItemStarSize = 132f;
     private const float ItemGiftSize = 65f;
 
-#pragma warning disable CA1051, IDE1006 // the cell's own field names
     public GridPartForBuild.PartType currentType;
     public TemplateAndSpriteHolder spriteHolder = null!;
     public int row;
@@ -41,7 +40,6 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
 
     /// <summary>An animal occupies the cell: read from the board's position, changed only through <see cref="GameController.SetBusyGrid"/> and moves.</summary>
     public bool partIsBusy => game.IsBusy(row, column);
-#pragma warning restore CA1051, IDE1006
 
     protected override void OnFirstRun()
     {

@@ -18,7 +18,6 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
         SideLine = 2,
     }
 
-#pragma warning disable CA1051, IDE1006 // the editor cell's own field names
     public TemplateAndSpriteHolder spriteHolder = null!;
     public int row;
     public int column;
@@ -34,7 +33,6 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     public bool haveGift;
     /// <summary>The builder whose editor tool a click applies; set when the editor makes the cell.</summary>
     public GridBuilder? builder;
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>Raised after any change of the cell, so the editor can re-solve the grid.</summary>
     public event Action? Changed;

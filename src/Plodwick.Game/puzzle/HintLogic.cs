@@ -16,7 +16,6 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
 {
     private readonly Action _recoutHint;
 
-#pragma warning disable CA1051, CA1002, IDE1006 // the hint logic's own field names
     public List<int> animalMoves = [];
     public bool saveLevel;
     public int usedHintCount;
@@ -25,7 +24,6 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
     public List<List<int>> splitedHints = [];
     /// <summary>The board's controller, set by the board layout.</summary>
     public GameController game = null!;
-#pragma warning restore CA1051, CA1002, IDE1006
 
     private readonly List<Routine> _playing = [];
 

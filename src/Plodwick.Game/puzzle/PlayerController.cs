@@ -13,7 +13,6 @@ public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
 {
     private const float SwipeThreshold = 15f;
 
-#pragma warning disable CA1051, IDE1006 // the controller's own field names
     public Vector3 start;
     public Vector3 end;
     public bool canMove;
@@ -22,7 +21,6 @@ public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
     public float distanceY;
     /// <summary>The board's controller, set by the board layout.</summary>
     public GameController game = null!;
-#pragma warning restore CA1051, IDE1006
 
     public void OnBeginnerDrag()
     {

@@ -3,9 +3,7 @@ namespace Plodwick.Game.Puzzle;
 /// <summary>A hint file: the recorded move codes of a level's solution (0–3 swipes, 4 + k picks).</summary>
 public sealed class SaveHint
 {
-#pragma warning disable CA1051, CA1002, IDE1006 // the stored record's own public field name
     public List<int> hintLogic = [];
-#pragma warning restore CA1051, CA1002, IDE1006
 
     /// <summary>
     /// Keeps the recording without its last code: the load of the next level picks kind 0 and so records

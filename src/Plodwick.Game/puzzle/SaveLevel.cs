@@ -8,7 +8,6 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class SaveLevel
 {
-#pragma warning disable CA1051, CA1819, IDE1006 // the stored record's own public field names
     public int[]? allRow;
     public int[]? allColumn;
     public int[]? allState;
@@ -19,7 +18,6 @@ public sealed class SaveLevel
     public int[]? startFinID;
     public bool[]? haveStar;
     public bool[]? haveGift;
-#pragma warning restore CA1051, CA1819, IDE1006
 
     /// <summary>Number of cells the record lists (length of <see cref="allRow"/>).</summary>
     [JsonIgnore]

@@ -10,7 +10,6 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class TemplateAndSpriteHolder
 {
-#pragma warning disable CA1051, CA1819, IDE1006 // content fields named as the scene content names them
     public Template? animalObj;
     public Template? starObj;
     public Template? giftObj;
@@ -25,7 +24,6 @@ public sealed class TemplateAndSpriteHolder
     public Color[] tailColors = [];
     public Sprite[] sandEffect = [];
     public Sprite[] stars = [];
-#pragma warning restore CA1051, CA1819, IDE1006
 
     /// <summary>The game's pictures from the art catalogue; templates are set by the board layout.</summary>
     public static TemplateAndSpriteHolder FromArt()
