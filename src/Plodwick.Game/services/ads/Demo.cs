@@ -41,12 +41,7 @@ public sealed class Demo : Component
     /// <summary>Builds the screen (detached), wired to its own buttons.</summary>
     public static GameObject Build(AdsManager? manager = null)
     {
-        var root = new GameObject("AdsDemo");
-        root.AddComponent(new Canvas { SortingOrder = LayerOrder });
-        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
-        var panel = new GameObject("Panel", root);
-        panel.Transform.Stretch(40f, 40f, 40f, 40f);
-        panel.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.16f, 0.95f) });
+        var root = AddScreen("AdsDemo", LayerOrder, out var panel);
 
         var demo = new Demo
         {
@@ -61,6 +56,18 @@ public sealed class Demo : Component
         demo.buttonShowRew = AddButton(panel, "Show rewarded", new Vector2(250f, -360f), demo.ShowRewarded);
         AddButton(panel, "Close", new Vector2(0f, -600f), () => root.Destroy());
         root.AddComponent(demo);
+        return root;
+    }
+
+    /// <summary>A development screen's root (detached, on its own layer) and its dark full-window panel.</summary>
+    internal static GameObject AddScreen(string name, int layerOrder, out GameObject panel)
+    {
+        var root = new GameObject(name);
+        root.AddComponent(new Canvas { SortingOrder = layerOrder });
+        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+        panel = new GameObject("Panel", root);
+        panel.Transform.Stretch(40f, 40f, 40f, 40f);
+        panel.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.16f, 0.95f) });
         return root;
     }
 

@@ -33,12 +33,7 @@ public sealed class NotificationsDemo : Component
     public static GameObject Build(NotificationsManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        var root = new GameObject("NotificationsDemo");
-        root.AddComponent(new Canvas { SortingOrder = LayerOrder });
-        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
-        var panel = new GameObject("Panel", root);
-        panel.Transform.Stretch(40f, 40f, 40f, 40f);
-        panel.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.16f, 0.95f) });
+        var root = DevPanel.AddScreen("NotificationsDemo", LayerOrder, out var panel);
         var demo = new NotificationsDemo
         {
             _manager = manager,

@@ -70,7 +70,7 @@ public sealed class DesktopAdapterTests : IDisposable
         var n = Create("Love U+2764");
         n.Body = "U+1F600 smile";
         _platform.ScheduleNotification(n);
-        _platform.ScheduleNotification(new ForeignNotification());
+        _platform.ScheduleNotification(new PlainNotification());
 
         var record = _fx.Centre.GetScheduled(n.Id!.Value)!;
         Assert.Equal("Love \u2764", record.Title);
@@ -145,30 +145,5 @@ public sealed class DesktopAdapterTests : IDisposable
         var popup = DesktopNotificationCentre.ToPopup(new CentreNotification { Title = "t" }, channel);
 
         Assert.Equal((urgency, silent), (popup.Urgency, popup.Silent));
-    }
-
-    private sealed class ForeignNotification : INotification
-    {
-        public int? Id { get; set; }
-
-        public string? Title { get; set; }
-
-        public string? Body { get; set; }
-
-        public string? Subtitle { get; set; }
-
-        public string? Group { get; set; }
-
-        public int? BadgeNumber { get; set; }
-
-        public DateTime? DeliveryTime { get; set; }
-
-        public bool Scheduled => false;
-
-        public bool Reschedule { get; set; }
-
-        public string? SmallIcon { get; set; }
-
-        public string? LargeIcon { get; set; }
     }
 }

@@ -8,6 +8,32 @@ using Velk.Services.Internal;
 
 namespace Plodwick.Game.Tests.Services.Notifications;
 
+/// <summary>A notification of another platform than the desktop one: plain settable values.</summary>
+internal sealed class PlainNotification : INotification
+{
+    public int? Id { get; set; }
+
+    public string? Title { get; set; }
+
+    public string? Body { get; set; }
+
+    public string? Subtitle { get; set; }
+
+    public string? Group { get; set; }
+
+    public int? BadgeNumber { get; set; }
+
+    public DateTime? DeliveryTime { get; set; }
+
+    public bool Scheduled { get; init; }
+
+    public bool Reschedule { get; set; }
+
+    public string? SmallIcon { get; set; }
+
+    public string? LargeIcon { get; set; }
+}
+
 /// <summary>Popups that record what the centre asks for; a test can click one.</summary>
 internal sealed class RecordingPopups : IDesktopPopups
 {

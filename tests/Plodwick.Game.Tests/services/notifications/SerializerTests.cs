@@ -104,34 +104,9 @@ public sealed class SerializerTests : IDisposable
         s.Serialize([Record(1, "kept", null, null, null, DateTime.Now)]);
         var before = File.ReadAllBytes(s.filename);
 
-        Assert.Throws<ArgumentException>(() => s.Serialize([new Notification_Desktop(), new NoTime()]));
+        Assert.Throws<ArgumentException>(() => s.Serialize([new Notification_Desktop(), new PlainNotification { Scheduled = true }]));
 
         Assert.Equal(before, File.ReadAllBytes(s.filename));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
-    }
-
-    private sealed class NoTime : INotification
-    {
-        public int? Id { get; set; }
-
-        public string? Title { get; set; }
-
-        public string? Body { get; set; }
-
-        public string? Subtitle { get; set; }
-
-        public string? Group { get; set; }
-
-        public int? BadgeNumber { get; set; }
-
-        public DateTime? DeliveryTime { get; set; }
-
-        public bool Scheduled => true;
-
-        public bool Reschedule { get; set; }
-
-        public string? SmallIcon { get; set; }
-
-        public string? LargeIcon { get; set; }
     }
 }
