@@ -47,6 +47,11 @@ internal static class IconDecoder
             why = $"{bytes.Length} bytes cannot hold the {width} × {height} pixels the header declares";
             return null;
         }
+        if (PictureHeader.IsPng(bytes) && !PictureHeader.PngChunksFit(bytes))
+        {
+            why = "a chunk runs past the end of the file";
+            return null;
+        }
         ImageResult image;
         try
         {

@@ -31,6 +31,30 @@ internal static class PictureHeader
         return IsJpeg(b) && TryReadJpegFrame(b, out width, out height);
     }
 
+    /// <summary>
+    /// True when every PNG chunk's declared length fits in the bytes that follow it. The decoder sizes its buffers by
+    /// those lengths, so a mutilated length would have it reserve hundreds of megabytes for a file of a few bytes.
+    /// </summary>
+    public static bool PngChunksFit(ReadOnlySpan<byte> b)
+    {
+        int i = 8;
+        while (i + 8 <= b.Length)
+        {
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(b.Slice(i, 4));
+            if (length > (uint)(b.Length - i - 12 < 0 ? 0 : b.Length - i - 12))
+            {
+                return false;
+            }
+            bool end = b.Slice(i + 4, 4).SequenceEqual("IEND"u8);
+            i += 12 + (int)length;
+            if (end)
+            {
+                break;
+            }
+        }
+        return true;
+    }
+
     private static bool TryReadJpegFrame(ReadOnlySpan<byte> b, out int width, out int height)
     {
         width = height = 0;

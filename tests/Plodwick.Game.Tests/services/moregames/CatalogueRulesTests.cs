@@ -94,12 +94,33 @@ public sealed class CatalogueRulesTests
         Assert.Contains(reason, why, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_truncated_png_gives_no_icon()
+    public static TheoryData<string, byte[], string> Mutilated()
     {
         var png = IconBytes.Png(40, 40, 1, 2, 3);
-        Assert.Null(GamesLoader.ConvertToTexture(png[..(png.Length / 2)], 256, out string why));
+        var longChunk = png.ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(longChunk.AsSpan(33), 0x20000000); // the chunk after the header
+        var jpeg = IconBytes.Jpeg(16, 16, 9, 9, 9);
+        var bigFrame = jpeg.ToArray();
+        int sof = bigFrame.AsSpan().IndexOf(new byte[] { 0xFF, 0xC0 });
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 5), 4000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 7), 4000);
+        return new()
+        {
+            { "half a PNG", png[..(png.Length / 2)], "" },
+            { "a PNG chunk longer than the file", longChunk, "a chunk runs past the end" },
+            { "a JPEG frame bigger than its data", bigFrame, "cannot hold the 4000 × 4000 pixels" },
+            { "a JPEG cut inside a segment", jpeg[..8], "unreadable header" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Mutilated))]
+    public void A_mutilated_picture_gives_no_icon_without_being_decoded_at_its_declared_size(string what, byte[] bytes, string reason)
+    {
+        _ = what;
+        Assert.Null(GamesLoader.ConvertToTexture(bytes, 256, out string why));
         Assert.NotEmpty(why);
+        Assert.Contains(reason, why, StringComparison.Ordinal);
     }
 
     [Fact]
