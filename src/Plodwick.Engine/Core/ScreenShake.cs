@@ -21,8 +21,13 @@ public sealed class ScreenShake
         _magnitude = magnitude;
     }
 
-    internal void Update(float dt)
+    /// <summary>Advances the shake; with <paramref name="still"/> (reduced motion) any shake ends at once.</summary>
+    internal void Update(float dt, bool still = false)
     {
+        if (still)
+        {
+            _remaining = 0f;
+        }
         if (_remaining <= 0f)
         {
             Offset = Vector2.Zero;

@@ -55,6 +55,12 @@ public sealed class World : IDisposable
 
     public ScreenShake Shake { get; } = new();
 
+    /// <summary>
+    /// The player asked for less motion: the screen does not shake, particle bursts stay off, and screens
+    /// shorten their grow-ins and slides to a fade. Gameplay timing and results do not depend on it.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The modal screens shown now; the topmost owns the input.</summary>
     public ModalStack Modals { get; } = new();
 
@@ -261,7 +267,7 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
         Services.Sound.Update(realDelta);
-        Shake.Update(realDelta);
+        Shake.Update(realDelta, still: ReducedMotion);
         EndOfFrame();
         LayoutPass.Run(Time);
         Drawer.Build(DrawList);

@@ -74,7 +74,7 @@ public sealed class ParticleBurst : Graphic
     /// <summary>Emits a burst of <see cref="Count"/> particles (added to any still flying).</summary>
     public void Play()
     {
-        if (!IsActiveAndEnabled)
+        if (!IsActiveAndEnabled || World.ReducedMotion)
         {
             return;
         }

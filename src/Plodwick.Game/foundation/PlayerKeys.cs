@@ -17,5 +17,11 @@ public static class PlayerKeys
 
     public static string SkinBought(int skin) => Constant.currentSkinBuyed_ + skin.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The fewest moves a level was completed in without a hint. A family of our own: lower case and dotted, so it
+    /// cannot meet the game's own keys.
+    /// </summary>
+    public static string BestMoves(int level) => "plodwick.bestMoves." + level.ToString(CultureInfo.InvariantCulture);
+
     public static string GameBonusLevel(int level) => Constant.gameBonusLevel + level.ToString(CultureInfo.InvariantCulture);
 }

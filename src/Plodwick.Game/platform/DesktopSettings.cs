@@ -14,6 +14,7 @@ public static class DesktopSettings
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         world.Slots.Set(settings);
+        world.ReducedMotion = settings.ReducedMotion;
     }
 
     /// <summary>The settings of a world (an in-memory set when the host attached none).</summary>

@@ -15,6 +15,9 @@ public interface IDesktopSettings
     /// <summary>Show the game's reminders on the desktop (on by default).</summary>
     bool Reminders { get; set; }
 
+    /// <summary>Less motion: no screen shake or particle bursts, grow-ins and slides become fades (off by default).</summary>
+    bool ReducedMotion { get; set; }
+
     /// <summary>Writes the switches to where they are kept.</summary>
     void Save();
 }

@@ -1,6 +1,6 @@
 namespace Plodwick.Game.Platform;
 
-/// <summary>Desktop switches kept in memory only (tests and headless runs); all start on.</summary>
+/// <summary>Desktop switches kept in memory only (tests and headless runs); all start on but reduced motion.</summary>
 public sealed class InMemoryDesktopSettings : IDesktopSettings
 {
     public bool PauseMusicWhenUnfocused { get; set; } = true;
@@ -8,6 +8,8 @@ public sealed class InMemoryDesktopSettings : IDesktopSettings
     public bool ShowKeyHints { get; set; } = true;
 
     public bool Reminders { get; set; } = true;
+
+    public bool ReducedMotion { get; set; }
 
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }

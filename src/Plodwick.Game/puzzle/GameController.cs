@@ -67,6 +67,12 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Moves that can be undone on this board.</summary>
     public int UndoCount => _history?.UndoCount ?? 0;
 
+    /// <summary>Swipes of this attempt that moved an animal, undone ones not counted (the move counter).</summary>
+    public int MovesMade => _history?.MovesMade ?? 0;
+
+    /// <summary>A hint played a part of this attempt: the win records no best.</summary>
+    public bool HintUsed => hintLogic.usedHintCount > 0;
+
     /// <summary>Undone moves that can be redone on this board.</summary>
     public int RedoCount => _history?.RedoCount ?? 0;
 
@@ -557,6 +563,8 @@ public sealed class GameController : Singleton<GameController>
         _completedGeneration = generation;
         SendAnalytics();
         var prefs = World.Services.Preferences;
+        // The tally shows the best from before this win, which is stored next.
+        gameplay?.levelComplete?.ShowTally(builder.currentLevel, MovesMade, HintUsed, BestMoves.Read(prefs, builder.currentLevel));
         if (StoredValues.Stars(prefs) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
         {
             gameplay?.OpenLevelComplete();
@@ -615,6 +623,11 @@ public sealed class GameController : Singleton<GameController>
         if (offerNewSkin)
         {
             completion.SetInt(Constant.newSkin, 1);
+        }
+        int bestMoves = BestMoves.Read(prefs, level);
+        if (!HintUsed && MovesMade > 0 && (bestMoves == 0 || MovesMade < bestMoves))
+        {
+            completion.SetInt(PlayerKeys.BestMoves(level), MovesMade);
         }
         if (!completion.IsEmpty)
         {

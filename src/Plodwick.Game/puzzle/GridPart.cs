@@ -149,6 +149,12 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     private IEnumerator AppearRoutine(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
+        if (World.ReducedMotion)
+        {
+            Transform.LocalScale = System.Numerics.Vector3.One;
+            yield return Screens.Effects.MotionFade.In(this);
+            yield break;
+        }
         float Delta() => World.Time.DeltaTime;
         yield return BoardEffects.ScalePhase(Transform, Delta, 0f, 1.1f, 0.3f);
         yield return BoardEffects.ScalePhase(Transform, Delta, 1.1f, 0.9f, 0.15f);

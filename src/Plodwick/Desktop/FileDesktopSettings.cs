@@ -32,5 +32,11 @@ internal sealed class FileDesktopSettings : IDesktopSettings
         set => _settings.Reminders = value;
     }
 
+    public bool ReducedMotion
+    {
+        get => _settings.ReducedMotion;
+        set => _settings.ReducedMotion = value;
+    }
+
     public void Save() => _file.Save(_settings);
 }

@@ -20,4 +20,7 @@ public sealed class WindowSettings
 
     /// <summary>Show the game's reminders as desktop notifications.</summary>
     public bool Reminders { get; set; } = true;
+
+    /// <summary>Less motion on screen (no shake, no particle bursts, fades instead of grow-ins and slides).</summary>
+    public bool ReducedMotion { get; set; }
 }

@@ -6,10 +6,11 @@ namespace Plodwick.Game.Puzzle.Rules;
 /// brings back the kind picked when the step was made). Undo returns to the position before the step,
 /// its stars back on the board; redo returns to the position after it. A gift, once opened, stays taken
 /// either way. A new step clears what could be redone; a complete level is neither undone nor redone.
+/// <see cref="MovesMade"/> counts the steps done in which an animal moved: the player's move count.
 /// </summary>
 public sealed class MoveHistory
 {
-    private readonly List<(PuzzleState Before, PuzzleState After)> _steps = [];
+    private readonly List<(PuzzleState Before, PuzzleState After, bool Moved)> _steps = [];
     private int _done;
 
     public MoveHistory(PuzzleState start)
@@ -25,6 +26,20 @@ public sealed class MoveHistory
 
     /// <summary>Undone steps that can be redone.</summary>
     public int RedoCount => Current.IsComplete ? 0 : _steps.Count - _done;
+
+    /// <summary>Swipes done that moved an animal: picks, undone steps and swipes that moved nothing do not count.</summary>
+    public int MovesMade
+    {
+        get
+        {
+            int moves = 0;
+            for (int i = 0; i < _done; i++)
+            {
+                moves += _steps[i].Moved ? 1 : 0;
+            }
+            return moves;
+        }
+    }
 
     /// <summary>Plays one code (0–3 a swipe of the picked kind, 4 + k a pick).</summary>
     public MoveResult Play(int code) => Record(PuzzleRules.Apply(Current, code));
@@ -76,10 +91,11 @@ public sealed class MoveHistory
     {
         var before = Current;
         Current = result.State;
-        if (result.StarCellsTaken.Count > 0 || result.Slides.Any(s => s.Slide.Moved))
+        bool moved = result.Slides.Any(s => s.Slide.Moved);
+        if (result.StarCellsTaken.Count > 0 || moved)
         {
             _steps.RemoveRange(_done, _steps.Count - _done);
-            _steps.Add((before, result.State));
+            _steps.Add((before, result.State, moved));
             _done++;
         }
         return result;

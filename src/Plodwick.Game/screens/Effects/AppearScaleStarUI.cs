@@ -48,6 +48,26 @@ public sealed class AppearScaleStarUI : Component
         yield return new WaitForSeconds(pauseBeforeActivate);
         rect ??= Transform;
         float t = 0f;
+        if (World.ReducedMotion)
+        {
+            // No slam: the star fades in where it lands.
+            SetScale(1f);
+            while (t < MotionFade.Duration)
+            {
+                if (image is not null)
+                {
+                    image.Color = Color.Lerp(s_clearWhite, Color.White, t / MotionFade.Duration);
+                }
+                t += World.Time.DeltaTime;
+                yield return null;
+            }
+            if (image is not null)
+            {
+                image.Color = Color.White;
+            }
+            backLight?.SetActive(true);
+            yield break;
+        }
         SetScale(StartScale);
         while (t < SlamDuration)
         {

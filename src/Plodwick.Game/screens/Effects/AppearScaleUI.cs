@@ -71,6 +71,13 @@ public sealed class AppearScaleUI : Component
         canHide = false;
         yield return new WaitForSeconds(pauseBeforeActivate);
         rect ??= Transform;
+        if (World.ReducedMotion)
+        {
+            SetScale(1f);
+            yield return MotionFade.In(this);
+            canHide = true;
+            yield break;
+        }
         float t = 0f;
         while (t < GrowDuration)
         {
@@ -98,6 +105,11 @@ public sealed class AppearScaleUI : Component
         yield return new WaitForSeconds(pauseBeforeActivate);
         rect ??= Transform;
         float d = durTime;
+        if (d > 0f && World.ReducedMotion)
+        {
+            yield return MotionFade.Out(this);
+            d = 0f;
+        }
         if (d <= 0f)
         {
             SetScale(0f);

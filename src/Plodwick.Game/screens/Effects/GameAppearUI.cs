@@ -33,6 +33,12 @@ public sealed class GameAppearUI : Component
             var from = downImage.AnchoredPosition;
             var to = from + new Vector2(0f, 120f);
             float t = 0f;
+            if (World.ReducedMotion)
+            {
+                downImage.AnchoredPosition = to;
+                yield return MotionFade.In(this, downImage.GameObject);
+                t = SlideDuration;
+            }
             while (t < SlideDuration)
             {
                 downImage.AnchoredPosition = Vector2.Lerp(from, to, Easing.EaseOut(t, SlideDuration));

@@ -45,6 +45,12 @@ public sealed class MoveDownHolderUI : Component
         startPos = new Vector3(r.AnchoredPosition, 0f);
         var from = new Vector2(startPos.X, startPos.Y);
         var to = from - new Vector2(0f, Distance);
+        if (World.ReducedMotion)
+        {
+            r.AnchoredPosition = to;
+            yield return MotionFade.In(this);
+            yield break;
+        }
         float t = 0f;
         while (t < Duration)
         {

@@ -60,6 +60,17 @@ public sealed class ShowPopup : Component
         {
             currentCanvas.Enabled = true;
         }
+        if (World.ReducedMotion)
+        {
+            // The window stands at full size from the start and fades in with the dimming.
+            SetScale(1f);
+            if (backGround is not null)
+            {
+                backGround.Color = full;
+            }
+            yield return scaleObj is null ? null : MotionFade.In(this, scaleObj.GameObject);
+            yield break;
+        }
         float t = 0f;
         while (t < FadeDuration)
         {

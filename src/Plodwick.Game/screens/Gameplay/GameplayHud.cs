@@ -30,6 +30,9 @@ internal sealed class GameplayHud
 
     public required GameObject[] StarSlots { get; init; }
 
+    /// <summary>The move counter under the stars; its game controller is set once the board is built.</summary>
+    public required MoveCountUI MoveCount { get; init; }
+
     public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo, Action redo)
     {
         var hud = Nodes.Stretch(canvas, "Hud");
@@ -60,8 +63,14 @@ internal sealed class GameplayHud
             slots[n] = Pictures.Picture(counter.GameObject, "Slot" + n, art, new Vector2(xs[n], n == 1 ? 4f : 0f), new Vector2(entry.Width, entry.Height)).GameObject;
         }
 
+        var movesPill = Pictures.Picture(holder.GameObject, "MoveCounter", ArtNames.PanelInner, new Vector2(0f, -184f), new Vector2(230f, 62f));
+        movesPill.Color = new Color(1f, 0.97f, 0.88f, 0.95f);
+        var moves = Texts.Text(movesPill.GameObject, "Moves", MoveCountUI.Text(0), new Vector2(0f, 2f), new Vector2(210f, 54f), 38f, Palette.Ink, wrap: false);
+        var moveCount = movesPill.GameObject.AddComponent(new MoveCountUI { label = moves });
+
         return new GameplayHud
         {
+            MoveCount = moveCount,
             PauseButton = pauseButton,
             HintButton = hintButton,
             UndoButton = undoButton,

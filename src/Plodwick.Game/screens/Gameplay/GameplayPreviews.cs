@@ -1,5 +1,6 @@
 using Plodwick.Engine.Core;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
@@ -28,12 +29,23 @@ public static class GameplayPreviews
         world.FindObjectOfType<PauseLogicUI>()?.PressPauseButton();
     }
 
+    /// <summary>Plays the level's stored solution as the player's own moves, so the screen shows a real win and tally.</summary>
     private static void OpenComplete(World world, int? level)
     {
         GameplayScene.Open(world, level);
         world.Step(60);
-        GameController.instance.collectedStarCount = 3;
-        GameplayUI.instance.OpenLevelComplete();
+        var session = BoardSession.OverLoadedScene(world);
+        var hint = LevelJson.ReadHint(world.Services.Resources.LoadText(LevelPaths.Hint(session.Builder.currentLevel)), out _);
+        foreach (int code in hint?.hintLogic ?? [])
+        {
+            session.Play(code);
+        }
+        if (!session.Game.LevelCompleted)
+        {
+            // A lesson or a broken hint kept the level open: the screen is shown as it looks after a three-star win.
+            GameController.instance.collectedStarCount = 3;
+            GameplayUI.instance.OpenLevelComplete();
+        }
     }
 
     private static void OpenHintOffer(World world, int? level)

@@ -183,6 +183,7 @@ public static class GameplayScene
         board.Builder.currentLevelText = hud.LevelLabel;
         board.Builder.LevelLoadFailed += (_, _) => gameplay.ShowLevelFailed();
         board.Game.starsUI = [.. hud.StarSlots];
+        hud.MoveCount.game = board.Game;
         board.Game.starHolder = starHolder;
 
         var sound = new GameObject("SoundManager");

@@ -32,7 +32,9 @@ internal static class LevelCompleteLayout
         rays.GameObject.AddComponent(new RotationUI { z = 0.25f });
         var ribbon = Pictures.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 520f), new Vector2(700f, 170f));
         Texts.Shadowed(ribbon.GameObject, "Title", "Well done!", new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
-        caption = Texts.Text(window, "Level", "level 1", new Vector2(0f, -60f), new Vector2(600f, 80f), 54f, Palette.Ink);
+        caption = Texts.Text(window, "Level", "level 1", new Vector2(0f, -10f), new Vector2(600f, 70f), 50f, Palette.Ink);
+        var moves = Texts.Text(window, "Moves", MoveCountUI.Text(0), new Vector2(0f, -64f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
+        var par = Texts.Text(window, "Par", "par", new Vector2(0f, -112f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
 
         var stars = new GameObject[3];
         var glows = new GameObject[3];
@@ -66,6 +68,6 @@ internal static class LevelCompleteLayout
         window.Transform.LocalScale = Vector3.Zero;
         var modal = root.AddComponent<Modal>();
         modal.Enabled = false;
-        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal });
+        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal, movesText = moves, parText = par });
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Engine.Input;
@@ -30,6 +31,36 @@ public sealed class LevelCompleteUI : Component
 
     /// <summary>The three big stars; each slams in when shown.</summary>
     public GameObject[] stars = [];
+
+    /// <summary>"N moves" of the attempt just won.</summary>
+    public Label? movesText;
+
+    /// <summary>The level's par and the player's best.</summary>
+    public Label? parText;
+
+    /// <summary>The line under the move count: "par 10 · best 11", "par 10 · new best!", or why no best is kept.</summary>
+    public static string ParLine(int? par, int moves, int previousBest, bool hintUsed)
+    {
+        string parPart = par is { } p ? "par " + p.ToString(CultureInfo.InvariantCulture) : "no par";
+        string bestPart = hintUsed
+            ? previousBest > 0 ? "best " + previousBest.ToString(CultureInfo.InvariantCulture) + " (a hint helped: not kept)" : "a hint helped: no best kept"
+            : previousBest == 0 || moves < previousBest ? "new best!"
+            : "best " + previousBest.ToString(CultureInfo.InvariantCulture);
+        return parPart + " · " + bestPart;
+    }
+
+    /// <summary>Fills the move count, par and best of the attempt just won; the best is the one stored before this win.</summary>
+    public void ShowTally(int level, int moves, bool hintUsed, int previousBest)
+    {
+        if (movesText is not null)
+        {
+            movesText.Text = MoveCountUI.Text(moves);
+        }
+        if (parText is not null)
+        {
+            parText.Text = ParLine(LevelParTable.Of(World).Par(level), moves, previousBest, hintUsed);
+        }
+    }
 
     protected override void OnUpdate()
     {

@@ -14,7 +14,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>Registers the scene and the "menu" and "map" start screens.</summary>
+    /// <summary>Registers the scene and the "menu", "map", "settings" and "moregames" start screens.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -22,6 +22,7 @@ public static class MenuScene
         var startScreens = StartScreens.Of(world);
         startScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
         startScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
+        startScreens["settings"] = static (w, _) => PrepareScreenshot(w, "settings");
         startScreens["moregames"] = static (w, _) => PrepareScreenshot(w, "moregames");
     }
 
@@ -34,8 +35,8 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// Opens the menu scene now and shows the named screen: "menu", "map", or "moregames" (the more-games panel, as
-    /// soon as its catalogue has been taken up).
+    /// Opens the menu scene now and shows the named screen: "menu", "map", "settings" (the settings popup over the
+    /// menu), or "moregames" (the more-games panel, as soon as its catalogue has been taken up).
     /// </summary>
     public static void PrepareScreenshot(World world, string screen)
     {
@@ -44,6 +45,10 @@ public static class MenuScene
         if (string.Equals(screen, "map", StringComparison.OrdinalIgnoreCase))
         {
             MenuUI.instance.QuestMapButton();
+        }
+        else if (string.Equals(screen, "settings", StringComparison.OrdinalIgnoreCase))
+        {
+            MenuUI.instance.SettingsButton();
         }
         else if (string.Equals(screen, "moregames", StringComparison.OrdinalIgnoreCase) && MenuUI.instance is { moreGames: { } list } menu)
         {

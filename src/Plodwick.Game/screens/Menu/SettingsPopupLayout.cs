@@ -36,14 +36,15 @@ internal static class SettingsPopupLayout
         Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f));
 
         var logic = new SettingsUI();
-        var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 470f, logic.OffOnSound);
-        var music = Row(w, "Music", "Music", ArtNames.IconMusicOn, ArtNames.IconMusicOff, 320f, logic.OffOnMusic);
-        var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 170f, logic.OffOnPauseMusicUnfocused);
-        var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, 20f, logic.OffOnKeyHints);
-        var reminders = Row(w, "Reminders", "Reminders", ArtNames.Icon("home"), ArtNames.Icon("home"), -130f, logic.OffOnReminders);
+        var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 480f, logic.OffOnSound);
+        var music = Row(w, "Music", "Music", ArtNames.IconMusicOn, ArtNames.IconMusicOff, 342f, logic.OffOnMusic);
+        var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 204f, logic.OffOnPauseMusicUnfocused);
+        var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, 66f, logic.OffOnKeyHints);
+        var reminders = Row(w, "Reminders", "Reminders", ArtNames.Icon("home"), ArtNames.Icon("home"), -72f, logic.OffOnReminders);
+        var motion = Row(w, "ReducedMotion", "Reduced motion", ArtNames.IconInfo, ArtNames.IconInfo, -210f, logic.OffOnReducedMotion);
 
-        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -330f), new Vector2(520f, 140f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
-        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -490f), new Vector2(520f, 140f), null, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -352f), new Vector2(520f, 124f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -494f), new Vector2(520f, 124f), null, icon: ArtNames.Icon("info"), anchor: s_center);
         var aboutPopup = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
@@ -61,6 +62,7 @@ internal static class SettingsPopupLayout
         logic.pauseMusicUnfocused = pause;
         logic.keyHints = hints;
         logic.reminders = reminders;
+        logic.reducedMotion = motion;
         // Last child, so its creation step runs after the switches' own and the stored settings win.
         new GameObject("SettingsLogic", w).AddComponent(logic);
     }

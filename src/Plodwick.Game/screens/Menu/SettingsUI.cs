@@ -24,6 +24,9 @@ public sealed class SettingsUI : Component
     /// <summary>Desktop switch: show the game's reminders as desktop notifications.</summary>
     public SettingsButtonUI? reminders;
 
+    /// <summary>Desktop switch: less motion on screen.</summary>
+    public SettingsButtonUI? reducedMotion;
+
     private MenuLinks? _links;
 
     protected override void OnCreated()
@@ -35,6 +38,7 @@ public sealed class SettingsUI : Component
         pauseMusicUnfocused?.SetState(desktop.PauseMusicWhenUnfocused);
         keyHints?.SetState(desktop.ShowKeyHints);
         reminders?.SetState(desktop.Reminders);
+        reducedMotion?.SetState(desktop.ReducedMotion);
     }
 
     /// <summary>Flips the sound effects; the click is heard only when sound comes on.</summary>
@@ -86,6 +90,17 @@ public sealed class SettingsUI : Component
         var desktop = DesktopSettings.Of(World);
         desktop.Reminders = !desktop.Reminders;
         reminders?.SetState(desktop.Reminders);
+        desktop.Save();
+    }
+
+    /// <summary>Flips the desktop switch for less motion on screen; it takes effect at once.</summary>
+    public void OffOnReducedMotion()
+    {
+        ScreenSound.Play(Sounds.soundToggle);
+        var desktop = DesktopSettings.Of(World);
+        desktop.ReducedMotion = !desktop.ReducedMotion;
+        World.ReducedMotion = desktop.ReducedMotion;
+        reducedMotion?.SetState(desktop.ReducedMotion);
         desktop.Save();
     }
 

@@ -102,4 +102,42 @@ public sealed class MotionEffectsTests : ScreenTestWorld
         obj.SetActive(false);
         Assert.Equal(300f, obj.Transform.AnchoredPosition.Y);
     }
+
+    private static float Alpha(GameObject o) => o.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+
+    [Fact]
+    public void With_reduced_motion_grow_ins_slides_and_popups_are_short_fades_and_nothing_shakes_or_bursts()
+    {
+        World.ReducedMotion = true;
+        var grow = NewAppear(0f);
+        var caption = new GameObject("caption");
+        caption.Transform.AnchoredPosition = new Vector2(0f, 300f);
+        caption.AddComponent(new MoveDownHolderUI());
+        World.AddRoot(caption);
+        var window = new GameObject("window");
+        World.AddRoot(window);
+        var popup = Add<ShowPopup>("popup");
+        popup.scaleObj = window.Transform;
+        var burst = Add<ParticleBurst>("burst");
+
+        grow.Appear();
+        popup.StartRoutine(popup.VisualShowPopup());
+        World.Shake.Start(0.5f, 30f);
+        burst.Play();
+        StepTo(0.05f);
+        // In place and full size from the first frame, fading in.
+        Assert.Equal(1f, Scale(grow));
+        Assert.Equal(180f, caption.Transform.AnchoredPosition.Y);
+        Assert.Equal(1f, window.Transform.LocalScale.X);
+        Assert.All(new[] { grow.GameObject, caption, window }, o => Assert.InRange(Alpha(o), 0.01f, 0.9f));
+        Assert.Equal(Vector2.Zero, World.Shake.Offset);
+        Assert.Equal(0, burst.AliveCount);
+
+        StepTo(MotionFade.Duration + 0.05f);
+        Assert.All(new[] { grow.GameObject, caption, window }, o => Assert.Equal(1f, Alpha(o)));
+        Assert.True(grow.canHide);
+        grow.Hide(0.3f);
+        StepTo(MotionFade.Duration * 2f + 0.1f);
+        Assert.Equal(0f, Scale(grow));
+    }
 }

@@ -42,6 +42,13 @@ internal sealed class GameplaySceneFixture : IDisposable
         return this;
     }
 
+    /// <summary>Any other resource text (a hint, the par table).</summary>
+    public GameplaySceneFixture WithText(string path, string text)
+    {
+        _resources.Add(path, text);
+        return this;
+    }
+
     /// <summary>Levels first..last, each a single animal that reaches its finish with one swipe right.</summary>
     public GameplaySceneFixture WithSimpleLevels(int first, int last)
     {

@@ -203,4 +203,32 @@ public sealed class MenuFlowTests
         Assert.True(level.levelNumber < 15, "the focus walked down the map past the first view");
         Assert.True(f.Map.scrollRect.VerticalNormalizedPosition < before);
     }
+
+    [Fact]
+    public void A_map_of_150_levels_opens_on_level_150_and_the_wheel_scrolls_it_to_level_1_step_by_step()
+    {
+        using var f = new MenuFixture(150, maxCompleted: 149);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(120);
+        Assert.Equal(150, f.Map.allLevelButtons.Count);
+        var scroll = f.Map.scrollRect!;
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0.95f, 1f);
+
+        var middle = f.World.Screen.Size / 2f;
+        f.World.Input.QueuePointerMove(middle);
+        f.World.Step(1);
+        float last = scroll.VerticalNormalizedPosition;
+        float largestStep = 0f;
+        for (int notch = 0; notch < 400 && scroll.VerticalNormalizedPosition > 0f; notch++)
+        {
+            f.World.Input.QueueScroll(new System.Numerics.Vector2(0f, -1f));
+            f.World.Step(1);
+            largestStep = MathF.Max(largestStep, last - scroll.VerticalNormalizedPosition);
+            last = scroll.VerticalNormalizedPosition;
+        }
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+        // Each notch moves the map a little of its 38 groups' height: no jumps.
+        Assert.InRange(largestStep, 0.001f, 0.02f);
+    }
 }

@@ -53,6 +53,7 @@ public sealed class SettingsTests : IDisposable
             pauseMusicUnfocused = MakeToggle(root, "PauseMusic"),
             keyHints = MakeToggle(root, "KeyHints"),
             reminders = MakeToggle(root, "Reminders"),
+            reducedMotion = MakeToggle(root, "ReducedMotion"),
         };
         new GameObject("Logic", root).AddComponent(ui);
         _world.AddRoot(root);
@@ -141,6 +142,25 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(3, desktop.SaveCount);
         Assert.False(ui.keyHints!.currentState);
         Assert.False(ui.reminders.currentState);
+    }
+
+    [Fact]
+    public void Reduced_motion_is_a_desktop_switch_that_takes_effect_at_once_and_is_read_at_start()
+    {
+        var desktop = new InMemoryDesktopSettings();
+        DesktopSettings.Use(_world, desktop);
+        var ui = BuildPopup();
+        _world.Step(2);
+        Assert.False(ui.reducedMotion!.currentState);
+        ui.OffOnReducedMotion();
+        Assert.True(desktop.ReducedMotion);
+        Assert.True(_world.ReducedMotion);
+        Assert.True(ui.reducedMotion.currentState);
+        Assert.Equal(1, desktop.SaveCount);
+
+        using var next = new World(ServiceDoubles.Create(resources: _resources));
+        DesktopSettings.Use(next, desktop);
+        Assert.True(next.ReducedMotion);
     }
 
     [Fact]
