@@ -257,6 +257,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         lock (_retryGate)
         {
+            // Closed meanwhile (the retry timer can fire while the store is disposed): its connections are gone.
+            if (Volatile.Read(ref _disposed))
+            {
+                return true;
+            }
             try
             {
                 _retryConnection ??= Connect(Path, RetryWaitMilliseconds);
