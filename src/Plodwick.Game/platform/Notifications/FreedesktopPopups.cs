@@ -44,8 +44,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
         _iconUri = iconPath is not null && File.Exists(iconPath) ? new Uri(Path.GetFullPath(iconPath)).AbsoluteUri : string.Empty;
         _timeout = callTimeout ?? DefaultCallTimeout;
         string? address = busAddress ?? DBusAddress.Session;
-        Enqueue(() => ConnectAsync(address));
-        _worker = Task.Run(RunWorkerAsync);
+        _worker = Task.Run(() => RunWorkerAsync(address));
     }
 
     public event Action<int>? Clicked;
@@ -78,10 +77,11 @@ public sealed class FreedesktopPopups : IDesktopPopups
 
     private void Enqueue(Func<Task> job) => _jobs.Writer.TryWrite(job);
 
-    private async Task RunWorkerAsync()
+    private async Task RunWorkerAsync(string? address)
     {
         try
         {
+            await ConnectAsync(address).ConfigureAwait(false);
             await foreach (var job in _jobs.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
                 try
@@ -117,25 +117,35 @@ public sealed class FreedesktopPopups : IDesktopPopups
         var connection = new DBusConnection(new DBusConnectionOptions(address) { OnException = OnBusException });
         try
         {
-            await connection.ConnectAsync().ConfigureAwait(false);
+            await connection.ConnectAsync().AsTask().WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             var info = await CallAsync(connection, "GetServerInformation", null, static (m, _) =>
             {
                 var r = m.GetBodyReader();
                 return (Name: r.ReadString(), Vendor: r.ReadString(), Version: r.ReadString(), Spec: r.ReadString(), Sender: m.SenderAsString);
-            }).ConfigureAwait(false);
+            }).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             _owner = info.Sender;
-            var caps = await CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString()).ConfigureAwait(false);
+            var caps = await CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString()).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             _markup = caps.Contains("body-markup");
-            await WatchAsync(connection, "ActionInvoked", OnActionInvoked).ConfigureAwait(false);
-            await WatchAsync(connection, "NotificationClosed", OnNotificationClosed).ConfigureAwait(false);
+            await WatchAsync(connection, "ActionInvoked", OnActionInvoked).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
+            await WatchAsync(connection, "NotificationClosed", OnNotificationClosed).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             _connection = connection;
             Available = true;
             Log.Info($"[Notification] Desktop notification service: {info.Name} {info.Version} ({info.Vendor}, protocol {info.Spec})");
         }
+        catch (OperationCanceledException)
+        {
+            connection.Dispose();
+            throw;
+        }
         catch (Exception ex) when (ex is DBusExceptionBase or IOException or InvalidOperationException or ArgumentException or TimeoutException)
         {
             connection.Dispose();
-            Unavailable(ex is DBusErrorReplyException reply ? "no notification service on the session bus (" + reply.ErrorName + ")" : "the session bus cannot be reached (" + ex.Message + ")");
+            Unavailable(ex switch
+            {
+                DBusErrorReplyException reply => "no notification service on the session bus (" + reply.ErrorName + ")",
+                TimeoutException => $"the session bus or its notification service did not answer within {_timeout.TotalSeconds:0.#} s",
+                _ => "the session bus cannot be reached (" + ex.Message + ")",
+            });
         }
     }
 

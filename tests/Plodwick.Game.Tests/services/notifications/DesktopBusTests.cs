@@ -143,6 +143,28 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task A_service_that_does_not_answer_at_start_costs_one_line_and_nothing_is_shown()
+    {
+        if (_bus is null)
+        {
+            return;
+        }
+        using var server = await TestNotificationServer.StartAsync(_bus.Address);
+        server.InfoDelay = TimeSpan.FromSeconds(3);
+        var fx = await StartAsync(_bus.Address, TimeSpan.FromMilliseconds(300));
+        var record = new CentreNotification { Title = "Never", FireTime = fx.Clock.Now };
+
+        fx.Centre.SendNotificationWithExplicitId(record, "Default", 1);
+        fx.Run(0.05);
+        await DrainedAsync();
+
+        Assert.False(Popups.Available);
+        Assert.Single(Log.Recent.Messages(), m => m.StartsWith(
+            "[Notification] Desktop notifications are not shown: the session bus or its notification service did not answer within 0.3 s", StringComparison.Ordinal));
+        Assert.Equal([1], fx.Centre.DisplayedIds);
+    }
+
+    [Fact]
     public async Task Without_a_notification_service_or_a_bus_one_line_is_logged_and_delivery_goes_on()
     {
         if (_bus is null)

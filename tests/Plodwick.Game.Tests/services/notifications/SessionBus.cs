@@ -98,6 +98,9 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
     /// <summary>How long Notify takes to answer.</summary>
     public TimeSpan NotifyDelay { get; set; }
 
+    /// <summary>How long GetServerInformation takes to answer.</summary>
+    public TimeSpan InfoDelay { get; set; }
+
     public string Path => "/org/freedesktop/Notifications";
 
     public bool HandlesChildPaths => false;
@@ -129,6 +132,9 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         }
         switch (request.MemberAsString)
         {
+            case "GetServerInformation" when InfoDelay > TimeSpan.Zero:
+                context.DisposesAsynchronously = true;
+                return AnswerLaterAsync(context, InfoDelay);
             case "GetServerInformation":
             {
                 using var w = context.CreateReplyWriter("ssss");
@@ -163,6 +169,13 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
                 context.ReplyUnknownMethodError();
                 return default;
         }
+    }
+
+    private static async ValueTask AnswerLaterAsync(MethodContext context, TimeSpan delay)
+    {
+        await Task.Delay(delay);
+        context.ReplyError("org.freedesktop.DBus.Error.Failed", "too late");
+        context.Dispose();
     }
 
     private async ValueTask NotifyAsync(MethodContext context)
