@@ -65,13 +65,14 @@ public sealed class DesktopBusTests : IDisposable
         Assert.True(Popups.Available);
         Assert.Contains("[Notification] Desktop notification service: plodwick-test-server 1.0 (Plodwick, protocol 1.2)", Log.Recent.Messages());
 
-        fx.Send(5, TimeSpan.FromSeconds(10), "Ready U+1F600");
+        fx.Manager.SendNotification(5, "Ready U+1F600", "Stars U+2B50 & <more>", fx.Clock.Now.AddSeconds(10));
         fx.Send(6, TimeSpan.FromSeconds(20), "Later U+2764");
         fx.Send(7, TimeSpan.FromSeconds(21), "Last");
         fx.Background();
         fx.Run(10.1);
         var shown = await server.NextCallAsync();
-        Assert.Equal(("Notify", "Plodwick", 0u, "Ready \U0001F600", "body 5"), (shown.Member, shown.AppName, shown.Id, shown.Summary, shown.Body));
+        // The service reads markup in bodies, so the body's own characters are escaped.
+        Assert.Equal(("Notify", "Plodwick", 0u, "Ready \U0001F600", "Stars \u2B50 &amp; &lt;more&gt;"), (shown.Member, shown.AppName, shown.Id, shown.Summary, shown.Body));
         Assert.Contains("default", shown.Actions);
         Assert.Equal((1, false), (shown.Urgency, shown.Silent));
         Assert.StartsWith("file:///", shown.Icon, StringComparison.Ordinal);
