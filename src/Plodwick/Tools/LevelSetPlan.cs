@@ -12,8 +12,8 @@ internal static class LevelSetPlan
 
     public const int BandSize = 25;
 
-    /// <summary>The level the second lesson points at a kind button on.</summary>
-    public const int SecondTutorialLevel = 3;
+    /// <summary>The level the second lesson points at a kind button on (the gameplay screen's).</summary>
+    public const int SecondTutorialLevel = Game.Screens.Gameplay.GameplayScene.SecondTutorialLevel;
 
     /// <summary>From this level on no level is solved in fewer than <see cref="MinLength"/> codes.</summary>
     public const int FirstAfterLessons = SecondTutorialLevel + 1;
