@@ -11,4 +11,7 @@ public sealed record HostSettings
 
     /// <summary>The game's icon picture, shown with its desktop notifications; null lets the desktop choose.</summary>
     public string? GameIconPath { get; init; }
+
+    /// <summary>Set when the data folder could not be written and this run keeps progress in this temporary folder instead.</summary>
+    public string? TemporaryDataFolder { get; init; }
 }

@@ -15,10 +15,16 @@ internal static class GameLauncher
 {
     public static int Run(ParseResult parse)
     {
-        var dataFolder = DataFolder.Resolve(parse.GetValue(CommandLine.DataDir));
+        var dataFolder = DataFolder.Resolve(parse.GetValue(CommandLine.DataDir), out var dataWarning);
         using var logs = LogSetup.Configure(dataFolder);
+        if (dataWarning is not null)
+        {
+            // Only now does the line reach the console and the log file.
+            Log.Warning(dataWarning);
+        }
         var contentFolder = ContentFolder.Resolve(parse.GetValue(CommandLine.Content));
         bool editor = parse.GetValue(CommandLine.Editor);
+        var host = HostSettingsFor(editor, contentFolder, dataWarning is null ? null : dataFolder);
         bool dev = parse.GetValue(CommandLine.Dev) || editor;
         string? screenshot = parse.GetValue(CommandLine.Screenshot);
         string scene = parse.GetValue(CommandLine.Scene) ?? (editor ? "editor" : "menu");
@@ -37,7 +43,7 @@ internal static class GameLauncher
                 Console.Error.WriteLine("plodwick: --screenshot needs a window; drop --headless.");
                 return 2;
             }
-            return RunHeadless(dataFolder, contentFolder, dev, editor, scene, level, parse.GetValue(CommandLine.Frames));
+            return RunHeadless(dataFolder, contentFolder, dev, host, scene, level, parse.GetValue(CommandLine.Frames));
         }
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -68,10 +74,10 @@ internal static class GameLauncher
             StartupProbe = parse.GetValue(CommandLine.StartupProbe),
             FrameStats = parse.GetValue(CommandLine.FrameStats),
         };
-        return RunWindow(dataFolder, contentFolder, dev, editor, scene, level, options, script);
+        return RunWindow(dataFolder, contentFolder, dev, host, scene, level, options, script);
     }
 
-    private static int RunWindow(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, HostOptions options, InputScript? script)
+    private static int RunWindow(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, HostOptions options, InputScript? script)
     {
         var settingsFile = new WindowSettingsFile(dataFolder);
         var settings = settingsFile.Load();
@@ -84,7 +90,7 @@ internal static class GameLauncher
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
-        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, editor, scene, level, audio, settingsFile, settings));
+        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, host, scene, level, audio, settingsFile, settings));
         try
         {
             window.Open();
@@ -112,12 +118,12 @@ internal static class GameLauncher
         }
     }
 
-    private static (World World, IDisposable? Store) BuildWorld(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level,
+    private static (World World, IDisposable? Store) BuildWorld(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level,
         RaylibAudioOutput audio, WindowSettingsFile settingsFile, WindowSettings settings)
     {
         var warmup = StartupWarmup.Start();
         GameArt.Preload();
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor, contentFolder), audio,
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, host, audio,
             new RaylibWindowActivator(), out var store);
         warmup.Wait();
         var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
@@ -127,9 +133,9 @@ internal static class GameLauncher
         return (world, store);
     }
 
-    private static int RunHeadless(string dataFolder, string contentFolder, bool dev, bool editor, string scene, int? level, int frames)
+    private static int RunHeadless(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, int frames)
     {
-        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, HostSettingsFor(editor, contentFolder),
+        var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, host,
             new NullAudioOutput(), new NoWindowActivator(), out var store);
         using (store)
         {
@@ -142,8 +148,9 @@ internal static class GameLauncher
         return 0;
     }
 
-    private static HostSettings HostSettingsFor(bool editor, string contentFolder) => new()
+    private static HostSettings HostSettingsFor(bool editor, string contentFolder, string? temporaryDataFolder) => new()
     {
+        TemporaryDataFolder = temporaryDataFolder,
         LevelAuthoringFolder = editor ? Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent() : null,
         NotificationBus = "session",
         GameIconPath = Path.Combine(contentFolder, Velk.Services.NotificationsInstaller.IconFile),

@@ -1,5 +1,3 @@
-using Plodwick.Engine.Diagnostics;
-
 namespace Plodwick.Desktop;
 
 /// <summary>
@@ -65,10 +63,17 @@ public static class DataFolder
         return fallback;
     }
 
-    public static string Resolve(string? commandLine)
+    /// <summary>
+    /// The data folder to use; when it had to fall back to a temp folder, the line saying so is handed back in
+    /// <paramref name="warning"/> for the caller to log once logging is set up (into that very folder).
+    /// </summary>
+    public static string Resolve(string? commandLine, out string? warning)
     {
         var chosen = Choose(commandLine, Environment.GetEnvironmentVariable);
-        return EnsureWritable(chosen, Log.Warning);
+        string? said = null;
+        var folder = EnsureWritable(chosen, w => said = w);
+        warning = said;
+        return folder;
     }
 
     private static bool TryWrite(string folder, out string error)

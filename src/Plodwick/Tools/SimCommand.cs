@@ -5,6 +5,7 @@ using Core;
 using Plodwick.Cli;
 using Plodwick.Desktop;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.Services.Doubles;
@@ -78,8 +79,12 @@ internal static class SimCommand
 
     private static int Play(string file, string text, List<int> codes, int number, bool compact, string content, string? dataDir, bool temporaryData)
     {
-        var dataFolder = DataFolder.Resolve(dataDir);
+        var dataFolder = DataFolder.Resolve(dataDir, out var dataWarning);
         using var logs = LogSetup.Configure(dataFolder, quietConsole: true);
+        if (dataWarning is not null)
+        {
+            Log.Warning(dataWarning);
+        }
         var prefs = DesktopServices.OpenPreferences(dataFolder);
         try
         {

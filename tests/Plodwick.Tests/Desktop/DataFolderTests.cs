@@ -33,4 +33,21 @@ public sealed class DataFolderTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void The_fallback_warning_reaches_the_log_file_of_the_folder_used()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(0, Cli.CommandLine.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "sub")]));
+            var fallback = DataFolder.EnsureWritable(Path.Combine(file, "sub"), _ => { });
+            var log = File.ReadAllText(Path.Combine(fallback, "logs", "plodwick.log"));
+            Assert.Contains("[Data] The data folder " + Path.Combine(file, "sub") + " is not writable", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

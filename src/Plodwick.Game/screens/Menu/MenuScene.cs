@@ -84,7 +84,7 @@ public static class MenuScene
         menu.menuUI = MainMenuLayout.Build(world, panels, menu, helper);
         menu.questMapUI = QuestMapLayout.Build(world, panels, menu, helper);
         menu.moreGamesUI = MoreGamesLayout.Build(panels, menu, helper);
-        SettingsPopupLayout.Build(canvas, menu);
+        SettingsPopupLayout.Build(canvas, menu, world.Services.Host.TemporaryDataFolder);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
         focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { RingMargin = 18f }));

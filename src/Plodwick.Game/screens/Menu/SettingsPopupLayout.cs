@@ -17,7 +17,8 @@ internal static class SettingsPopupLayout
     public const int PopupOrder = 10;
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
 
-    public static void Build(GameObject canvas, MenuUI menu)
+    /// <param name="temporaryDataFolder">Where progress is kept this run when the data folder could not be written; the popup says so.</param>
+    public static void Build(GameObject canvas, MenuUI menu, string? temporaryDataFolder = null)
     {
         var popup = Nodes.Stretch(canvas, "SettingsPopup");
         var layer = popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
@@ -56,6 +57,12 @@ internal static class SettingsPopupLayout
             }
         });
         menu.aboutPopup = aboutPopup;
+
+        if (temporaryDataFolder is not null)
+        {
+            Texts.Text(w, "TemporaryDataFolder", "Progress is kept in " + temporaryDataFolder + " for this run only: the data folder cannot be written.",
+                new Vector2(0f, -530f), new Vector2(820f, 90f), 28f, Palette.Ink, s_center, bold: false);
+        }
 
         logic.sounds = sounds;
         logic.music = music;

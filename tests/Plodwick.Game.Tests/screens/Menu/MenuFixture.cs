@@ -10,7 +10,7 @@ namespace Plodwick.Game.Tests.Screens.Menu;
 /// <summary>A world with a number of level files, the menu scene registered and a bare gameplay scene.</summary>
 internal sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(int levels, int? maxCompleted = null, Action<IPreferences>? prefs = null)
+    public MenuFixture(int levels, int? maxCompleted = null, Action<IPreferences>? prefs = null, HostSettings? host = null)
     {
         Resources = new DictionaryResourceStore();
         for (int n = 1; n <= levels; n++)
@@ -18,7 +18,7 @@ internal sealed class MenuFixture : IDisposable
             bool gift = n % 5 == 0;
             Resources.Add(LevelPaths.Level(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
         }
-        World = new World(ServiceDoubles.Create(resources: Resources));
+        World = new World(ServiceDoubles.Create(resources: Resources, host: host));
         if (maxCompleted is { } m)
         {
             World.Services.Preferences.SetInt(Constant.maxCompletedLevel, m);

@@ -225,4 +225,18 @@ public sealed class SettingsTests : IDisposable
         Assert.True(cloud.Transform.AnchoredPosition.X < -600f);
         Assert.Equal(300f, cloud.Transform.AnchoredPosition.Y, 3);
     }
+
+    [Theory]
+    [InlineData("/tmp/plodwick-player", true)]
+    [InlineData(null, false)]
+    public void The_settings_popup_says_where_progress_is_kept_when_the_data_folder_fell_back(string? temporary, bool shown)
+    {
+        using var fx = new MenuFixture(3, host: new Plodwick.Engine.Services.HostSettings { TemporaryDataFolder = temporary });
+        fx.OpenMenu();
+
+        var line = fx.World.FindByName("TemporaryDataFolder")?.GetComponent<Label>();
+
+        Assert.Equal(shown, line is not null);
+        Assert.True(!shown || line!.Text.StartsWith("Progress is kept in /tmp/plodwick-player for this run only", StringComparison.Ordinal));
+    }
 }
