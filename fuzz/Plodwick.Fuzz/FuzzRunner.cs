@@ -5,10 +5,13 @@ using System.Security.Cryptography;
 namespace Plodwick.Fuzz;
 
 /// <summary>What one run of a target found.</summary>
+/// <remarks><see cref="Slowest"/> is an input's best of three runs; <see cref="SlowestFirstRun"/> the worst single run, pauses of the machine included.</remarks>
 public sealed record FuzzReport(string Target, long Inputs, int Crashes, TimeSpan Slowest, int SlowestBytes, long PeakMemoryBytes, TimeSpan Elapsed, int RandomSeed)
 {
+    public TimeSpan SlowestFirstRun { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Target}: {Inputs} inputs, {Crashes} crashes, slowest input {Slowest.TotalMilliseconds:0.00} ms ({SlowestBytes} bytes), peak memory {PeakMemoryBytes / (1024.0 * 1024.0):0} MiB, {Elapsed.TotalSeconds:0.0} s (seed {RandomSeed})");
+        $"{Target}: {Inputs} inputs, {Crashes} crashes, slowest input {Slowest.TotalMilliseconds:0.00} ms ({SlowestBytes} bytes; worst single run {SlowestFirstRun.TotalMilliseconds:0.00} ms), peak memory {PeakMemoryBytes / (1024.0 * 1024.0):0} MiB, {Elapsed.TotalSeconds:0.0} s (seed {RandomSeed})");
 }
 
 /// <summary>
@@ -48,6 +51,7 @@ public sealed class FuzzRunner
         int slowestBytes = 0;
         int crashes = 0;
         long done = 0;
+        var firstRunWorst = TimeSpan.Zero;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         using var watchdog = new Timer(_ => CheckHang(target), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         var seeds = target.Seeds();
@@ -89,15 +93,22 @@ public sealed class FuzzRunner
             }
             each.Stop();
             Interlocked.Exchange(ref _inputStarted, 0);
-            if (each.Elapsed > slowest)
+            var took = each.Elapsed;
+            firstRunWorst = took > firstRunWorst ? took : firstRunWorst;
+            if (took > slowest && took > RetimeAbove)
             {
-                slowest = each.Elapsed;
+                // A slow first run may be the machine (a collection, another process): the input's cost is its best of three.
+                took = Retime(target, input, took);
+            }
+            if (took > slowest)
+            {
+                slowest = took;
                 slowestBytes = input.Length;
             }
             done++;
         }
         using var self = Process.GetCurrentProcess();
-        return new FuzzReport(target.Name, done, crashes, slowest, slowestBytes, self.PeakWorkingSet64, total.Elapsed, randomSeed);
+        return new FuzzReport(target.Name, done, crashes, slowest, slowestBytes, self.PeakWorkingSet64, total.Elapsed, randomSeed) { SlowestFirstRun = firstRunWorst };
     }
 
     /// <summary>Runs every saved crashing input of a target again; the failures, as lines.</summary>
@@ -119,6 +130,29 @@ public sealed class FuzzRunner
             }
         }
         return failures;
+    }
+
+    /// <summary>First runs slower than this are timed again.</summary>
+    private static readonly TimeSpan RetimeAbove = TimeSpan.FromMilliseconds(5);
+
+    private static TimeSpan Retime(FuzzTarget target, byte[] input, TimeSpan first)
+    {
+        var best = first;
+        for (int i = 0; i < 2; i++)
+        {
+            var again = Stopwatch.StartNew();
+            try
+            {
+                target.Run(input);
+            }
+#pragma warning disable CA1031 // counted on the first run
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+            }
+            best = again.Elapsed < best ? again.Elapsed : best;
+        }
+        return best;
     }
 
     /// <summary>Runs the seeds once untimed so that the first timed input does not pay for compiling the reader.</summary>
