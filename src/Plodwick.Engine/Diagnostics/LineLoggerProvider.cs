@@ -6,7 +6,7 @@ namespace Plodwick.Engine.Diagnostics;
 /// <summary>
 /// Writes each log line once, as "time level message", to the console (stderr) and to a rolling file
 /// ("plodwick.log", rolled to ".1" … ".3" past 1 MiB). A file that cannot be written is given up with
-/// one line on the console; the console keeps working.
+/// one line on the console; the console keeps working. The file is shared: several processes may append to it.
 /// </summary>
 public sealed class LineLoggerProvider : ILoggerProvider
 {
@@ -16,7 +16,7 @@ public sealed class LineLoggerProvider : ILoggerProvider
     private readonly object _gate = new();
     private readonly TextWriter? _console;
     private readonly string? _filePath;
-    private StreamWriter? _file;
+    private FileStream? _file;
 
     public LineLoggerProvider(TextWriter? console, string? logFolder)
     {
@@ -44,8 +44,7 @@ public sealed class LineLoggerProvider : ILoggerProvider
 
     public ILogger CreateLogger(string categoryName) => new LineLogger(this);
 
-    private StreamWriter OpenFile() =>
-        new(new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    private FileStream OpenFile() => new(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 
     private void Roll()
     {
@@ -80,8 +79,12 @@ public sealed class LineLoggerProvider : ILoggerProvider
             }
             try
             {
-                _file.WriteLine(line);
-                if (_file.BaseStream.Length > MaxFileBytes)
+                // Another process (a level tool on the same data folder) may have written since: every line goes at the
+                // file's current end, not at this writer's own position, so no one's lines are written over.
+                _file.Seek(0, SeekOrigin.End);
+                _file.Write(System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine));
+                _file.Flush();
+                if (_file.Length > MaxFileBytes)
                 {
                     _file.Dispose();
                     Roll();

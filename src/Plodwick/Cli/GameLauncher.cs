@@ -16,6 +16,13 @@ internal static class GameLauncher
     public static int Run(ParseResult parse)
     {
         var dataFolder = DataFolder.Resolve(parse.GetValue(CommandLine.DataDir), out var dataWarning);
+        using var instance = InstanceLock.TryTake(dataFolder);
+        if (instance is null)
+        {
+            // Said before logging starts, so the running copy's log is left alone.
+            Console.Error.WriteLine($"plodwick: another copy of the game is running on the data folder {dataFolder}; close it first, or use --data-dir.");
+            return 2;
+        }
         using var logs = LogSetup.Configure(dataFolder);
         if (dataWarning is not null)
         {

@@ -53,4 +53,23 @@ public sealed class LineLoggerProviderTests : IDisposable
         var line = Assert.Single(File.ReadAllLines(LogFile));
         Assert.EndsWith(" warn [Test] fresh", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Two_writers_of_one_file_lose_none_of_each_other_s_lines()
+    {
+        using (var game = new LineLoggerProvider(console: null, _dir))
+        using (var tool = new LineLoggerProvider(console: null, _dir))
+        {
+            for (int n = 0; n < 50; n++)
+            {
+                game.Write(LogLevel.Information, "[Game] " + n.ToString(CultureInfo.InvariantCulture));
+                tool.Write(LogLevel.Information, "[Tool] " + n.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(100, lines.Length);
+        Assert.Equal(50, lines.Count(l => l.Contains(" info [Game] ", StringComparison.Ordinal)));
+        Assert.EndsWith(" info [Tool] 49", lines[^1], StringComparison.Ordinal);
+    }
 }
