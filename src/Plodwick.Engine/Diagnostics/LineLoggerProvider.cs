@@ -10,8 +10,7 @@ namespace Plodwick.Engine.Diagnostics;
 /// </summary>
 public sealed class LineLoggerProvider : ILoggerProvider
 {
-    private const long MaxFileBytes = 1024 * 1024;
-    private const int KeptFiles = 3;
+    private const long MaxFileBytes = RollingFile.MaxBytes;
 
     private readonly object _gate = new();
     private readonly TextWriter? _console;
@@ -48,19 +47,10 @@ public sealed class LineLoggerProvider : ILoggerProvider
 
     private void Roll()
     {
-        if (_filePath is null || !File.Exists(_filePath) || new FileInfo(_filePath).Length < MaxFileBytes)
+        if (_filePath is not null)
         {
-            return;
+            RollingFile.RollIfFull(_filePath);
         }
-        for (int i = KeptFiles - 1; i >= 1; i--)
-        {
-            var from = $"{_filePath}.{i}";
-            if (File.Exists(from))
-            {
-                File.Move(from, $"{_filePath}.{i + 1}", overwrite: true);
-            }
-        }
-        File.Move(_filePath, _filePath + ".1", overwrite: true);
     }
 
     internal void Write(LogLevel level, string message)

@@ -9,8 +9,8 @@ namespace Plodwick.Game.Platform.AnalyticsClients;
 
 /// <summary>
 /// Appends one JSON line per client call to a file: time stamp, operation, event name, and the
-/// values with their types. Safe to call from any thread; a failing disk costs one log line, never
-/// the call.
+/// values with their types. The file rolls like the log (1 MiB, three kept). Safe to call from any thread; a failing
+/// disk costs one log line, never the call.
 /// </summary>
 public sealed class CallRecorder
 {
@@ -51,6 +51,7 @@ public sealed class CallRecorder
                 {
                     Directory.CreateDirectory(dir);
                 }
+                RollingFile.RollIfFull(Path);
                 File.AppendAllText(Path, line + "\n", s_utf8);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
