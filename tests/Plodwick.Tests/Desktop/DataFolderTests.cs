@@ -2,6 +2,7 @@ using Plodwick.Desktop;
 
 namespace Plodwick.Tests.Desktop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DataFolderTests
 {
     private static Func<string, string?> Env(params (string Key, string Value)[] vars) =>

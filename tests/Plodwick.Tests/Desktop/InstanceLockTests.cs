@@ -2,6 +2,7 @@ using Plodwick.Desktop;
 
 namespace Plodwick.Tests.Desktop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InstanceLockTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("plodwick-lock-").FullName;
