@@ -250,11 +250,10 @@ public sealed class DesktopAdNetworkClient
                 _rewardedLoading = false;
                 _rewardedAvailable = filled;
             }
-            if (filled)
-            {
-                RewardedVideoAvailabilityChanged?.Invoke(true);
-            }
-            else
+            // Either way the network says so, as a real one does after each load: a waiting request learns that
+            // nothing came instead of waiting for ever on a fill rate of 0.
+            RewardedVideoAvailabilityChanged?.Invoke(filled);
+            if (!filled)
             {
                 LoadRewardedVideo();
             }

@@ -61,6 +61,12 @@ public static class GameplayScene
 
         GameplayBackground.Build(canvas);
         var board = BuildBoard(canvas, wheel);
+        // Over the board, under the top controls and the pause panel: the pause button stays usable while an ad is awaited.
+        var blur = Pictures.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
+        blur.GameObject.SetActive(false);
+        var loading = Texts.Text(canvas, "Loading", "            Loading", Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
+        loading.Alignment = TextAnchor.MiddleLeft;
+        loading.GameObject.SetActive(false);
         gameplay.game = board.Game;
         gameplay.builder = board.Builder;
         board.Game.gameplay = gameplay;
@@ -92,11 +98,6 @@ public static class GameplayScene
             LevelMap: gameplay.ToLevelButtonGameplayUI,
             Menu: gameplay.ToMenuButton));
 
-        var blur = Pictures.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
-        blur.GameObject.SetActive(false);
-        var loading = Texts.Text(canvas, "Loading", "            Loading", Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
-        loading.Alignment = TextAnchor.MiddleLeft;
-        loading.GameObject.SetActive(false);
 
         LevelCompleteUI? complete = null;
         void Leave(Action then)

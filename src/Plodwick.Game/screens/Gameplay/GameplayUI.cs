@@ -151,15 +151,29 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public void AdsError(string error) => waitAds = false;
 
+    /// <summary>The longest the player waits under "Loading..." for an interstitial between levels.</summary>
+    public const float MaxAdWaitSeconds = 10f;
+
     public IEnumerator WaitBeforeAdsShovedRoutine()
     {
         waitAds = true;
-        AdsHelper.instance.manager.ShowAd(AdType.Interstitial, AdsShoved, AdsError);
+        var manager = AdsHelper.instance.manager;
+        manager.ShowAd(AdType.Interstitial, AdsShoved, AdsError);
         builder.ClearGrid();
         blur?.GameObject.SetActive(true);
         StartRoutine(LoadingRoutine());
+        float waited = 0f;
         while (waitAds)
         {
+            // A network that never answers (one that says ready and never shows) must not keep the player here.
+            waited += World.Time.UnscaledDeltaTime;
+            if (waited >= MaxAdWaitSeconds)
+            {
+                Log.Warning("[Ads] No answer from the interstitial in " + MaxAdWaitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; the next level opens");
+                manager.AbandonPending(AdType.Interstitial);
+                waitAds = false;
+                break;
+            }
             yield return null;
         }
         blur?.GameObject.SetActive(false);

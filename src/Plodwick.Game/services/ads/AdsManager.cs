@@ -195,6 +195,37 @@ public sealed partial class AdsManager : Component
         {
             PreLoadNextRewardedVideo();
         }
+        // A rewarded request made before the manager was ready (started offline) is carried out now; without this
+        // it would wait for ever, and every later request would only take over its callbacks.
+        if (_showRewardedCallback is not null)
+        {
+            if (_rewardedVideo is null)
+            {
+                PreLoadNextRewardedVideo();
+            }
+            if (_showRewardedCallback is not null)
+            {
+                StartRoutine(ShowRewarded(_rewardedVideo));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops the callbacks of a request nobody waits for any more (the caller gave up after its bounded wait), so the
+    /// next request of that type starts afresh instead of taking them over.
+    /// </summary>
+    public void AbandonPending(AdType type)
+    {
+        if (type == AdType.Interstitial)
+        {
+            _showInterstitialCallback = null;
+            _failInterstitialCallback = null;
+        }
+        else if (type == AdType.RewardedVideo)
+        {
+            _showRewardedCallback = null;
+            _failRewardedCallback = null;
+        }
     }
 
     private static WaitForSecondsRealtime Step() => new(DELTA_DELAY / 1000f);

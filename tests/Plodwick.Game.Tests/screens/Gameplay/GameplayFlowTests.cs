@@ -167,4 +167,32 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.Equal(2, _f.Game.allAnimal[0].column);
         Assert.False(redo.ActiveSelf);
     }
+
+    [Fact]
+    public void An_interstitial_that_never_answers_opens_the_next_level_after_a_bounded_wait_and_the_pause_button_works_meanwhile()
+    {
+        // A network that says ready and never answers a show, as AdColony does.
+        var silent = new AdsManager { settings = new AdsSettings { AutoStart = false, PreloadInterstitial = true } };
+        _f.WithSimpleLevels(6, 7).Open(6, silent, m =>
+            m.SetupCustomProviders([new ScriptedAdapter(m, Provider.AdColony) { InterstitialReady = true, ReportOnShow = null }]));
+        _f.Screen.NextLevelButton();
+        _f.Seconds(1f);
+        Assert.True(_f.Screen.waitAds);
+
+        var at = _f.World.FindByName("PauseButton")!.Transform.Position;
+        _f.World.Input.QueuePointerDown(at);
+        _f.World.Step(1);
+        _f.World.Input.QueuePointerUp(at);
+        _f.World.Step(1);
+        var pause = _f.World.FindObjectOfType<PauseLogicUI>()!;
+        Assert.True(pause.blur!.GameObject.ActiveSelf, "the pause button under the blur did not answer");
+        _f.Seconds(1f);
+        pause.ResumeGame();
+
+        _f.Seconds(GameplayUI.MaxAdWaitSeconds - 1.5f + 0.2f);
+        Assert.False(_f.Screen.waitAds);
+        Assert.Equal(7, _f.Builder.currentLevel);
+        Assert.False(_f.Screen.blur!.GameObject.ActiveSelf);
+        Assert.Contains("[Ads] No answer from the interstitial in 10 s; the next level opens", Plodwick.Engine.Diagnostics.Log.Recent.Messages());
+    }
 }

@@ -222,4 +222,24 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Equal(["again show:False"], _fx.Answers);
     }
+
+    [Fact]
+    public void A_rewarded_request_made_offline_before_initialization_is_carried_out_once_the_manager_initializes()
+    {
+        var a = _fx.Use((Provider.AdMob, 1f));
+        a[0].RewardedReady = true;
+        _fx.Reachability.IsReachable = false;
+        _fx.Manager.Init(false, false);
+        _fx.Show(AdType.RewardedVideo, "hints:");
+        _fx.Show(AdType.RewardedVideo, "wheel:");
+        _fx.Seconds(1f);
+        Assert.Empty(_fx.Answers);
+
+        _fx.Reachability.IsReachable = true;
+        _fx.Manager.OnInternerConnection(true);
+
+        Assert.True(_fx.World.StepUntil(() => _fx.Answers.Count > 0, 600, ManagerFixture.Frame), "the pending request was never carried out");
+        Assert.Equal(["wheel:show:True"], _fx.Answers);
+        Assert.Contains("ShowRewardedVideo", a[0].Calls);
+    }
 }

@@ -118,4 +118,17 @@ public sealed class IronSourceProviderTests : IDisposable
 
         Assert.Equal([answer], s.Answers);
     }
+
+    [Fact]
+    public void A_load_that_does_not_fill_reports_unavailability_so_a_waiting_request_fails_with_NoAds()
+    {
+        using var s = new NetworkStack(new AdNetworkSettings { rewardedFillRate = 0 });
+        s.Initialize(false, true);
+        s.Show(AdType.RewardedVideo);
+        Assert.Equal(AdState.Loading, s.Manager.GetState(AdType.RewardedVideo));
+
+        s.Seconds(0.5f);
+
+        Assert.Equal(["fail:NoAds"], s.Answers);
+    }
 }
