@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using BenchmarkDotNet.Attributes;
 using Plodwick.Engine.Services.Desktop;
 
@@ -42,12 +43,16 @@ public class SerializerBenchmarks
             haveStar = Enumerable.Range(0, n).Select(k => k % 31 == 5).ToArray(),
             haveGift = new bool[n],
         };
-        _json = _serializer.ToJson(_record);
+        _json = _serializer.ToJson(_record, LevelShapeJson.Default.LevelShape);
     }
 
     [Benchmark]
-    public string Write() => _serializer.ToJson(_record);
+    public string Write() => _serializer.ToJson(_record, LevelShapeJson.Default.LevelShape);
 
     [Benchmark]
-    public LevelShape Read() => _serializer.FromJson<LevelShape>(_json);
+    public LevelShape Read() => _serializer.FromJson(_json, LevelShapeJson.Default.LevelShape);
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(SerializerBenchmarks.LevelShape))]
+internal sealed partial class LevelShapeJson : JsonSerializerContext;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 
@@ -10,6 +11,7 @@ namespace Plodwick.Engine.Core;
 /// active and enabled), <see cref="OnFirstRun"/> (once, on the next frame tick), <see cref="OnUpdate"/>
 /// (every tick while shown), <see cref="OnHidden"/>, <see cref="OnDestroyed"/>.
 /// </summary>
+[DynamicallyAccessedMembers(Lifecycle.UpdateLookup)]
 public abstract class Component
 {
     private bool _enabled = true;

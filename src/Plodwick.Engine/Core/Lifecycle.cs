@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Plodwick.Engine.Core;
@@ -133,11 +134,20 @@ internal sealed class Lifecycle
         }
     }
 
-    private static bool HasUpdate(Type type) => s_hasUpdate.GetOrAdd(type, static t =>
+    // Component keeps its methods through trimming (see its attribute), so the override lookup works in the native build.
+    private static bool HasUpdate([DynamicallyAccessedMembers(UpdateLookup)] Type type)
     {
-        var m = t.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.DeclaringType != typeof(Component);
-    });
+        if (s_hasUpdate.TryGetValue(type, out bool has))
+        {
+            return has;
+        }
+        var m = type.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        has = m is not null && m.DeclaringType != typeof(Component);
+        s_hasUpdate[type] = has;
+        return has;
+    }
+
+    internal const DynamicallyAccessedMemberTypes UpdateLookup = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     public void RunFirstRuns()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 
@@ -7,7 +8,7 @@ namespace Utilites;
 /// A scene service reached through <see cref="instance"/>: the scene's object of class T, or one made
 /// when the scene has none. A second object of the class destroys itself when it is created.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Component where T : Singleton<T>
 {
     private static T? s_instance;
     private static GameObject? s_parent;

@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Utilites;
 
 /// <summary>A surviving scene service that the accessor copies from its template.</summary>
-public abstract class SingletonSelfCreator<T> : Singleton<T> where T : Singleton<T>
+public abstract class SingletonSelfCreator<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Singleton<T> where T : Singleton<T>
 {
     protected abstract string templatePath { get; }
 

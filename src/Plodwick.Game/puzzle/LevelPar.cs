@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Plodwick.Game.Puzzle;
 
@@ -21,7 +22,7 @@ public static class LevelPar
         }
         try
         {
-            var record = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, int>>>(json);
+            var record = JsonSerializer.Deserialize(json, LevelParJson.Default.DictionaryStringDictionaryStringInt32);
             if (record is null || !record.TryGetValue("par", out var pars))
             {
                 fault = "the par file holds no par table";
@@ -50,6 +51,9 @@ public static class LevelPar
     {
         ArgumentNullException.ThrowIfNull(pars);
         var ordered = pars.OrderBy(p => p.Key).ToDictionary(p => p.Key.ToString(CultureInfo.InvariantCulture), p => p.Value);
-        return JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, int>> { ["par"] = ordered });
+        return JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, int>> { ["par"] = ordered }, LevelParJson.Default.DictionaryStringDictionaryStringInt32);
     }
 }
+
+[JsonSerializable(typeof(Dictionary<string, Dictionary<string, int>>))]
+internal sealed partial class LevelParJson : JsonSerializerContext;

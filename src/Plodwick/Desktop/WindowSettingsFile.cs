@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services.Desktop;
 
@@ -8,8 +9,6 @@ namespace Plodwick.Desktop;
 public sealed class WindowSettingsFile
 {
     public const string FileName = "desktop.json";
-
-    private static readonly JsonSerializerOptions s_options = new() { WriteIndented = true };
 
     public WindowSettingsFile(string dataFolder) => Path = System.IO.Path.Combine(dataFolder, FileName);
 
@@ -23,7 +22,7 @@ public sealed class WindowSettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(Path), s_options) ?? new WindowSettings();
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(Path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
             return Sanitize(settings);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
@@ -37,7 +36,7 @@ public sealed class WindowSettingsFile
     {
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, s_options));
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, WindowSettingsJson.Default.WindowSettings));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -62,3 +61,7 @@ public sealed class WindowSettingsFile
         return s;
     }
 }
+
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(WindowSettings))]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

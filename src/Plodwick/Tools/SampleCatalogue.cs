@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Plodwick.Painting.Painters;
 using StbImageWriteSharp;
 
@@ -63,21 +64,27 @@ internal static class SampleCatalogue
     /// <summary>The catalogue document; each game's "platforms" is a JSON array carried as text, as the service sends it.</summary>
     private static string Document()
     {
-        var games = s_games.Select(g => new Dictionary<string, object>
+        var games = new JsonArray();
+        foreach (var g in s_games)
         {
-            ["_id"] = g.Id,
-            ["name"] = g.Name,
-            ["gameThumb"] = "/icons/" + g.IconFile,
-            ["gameIconPath"] = string.Empty,
-            ["platforms"] = JsonSerializer.Serialize(g.StoreLink is null
-                ? new[] { new Dictionary<string, string> { ["platform"] = "AppStore", ["link"] = "https://apps.apple.com/app/id0000000000", ["gameID"] = g.Id } }
-                : new[]
-                {
-                    new Dictionary<string, string> { ["platform"] = "AppStore", ["link"] = "https://apps.apple.com/app/id0000000000", ["gameID"] = g.Id },
-                    new Dictionary<string, string> { ["platform"] = "GooglePlay", ["link"] = g.StoreLink, ["gameID"] = g.Id },
-                }),
-        });
-        var document = new Dictionary<string, object> { ["total"] = s_games.Length, ["timestamp"] = 1766448000000L, ["games"] = games };
-        return JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
+            var platforms = new JsonArray(Platform("AppStore", "https://apps.apple.com/app/id0000000000", g.Id));
+            if (g.StoreLink is not null)
+            {
+                platforms.Add(Platform("GooglePlay", g.StoreLink, g.Id));
+            }
+            games.Add((JsonNode)new JsonObject
+            {
+                ["_id"] = g.Id,
+                ["name"] = g.Name,
+                ["gameThumb"] = "/icons/" + g.IconFile,
+                ["gameIconPath"] = string.Empty,
+                ["platforms"] = platforms.ToJsonString(),
+            });
+        }
+        var document = new JsonObject { ["total"] = s_games.Length, ["timestamp"] = 1766448000000L, ["games"] = games };
+        return document.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
     }
+
+    private static JsonNode Platform(string platform, string link, string gameId) =>
+        new JsonObject { ["platform"] = platform, ["link"] = link, ["gameID"] = gameId };
 }

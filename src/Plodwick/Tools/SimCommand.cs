@@ -23,8 +23,6 @@ namespace Plodwick.Tools;
 /// </summary>
 internal static class SimCommand
 {
-    private static readonly JsonSerializerOptions s_compact = new();
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
     public static Command Create(Option<string?> content)
     {
@@ -104,11 +102,11 @@ internal static class SimCommand
                 Console.Error.WriteLine("[Level] " + file + ": " + session.Builder.LastLoadFault);
                 return 1;
             }
-            var tutorialActions = new List<object>();
+            var tutorialActions = new List<SimTutorialAction>();
             int played = 0;
             foreach (var lesson in world.FindObjectsOfType<SecondTutorial>(includeInactive: true))
             {
-                lesson.Acted += action => tutorialActions.Add(new { afterCodes = played, action });
+                lesson.Acted += action => tutorialActions.Add(new SimTutorialAction(played, action));
             }
             session.Settle();
             foreach (int code in codes)
@@ -120,19 +118,17 @@ internal static class SimCommand
             var end = session.Snapshot();
             AwaitAnalyticsReadiness(world);
             var changed = watched.Where(k => before[k] != Read(prefs, k)).ToDictionary(k => k, k => Read(prefs, k));
-            var report = new
-            {
-                level = number,
-                animals = end.Animals.Select(a => new { kind = a.Kind, row = a.Row, column = a.Column, finish = a.OnFinish }),
-                collectedStars = end.CollectedStars,
-                completed = end.Completed,
-                pickedKind = end.PickedKind,
-                tutorialActed = tutorialActions,
-                stored = changed,
+            var report = new SimReport(
+                number,
+                [.. end.Animals.Select(a => new SimAnimal(a.Kind, a.Row, a.Column, a.OnFinish))],
+                end.CollectedStars,
+                end.Completed,
+                end.PickedKind,
+                tutorialActions,
+                changed,
                 dataFolder,
-                temporaryDataFolder = temporaryData,
-            };
-            Console.WriteLine(JsonSerializer.Serialize(report, compact ? s_compact : s_indented));
+                temporaryData);
+            Console.WriteLine(JsonSerializer.Serialize(report, (compact ? ToolReportJson.Default : ToolReportJson.Indented).SimReport));
             return 0;
         }
         finally

@@ -40,17 +40,17 @@ internal static class SolveCommand
             : TooBig;
         if (json)
         {
-            Console.WriteLine(JsonSerializer.Serialize(new
-            {
-                solved = result.Solved,
-                length = result.Codes?.Count,
-                swipes = result.Solved ? result.Swipes : (int?)null,
-                codes = result.Codes,
-                hint = result.Solved ? result.HintCodes() : null,
-                states = result.StatesVisited,
-                withoutAllStars = solving.WithoutAllStars?.Codes?.Count,
-                failure = result.Solved ? null : solving.Failure,
-            }));
+            Console.WriteLine(JsonSerializer.Serialize(
+                new SolveReport(
+                    result.Solved,
+                    result.Codes?.Count,
+                    result.Solved ? result.Swipes : null,
+                    result.Codes,
+                    result.Solved ? result.HintCodes() : null,
+                    result.StatesVisited,
+                    solving.WithoutAllStars?.Codes?.Count,
+                    result.Solved ? null : solving.Failure),
+                ToolReportJson.Default.SolveReport));
         }
         else if (result.Solved)
         {

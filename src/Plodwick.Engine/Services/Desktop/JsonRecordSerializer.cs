@@ -1,25 +1,18 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Plodwick.Engine.Services.Desktop;
 
-/// <summary>System.Text.Json over public fields, in declared order, compact.</summary>
+/// <summary>System.Text.Json over source-generated type info: public fields, in declared order, compact.</summary>
 public sealed class JsonRecordSerializer : IRecordSerializer
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    public string ToJson<T>(T record, JsonTypeInfo<T> type) => JsonSerializer.Serialize(record, type);
 
-    public string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
-
-    public T FromJson<T>(string json)
+    public T FromJson<T>(string json, JsonTypeInfo<T> type)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new FormatException("The JSON text holds null.");
+            return JsonSerializer.Deserialize(json, type) ?? throw new FormatException("The JSON text holds null.");
         }
         catch (JsonException ex)
         {

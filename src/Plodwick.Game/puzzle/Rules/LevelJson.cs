@@ -1,16 +1,14 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>The compact JSON form of level and hint records: fields in declared order, no whitespace.</summary>
 public static class LevelJson
 {
-    /// <summary>The one options set of the level and hint format, for reading and writing.</summary>
-    internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = false };
+    public static string Write(SaveLevel level) => JsonSerializer.Serialize(level, LevelJsonContext.Default.SaveLevel);
 
-    public static string Write(SaveLevel level) => JsonSerializer.Serialize(level, Options);
-
-    public static string Write(SaveHint hint) => JsonSerializer.Serialize(hint, Options);
+    public static string Write(SaveHint hint) => JsonSerializer.Serialize(hint, LevelJsonContext.Default.SaveHint);
 
     /// <summary>Reads a hint text; null when it is missing or unreadable, with the reason in <paramref name="fault"/>.</summary>
     public static SaveHint? ReadHint(string? json, out string? fault)
@@ -28,7 +26,7 @@ public static class LevelJson
         }
         try
         {
-            var hint = JsonSerializer.Deserialize<SaveHint>(json, Options);
+            var hint = JsonSerializer.Deserialize(json, LevelJsonContext.Default.SaveHint);
             if (hint?.hintLogic is null)
             {
                 fault = "the hint file holds no hintLogic list";
@@ -57,3 +55,9 @@ public static class LevelJson
         }
     }
 }
+
+/// <summary>The one options set of the level and hint format, for reading and writing, generated at build time.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
+[JsonSerializable(typeof(SaveLevel))]
+[JsonSerializable(typeof(SaveHint))]
+internal sealed partial class LevelJsonContext : JsonSerializerContext;

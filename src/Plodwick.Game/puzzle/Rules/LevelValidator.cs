@@ -23,7 +23,7 @@ public static class LevelValidator
         SaveLevel? level;
         try
         {
-            level = JsonSerializer.Deserialize<SaveLevel>(json, LevelJson.Options);
+            level = JsonSerializer.Deserialize(json, LevelJsonContext.Default.SaveLevel);
         }
         catch (JsonException ex)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 
@@ -42,7 +43,7 @@ public sealed class MenuLinks
         MenuLinks read;
         try
         {
-            read = serializer.FromJson<MenuLinks>(text);
+            read = serializer.FromJson(text, MenuLinksJson.Default.MenuLinks);
         }
         catch (FormatException ex)
         {
@@ -58,3 +59,7 @@ public sealed class MenuLinks
         };
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(MenuLinks))]
+internal sealed partial class MenuLinksJson : JsonSerializerContext;

@@ -14,13 +14,6 @@ public static class AdsSettingsLoader
 {
     public const string ResourcePath = "ads";
 
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static string AppKeyVariable(Provider provider) => "PLODWICK_ADS_" + provider.ToString().ToUpperInvariant() + "_APP_KEY";
 
     public static AdsSettings Load(IResourceStore resources, Func<string, string?>? environment = null)
@@ -63,7 +56,7 @@ public static class AdsSettingsLoader
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<AdsSettings>(json, s_options);
+            var settings = JsonSerializer.Deserialize(json, AdsSettingsJson.Default.AdsSettings);
             if (settings is null)
             {
                 Log.Error("[Ads] The ads settings file holds nothing; ads are off");
@@ -80,3 +73,7 @@ public static class AdsSettingsLoader
         }
     }
 }
+
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(AdsSettings))]
+internal sealed partial class AdsSettingsJson : JsonSerializerContext;

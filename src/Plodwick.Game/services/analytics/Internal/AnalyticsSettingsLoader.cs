@@ -19,13 +19,6 @@ public static class AnalyticsSettingsLoader
     public const string EnvFirebaseDelay = "PLODWICK_FIREBASE_CHECK_DELAY";
     public const string EnvFirebaseResult = "PLODWICK_FIREBASE_CHECK_RESULT";
 
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static AnalyticsSettings Load(IResourceStore resources, Func<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -49,7 +42,7 @@ public static class AnalyticsSettingsLoader
         }
         try
         {
-            return Checked(JsonSerializer.Deserialize<AnalyticsSettings>(json, s_options) ?? new AnalyticsSettings());
+            return Checked(JsonSerializer.Deserialize(json, AnalyticsSettingsJson.Default.AnalyticsSettings) ?? new AnalyticsSettings());
         }
         catch (JsonException ex)
         {
@@ -120,3 +113,7 @@ public static class AnalyticsSettingsLoader
         }
     }
 }
+
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(AnalyticsSettings))]
+internal sealed partial class AnalyticsSettingsJson : JsonSerializerContext;

@@ -29,14 +29,6 @@ public sealed class NotificationsContent
 /// </summary>
 public static class NotificationsContentLoader
 {
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static NotificationsContent Load(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -53,7 +45,7 @@ public static class NotificationsContentLoader
         NotificationsContent? content;
         try
         {
-            content = JsonSerializer.Deserialize<NotificationsContent>(json, s_options);
+            content = JsonSerializer.Deserialize(json, NotificationsContentJson.Default.NotificationsContent);
         }
         catch (JsonException ex)
         {
@@ -129,3 +121,7 @@ public static class NotificationsContentLoader
         return 0;
     }
 }
+
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, PropertyNameCaseInsensitive = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(NotificationsContent))]
+internal sealed partial class NotificationsContentJson : JsonSerializerContext;
