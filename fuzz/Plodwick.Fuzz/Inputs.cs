@@ -14,9 +14,12 @@ public static class Inputs
     public static string Text(byte[] input) => Encoding.UTF8.GetString(input);
 
     /// <summary>The input as the game's content store reads a file: null when it is over the store's size cap.</summary>
-    public static string? Content(byte[] input)
+    public static string? Content(byte[] input) => Content(input, 0, input.Length);
+
+    /// <summary>A part of the input as the content store reads a file (no copy of the part is made).</summary>
+    public static string? Content(byte[] input, int offset, int count)
     {
-        using var stream = new MemoryStream(input, writable: false);
+        using var stream = new MemoryStream(input, offset, count, writable: false);
         return BoundedFile.ReadText(stream, FileResourceStore.MaxTextBytes, out _);
     }
 

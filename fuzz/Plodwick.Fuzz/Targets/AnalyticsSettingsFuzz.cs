@@ -29,8 +29,9 @@ public sealed class AnalyticsSettingsFuzz : FuzzTarget
     public override void Run(byte[] input)
     {
         int nul = Array.IndexOf(input, (byte)0);
-        string? file = Inputs.Content(nul < 0 ? input : input[..nul]);
-        string? delay = nul < 0 ? null : Inputs.Text(input[(nul + 1)..]);
+        string? file = Inputs.Content(input, 0, nul < 0 ? input.Length : nul);
+        // The environment holds short texts: a longer variable is not one the system would pass.
+        string? delay = nul < 0 ? null : Inputs.Content(input, nul + 1, Math.Min(input.Length - nul - 1, 4096));
         var store = new DictionaryResourceStore();
         if (file is not null)
         {

@@ -9,8 +9,8 @@ namespace Plodwick.Engine.Services.Desktop;
 /// </summary>
 public sealed class FileResourceStore : IResourceStore
 {
-    /// <summary>The largest content text read (the shipped ones are a few kilobytes).</summary>
-    public const int MaxTextBytes = 1024 * 1024;
+    /// <summary>The largest content text read: the shipped ones are a few kilobytes, the largest level about 40 KB.</summary>
+    public const int MaxTextBytes = 256 * 1024;
 
     private static readonly string[] s_extensions = [".json", ".txt", ""];
     private readonly string _root;

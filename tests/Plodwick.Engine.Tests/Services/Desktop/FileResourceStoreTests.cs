@@ -73,6 +73,6 @@ public sealed class FileResourceStoreTests : IDisposable
 
         Assert.Null(_store.LoadText("big"));
         Assert.Equal(FileResourceStore.MaxTextBytes, _store.LoadText("fits")!.Length);
-        Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "big.json") + ": the file is larger than 1048576 bytes"));
+        Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "big.json") + ": the file is larger than 262144 bytes"));
     }
 }
