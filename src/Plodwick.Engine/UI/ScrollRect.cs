@@ -403,26 +403,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>A viewport-space displacement as a change of the content's anchored position.</summary>
-    private Vector2 ViewToAnchored(Vector2 delta)
-    {
-        var parent = Content?.Parent;
-        if (parent is null)
-        {
-            return delta;
-        }
-        var world = Vector2.TransformNormal(delta, ViewRect.WorldMatrix);
-        return Matrix3x2.Invert(parent.WorldMatrix, out var inv) ? Vector2.TransformNormal(world, inv) : world;
-    }
+    private Vector2 ViewToAnchored(Vector2 delta) => Content?.Parent is { } parent ? Reexpress(delta, ViewRect, parent) : delta;
 
-    private Vector2 AnchoredToView(Vector2 delta)
+    private Vector2 AnchoredToView(Vector2 delta) => Content?.Parent is { } parent ? Reexpress(delta, parent, ViewRect) : delta;
+
+    /// <summary>A displacement in <paramref name="from"/>'s space, in <paramref name="to"/>'s space.</summary>
+    private static Vector2 Reexpress(Vector2 delta, RectTransform from, RectTransform to)
     {
-        var parent = Content?.Parent;
-        if (parent is null)
-        {
-            return delta;
-        }
-        var world = Vector2.TransformNormal(delta, parent.WorldMatrix);
-        return Matrix3x2.Invert(ViewRect.WorldMatrix, out var inv) ? Vector2.TransformNormal(world, inv) : world;
+        var world = Vector2.TransformNormal(delta, from.WorldMatrix);
+        return Matrix3x2.Invert(to.WorldMatrix, out var inv) ? Vector2.TransformNormal(world, inv) : world;
     }
 
     /// <summary>The visible stretch for pulling <paramref name="overStretch"/> past an edge: resistance grows with distance.</summary>

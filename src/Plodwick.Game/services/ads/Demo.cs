@@ -4,6 +4,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Kit;
 
 namespace Services.Ads;
 
@@ -41,57 +42,24 @@ public sealed class Demo : Component
     /// <summary>Builds the screen (detached), wired to its own buttons.</summary>
     public static GameObject Build(AdsManager? manager = null)
     {
-        var root = AddScreen("AdsDemo", LayerOrder, out var panel);
+        var (root, panel) = DevScreen.Create("AdsDemo", LayerOrder);
 
         var demo = new Demo
         {
             _manager = manager,
-            status = AddLabel(panel, "Status", new Vector2(0f, 560f), new Vector2(960f, 560f), 46f),
-            result = AddLabel(panel, "Result", new Vector2(0f, 180f), new Vector2(960f, 140f), 48f),
+            status = DevScreen.AddLabel(panel, "Status", new Vector2(0f, 560f), new Vector2(960f, 560f), 46f),
+            result = DevScreen.AddLabel(panel, "Result", new Vector2(0f, 180f), new Vector2(960f, 140f), 48f),
         };
-        demo.buttonInit = AddButton(panel, "Init", new Vector2(0f, 20f), demo.InitAds);
-        demo.buttonLaodInt = AddButton(panel, "Load interstitial", new Vector2(-250f, -170f), demo.LoadInterstitial);
-        demo.buttonLoadRew = AddButton(panel, "Load rewarded", new Vector2(250f, -170f), demo.LoadRewarded);
-        demo.buttonShowInt = AddButton(panel, "Show interstitial", new Vector2(-250f, -360f), demo.ShowInterstitial);
-        demo.buttonShowRew = AddButton(panel, "Show rewarded", new Vector2(250f, -360f), demo.ShowRewarded);
-        AddButton(panel, "Close", new Vector2(0f, -600f), () => root.Destroy());
+        demo.buttonInit = DevScreen.AddButton(panel, "Init", new Vector2(0f, 20f), demo.InitAds);
+        demo.buttonLaodInt = DevScreen.AddButton(panel, "Load interstitial", new Vector2(-250f, -170f), demo.LoadInterstitial);
+        demo.buttonLoadRew = DevScreen.AddButton(panel, "Load rewarded", new Vector2(250f, -170f), demo.LoadRewarded);
+        demo.buttonShowInt = DevScreen.AddButton(panel, "Show interstitial", new Vector2(-250f, -360f), demo.ShowInterstitial);
+        demo.buttonShowRew = DevScreen.AddButton(panel, "Show rewarded", new Vector2(250f, -360f), demo.ShowRewarded);
+        DevScreen.AddButton(panel, "Close", new Vector2(0f, -600f), () => root.Destroy());
         root.AddComponent(demo);
         return root;
     }
 
-    /// <summary>A development screen's root (detached, on its own layer) and its dark full-window panel.</summary>
-    internal static GameObject AddScreen(string name, int layerOrder, out GameObject panel)
-    {
-        var root = new GameObject(name);
-        root.AddComponent(new Canvas { SortingOrder = layerOrder });
-        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
-        panel = new GameObject("Panel", root);
-        panel.Transform.Stretch(40f, 40f, 40f, 40f);
-        panel.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.16f, 0.95f) });
-        return root;
-    }
-
-    internal static Label AddLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.AnchoredPosition = position;
-        obj.Transform.SizeDelta = size;
-        return obj.AddComponent(new Label { FontSize = fontSize, Alignment = TextAnchor.MiddleCenter, Color = Color.White, Wrap = true });
-    }
-
-    internal static Button AddButton(GameObject parent, string text, Vector2 position, Action onClick)
-    {
-        var obj = new GameObject("Button " + text, parent);
-        obj.Transform.AnchoredPosition = position;
-        obj.Transform.SizeDelta = new Vector2(460f, 150f);
-        var image = obj.AddComponent(new Image { Color = new Color(0.26f, 0.45f, 0.75f) });
-        var button = obj.AddComponent(new Button { TargetGraphic = image });
-        button.OnClick.AddListener(onClick);
-        var label = new GameObject("Label", obj);
-        label.Transform.Stretch();
-        label.AddComponent(new Label { Text = text, FontSize = 42f, Alignment = TextAnchor.MiddleCenter, Color = Color.White });
-        return button;
-    }
 
     protected override void OnCreated() => _manager ??= World.FindObjectOfType<AdsManager>();
 

@@ -5,7 +5,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
-using DevPanel = Services.Ads.Demo;
+using Plodwick.Game.Screens.Kit;
 
 namespace Velk.Services;
 
@@ -33,22 +33,22 @@ public sealed class NotificationsDemo : Component
     public static GameObject Build(NotificationsManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        var root = DevPanel.AddScreen("NotificationsDemo", LayerOrder, out var panel);
+        var (root, panel) = DevScreen.Create("NotificationsDemo", LayerOrder);
         var demo = new NotificationsDemo
         {
             _manager = manager,
-            _status = DevPanel.AddLabel(panel, "Status", new Vector2(0f, 560f), new Vector2(960f, 560f), 38f),
+            _status = DevScreen.AddLabel(panel, "Status", new Vector2(0f, 560f), new Vector2(960f, 560f), 38f),
         };
         float y = 160f;
         foreach (var data in manager.samplesNotifications)
         {
             var entry = data;
-            DevPanel.AddButton(panel, "Send " + (entry.nameID ?? entry.Name), new Vector2(0f, y), () => manager.SendNotification(entry.Id));
+            DevScreen.AddButton(panel, "Send " + (entry.nameID ?? entry.Name), new Vector2(0f, y), () => manager.SendNotification(entry.Id));
             y -= 170f;
         }
-        DevPanel.AddButton(panel, "In " + SoonSeconds + " seconds", new Vector2(-250f, y), demo.SendSoon);
-        DevPanel.AddButton(panel, "Cancel all", new Vector2(250f, y), manager.CancelAllNotifications);
-        DevPanel.AddButton(panel, "Close", new Vector2(0f, -720f), () => root.Destroy());
+        DevScreen.AddButton(panel, "In " + SoonSeconds + " seconds", new Vector2(-250f, y), demo.SendSoon);
+        DevScreen.AddButton(panel, "Cancel all", new Vector2(250f, y), manager.CancelAllNotifications);
+        DevScreen.AddButton(panel, "Close", new Vector2(0f, -720f), () => root.Destroy());
         root.AddComponent(demo);
         return root;
     }
