@@ -13,3 +13,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.Utilites.RandomList`1.queue")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.Utilites.RandomList`1.probability_sum")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Velk.Services.Analytics._modules")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~M:Velk.Tools.MoreGames.MoreGames.recizeGridRect")]

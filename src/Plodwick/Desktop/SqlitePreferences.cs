@@ -292,7 +292,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    private object? Read(SqliteCommand command)
+    private static object? Read(SqliteCommand command)
     {
         try
         {

@@ -11,6 +11,8 @@ namespace Plodwick.Tools;
 /// </summary>
 internal static class SampleCatalogue
 {
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private sealed record Entry(string Id, string Name, string Emblem, string IconFile, string? StoreLink);
 
     private static readonly Entry[] s_games =
@@ -82,7 +84,7 @@ internal static class SampleCatalogue
             });
         }
         var document = new JsonObject { ["total"] = s_games.Length, ["timestamp"] = 1766448000000L, ["games"] = games };
-        return document.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
+        return document.ToJsonString(s_json) + "\n";
     }
 
     private static JsonNode Platform(string platform, string link, string gameId) =>

@@ -11,7 +11,6 @@ using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game;
 using Plodwick.Game.Puzzle;
-using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Tools;
 

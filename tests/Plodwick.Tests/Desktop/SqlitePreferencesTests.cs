@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Plodwick.Desktop;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services;
 
 namespace Plodwick.Tests.Desktop;
 

@@ -60,18 +60,18 @@ public sealed class AdNetworkSettings
     /// <summary>The settings with every number in its range; a value outside it is logged and replaced by its default.</summary>
     public AdNetworkSettings Checked()
     {
-        const string Tag = "[Ads] network.";
+        const string tag = "[Ads] network.";
         var d = new AdNetworkSettings();
-        interstitialFillRate = Rate.Check(Tag, nameof(interstitialFillRate), interstitialFillRate, d.interstitialFillRate);
-        rewardedFillRate = Rate.Check(Tag, nameof(rewardedFillRate), rewardedFillRate, d.rewardedFillRate);
-        showFailureRate = Rate.Check(Tag, nameof(showFailureRate), showFailureRate, d.showFailureRate);
-        interstitialLoadDelaySeconds = LoadDelay.Check(Tag, nameof(interstitialLoadDelaySeconds), interstitialLoadDelaySeconds, d.interstitialLoadDelaySeconds);
-        rewardedLoadDelaySeconds = LoadDelay.Check(Tag, nameof(rewardedLoadDelaySeconds), rewardedLoadDelaySeconds, d.rewardedLoadDelaySeconds);
-        interstitialClosableAfterSeconds = ClosableAfter.Check(Tag, nameof(interstitialClosableAfterSeconds), interstitialClosableAfterSeconds, d.interstitialClosableAfterSeconds);
-        rewardedDurationSeconds = RewardedDuration.Check(Tag, nameof(rewardedDurationSeconds), rewardedDurationSeconds, d.rewardedDurationSeconds);
-        loadFailureCode = Code.Check(Tag, nameof(loadFailureCode), loadFailureCode, d.loadFailureCode);
-        showFailureCode = Code.Check(Tag, nameof(showFailureCode), showFailureCode, d.showFailureCode);
-        notReadyCode = Code.Check(Tag, nameof(notReadyCode), notReadyCode, d.notReadyCode);
+        interstitialFillRate = Rate.Check(tag, nameof(interstitialFillRate), interstitialFillRate, d.interstitialFillRate);
+        rewardedFillRate = Rate.Check(tag, nameof(rewardedFillRate), rewardedFillRate, d.rewardedFillRate);
+        showFailureRate = Rate.Check(tag, nameof(showFailureRate), showFailureRate, d.showFailureRate);
+        interstitialLoadDelaySeconds = LoadDelay.Check(tag, nameof(interstitialLoadDelaySeconds), interstitialLoadDelaySeconds, d.interstitialLoadDelaySeconds);
+        rewardedLoadDelaySeconds = LoadDelay.Check(tag, nameof(rewardedLoadDelaySeconds), rewardedLoadDelaySeconds, d.rewardedLoadDelaySeconds);
+        interstitialClosableAfterSeconds = ClosableAfter.Check(tag, nameof(interstitialClosableAfterSeconds), interstitialClosableAfterSeconds, d.interstitialClosableAfterSeconds);
+        rewardedDurationSeconds = RewardedDuration.Check(tag, nameof(rewardedDurationSeconds), rewardedDurationSeconds, d.rewardedDurationSeconds);
+        loadFailureCode = Code.Check(tag, nameof(loadFailureCode), loadFailureCode, d.loadFailureCode);
+        showFailureCode = Code.Check(tag, nameof(showFailureCode), showFailureCode, d.showFailureCode);
+        notReadyCode = Code.Check(tag, nameof(notReadyCode), notReadyCode, d.notReadyCode);
         loadFailureMessage ??= d.loadFailureMessage;
         showFailureMessage ??= d.showFailureMessage;
         notReadyMessage ??= d.notReadyMessage;

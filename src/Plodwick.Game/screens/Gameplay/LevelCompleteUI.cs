@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.UI;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Sound;

@@ -1,10 +1,10 @@
 using Core;
-using Velk.Tools.MoreGames;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Sound;
 using Utilites;
+using Velk.Tools.MoreGames;
 
 namespace Plodwick.Game.Screens.Menu;
 

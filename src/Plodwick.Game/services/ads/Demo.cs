@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Kit;
 

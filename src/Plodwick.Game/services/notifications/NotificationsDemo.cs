@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Kit;

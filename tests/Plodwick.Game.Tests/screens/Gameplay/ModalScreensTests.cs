@@ -1,5 +1,4 @@
 using Core;
-using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Platform.AdNetwork;

@@ -4,8 +4,8 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Effects;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Gameplay;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Tests.Screens.Gameplay;

@@ -1,4 +1,3 @@
-using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Economy;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Velk.Tools.MoreGames;
 
