@@ -95,7 +95,7 @@ public sealed class FuzzRunner
             Interlocked.Exchange(ref _inputStarted, 0);
             var took = each.Elapsed;
             firstRunWorst = took > firstRunWorst ? took : firstRunWorst;
-            if (took > slowest && took > RetimeAbove)
+            if (took > slowest && took > s_retimeAbove)
             {
                 // A slow first run may be the machine (a collection, another process): the input's cost is its best of three.
                 took = Retime(target, input, took);
@@ -133,7 +133,7 @@ public sealed class FuzzRunner
     }
 
     /// <summary>First runs slower than this are timed again.</summary>
-    private static readonly TimeSpan RetimeAbove = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan s_retimeAbove = TimeSpan.FromMilliseconds(5);
 
     private static TimeSpan Retime(FuzzTarget target, byte[] input, TimeSpan first)
     {
