@@ -25,3 +25,6 @@ dotnet run --project src/Plodwick -c Release --no-build -- levels verify
 dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- all 3000
 # Kill the preferences store's writer 20 times at random moments and a level win at each fsync; nothing lost or torn.
 dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- kill 20
+# The release: the NativeAOT binary and the Debian package (unpacked into a scratch root, started by its launcher
+# under Xvfb) draw the same menu as this build, and the native tools print the same on the shipped levels.
+scripts/check-release.sh

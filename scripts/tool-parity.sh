@@ -9,7 +9,7 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 content="$root/content"
 scratch=$(mktemp -d); trap 'rm -rf "$scratch"' EXIT
 
-mask() { sed -E '/^Verifying levels:/d; s/[0-9]+(\.[0-9]+)? ?(ms|s)\b/T/g; s/on [0-9]+ cores/on N cores/g; s#'"$scratch"'/[a-z]+#DATA#g'; }
+mask() { sed -E '/^Verifying levels:/d; s/[0-9]+(\.[0-9]+)? ?(ms|s)\b/T/g; s/on [0-9]+ cores/on N cores/g; s#'"$scratch"'/[a-z]+#DATA#g' | tr -s ' \n' '  '; }
 cases=()
 cases+=("levels verify")
 for n in 1 2 50 119 150; do

@@ -46,6 +46,7 @@ internal sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("the window could not be opened (" + DisplayCheck.Describe() + ")");
         }
         SetWindowMinSize(270, 480);
+        SetIcon(_options.IconPath);
         if (_settings.X is int x && _settings.Y is int y && _options.ScreenshotPath is null)
         {
             SetWindowPosition(x, y);
@@ -63,6 +64,30 @@ internal sealed class GameWindow : IDisposable
 
     private bool _fullscreen;
     private FrameStats? _stats;
+
+    /// <summary>The window and taskbar icon: the picture of the game's first animal, as our painter drew it into the content folder.</summary>
+    private static void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        if (!File.Exists(path))
+        {
+            Log.Warning("[Desktop] No window icon at " + path + "; the window keeps the system's icon.");
+            return;
+        }
+        Image icon = LoadImage(path);
+        if (icon.Width == 0 || icon.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Log.Warning("[Desktop] The window icon " + path + " is not an RGBA picture; the window keeps the system's icon.");
+        }
+        else
+        {
+            SetWindowIcon(icon);
+        }
+        UnloadImage(icon);
+    }
 
     /// <summary>Start-up timings, logged after the first frame.</summary>
     public StartupPhases? Phases { get; set; }

@@ -7,6 +7,9 @@ internal sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The picture set as the window's and the taskbar's icon (the game's icon in the content folder).</summary>
+    public string? IconPath { get; init; }
+
     public int Frames { get; init; } = 30;
 
     public string? InputScriptPath { get; init; }

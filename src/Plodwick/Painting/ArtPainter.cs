@@ -17,12 +17,19 @@ public static class ArtPainter
     public static RgbaImage Paint(string name)
     {
         ArtEntry entry = ArtNames.Get(name);
+        return Paint(name, entry.Width, entry.Height);
+    }
+
+    /// <summary>Paints one picture at another size (painters draw in design units, so any size is sharp): the desktop icons.</summary>
+    /// <exception cref="KeyNotFoundException">The name is not in the catalogue.</exception>
+    public static RgbaImage Paint(string name, int width, int height)
+    {
         if (!s_registry.TryGet(name, out Action<Canvas> paint))
         {
             throw new KeyNotFoundException($"Picture '{name}' has no painter.");
         }
 
-        using var canvas = new Canvas(entry.Width, entry.Height);
+        using var canvas = new Canvas(width, height);
         paint(canvas);
         return canvas.ToImage();
     }

@@ -56,14 +56,17 @@ public static class ArtSheet
         return (sheetWidth, height);
     }
 
-    /// <summary>Writes one picture alone, on transparency (the game's icon is made this way); false when no picture has that name.</summary>
-    public static bool WriteOne(string path, string name)
+    /// <summary>
+    /// Writes one picture alone, on transparency, at its catalogue size or <paramref name="size"/> pixels square
+    /// (the game's icon and the desktop icons are made this way); false when no picture has that name.
+    /// </summary>
+    public static bool WriteOne(string path, string name, int? size = null)
     {
         if (!ArtPainter.AllNames.Contains(name))
         {
             return false;
         }
-        RgbaImage image = ArtPainter.PaintAll()[name];
+        RgbaImage image = size is int s ? ArtPainter.Paint(name, s, s) : ArtPainter.Paint(name);
         using FileStream file = File.Create(path);
         new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
         return true;

@@ -1,0 +1,159 @@
+#!/usr/bin/env bash
+# Builds the release archives of Plodwick into dist/:
+#   plodwick-VERSION-linux-x64.tar.gz   NativeAOT binary, native libraries, content/, .desktop file, icons, README
+#   plodwick_VERSION_amd64.deb          the same, installed to /usr/lib/plodwick with a launcher in /usr/bin
+#   plodwick-VERSION-win-x64.zip        self-contained single file (ReadyToRun when it cross-compiles)
+#   plodwick-VERSION-osx-arm64.tar.gz   self-contained single file (ReadyToRun when it cross-compiles)
+# Usage: scripts/release.sh VERSION [--linux-only]
+# As root on Debian/Ubuntu it installs what the native build needs (clang, zlib1g-dev) when missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+version="${1:?usage: scripts/release.sh VERSION [--linux-only]}"
+linux_only="${2:-}"
+[[ "$version" =~ ^[0-9]+(\.[0-9]+)*$ ]] || { echo "release.sh: VERSION must look like 1.2.3" >&2; exit 2; }
+
+need=()
+command -v clang >/dev/null 2>&1 || need+=(clang)
+[ -e /usr/include/zlib.h ] || need+=(zlib1g-dev)
+command -v dpkg-deb >/dev/null 2>&1 || need+=(dpkg)
+command -v zip >/dev/null 2>&1 || need+=(zip)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = "0" ]; then
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  else
+    echo "release.sh: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
+    exit 1
+  fi
+fi
+
+dist="$PWD/dist"
+work="$dist/work"
+rm -rf "$work"
+mkdir -p "$work"
+name="plodwick-$version"
+app="com.tarnvik.plodwick"
+sizes=(16 32 48 64 128 256 512)
+
+# --- linux-x64, NativeAOT; the trim and AOT analyzers' warnings fail the build.
+native="$work/linux-x64"
+dotnet publish src/Plodwick -c Release -r linux-x64 -nologo -v quiet -warnaserror \
+  -p:PublishAot=true -p:StripSymbols=true -p:Version="$version" -o "$native"
+rm -f "$native"/*.pdb "$native"/*.dbg
+strip --strip-unneeded "$native"/*.so
+
+# The icons, painted by our own painter at each size (the game's first animal, as content/icon.png).
+icons="$work/icons"
+mkdir -p "$icons"
+for s in "${sizes[@]}"; do
+  "$native/plodwick" art-sheet "$icons/$s.png" --only animal_0 --size "$s" --data-dir "$work/data" >/dev/null
+done
+rm -rf "$work/data"
+date=$(date -u +%Y-%m-%d)
+sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$date/" packaging/linux/$app.metainfo.xml > "$work/$app.metainfo.xml"
+
+# The archive: everything in one folder, started by ./plodwick.
+tree="$work/$name"
+mkdir -p "$tree/icons"
+cp -r "$native"/. "$tree/"
+cp packaging/linux/$app.desktop "$tree/"
+cp packaging/linux/README-player.md "$tree/README.md"
+for s in "${sizes[@]}"; do cp "$icons/$s.png" "$tree/icons/$app-$s.png"; done
+tar -C "$work" --owner=0 --group=0 -czf "$dist/$name-linux-x64.tar.gz" "$name"
+
+# The Debian package.
+root="$work/deb"
+lib="$root/usr/lib/plodwick"
+doc="$root/usr/share/doc/plodwick"
+mkdir -p "$lib" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/metainfo" "$doc" "$root/DEBIAN"
+cp -r "$native"/. "$lib/"
+install -m 0755 packaging/linux/plodwick.sh "$root/usr/bin/plodwick"
+mkdir -p "$root/usr/games"
+ln -s ../bin/plodwick "$root/usr/games/plodwick"
+install -D -m 0644 packaging/linux/plodwick.lintian-overrides "$root/usr/share/lintian/overrides/plodwick"
+install -D -m 0644 packaging/linux/plodwick.6 "$root/usr/share/man/man6/plodwick.6"
+gzip -9n "$root/usr/share/man/man6/plodwick.6"
+install -m 0644 packaging/linux/$app.desktop "$root/usr/share/applications/"
+install -m 0644 "$work/$app.metainfo.xml" "$root/usr/share/metainfo/"
+for s in "${sizes[@]}"; do
+  install -D -m 0644 "$icons/$s.png" "$root/usr/share/icons/hicolor/${s}x${s}/apps/$app.png"
+done
+printf 'plodwick (%s) stable; urgency=medium\n\n  * Release %s.\n\n -- Tarnvik <games@tarnvik.com>  %s\n' \
+  "$version" "$version" "$(date -u -R)" | gzip -9n > "$doc/changelog.gz"
+cat > "$doc/copyright" <<COPY
+Format: https://www.debian.org/doc/packaging-manuals/copyright-format/1.0/
+Upstream-Name: Plodwick
+Source: https://www.tarnvik.com/about
+
+Files: *
+Copyright: 2026 Tarnvik
+License: proprietary
+ All rights reserved. The game may be installed and played; it may not be sold or changed.
+
+Files: usr/lib/plodwick/libraylib.so
+Copyright: 2013-2026 Ramon Santamaria
+License: Zlib
+ This software is provided 'as-is', without any express or implied warranty. Permission is granted to anyone to use
+ this software for any purpose, including commercial applications, and to alter it and redistribute it freely.
+
+Files: usr/lib/plodwick/libe_sqlite3.so
+Copyright: none (public domain)
+License: public-domain
+ SQLite is in the public domain.
+COPY
+find "$root" -type d -exec chmod 0755 {} +
+find "$lib" -type f -exec chmod 0644 {} +
+chmod 0755 "$lib/plodwick"
+installed=$(du -sk --exclude=DEBIAN "$root" | cut -f1)
+cat > "$root/DEBIAN/control" <<CONTROL
+Package: plodwick
+Version: $version
+Architecture: amd64
+Maintainer: Tarnvik <games@tarnvik.com>
+Installed-Size: $installed
+Depends: libc6 (>= 2.35), libgl1, libx11-6, libxcursor1, libxrandr2, libxi6, libxinerama1
+Recommends: libpulse0 | libasound2
+Section: games
+Priority: optional
+Homepage: https://www.tarnvik.com/about
+Description: casual sliding puzzle with animals
+ Pick one of up to three animal kinds and swipe: every animal of that kind
+ slides until it meets the edge, a hole or another animal, gathering stars and
+ gifts on its way. A level is won when every animal stands on a finish of its
+ own kind. 150 levels, hints, and new looks for the animals.
+CONTROL
+dpkg-deb --root-owner-group -Zxz --build "$root" "$dist/plodwick_${version}_amd64.deb" >/dev/null
+# The checks, where their tools are installed (scripts/check-release.sh installs them and starts the game).
+if command -v appstreamcli >/dev/null 2>&1; then
+  appstreamcli validate --no-net "$root/usr/share/metainfo/$app.metainfo.xml"
+fi
+if command -v lintian >/dev/null 2>&1; then
+  lintian --fail-on error "$dist/plodwick_${version}_amd64.deb"
+fi
+
+# --- Windows and macOS: self-contained single files. They cannot be run here.
+if [ "$linux_only" != "--linux-only" ]; then
+  for rid in win-x64 osx-arm64; do
+    out="$work/$rid/$name"
+    if dotnet publish src/Plodwick -c Release -r "$rid" --self-contained -nologo -v quiet -warnaserror \
+         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishReadyToRun=true \
+         -p:Version="$version" -o "$out"; then
+      r2r="ReadyToRun"
+    else
+      echo "release.sh: $rid does not cross-compile ReadyToRun here; publishing it without" >&2
+      rm -rf "$out"
+      dotnet publish src/Plodwick -c Release -r "$rid" --self-contained -nologo -v quiet -warnaserror \
+        -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:Version="$version" -o "$out"
+      r2r="IL only"
+    fi
+    rm -f "$out"/*.pdb
+    cp packaging/linux/README-player.md "$out/README.md"
+    if [ "$rid" = win-x64 ]; then
+      (cd "$work/$rid" && rm -f "$dist/$name-$rid.zip" && zip -qr "$dist/$name-$rid.zip" "$name")
+    else
+      tar -C "$work/$rid" --owner=0 --group=0 -czf "$dist/$name-$rid.tar.gz" "$name"
+    fi
+    echo "release.sh: $rid built ($r2r)"
+  done
+fi
+rm -rf "$work"
+ls -l "$dist"
