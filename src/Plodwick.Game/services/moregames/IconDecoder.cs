@@ -9,8 +9,11 @@ namespace Velk.Tools.MoreGames;
 /// </summary>
 internal static class IconDecoder
 {
-    /// <summary>The largest width or height an icon may declare.</summary>
-    public const int MaxEdge = 4096;
+    /// <summary>
+    /// The largest width or height an icon may declare: store icons are 512 × 512, and a larger picture costs
+    /// hundreds of milliseconds to decode for an icon shown at 256 × 256.
+    /// </summary>
+    public const int MaxEdge = 1024;
 
     /// <summary>
     /// The most pixels a body of this length can encode; a header declaring more belongs to a truncated file, whose

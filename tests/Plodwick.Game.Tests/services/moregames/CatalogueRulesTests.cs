@@ -75,8 +75,8 @@ public sealed class CatalogueRulesTests
 
     [Theory]
     [InlineData(20000, 20000, "20000 × 20000")]
-    [InlineData(4097, 16, "4097 × 16")]
-    public void An_icon_declaring_more_than_4096_pixels_an_edge_is_refused_before_decoding(int w, int h, string named)
+    [InlineData(1025, 16, "1025 × 16")]
+    public void An_icon_declaring_more_than_1024_pixels_an_edge_is_refused_before_decoding(int w, int h, string named)
     {
         Assert.Null(GamesLoader.ConvertToTexture(IconBytes.PngHeaderOnly(w, h), 256, out string why));
         Assert.Contains(named, why, StringComparison.Ordinal);
@@ -101,13 +101,13 @@ public sealed class CatalogueRulesTests
         var jpeg = IconBytes.Jpeg(16, 16, 9, 9, 9);
         var bigFrame = jpeg.ToArray();
         int sof = bigFrame.AsSpan().IndexOf(new byte[] { 0xFF, 0xC0 });
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 5), 4000);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 7), 4000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 5), 1000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bigFrame.AsSpan(sof + 7), 1000);
         return new()
         {
             { "half a PNG", png[..(png.Length / 2)], "" },
             { "a PNG chunk longer than the file", longChunk, "a chunk runs past the end" },
-            { "a JPEG frame bigger than its data", bigFrame, "cannot hold the 4000 × 4000 pixels" },
+            { "a JPEG frame bigger than its data", bigFrame, "cannot hold the 1000 × 1000 pixels" },
             { "a JPEG cut inside a segment", jpeg[..8], "unreadable header" },
         };
     }
