@@ -121,7 +121,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             var info = await CallAsync(connection, "GetServerInformation", null, static (m, _) =>
             {
                 var r = m.GetBodyReader();
-                return (Name: r.ReadString(), Vendor: r.ReadString(), Version: r.ReadString(), Spec: r.ReadString(), Sender: m.SenderAsString);
+                return (Name: r.ReadString(), Vendor: r.ReadString(), Version: r.ReadString(), Protocol: r.ReadString(), Sender: m.SenderAsString);
             }).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             _owner = info.Sender;
             var caps = await CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString()).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
@@ -130,7 +130,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             await WatchAsync(connection, "NotificationClosed", OnNotificationClosed).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
             _connection = connection;
             Available = true;
-            Log.Info($"[Notification] Desktop notification service: {info.Name} {info.Version} ({info.Vendor}, protocol {info.Spec})");
+            Log.Info($"[Notification] Desktop notification service: {info.Name} {info.Version} ({info.Vendor}, protocol {info.Protocol})");
         }
         catch (OperationCanceledException)
         {

@@ -129,8 +129,9 @@ public sealed class DesktopBusTests : IDisposable
             return;
         }
         using var server = await TestNotificationServer.StartAsync(_bus.Address);
-        server.NotifyDelay = TimeSpan.FromSeconds(3);
-        var fx = await StartAsync(_bus.Address, TimeSpan.FromMilliseconds(300));
+        // The bound is wide enough for the start-up calls on a busy machine; the service is far slower than it.
+        server.NotifyDelay = TimeSpan.FromSeconds(6);
+        var fx = await StartAsync(_bus.Address, TimeSpan.FromSeconds(2));
         var record = new CentreNotification { Title = "Slow", FireTime = fx.Clock.Now };
 
         fx.Centre.SendNotificationWithExplicitId(record, "Default", 1);
@@ -140,7 +141,7 @@ public sealed class DesktopBusTests : IDisposable
         Assert.Equal("Slow", (await server.NextCallAsync()).Summary);
         Assert.Equal("Slow", (await server.NextCallAsync()).Summary);
         await DrainedAsync();
-        Assert.Equal(2, Log.Recent.Messages().Count(m => m.StartsWith("[Notification] A call to the desktop notification service took over 0.3 s", StringComparison.Ordinal)));
+        Assert.Equal(2, Log.Recent.Messages().Count(m => m.StartsWith("[Notification] A call to the desktop notification service took over 2 s", StringComparison.Ordinal)));
     }
 
     [Fact]
