@@ -19,10 +19,16 @@ internal static class PlodwickProcess
     public static Result RunUnderXvfb(params string[] args) => RunUnderXvfb(new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game on a display of its own with extra environment variables.</summary>
-    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> variables, params string[] args)
+    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> variables, params string[] args) =>
+        RunUnderXvfb(s_defaultLimit, variables, args);
+
+    /// <summary>As <see cref="RunUnderXvfb(string[])"/>, for a long scripted play that may take up to <paramref name="limit"/>.</summary>
+    public static Result RunUnderXvfb(TimeSpan limit, params string[] args) => RunUnderXvfb(limit, new Dictionary<string, string>(), args);
+
+    private static Result RunUnderXvfb(TimeSpan limit, IReadOnlyDictionary<string, string> variables, string[] args)
     {
         using var display = VirtualDisplay.Start();
-        return Run(args, env =>
+        return Run(args, limit, env =>
         {
             env["DISPLAY"] = display.Name;
             env.Remove("WAYLAND_DISPLAY");
@@ -33,24 +39,26 @@ internal static class PlodwickProcess
         });
     }
 
+    private static readonly TimeSpan s_defaultLimit = TimeSpan.FromMinutes(3);
+
     /// <summary>Runs the game with no display at all.</summary>
-    public static Result RunWithoutDisplay(params string[] args) => Run(args, env =>
+    public static Result RunWithoutDisplay(params string[] args) => Run(args, s_defaultLimit, env =>
     {
         env.Remove("DISPLAY");
         env.Remove("WAYLAND_DISPLAY");
     });
 
     /// <summary>Runs the game with DISPLAY naming a display that has no X server behind it.</summary>
-    public static Result RunOnDeadDisplay(params string[] args) => Run(args, env =>
+    public static Result RunOnDeadDisplay(params string[] args) => Run(args, s_defaultLimit, env =>
     {
         env["DISPLAY"] = ":" + (9000 + Environment.ProcessId % 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
         env.Remove("WAYLAND_DISPLAY");
     });
 
     /// <summary>Runs the game in this process's environment (for options refused before any window opens).</summary>
-    public static Result Run(params string[] args) => Run(args, _ => { });
+    public static Result Run(params string[] args) => Run(args, s_defaultLimit, _ => { });
 
-    private static Result Run(string[] args, Action<IDictionary<string, string?>> environment)
+    private static Result Run(string[] args, TimeSpan limit, Action<IDictionary<string, string?>> environment)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -68,10 +76,10 @@ internal static class PlodwickProcess
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("plodwick did not finish within 3 minutes: " + string.Join(' ', args));
+            throw new TimeoutException($"plodwick did not finish within {limit.TotalMinutes} minutes: " + string.Join(' ', args));
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

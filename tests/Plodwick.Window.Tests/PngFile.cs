@@ -3,7 +3,7 @@ using StbImageSharp;
 namespace Plodwick.Window.Tests;
 
 /// <summary>A decoded screenshot with the questions the window tests ask of it.</summary>
-internal sealed class PngFile
+public sealed class PngFile
 {
     private PngFile(ImageResult image) => Image = image;
 
@@ -38,6 +38,22 @@ internal sealed class PngFile
             }
         }
         return set.Count;
+    }
+
+    /// <summary>The share of the pixels of a region (sampled every other pixel) whose colour passes <paramref name="test"/>.</summary>
+    public double Share(Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        int hits = 0, all = 0;
+        for (int y = y0; y < y1; y += 2)
+        {
+            for (int x = x0; x < x1; x += 2)
+            {
+                hits += test(At(x, y)) ? 1 : 0;
+                all++;
+            }
+        }
+        return all == 0 ? 0 : hits / (double)all;
     }
 
     /// <summary>Mean absolute difference per channel over a region, against another shot of the same size.</summary>

@@ -52,7 +52,7 @@ public static class DailyGiftLayout
         Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
         ScreenParts.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
         var close = Buttons.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
-        root.AddComponent(new Modal { CloseButton = close });
+        var modal = root.AddComponent(new Modal { CloseButton = close });
 
         bonus.giftGlow = Pictures.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
         var box = Nodes.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
@@ -63,7 +63,8 @@ public static class DailyGiftLayout
         bonus.upPart = lid.GameObject;
         var tap = box.AddComponent<Image>();
         tap.Color = Color.Clear;
-        Buttons.Clickable(tap, bonus.Shake);
+        // Enter opens the gift.
+        modal.DefaultFocus = Buttons.Clickable(tap, bonus.Shake);
 
         var home = box.Transform.AnchoredPosition;
         bonus.animGiftJump = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Hop(home)));

@@ -55,8 +55,9 @@ public static class FortuneWheelLayout
         canvas.SortingOrder = SortOrder;
         canvas.OverrideSorting = true;
         // The wheel owns the input until its prize is claimed; it has no way out before that.
-        root.AddComponent<Modal>();
+        var modal = root.AddComponent<Modal>();
         var logic = root.AddComponent<FortuneWheelLogic>();
+        logic.modal = modal;
         var layout = WheelLayout.For(fixedStep, logic.secondDurations);
         logic.speed = layout.Speed;
         logic.secondDuration = logic.secondDurations[logic.giftId];
@@ -96,6 +97,8 @@ public static class FortuneWheelLayout
 
         var spin = Buttons.Pill(root, "Spin", ArtNames.PillOrange, "SPIN", new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
         logic.spinButton = AppearScaleUI.AddTo(spin.GameObject, defaultAppear: true);
+        // Enter spins, and once the prize shows, Enter claims it.
+        modal.DefaultFocus = spin;
 
         var watch = Buttons.Pill(root, "WatchVideo", ArtNames.PillBlue, "x3 PRIZE", new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, icon: ArtNames.IconVideo, fontSize: 64f);
         logic.watchAdsButton = AppearScaleUI.AddTo(watch.GameObject);

@@ -27,6 +27,9 @@ public sealed class FortuneWheelLogic : Component
     public AppearScaleUI watchAdsButton = null!;
     public AppearScaleUI claimButton = null!;
     public Image? point;
+
+    /// <summary>The screen's hold on the input; its default focus moves from SPIN to CLAIM.</summary>
+    public Modal? modal;
     public Image? center;
     public Vector2 originalPos;
     public float shakeAmount = 6f;
@@ -236,6 +239,10 @@ public sealed class FortuneWheelLogic : Component
         yield return new WaitForSeconds(1f);
         buttons[1].SetActive(true);
         claimButton.Appear();
+        if (modal is not null)
+        {
+            modal.DefaultFocus = buttons[1].GetComponent<Button>();
+        }
     }
 
     private void Turn(float degrees)

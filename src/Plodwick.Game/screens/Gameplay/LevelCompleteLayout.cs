@@ -55,7 +55,7 @@ internal static class LevelCompleteLayout
             glows[i] = glow.GameObject;
         }
 
-        Buttons.Pill(window, "Next", ArtNames.PillGreen, "Next level", new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
+        var next = Buttons.Pill(window, "Next", ArtNames.PillGreen, "Next level", new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
         float[] xs = actions.Skins is null ? [-130f, 130f] : [-230f, 0f, 230f];
         Buttons.Round(window, "Restart", "restart", new Vector2(xs[0], -420f), 170f, actions.Restart, clickSound: true);
         Buttons.Round(window, "LevelMap", "map", new Vector2(xs[1], -420f), 170f, actions.LevelMap, clickSound: true);
@@ -66,7 +66,8 @@ internal static class LevelCompleteLayout
 
         var popup = root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim });
         window.Transform.LocalScale = Vector3.Zero;
-        var modal = root.AddComponent<Modal>();
+        // Enter goes on to the next level.
+        var modal = root.AddComponent(new Modal { DefaultFocus = next });
         modal.Enabled = false;
         return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal, movesText = moves, parText = par });
     }
