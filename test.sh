@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of Plodwick: build with warnings as errors, the unit and window tests, and the level check.
-# On a fresh Debian/Ubuntu machine it installs what the window and bus tests need (xvfb, mesa, dbus) when run as root.
+# On a fresh Debian/Ubuntu machine it installs what the window, bus and listening tests need (xvfb, mesa, dbus,
+# pulseaudio) when run as root.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -8,6 +9,15 @@ need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v strace >/dev/null 2>&1 || need+=(strace)
 command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus)
+# The listening window tests start a private PulseAudio with a null sink and record its monitor with parec; without
+# them those tests say they skipped the listening part, so they are installed as root and only suggested otherwise.
+if ! command -v pulseaudio >/dev/null 2>&1 || ! command -v parec >/dev/null 2>&1; then
+  if [ "$(id -u)" = "0" ]; then
+    need+=(pulseaudio pulseaudio-utils)
+  else
+    echo "test.sh: the listening tests will skip; to run them: sudo apt-get install -y pulseaudio pulseaudio-utils" >&2
+  fi
+fi
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ]; then

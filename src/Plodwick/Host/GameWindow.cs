@@ -143,7 +143,7 @@ internal sealed class GameWindow : IDisposable
             {
                 (shot, quit) = AdvanceScript(script, world.Input, box);
             }
-            bool nowFocused = IsWindowFocused();
+            bool nowFocused = script?.Focused ?? IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
 
 namespace Plodwick.Host;
@@ -7,7 +8,9 @@ namespace Plodwick.Host;
 /// <summary>
 /// A scripted player for end-to-end runs: window-pixel drags, clicks and keys, waits counted in frames
 /// and screenshots, one command per line ("wait 30", "drag 270 400 270 700 12", "click 270 480",
-/// "key Enter", "screenshot out.png", "quit"). Lines starting with # are comments.
+/// "key Enter", "screenshot out.png", "quit"). "mark NAME" logs the wall-clock moment the step runs (so a recording
+/// of the sound can be lined up with the script) and "focus away" / "focus back" stand for the window losing and
+/// regaining the desktop's focus. Lines starting with # are comments.
 /// </summary>
 internal sealed class InputScript
 {
@@ -25,10 +28,13 @@ internal sealed class InputScript
         PointerUp,
         Key,
         Screenshot,
+        Mark,
+        Focus,
         Quit,
     }
 
-    internal readonly record struct Step(StepKind Kind, Vector2 Position, Key Key, int Frames, string? Path);
+    /// <summary>One step; <see cref="Path"/> is a screenshot's file or a mark's name, <see cref="Focused"/> a focus step's state.</summary>
+    internal readonly record struct Step(StepKind Kind, Vector2 Position, Key Key, int Frames, string? Path, bool Focused = false);
 
     public IReadOnlyList<Step> Steps => _steps;
 
@@ -95,6 +101,18 @@ internal sealed class InputScript
             case "screenshot":
                 steps.Add(new Step(StepKind.Screenshot, default, Key.None, 0, p[1]));
                 break;
+            case "mark":
+                steps.Add(new Step(StepKind.Mark, default, Key.None, 0, p[1]));
+                break;
+            case "focus":
+                bool focused = p[1].ToLowerInvariant() switch
+                {
+                    "away" => false,
+                    "back" => true,
+                    _ => throw new FormatException($"focus takes 'away' or 'back', not '{p[1]}'"),
+                };
+                steps.Add(new Step(StepKind.Focus, default, Key.None, 0, null, focused));
+                break;
             case "quit":
                 steps.Add(new Step(StepKind.Quit, default, Key.None, 0, null));
                 break;
@@ -102,6 +120,9 @@ internal sealed class InputScript
                 throw new FormatException($"unknown command '{p[0]}'");
         }
     }
+
+    /// <summary>The window's focus as the script last set it; null until a focus step has run.</summary>
+    public bool? Focused { get; private set; }
 
     /// <summary>Runs the steps due this frame; returns the screenshot to take and whether to quit.</summary>
     public (string? Screenshot, bool Quit) Advance(Action<StepKind, Vector2, Key> apply)
@@ -124,6 +145,13 @@ internal sealed class InputScript
                     return (s.Path, false);
                 case StepKind.Quit:
                     return (null, true);
+                case StepKind.Mark:
+                    Log.Info(string.Create(CultureInfo.InvariantCulture,
+                        $"[Host] Script mark {s.Path} at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms"));
+                    break;
+                case StepKind.Focus:
+                    Focused = s.Focused;
+                    break;
                 default:
                     apply(s.Kind, s.Position, s.Key);
                     break;

@@ -13,6 +13,13 @@ namespace Plodwick.Host;
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (a second). The stream is refilled once a frame, so a frame
+    /// slower than one half would let the music drop out; the device's own period (about 10 ms) is far too short for a
+    /// busy machine. Volume is applied while mixing, so a longer buffer delays no volume change.
+    /// </summary>
+    private const int MusicBufferFrames = 44100;
+
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Music Music, IntPtr Memory)> _music = new(StringComparer.Ordinal);
     private readonly List<Music> _playing = new();
@@ -32,6 +39,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Log.Warning("[Sound] No audio device could be opened; the game runs silent.");
             return new RaylibAudioOutput(false);
         }
+        SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         return new RaylibAudioOutput(true);
     }
 

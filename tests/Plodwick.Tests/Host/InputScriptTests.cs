@@ -26,9 +26,26 @@ public sealed class InputScriptTests
     [InlineData("jump 1 2")]
     [InlineData("drag 1 2 three 4")]
     [InlineData("key NoSuchKey")]
+    [InlineData("focus sideways")]
+    [InlineData("mark")]
     public void A_bad_line_is_refused_with_its_line_number(string line)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse("wait 1\n" + line));
         Assert.Contains("line 2", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Focus_steps_set_the_scripted_focus_in_their_frame_and_marks_apply_nothing()
+    {
+        var script = InputScript.Parse("wait 2\nmark away\nfocus away\nwait 1\nfocus back\n");
+        var applied = new List<InputScript.StepKind>();
+        var seen = new List<bool?>();
+        while (!script.IsFinished)
+        {
+            script.Advance((k, _, _) => applied.Add(k));
+            seen.Add(script.Focused);
+        }
+        Assert.Equal(new bool?[] { null, null, false, true }, seen);
+        Assert.Empty(applied);
     }
 }
