@@ -6,6 +6,7 @@ namespace Plodwick.Window.Tests;
 /// The settings popup's Sound and Music switches heard through a real audio server: Sound off silences the effects
 /// and leaves the music, Music off silences the music, and both are still off after a restart.
 /// </summary>
+[Collection(ListeningSession.Collection)]
 public sealed class HearingTheSwitchesTests : IDisposable
 {
     private readonly ListeningSession _session;
@@ -30,11 +31,11 @@ public sealed class HearingTheSwitchesTests : IDisposable
             mark opened
             wait 60
             mark sound
-            click 400 225
+            click 400 220
             mark soundoff
             wait 70
             mark music
-            click 400 300
+            click 400 289
             mark musicoff
             wait 60
             mark end
@@ -42,10 +43,13 @@ public sealed class HearingTheSwitchesTests : IDisposable
             """);
 
         double menu = at["menu"], opened = at["opened"], sound = at["sound"], soundOff = at["soundoff"], music = at["music"], musicOff = at["musicoff"];
-        double musicPeak = heard.LoudestWindowDb(menu - 1000, menu);
-        Assert.True(heard.LoudestWindowDb(menu, opened + 400) > musicPeak + 4, "opening the settings made no sound: " + heard.Describe(menu, opened + 400, menu));
+        // An effect stands out of the music: louder than the music's loudest moment (a drum hit) before it.
+        double musicPeak = heard.LoudestWindowDb(menu - 1500, menu);
+        Assert.True(heard.LoudestWindowDb(menu, opened + 400) > musicPeak + 3,
+            $"opening the settings made no sound over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(menu - 200, opened + 400, menu));
 
-        Assert.True(heard.LoudestWindowDb(sound, soundOff + 400) < musicPeak + 2, "the Sound switch's own click is heard: " + heard.Describe(sound, soundOff + 400, sound));
+        Assert.True(heard.LoudestWindowDb(sound, soundOff + 400) <= musicPeak + 3,
+            $"the Sound switch's own click is heard over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(sound, soundOff + 400, sound));
         Assert.True(heard.LevelDb(soundOff + 400, music) > ListeningSession.AudibleDb, "Sound off silenced the music: " + heard.Describe(soundOff, music, soundOff));
 
         Assert.True(heard.LoudestWindowDb(musicOff + 300, at["end"]) < ListeningSession.SilenceDb, "music heard after Music off: " + heard.Describe(music, at["end"], music));

@@ -10,6 +10,9 @@ namespace Plodwick.Window.Tests;
 /// </summary>
 internal sealed partial class ListeningSession : IDisposable
 {
+    /// <summary>The listening tests run one after the other: each plays the game in real time, which a busy machine feels.</summary>
+    public const string Collection = "Listening";
+
     /// <summary>Quieter than this is silence (a 16-bit recording of nothing is about −96 dBFS).</summary>
     public const double SilenceDb = -70;
 
@@ -75,3 +78,6 @@ internal sealed partial class ListeningSession : IDisposable
         }
     }
 }
+
+[CollectionDefinition(ListeningSession.Collection)]
+public sealed class ListeningCollection;

@@ -14,66 +14,104 @@ internal static class MusicComposer
     private static readonly MusicStyle s_menu = new(
         112,
         [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]],
+        [[53, 57, 60], [55, 59, 62], [52, 55, 59], [57, 60, 64]],
         [0, 2, 4, 7, 9],
         Wave.Marimba,
         3.2,
         0,
+        Wave.Bell,
+        2.4,
         true,
+        [Section.Verse, Section.VerseVaried, Section.Answer, Section.Verse, Section.Bridge, Section.BridgeVaried, Section.Answer, Section.VerseVaried],
         17);
 
     private static readonly MusicStyle s_gameplay = new(
         92,
         [[53, 57, 60], [50, 53, 57], [46, 50, 53], [48, 52, 55]],
+        [[46, 50, 53], [48, 52, 55], [45, 48, 52], [50, 53, 57]],
         [5, 7, 9, 12, 14],
         Wave.Sine,
         0,
         0.006,
+        Wave.Marimba,
+        2.2,
         false,
+        [Section.Verse, Section.VerseVaried, Section.Bridge, Section.BridgeVaried, Section.Answer, Section.VerseVaried],
         29);
 
     /// <summary>Track 0 is the menu tune, track 1 the gameplay tune.</summary>
-    public static SynthBuffer Make(int track) => track switch
+    public static SynthBuffer Make(int track)
     {
-        0 => Compose(s_menu, 16),
-        1 => Compose(s_gameplay, 12),
+        MusicStyle style = StyleOf(track);
+        return Render(style, Plan(style));
+    }
+
+    /// <summary>The bars of a track in playing order.</summary>
+    public static IReadOnlyList<BarPlan> Plan(int track) => Plan(StyleOf(track));
+
+    /// <summary>Seconds of one bar of a track.</summary>
+    public static double BarSeconds(int track) => 4 * 60.0 / StyleOf(track).Bpm;
+
+    private static MusicStyle StyleOf(int track) => track switch
+    {
+        0 => s_menu,
+        1 => s_gameplay,
         _ => throw new ArgumentOutOfRangeException(nameof(track), track, "Tracks are 0 (menu) and 1 (gameplay)."),
     };
 
-    private static SynthBuffer Compose(MusicStyle style, int bars)
+    private static List<BarPlan> Plan(MusicStyle style)
     {
-        double beat = 60.0 / style.Bpm, bar = beat * 4;
         var rng = new Random((int)style.Seed);
 
-        // A four-bar motif, heard again with small changes, gives the tune something to remember.
-        int[][] motif = [.. Enumerable.Range(0, 4).Select(_ => Phrase(rng, style))];
-        int[][] answer = [.. Enumerable.Range(0, 4).Select(_ => Phrase(rng, style))];
-        var melodies = new int[bars][];
-        for (int i = 0; i < bars; i++)
+        // A four-bar motif heard again with small changes gives the tune something to remember; the answer and the
+        // bridge keep it from wearing out.
+        int[][] motif = [.. Enumerable.Range(0, 4).Select(_ => Phrase(rng, style, calm: false))];
+        int[][] answer = [.. Enumerable.Range(0, 4).Select(_ => Phrase(rng, style, calm: false))];
+        int[][] bridge = [.. Enumerable.Range(0, 4).Select(_ => Phrase(rng, style, calm: true))];
+        var bars = new List<BarPlan>();
+        foreach (Section section in style.Form)
         {
-            int section = i / 4;
-            melodies[i] = section == 2 ? answer[i % 4] : motif[i % 4];
-            if (section == 1 && i % 4 == 3)
+            for (int i = 0; i < 4; i++)
             {
-                melodies[i] = Vary(melodies[i], rng, style);
+                bool last = i == 3;
+                BarPlan bar = section switch
+                {
+                    Section.Verse => Verse(section, style, style.Chords[i], motif[i]),
+                    Section.VerseVaried => Verse(section, style, style.Chords[i], last ? Vary(motif[i], rng, style) : motif[i]),
+                    Section.Answer => Verse(section, style, style.Chords[i], answer[i]),
+                    Section.Bridge => new BarPlan(section, style.BridgeChords[i], bridge[i], style.BridgeLead, style.BridgeLeadDecay, 0),
+                    _ => new BarPlan(section, style.BridgeChords[i], last ? Vary(bridge[i], rng, style) : bridge[i], style.BridgeLead, style.BridgeLeadDecay, 0),
+                };
+                bars.Add(bar);
             }
         }
 
+        return bars;
+    }
+
+    private static BarPlan Verse(Section section, MusicStyle style, int[] chord, int[] melody) =>
+        new(section, chord, melody, style.Lead, style.LeadDecay, style.Vibrato);
+
+    private static SynthBuffer Render(MusicStyle style, List<BarPlan> plan)
+    {
+        double beat = 60.0 / style.Bpm, bar = beat * 4;
+
         // Every bar renders on its own (with room for its last notes to ring out), side by side; the bars are then
         // laid into the wrapping buffer, where a tail past the end lands on the start.
-        var parts = new SynthBuffer[bars];
-        Parallel.For(0, bars, i =>
+        var parts = new SynthBuffer[plan.Count];
+        Parallel.For(0, plan.Count, i =>
         {
+            BarPlan p = plan[i];
             var b = new SynthBuffer(bar + Tail, seed: style.Seed + (uint)i);
-            int[] chord = style.Chords[i % 4];
-            Pad(b, 0, bar, chord);
-            Bass(b, 0, beat, chord, style.Busy);
-            Lead(b, 0, beat, melodies[i], style);
-            Drums(b, 0, beat, style.Busy);
+            Pad(b, 0, bar, p.Chord, p.IsBridge);
+            Bass(b, 0, beat, p.Chord, style.Busy && !p.IsBridge);
+            Lead(b, 0, beat, p);
+            Drums(b, 0, beat, style.Busy, p.IsBridge);
             parts[i] = b;
         });
 
-        var tune = new SynthBuffer(bar * bars, wrap: true);
-        for (int i = 0; i < bars; i++)
+        var tune = new SynthBuffer(bar * plan.Count, wrap: true);
+        for (int i = 0; i < plan.Count; i++)
         {
             tune.MixIn(parts[i], (int)Math.Round(i * bar * SynthBuffer.Rate));
         }
@@ -82,9 +120,11 @@ internal static class MusicComposer
     }
 
     /// <summary>Eight eighth-note slots: a note number, or 0 for a held or silent slot.</summary>
-    private static int[] Phrase(Random rng, MusicStyle style)
+    private static int[] Phrase(Random rng, MusicStyle style, bool calm)
     {
-        int[][] rhythms = style.Busy
+        int[][] rhythms = calm
+            ? [[1, 0, 0, 0, 1, 0, 0, 0], [1, 0, 0, 1, 0, 0, 0, 0], [1, 0, 0, 0, 0, 0, 1, 0]]
+            : style.Busy
             ? [[1, 0, 1, 1, 1, 0, 1, 0], [1, 1, 1, 0, 1, 0, 0, 0], [1, 0, 1, 0, 1, 1, 1, 0], [1, 0, 0, 1, 1, 0, 1, 1]]
             : [[1, 0, 0, 0, 1, 0, 1, 0], [1, 0, 1, 0, 1, 0, 0, 0], [1, 0, 0, 1, 0, 0, 1, 0]];
         int[] rhythm = rhythms[rng.Next(rhythms.Length)];
@@ -116,11 +156,17 @@ internal static class MusicComposer
         return copy;
     }
 
-    private static void Pad(SynthBuffer b, double t, double bar, int[] chord)
+    private static void Pad(SynthBuffer b, double t, double bar, int[] chord, bool bridge)
     {
         foreach (int n in chord)
         {
             b.Add(new Tone(t, bar + 0.3, Hz(n), Hz(n), 0.05f, Wave.Triangle, 0.35, 0.5));
+
+            // The bridge opens up: a soft octave above the chord, slowly swelling.
+            if (bridge)
+            {
+                b.Add(new Tone(t, bar + 0.3, Hz(n + 12), Hz(n + 12), 0.025f, Wave.Sine, bar * 0.6, 0.5, 0, 4.5, 0.003));
+            }
         }
     }
 
@@ -131,8 +177,9 @@ internal static class MusicComposer
         b.Add(new Tone(t + (beat * 2), beat * 1.8, busy ? fifth : root, busy ? fifth : root, 0.26f, Wave.Triangle, 0.01, 0.15, 1.2));
     }
 
-    private static void Lead(SynthBuffer b, double t, double beat, int[] melody, MusicStyle style)
+    private static void Lead(SynthBuffer b, double t, double beat, BarPlan bar)
     {
+        int[] melody = bar.Melody;
         double eighth = beat / 2;
         for (int i = 0; i < melody.Length; i++)
         {
@@ -149,17 +196,39 @@ internal static class MusicComposer
 
             double length = (held * eighth) + 0.12;
             double f = Hz(melody[i]);
-            float volume = style.Lead == Wave.Marimba ? 0.22f : 0.17f;
-            b.Add(new Tone(t + (i * eighth), length, f, f, volume, style.Lead, style.Lead == Wave.Sine ? 0.04 : 0.003, 0.1,
-                style.LeadDecay, 5, style.Vibrato));
+            float volume = bar.Lead switch
+            {
+                Wave.Marimba => 0.22f,
+                Wave.Bell => 0.13f,
+                _ => 0.17f,
+            };
+            b.Add(new Tone(t + (i * eighth), length, f, f, volume, bar.Lead, bar.Lead == Wave.Sine ? 0.04 : 0.003, 0.1,
+                bar.LeadDecay, 5, bar.Vibrato));
 
             // A soft echo an eighth later widens the sound.
-            b.Add(new Tone(t + ((i + 1) * eighth), length, f, f, volume * 0.25f, style.Lead, 0.01, 0.1, style.LeadDecay, 5, style.Vibrato));
+            b.Add(new Tone(t + ((i + 1) * eighth), length, f, f, volume * 0.25f, bar.Lead, 0.01, 0.1, bar.LeadDecay, 5, bar.Vibrato));
         }
     }
 
-    private static void Drums(SynthBuffer b, double t, double beat, bool busy)
+    /// <summary>The beat; in the bridge it thins out to a kick on the one (none in a calm tune) and soft shakers.</summary>
+    private static void Drums(SynthBuffer b, double t, double beat, bool busy, bool bridge)
     {
+        if (bridge)
+        {
+            for (int q = 0; q < 4; q++)
+            {
+                double at = t + (q * beat);
+                if (q == 0 && busy)
+                {
+                    b.Add(new Tone(at, 0.2, 120, 45, 0.35f, Wave.Sine, 0.002, 0.08, 10));
+                }
+
+                b.AddNoise(at + (beat / 2), 0.05, 0.04f, 7000, 7000, 4000, 0.005, 0.03);
+            }
+
+            return;
+        }
+
         for (int q = 0; q < 4; q++)
         {
             double at = t + (q * beat);

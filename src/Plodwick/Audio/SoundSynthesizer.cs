@@ -14,27 +14,26 @@ public static class SoundSynthesizer
     /// <summary>Number of music tracks.</summary>
     public const int MusicTrackCount = 2;
 
-    private const float EffectPeak = 0.85f;
-    private const float MusicPeak = 0.75f;
+    /// <summary>No clip peaks above this (dBFS), so none can clip on its way to the device.</summary>
+    private const double PeakDbfs = -1;
 
-    // Loudness (RMS, fraction of full scale): effects sit above the music, bird calls stay in the background.
-    private const float EffectLoudness = 0.16f;
-    private const float BirdLoudness = 0.06f;
-    private const float MusicLoudness = 0.11f;
+    /// <summary>Integrated loudness (LUFS) of every effect; each source's own volume then sets its place in the mix.</summary>
+    public const double EffectLufs = -19;
+
+    /// <summary>The tunes sit 6 LU under the effects, so music never buries a swipe.</summary>
+    public const double MusicLufs = EffectLufs - 6;
 
     private static readonly ConcurrentDictionary<Sounds, SynthClip> s_sounds = new();
     private static readonly ConcurrentDictionary<int, SynthClip> s_music = new();
 
     /// <summary>The clip of a sound effect.</summary>
     public static SynthClip Sound(Sounds sound) =>
-        s_sounds.GetOrAdd(sound, s => new SynthClip(s.ToString(), EffectRecipes.Make(s).ToPcm(EffectPeak, Loudness(s)), SampleRate, false));
+        s_sounds.GetOrAdd(sound, s => new SynthClip(s.ToString(), EffectRecipes.Make(s).ToPcm(PeakDbfs, EffectLufs), SampleRate, false));
 
     /// <summary>The looping clip of music track 0 (menu) or 1 (gameplay).</summary>
     public static SynthClip Music(int track) =>
-        s_music.GetOrAdd(track, t => new SynthClip(t == 0 ? "music_menu" : "music_gameplay", MusicComposer.Make(t).ToPcm(MusicPeak, MusicLoudness),
+        s_music.GetOrAdd(track, t => new SynthClip(t == 0 ? "music_menu" : "music_gameplay", MusicComposer.Make(t).ToPcm(PeakDbfs, MusicLufs),
             SampleRate, true));
-
-    private static float Loudness(Sounds s) => s is >= Sounds.bird_1 and <= Sounds.bird_8 ? BirdLoudness : EffectLoudness;
 
     /// <summary>Makes every clip, spread over the machine's cores; returns the effects in value order, then the tracks.</summary>
     public static IReadOnlyList<SynthClip> SynthesizeAll()

@@ -133,28 +133,48 @@ public sealed class SynthBuffer
     }
 
     /// <summary>
-    /// The clip as PCM, scaled to the root-mean-square <paramref name="loudness"/> (fraction of full scale), but never so
-    /// loud that a sample passes <paramref name="peak"/>: no clip can clip.
+    /// The clip as PCM, scaled to the integrated loudness <paramref name="targetLufs"/>, but never so loud that a sample
+    /// passes <paramref name="peakDbfs"/>: no clip can clip.
     /// </summary>
-    public short[] ToPcm(float peak, float loudness)
+    public short[] ToPcm(double peakDbfs, double targetLufs)
     {
+        if (!_wrap)
+        {
+            RemoveDc();
+        }
+
         float max = 1e-6f;
-        double sum = 0;
         foreach (float v in _data)
         {
             max = Math.Max(max, Math.Abs(v));
-            sum += v * v;
         }
 
-        double rms = Math.Sqrt(sum / _data.Length);
-        float gain = (float)Math.Min(peak / max, rms > 1e-9 ? loudness / rms : double.MaxValue);
+        double loudness = LoudnessMeter.Integrated(_data, Rate);
+        double gain = Math.Min(Math.Pow(10, peakDbfs / 20) / max, double.IsFinite(loudness) ? Math.Pow(10, (targetLufs - loudness) / 20) : double.MaxValue);
         var pcm = new short[_data.Length];
         for (int i = 0; i < pcm.Length; i++)
         {
-            pcm[i] = (short)Math.Clamp((int)Math.Round(_data[i] * gain * short.MaxValue), -short.MaxValue, short.MaxValue);
+            // Truncation toward zero keeps every sample at or under the peak.
+            pcm[i] = (short)Math.Clamp((int)(_data[i] * gain * short.MaxValue), -short.MaxValue, short.MaxValue);
         }
 
         return pcm;
+    }
+
+    /// <summary>
+    /// A gentle high-pass (about 10 Hz) over a one-shot: a low glide whose first swing is not answered leaves an offset
+    /// that would make the speaker cone sit off centre. A loop keeps its samples, so its seam stays joined.
+    /// </summary>
+    private void RemoveDc()
+    {
+        double a = 1 / (1 + (2 * Math.PI * 10 / Rate)), previousIn = 0, previousOut = 0;
+        for (int i = 0; i < _data.Length; i++)
+        {
+            double y = a * (previousOut + _data[i] - previousIn);
+            previousIn = _data[i];
+            previousOut = y;
+            _data[i] = (float)y;
+        }
     }
 
     private static double Lerp(double a, double b, double t) => a + ((b - a) * t);

@@ -34,6 +34,7 @@ internal static class CommandLine
         root.Subcommands.Add(BareWindowProbe.Create());
         root.Subcommands.Add(ArtSheetVerb.Create());
         root.Subcommands.Add(CatalogueVerb.Create());
+        root.Subcommands.Add(SoundsVerb.Create());
         foreach (var verb in ToolVerbs.Create())
         {
             root.Subcommands.Add(verb);

@@ -7,8 +7,10 @@ using Plodwick.Game.Screens.Sound;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The game's sounds and music, synthesized by our own code on a worker thread after start-up and
-/// handed to the sound device on the main thread as they are ready. Without a device nothing is made.
+/// The game's sounds and music, synthesized by our own code on a worker thread after start-up and handed to the sound
+/// device on the main thread as each part is ready: the effects first (short, and the first screen's buttons want
+/// them), then the menu tune, then the gameplay tune, so a minute-long tune never holds up a click. Without a device
+/// nothing is made.
 /// </summary>
 internal static class GameAudio
 {
@@ -21,25 +23,25 @@ internal static class GameAudio
         _ = Task.Run(() =>
         {
             var watch = Stopwatch.StartNew();
-            var clips = new List<PcmClip>();
-            foreach (var sound in Enum.GetValues<Sounds>())
-            {
-                var c = SoundSynthesizer.Sound(sound);
-                clips.Add(new PcmClip(SoundSources.SoundClip(sound), c.Samples, c.SampleRate, false));
-            }
+            PcmClip[] effects = [.. Enum.GetValues<Sounds>().AsParallel().AsOrdered()
+                .Select(s => Pcm(SoundSources.SoundClip(s), SoundSynthesizer.Sound(s)))];
+            Hand(output, mainThread, effects);
+            long effectsMs = watch.ElapsedMilliseconds;
             for (int track = 0; track < SoundSynthesizer.MusicTrackCount; track++)
             {
-                var c = SoundSynthesizer.Music(track);
-                clips.Add(new PcmClip(SoundSources.MusicClip(track), c.Samples, c.SampleRate, true));
+                Hand(output, mainThread, [Pcm(SoundSources.MusicClip(track), SoundSynthesizer.Music(track))]);
             }
-            mainThread.Post(() =>
-            {
-                foreach (var clip in clips)
-                {
-                    output.Load(clip);
-                }
-            });
-            Log.Info($"[Sound] {clips.Count} clips synthesized in {watch.ElapsedMilliseconds} ms.");
+            Log.Info($"[Sound] {effects.Length} effects synthesized in {effectsMs} ms, with the {SoundSynthesizer.MusicTrackCount} tracks in {watch.ElapsedMilliseconds} ms.");
         });
     }
+
+    private static PcmClip Pcm(string name, SynthClip clip) => new(name, clip.Samples, clip.SampleRate, clip.Loop);
+
+    private static void Hand(RaylibAudioOutput output, IMainThread mainThread, PcmClip[] clips) => mainThread.Post(() =>
+    {
+        foreach (var clip in clips)
+        {
+            output.Load(clip);
+        }
+    });
 }

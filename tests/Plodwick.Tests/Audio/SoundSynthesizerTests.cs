@@ -29,7 +29,7 @@ public sealed class SoundSynthesizerTests
     {
         SynthClip clip = SoundSynthesizer.Music(track);
         Assert.True(clip.Loop);
-        Assert.InRange(clip.Seconds, 20, 40);
+        Assert.InRange(clip.Seconds, 60, 90);
         AssertAudibleAndUnclipped(clip);
 
         // The step from the last sample back to the first must look like any other step of the tune.
@@ -37,6 +37,29 @@ public sealed class SoundSynthesizerTests
         int[] steps = [.. Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).Order()];
         int typicalLargeStep = steps[(int)(steps.Length * 0.999)];
         Assert.True(Math.Abs(s[0] - s[^1]) <= typicalLargeStep, $"seam step {Math.Abs(s[0] - s[^1])} > {typicalLargeStep}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EachTuneRunsAMinuteBeforeItRepeatsWithABridgeOfItsOwn(int track)
+    {
+        IReadOnlyList<BarPlan> plan = MusicComposer.Plan(track);
+        Assert.True(plan.Count * MusicComposer.BarSeconds(track) >= 60, $"{plan.Count} bars last under a minute");
+
+        // Nothing shorter than the whole tune repeats to make it up.
+        string Bar(BarPlan b) => string.Join(',', b.Chord) + "|" + string.Join(',', b.Melody) + "|" + b.Lead;
+        string[] bars = [.. plan.Select(Bar)];
+        for (int period = 1; period < bars.Length; period++)
+        {
+            Assert.False(bars.Select((b, i) => b == bars[i % period]).All(same => same), $"the tune repeats after {period} bars");
+        }
+
+        // The bridge changes the harmony and the lead instrument.
+        BarPlan[] bridge = [.. plan.Where(b => b.IsBridge)], verse = [.. plan.Where(b => !b.IsBridge)];
+        Assert.NotEmpty(bridge);
+        Assert.DoesNotContain(bridge, b => verse.Any(v => v.Lead == b.Lead));
+        Assert.NotEqual(verse.Select(b => string.Join(',', b.Chord)).Distinct().Order(), bridge.Select(b => string.Join(',', b.Chord)).Distinct().Order());
     }
 
     [Fact]
