@@ -27,7 +27,10 @@ public sealed class HearingThePlayTests : IDisposable
         var (heard, at) = _session.Play("""
             wait 60
             mark menu
-            wait 70
+            wait 20
+            mark stall
+            stall 400
+            wait 50
             mark away
             focus away
             wait 70
@@ -49,6 +52,11 @@ public sealed class HearingThePlayTests : IDisposable
 
         double menu = at["menu"], away = at["away"], back = at["back"], swipe = at["swipe"], swiped = at["swiped"], win = at["win"];
         Assert.True(heard.LevelDb(menu, menu + 1000) > ListeningSession.AudibleDb, "no menu music: " + heard.Describe(menu, menu + 1000, menu));
+
+        // A frame held for 0.4 s does not starve the music stream: no stretch of silence follows it.
+        double stall = at["stall"];
+        Assert.True(heard.LongestSilenceMs(stall, stall + 1000, ListeningSession.SilenceDb) < 100,
+            "the music dropped out after a slow frame: " + heard.Describe(stall, stall + 1000, stall));
 
         Assert.True(back - away > 1100, $"the window was away for {back - away:F0} ms only");
         Assert.True(heard.LoudestWindowDb(away + 1000, back) < ListeningSession.SilenceDb,

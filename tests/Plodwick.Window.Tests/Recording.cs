@@ -56,6 +56,18 @@ internal sealed class Recording
     /// <summary>The loudest window of a stretch (dBFS).</summary>
     public double LoudestWindowDb(double fromMs, double toMs) => Envelope(fromMs, toMs).DefaultIfEmpty(Silence).Max();
 
+    /// <summary>The longest run of windows quieter than a level in a stretch, in milliseconds.</summary>
+    public double LongestSilenceMs(double fromMs, double toMs, double levelDb)
+    {
+        int run = 0, longest = 0;
+        foreach (double v in Envelope(fromMs, toMs))
+        {
+            run = v < levelDb ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest * WindowMs;
+    }
+
     /// <summary>The first moment in a stretch whose window is louder than a level, or null.</summary>
     public double? FirstAbove(double fromMs, double toMs, double levelDb)
     {

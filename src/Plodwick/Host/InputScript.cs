@@ -10,7 +10,8 @@ namespace Plodwick.Host;
 /// and screenshots, one command per line ("wait 30", "drag 270 400 270 700 12", "click 270 480",
 /// "key Enter", "screenshot out.png", "quit"). "mark NAME" logs the wall-clock moment the step runs (so a recording
 /// of the sound can be lined up with the script) and "focus away" / "focus back" stand for the window losing and
-/// regaining the desktop's focus. Lines starting with # are comments.
+/// regaining the desktop's focus; "stall 400" holds the frame for that many milliseconds, as a slow machine would.
+/// Lines starting with # are comments.
 /// </summary>
 internal sealed class InputScript
 {
@@ -30,6 +31,7 @@ internal sealed class InputScript
         Screenshot,
         Mark,
         Focus,
+        Stall,
         Quit,
     }
 
@@ -113,6 +115,14 @@ internal sealed class InputScript
                 };
                 steps.Add(new Step(StepKind.Focus, default, Key.None, 0, null, focused));
                 break;
+            case "stall":
+                int ms = int.Parse(p[1], CultureInfo.InvariantCulture);
+                if (ms is < 0 or > 10_000)
+                {
+                    throw new FormatException("stall takes 0 to 10000 milliseconds");
+                }
+                steps.Add(new Step(StepKind.Stall, default, Key.None, ms, null));
+                break;
             case "quit":
                 steps.Add(new Step(StepKind.Quit, default, Key.None, 0, null));
                 break;
@@ -151,6 +161,9 @@ internal sealed class InputScript
                     break;
                 case StepKind.Focus:
                     Focused = s.Focused;
+                    break;
+                case StepKind.Stall:
+                    Thread.Sleep(s.Frames);
                     break;
                 default:
                     apply(s.Kind, s.Position, s.Key);
