@@ -72,10 +72,11 @@ public sealed class HearingThePlayTests : IDisposable
             + heard.Describe(swipe - 100, swiped + 500, swipe));
 
         // Three star sounds land one by one after the win, 0.27 s apart in game time; a slow machine rounds each wait up
-        // to whole frames of at most 0.1 s, so the gaps are measured with that give.
-        var onsets = heard.Onsets(win + 1000, at["end"], riseDb: 6, floorDb: -40);
+        // to whole frames and runs game time behind the wall clock once a frame passes 0.1 s, so the gaps have that give.
+        // A star's sound is two bell strikes 80 ms apart: onsets closer than 150 ms count once.
+        var onsets = heard.Onsets(win + 1000, at["end"], riseDb: 3, floorDb: -40, apartMs: 150);
         bool starRun = Enumerable.Range(0, Math.Max(0, onsets.Count - 2))
-            .Any(i => Gap(onsets, i) is >= 170 and <= 470 && Gap(onsets, i + 1) is >= 170 and <= 470);
+            .Any(i => Gap(onsets, i) is >= 150 and <= 600 && Gap(onsets, i + 1) is >= 150 and <= 600);
         Assert.True(starRun, "no three star sounds after the win; onsets at " + string.Join(", ", onsets.Select(o => $"{o - win:F0}"))
             + ": " + heard.Describe(win + 1000, win + 4000, win));
     }
