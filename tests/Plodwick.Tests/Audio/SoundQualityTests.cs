@@ -1,6 +1,5 @@
 using System.Globalization;
 using Plodwick.Audio;
-using Plodwick.Game.Screens.Sound;
 using Xunit.Abstractions;
 
 namespace Plodwick.Tests.Audio;
