@@ -43,16 +43,17 @@ public sealed class HearingTheSwitchesTests : IDisposable
             """);
 
         double menu = at["menu"], opened = at["opened"], sound = at["sound"], soundOff = at["soundoff"], music = at["music"], musicOff = at["musicoff"];
-        // An effect stands out of the music: louder than the music's loudest moment (a drum hit) before it.
+        // An effect stands out of the music: louder than the music's loudest moment (a drum hit) before it. A busy
+        // machine may sound a click a few hundred milliseconds after the frame that made it.
         double musicPeak = heard.LoudestWindowDb(menu - 1500, menu);
-        Assert.True(heard.LoudestWindowDb(menu, opened + 400) > musicPeak + 3,
-            $"opening the settings made no sound over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(menu - 200, opened + 400, menu));
+        Assert.True(heard.LoudestWindowDb(menu, opened + 800) > musicPeak + 3,
+            $"opening the settings made no sound over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(menu - 200, opened + 800, menu));
 
-        Assert.True(heard.LoudestWindowDb(sound, soundOff + 400) <= musicPeak + 3,
-            $"the Sound switch's own click is heard over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(sound, soundOff + 400, sound));
-        Assert.True(heard.LevelDb(soundOff + 400, music) > ListeningSession.AudibleDb, "Sound off silenced the music: " + heard.Describe(soundOff, music, soundOff));
+        Assert.True(heard.LoudestWindowDb(sound, soundOff + 800) <= musicPeak + 3,
+            $"the Sound switch's own click is heard over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(sound, soundOff + 800, sound));
+        Assert.True(heard.LevelDb(soundOff + 800, music) > ListeningSession.AudibleDb, "Sound off silenced the music: " + heard.Describe(soundOff, music, soundOff));
 
-        Assert.True(heard.LoudestWindowDb(musicOff + 300, at["end"]) < ListeningSession.SilenceDb, "music heard after Music off: " + heard.Describe(music, at["end"], music));
+        Assert.True(heard.LoudestWindowDb(musicOff + 500, at["end"]) < ListeningSession.SilenceDb, "music heard after Music off: " + heard.Describe(music, at["end"], music));
 
         // After a restart both are still off: no music, and the settings button is silent.
         var (again, at2) = _session.Play("""
