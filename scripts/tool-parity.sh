@@ -9,7 +9,8 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 content="$root/content"
 scratch=$(mktemp -d); trap 'rm -rf "$scratch"' EXIT
 
-mask() { sed -E '/^Verifying levels:/d; s/[0-9]+(\.[0-9]+)? ?(ms|s)\b/T/g; s/on [0-9]+ cores/on N cores/g; s#'"$scratch"'/[a-z]+#DATA#g' | tr -s ' \n' '  '; }
+# Lines are joined before masking: the console wraps long lines, and a timing's digits move where a line breaks.
+mask() { sed -E '/^Verifying levels:/d' | tr -s ' \n' '  ' | sed -E 's/[0-9]+(\.[0-9]+)? ?(ms|s)\b/T/g; s/on [0-9]+ cores/on N cores/g; s#'"$scratch"'/[a-z]+#DATA#g'; }
 cases=()
 cases+=("levels verify")
 for n in 1 2 50 119 150; do
