@@ -28,6 +28,9 @@ public sealed class DailyBonus : Component
     public GameObject downPart = null!;
     public GameObject giftGlow = null!;
     public GameObject timerHolder = null!;
+
+    /// <summary>The panel's own content, hidden while the wheel it brought up is on screen.</summary>
+    public GameObject? underWheel;
     public Label leftTime = null!;
     public DateTime nextGiftTime = DateTime.MinValue;
     public bool canOpenGift;
@@ -73,6 +76,12 @@ public sealed class DailyBonus : Component
 
     protected override void OnUpdate()
     {
+        bool wheelUp = openedWheel is { IsDestroyed: false };
+        if (underWheel is not null && underWheel.ActiveSelf == wheelUp)
+        {
+            underWheel.SetActive(!wheelUp);
+        }
+
         var now = World.Services.Clock.Now;
         TimeSpan remaining = nextGiftTime - now;
         if (remaining > TimeSpan.Zero)

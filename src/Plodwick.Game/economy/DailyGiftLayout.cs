@@ -50,12 +50,15 @@ public static class DailyGiftLayout
         bonus.fortuneWheel = fortuneWheel;
 
         Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.72f));
-        ScreenParts.Title(root, "DAILY GIFT", new Vector2(0f, 640f), 600f);
-        var close = Buttons.Round(root, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+        // Everything the wheel covers when the gift brings it up; it is hidden while the wheel is there.
+        var content = Nodes.Stretch(root, "Content");
+        bonus.underWheel = content;
+        ScreenParts.Title(content, "DAILY GIFT", new Vector2(0f, 640f), 600f);
+        var close = Buttons.Round(content, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
         var modal = root.AddComponent(new Modal { CloseButton = close });
 
-        bonus.giftGlow = Pictures.Picture(root, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
-        var box = Nodes.Node(root, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
+        bonus.giftGlow = Pictures.Picture(content, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
+        var box = Nodes.Node(content, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));
         bonus.giftHolder = box;
         var bottom = Pictures.Picture(box, "Bottom", ArtNames.DailyBoxBottom, new Vector2(0f, -80f), new Vector2(320f, 220f));
         var lid = Pictures.Picture(box, "Lid", ArtNames.DailyBoxTop, new Vector2(0f, 95f), new Vector2(340f, 150f));
@@ -70,12 +73,13 @@ public static class DailyGiftLayout
         bonus.animGiftJump = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Hop(home)));
         bonus.animGiftOpen = box.AddComponent(new AnimationPlayer().AddState(GiftBoxClips.Open(home, lid.Transform.AnchoredPosition)));
 
-        var timer = Pictures.Picture(root, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
+        var timer = Pictures.Picture(content, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
         bonus.timerHolder = timer.GameObject;
         Texts.Text(timer.GameObject, "Caption", "Next gift in", new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, Palette.Light, bold: false, wrap: false);
         bonus.leftTime = Texts.Text(timer.GameObject, "LeftTime", "--:--:--", new Vector2(0f, -22f), new Vector2(460f, 80f), 66f, Palette.Light, wrap: false);
 
-        Texts.Text(root, "Prompt", "One gift a day: open it and spin the wheel!", new Vector2(0f, -560f), new Vector2(980f, 70f), 44f, Palette.Light, bold: false, wrap: false);
+        var prompt = Pictures.Picture(content, "PromptPanel", ArtNames.PanelInner, new Vector2(0f, -560f), new Vector2(920f, 120f));
+        Texts.Text(prompt.GameObject, "Prompt", "One gift a day: open it and spin the wheel!", Vector2.Zero, new Vector2(860f, 80f), 44f, Palette.Ink, wrap: false);
         bonus.fortuneParent = Nodes.Stretch(root, "FortuneParent");
         return root;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
@@ -17,9 +18,10 @@ public static class FortuneWheelLayout
 {
     public const string TemplateName = "FortuneWheel";
     public const int SortOrder = 20;
-    private const float PrizeRadius = 205f;
+    private const float PrizeRadius = 138f;
     private const float PrizeUnit = 60f;
-    private const float PrizeScale = 1.9f;
+    private const float PrizeScale = 1.7f;
+    private const float LabelRadius = 232f;
 
     /// <summary>The wheel template for a world: registered under <see cref="TemplateName"/> on first use.</summary>
     public static Template TemplateFor(World world)
@@ -63,7 +65,7 @@ public static class FortuneWheelLayout
         logic.secondDuration = logic.secondDurations[logic.giftId];
 
         // Catches every touch behind the wheel.
-        Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.78f));
+        Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.9f));
         ScreenParts.Title(root, "FORTUNE WHEEL", new Vector2(0f, 780f), 700f);
 
         var holder = Nodes.Node(root, "Holder", new Vector2(0f, 170f), new Vector2(700f, 700f));
@@ -80,6 +82,7 @@ public static class FortuneWheelLayout
         for (int i = 0; i < ArtNames.WheelSectorCount; i++)
         {
             logic.allGifts[i] = PrizeItem(disc.GameObject, i, layout.PrizeAngles[i]);
+            SectorLabel(disc.GameObject, i, layout.PrizeAngles[i]);
         }
 
         logic.point = Pictures.Picture(holder, "Pointer", ArtNames.WheelPointer, new Vector2(0f, 318f), new Vector2(110f, 150f));
@@ -113,6 +116,16 @@ public static class FortuneWheelLayout
 
         RewardVideoLayout.Build(root, new Vector2(0f, -860f));
         return root;
+    }
+
+    /// <summary>The sector's amount in large type near the rim; it turns with the wheel and stays on it.</summary>
+    private static void SectorLabel(GameObject wheel, int prize, float clockwiseDegrees)
+    {
+        float a = clockwiseDegrees * (MathF.PI / 180f);
+        var (hints, stars) = WheelPrizeTable.PayoutPerUnit(prize);
+        string amount = "+" + Math.Max(hints, stars).ToString(CultureInfo.InvariantCulture);
+        var label = Texts.Shadowed(wheel, "SectorLabel" + prize, amount, new Vector2(MathF.Sin(a) * LabelRadius, MathF.Cos(a) * LabelRadius), new Vector2(170f, 84f), 80f, Palette.Light);
+        label.Transform.Parent!.LocalEulerAngles = new Vector3(0f, 0f, -clockwiseDegrees);
     }
 
     private static GameObject PrizeItem(GameObject wheel, int prize, float clockwiseDegrees)

@@ -15,6 +15,7 @@ internal static class CommandLine
     public static readonly Option<bool> Dev = new("--dev") { Description = "Enable the development keys.", Recursive = true };
     public static readonly Option<bool> Editor = new("--editor") { Description = "Open the level editor (gameplay scene with the editor on)." };
     public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render --frames frames, save the window as this PNG and exit." };
+    public static readonly Option<string?> TextBoxes = new("--text-boxes") { Description = "With --screenshot: write the laid-out text boxes of the last frame to this JSON file.", Hidden = true };
     public static readonly Option<int> Frames = new("--frames") { Description = "Frames to render before --screenshot.", DefaultValueFactory = _ => 30 };
     public static readonly Option<string?> Scene = new("--scene") { Description = "Screen to open first: menu, map, gameplay, skins, shop, wheel, daily." };
     public static readonly Option<int?> Level = new("--level") { Description = "Level for --scene gameplay." };
@@ -27,7 +28,7 @@ internal static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Plodwick — a sliding puzzle game. Without a verb it runs the game.");
-        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe, FrameStats })
+        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, TextBoxes, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe, FrameStats })
         {
             root.Options.Add(o);
         }

@@ -76,6 +76,7 @@ internal static class GameLauncher
             Fullscreen = parse.GetValue(CommandLine.Fullscreen) ? true : parse.GetValue(CommandLine.Windowed) ? false : null,
             ScreenshotPath = screenshot,
             IconPath = Path.Combine(contentFolder, Velk.Services.NotificationsInstaller.IconFile),
+            TextBoxesPath = parse.GetValue(CommandLine.TextBoxes),
             Frames = Math.Max(1, parse.GetValue(CommandLine.Frames)),
             InputScriptPath = scriptPath,
             FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null || parse.GetValue(CommandLine.FrameStats) > 0,

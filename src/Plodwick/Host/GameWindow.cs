@@ -51,7 +51,8 @@ internal sealed class GameWindow : IDisposable
         {
             SetWindowPosition(x, y);
         }
-        SetTargetFPS(60);
+        // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
+        SetTargetFPS(_options.ScreenshotPath is not null && _options.InputScriptPath is null ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
         _surface = LoadRenderTexture(SurfaceWidth, SurfaceHeight);
         SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
@@ -169,9 +170,17 @@ internal sealed class GameWindow : IDisposable
             long cpuStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Tick(dt);
 
+            bool lastShot = _options.ScreenshotPath is not null && frame + 1 >= _options.Frames;
+            // A screenshot run without a script only needs its last frame painted; the world still runs every one.
+            bool paint = script is not null || _options.ScreenshotPath is null || lastShot;
+            renderer.Report = lastShot && _options.TextBoxesPath is not null ? new TextBoxReport() : null;
             BeginTextureMode(_surface);
             ClearBackground(new Color(24, 28, 40, 255));
-            renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, world.Shake.Offset);
+            if (paint)
+            {
+                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, world.Shake.Offset);
+            }
+            renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
             Rlgl.DrawRenderBatchActive();
             _stats?.Record(cpuStart);
             EndTextureMode();

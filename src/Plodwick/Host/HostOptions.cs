@@ -12,6 +12,9 @@ internal sealed record HostOptions
 
     public int Frames { get; init; } = 30;
 
+    /// <summary>With --screenshot: where to write the laid-out text boxes of the last frame (JSON).</summary>
+    public string? TextBoxesPath { get; init; }
+
     public string? InputScriptPath { get; init; }
 
     /// <summary>Advance every frame by exactly 1/60 s (screenshots, scripted runs).</summary>

@@ -30,6 +30,9 @@ internal sealed unsafe class Renderer : IDisposable
         _text = new TextLayoutCache(new FontMetrics(fonts.Regular), new FontMetrics(fonts.Bold));
     }
 
+    /// <summary>When set, the next frames' texts and pictures are added to it as they are drawn.</summary>
+    public TextBoxReport? Report { get; set; }
+
     public void Draw(DrawList list, float surfaceWidth, float surfaceHeight, Vector2 shake)
     {
         _surfaceHeight = surfaceHeight;
@@ -54,6 +57,7 @@ internal sealed unsafe class Renderer : IDisposable
             else
             {
                 DrawSprite(in cmd);
+                Report?.AddSprite(in cmd);
             }
         }
         if (_scissorOn)
@@ -270,6 +274,7 @@ internal sealed unsafe class Renderer : IDisposable
         float scaleY = new Vector2(m.M21, m.M22).Length();
         float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         float px = layout.FontSize * scaleY;
+        Report?.AddText(in cmd, layout.InkBounds, layout.FontSize, layout.RequestedSize, scaleY);
         if (px < 1f)
         {
             return;

@@ -47,6 +47,9 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         public long LastUsed;
         public readonly List<Piece> Pieces = new();
 
+        /// <summary>The box the laid-out glyph lines take, in local units (empty for an empty text).</summary>
+        public RectF InkBounds;
+
         public void Free()
         {
             foreach (var p in Pieces)
@@ -151,6 +154,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
 
         float lineHeight = size * 1.2f * block.LineSpacing;
         float total = lines.Count * lineHeight;
+        float inkLeft = float.PositiveInfinity, inkRight = float.NegativeInfinity, inkTop = float.NegativeInfinity, inkBottom = float.PositiveInfinity;
         float top = block.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
@@ -167,6 +171,13 @@ internal sealed unsafe class TextLayoutCache : IDisposable
                 _ => rect.Center.X - (line.Width * 0.5f),
             };
             float y = top - (li * lineHeight) - ((lineHeight - size) * 0.5f);
+            if (line.Width > 0f)
+            {
+                inkLeft = MathF.Min(inkLeft, x);
+                inkRight = MathF.Max(inkRight, x + line.Width);
+                inkTop = MathF.Max(inkTop, y);
+                inkBottom = MathF.Min(inkBottom, y - size);
+            }
             int start = line.Start;
             while (start < line.End)
             {
@@ -181,6 +192,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
                 start = end;
             }
         }
+        layout.InkBounds = inkRight > inkLeft ? new RectF(inkLeft, inkBottom, inkRight - inkLeft, inkTop - inkBottom) : default;
     }
 
     private float Measure(string text, bool[] bold, int start, int end, float size)

@@ -55,6 +55,20 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_below_is_hidden_while_its_wheel_is_up_and_back_when_the_wheel_is_done()
+    {
+        var gift = Open();
+        gift.OpenGift();
+        Assert.True(_fx.World.StepUntil(() => gift.openedWheel is not null, maxFrames: 300));
+        _fx.World.Step(1);
+        Assert.False(gift.underWheel!.ActiveSelf);
+
+        gift.openedWheel!.GetComponent<FortuneWheelLogic>()!.ClaimGift(1);
+        _fx.World.Step(2);
+        Assert.True(gift.underWheel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_gift_comes_back_a_day_later_across_midnight()
     {
         _fx.Prefs.SetString(PlayerKeys.playDate, GiftDates.Format(s_opening.AddDays(1)));

@@ -5,9 +5,10 @@ using Plodwick.Game.Puzzle.Rules;
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>
-/// Start screens for review and docs: the gameplay scene with its pause panel, the level-complete screen with three
-/// stars, the hint offer, the new-skin prompt or the failed-load message open ("--scene gameplay-pause",
-/// "gameplay-complete", "gameplay-hint-offer", "gameplay-new-skin", "gameplay-failed", with "--level N").
+/// Start screens for review and docs: the gameplay scene with its pause panel, the level-complete screen after the
+/// level's stored solution (or "gameplay-complete-0" … "-3" with that many stars), the hint offer, the new-skin prompt
+/// or the failed-load message open ("--scene gameplay-pause", "gameplay-complete", "gameplay-hint-offer", "gameplay-new-skin",
+/// "gameplay-failed", with "--level N").
 /// </summary>
 public static class GameplayPreviews
 {
@@ -16,7 +17,12 @@ public static class GameplayPreviews
         ArgumentNullException.ThrowIfNull(screens);
         screens.TryAdd("gameplay", GameplayScene.Open);
         screens.TryAdd("gameplay-pause", OpenPaused);
-        screens.TryAdd("gameplay-complete", OpenComplete);
+        screens.TryAdd("gameplay-complete", (w, level) => OpenComplete(w, level, null));
+        for (int stars = 0; stars <= 3; stars++)
+        {
+            int shown = stars;
+            screens.TryAdd("gameplay-complete-" + shown.ToString(System.Globalization.CultureInfo.InvariantCulture), (w, level) => OpenComplete(w, level, shown));
+        }
         screens.TryAdd("gameplay-hint-offer", OpenHintOffer);
         screens.TryAdd("gameplay-new-skin", OpenNewSkin);
         screens.TryAdd("gameplay-failed", OpenFailed);
@@ -29,11 +35,20 @@ public static class GameplayPreviews
         world.FindObjectOfType<PauseLogicUI>()?.PressPauseButton();
     }
 
-    /// <summary>Plays the level's stored solution as the player's own moves, so the screen shows a real win and tally.</summary>
-    private static void OpenComplete(World world, int? level)
+    /// <summary>
+    /// Plays the level's stored solution as the player's own moves, so the screen shows a real win and tally; with
+    /// <paramref name="stars"/> the screen is opened at once with that many stars.
+    /// </summary>
+    private static void OpenComplete(World world, int? level, int? stars)
     {
         GameplayScene.Open(world, level);
         world.Step(60);
+        if (stars is { } shown)
+        {
+            GameController.instance.collectedStarCount = shown;
+            GameplayUI.instance.OpenLevelComplete();
+            return;
+        }
         var session = BoardSession.OverLoadedScene(world);
         var hint = LevelJson.ReadHint(world.Services.Resources.LoadText(LevelPaths.Hint(session.Builder.currentLevel)), out _);
         foreach (int code in hint?.hintLogic ?? [])

@@ -14,7 +14,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>Registers the scene and the "menu", "map", "settings" and "moregames" start screens.</summary>
+    /// <summary>Registers the scene and the "menu", "map", "settings", "about" and "moregames" start screens.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -22,8 +22,9 @@ public static class MenuScene
         var startScreens = StartScreens.Of(world);
         startScreens["menu"] = static (w, _) => PrepareScreenshot(w, "menu");
         startScreens["map"] = static (w, _) => PrepareScreenshot(w, "map");
-        startScreens["settings"] = static (w, _) => PrepareScreenshot(w, "settings");
         startScreens["moregames"] = static (w, _) => PrepareScreenshot(w, "moregames");
+        startScreens["settings"] = static (w, _) => PrepareScreenshot(w, "settings");
+        startScreens["about"] = static (w, _) => PrepareScreenshot(w, "about");
     }
 
     /// <summary>Adds a step that runs each time the menu scene is built (skin screen, shop, daily gift …).</summary>
@@ -35,31 +36,36 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// Opens the menu scene now and shows the named screen: "menu", "map", "settings" (the settings popup over the
-    /// menu), or "moregames" (the more-games panel, as soon as its catalogue has been taken up).
+    /// Opens the menu scene now and shows the named screen: "menu", "map", "settings", "about", or "moregames" (the
+    /// more-games panel, as soon as its catalogue has been taken up).
     /// </summary>
     public static void PrepareScreenshot(World world, string screen)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.LoadScene(Constant.menuScene);
-        if (string.Equals(screen, "map", StringComparison.OrdinalIgnoreCase))
+        switch (screen.ToLowerInvariant())
         {
-            MenuUI.instance.QuestMapButton();
-        }
-        else if (string.Equals(screen, "settings", StringComparison.OrdinalIgnoreCase))
-        {
-            MenuUI.instance.SettingsButton();
-        }
-        else if (string.Equals(screen, "moregames", StringComparison.OrdinalIgnoreCase) && MenuUI.instance is { moreGames: { } list } menu)
-        {
-            if (list.HasOtherGames)
-            {
-                menu.MoreGamesButton();
-            }
-            else
-            {
-                list.OnDataSucces += _ => menu.MoreGamesButton();
-            }
+            case "map":
+                MenuUI.instance.QuestMapButton();
+                break;
+            case "settings":
+                MenuUI.instance.SettingsButton();
+                break;
+            case "about":
+                MenuUI.instance.SettingsButton();
+                world.Step(30);
+                MenuUI.instance.aboutPopup?.SetActive(true);
+                break;
+            case "moregames" when MenuUI.instance is { moreGames: { } list } menu:
+                if (list.HasOtherGames)
+                {
+                    menu.MoreGamesButton();
+                }
+                else
+                {
+                    list.OnDataSucces += _ => menu.MoreGamesButton();
+                }
+                break;
         }
     }
 

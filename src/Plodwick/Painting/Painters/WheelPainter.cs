@@ -1,4 +1,5 @@
 using Plodwick.Game.Art;
+using Plodwick.Game.Economy;
 using Plodwick.Painting.Shapes;
 using static Plodwick.Painting.Painters.ArtKit;
 
@@ -108,37 +109,16 @@ internal static class WheelPainter
         c.Fill(Shape.Ellipse(cx - (7 * s), cy - (14 * s), 4 * s, 6 * s), Rgba.White, 0.7f);
     }
 
+    /// <summary>One bulb for a hints prize, one star for a stars prize: the sector's label tells the amount.</summary>
     private static void Prize(Canvas c, int id)
     {
-        switch (id)
+        if (WheelPrizeTable.PayoutPerUnit(id).Hints > 0)
         {
-            case 0:
-                Bulb(c, 30, 56, 0.62f);
-                Bulb(c, 70, 56, 0.62f);
-                Bulb(c, 50, 44, 0.8f);
-                break;
-            case 1:
-                GoldStar(c, 50, 50, 34);
-                break;
-            case 2:
-                Bulb(c, 36, 52, 0.72f);
-                Bulb(c, 64, 52, 0.72f);
-                break;
-            case 3:
-                GoldStar(c, 26, 64, 20);
-                GoldStar(c, 74, 64, 20);
-                GoldStar(c, 50, 68, 22);
-                GoldStar(c, 36, 38, 22);
-                GoldStar(c, 64, 38, 22);
-                break;
-            case 4:
-                Bulb(c, 50, 50, 1.05f);
-                break;
-            default:
-                GoldStar(c, 30, 60, 22);
-                GoldStar(c, 70, 60, 22);
-                GoldStar(c, 50, 40, 26);
-                break;
+            Bulb(c, 50, 50, 1.05f);
+        }
+        else
+        {
+            GoldStar(c, 50, 50, 34);
         }
     }
 }
