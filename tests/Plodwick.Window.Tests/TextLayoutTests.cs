@@ -1,14 +1,17 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Plodwick.Window.Tests;
 
 /// <summary>
 /// Every listed screen, rendered in the real window after its grow-ins settle: no text runs over another text or out
 /// of the picture it sits on (the screen when it sits on none), judged on the boxes the renderer laid the texts out
-/// in, and every sector of the fortune wheel carries its prize label.
+/// in; every sector of the fortune wheel carries its prize label, the settings switches' labels share one size, and
+/// every log line of the runs carries its area's tag.
 /// </summary>
-public sealed class TextLayoutTests : IDisposable
+[Collection(SoloWindowRuns.Name)]
+public sealed partial class TextLayoutTests : IDisposable
 {
     // Design units (1080 × 1920 surface): what an anti-aliased edge or a rounding may add.
     private const float Slack = 3f;
@@ -31,7 +34,7 @@ public sealed class TextLayoutTests : IDisposable
         var reports = new ConcurrentDictionary<string, Report>();
         await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, (screen, _) =>
         {
-            var report = Render(screen);
+            var report = Render(screen, faults);
             reports[screen.Name] = report;
             foreach (var fault in Check(report))
             {
@@ -47,9 +50,13 @@ public sealed class TextLayoutTests : IDisposable
             .ToList();
         Assert.Equal(6, sectors.Count);
         Assert.All(sectors, s => Assert.True(s.IsVisible && s.Content.StartsWith('+'), s.Path + " shows no amount"));
+
+        var switches = reports["settings"].Texts.Where(t => t.Path.EndsWith("Row/Label", StringComparison.Ordinal)).ToList();
+        Assert.True(switches.Count >= 4, "settings shows " + switches.Count + " switch labels");
+        Assert.All(switches, l => Assert.True(MathF.Abs(l.FontSize - switches[0].FontSize) < 0.5f, $"\"{l.Content}\" is drawn at {l.FontSize}, not {switches[0].FontSize}"));
     }
 
-    private Report Render(ScreenList screen)
+    private Report Render(ScreenList screen, ConcurrentBag<string> faults)
     {
         var data = Path.Combine(_dir, screen.Name);
         Directory.CreateDirectory(data);
@@ -62,8 +69,19 @@ public sealed class TextLayoutTests : IDisposable
         var boxes = Path.Combine(_dir, screen.Name + ".json");
         var run = PlodwickProcess.RunUnderXvfb(["--data-dir", data, "--screenshot", shot, "--text-boxes", boxes, "--frames", screen.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. screen.Options]);
         Assert.True(run.ExitCode == 0 && File.Exists(boxes), screen.Name + ": " + run.Errors);
+        foreach (var line in (run.Output + "\n" + run.Errors).Split('\n'))
+        {
+            var m = LogLine().Match(line);
+            if (m.Success && !m.Groups["message"].Value.StartsWith('['))
+            {
+                faults.Add(screen.Name + ": log line without its tag: " + line.Trim());
+            }
+        }
         return Report.Load(boxes);
     }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d\.\d{3} (?:trace|debug|info|warn|warning|error|fail|crit)\w* (?<message>.*)$")]
+    private static partial Regex LogLine();
 
     internal static IEnumerable<string> Check(Report report)
     {
@@ -117,7 +135,7 @@ public sealed class TextLayoutTests : IDisposable
             e.TryGetProperty(name, out var a) ? new Box(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle(), a[3].GetSingle()) : null;
     }
 
-    internal sealed record Shown(string Path, string Content, Box Box, float Alpha, bool Covered, string? Panel, Box? PanelBox)
+    internal sealed record Shown(string Path, string Content, Box Box, float Alpha, float FontSize, bool Covered, string? Panel, Box? PanelBox)
     {
         public bool IsVisible => !Covered && Alpha > 0.05f && Box.Width > 0f && Box.Height > 0f && Content.Trim().Length > 0;
 
@@ -137,6 +155,7 @@ public sealed class TextLayoutTests : IDisposable
                 t.GetProperty("text").GetString()!,
                 Box.Read(t, "box")!.Value,
                 t.GetProperty("alpha").GetSingle(),
+                t.GetProperty("fontSize").GetSingle(),
                 t.GetProperty("covered").GetBoolean(),
                 t.TryGetProperty("panel", out var p) ? p.GetString() : null,
                 Box.Read(t, "panelBox"))).ToList();

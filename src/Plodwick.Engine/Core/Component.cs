@@ -112,7 +112,7 @@ public abstract class Component
         var world = GameObject.World;
         if (world is null || !GameObject.ActiveInHierarchy || IsDestroyed)
         {
-            Diagnostics.Log.Warning($"Routine not started: '{GameObject.Name}' is not active.");
+            Diagnostics.Log.Warning($"[Engine] Routine not started: '{GameObject.Name}' is not active.");
             return null;
         }
         return world.Routines.Start(this, routine);

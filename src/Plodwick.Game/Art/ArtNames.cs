@@ -47,6 +47,9 @@ public static class ArtNames
     /// <summary>The gift lying on a cell and the small gift icon, 65 × 65.</summary>
     public const string ItemGift = "item_gift";
 
+    /// <summary>The whole gift, lid and bow on, at tile size: the same red gift as the menu's and the daily panel's.</summary>
+    public const string GiftWhole = "gift_whole";
+
     /// <summary>The empty item picture: a faint dimple in the sand.</summary>
     public const string ItemEmpty = "item_empty";
 
@@ -412,6 +415,7 @@ public static class ArtNames
         Add(BoardBack, 96, 96, 40);
         Add(ItemStar, 132, 132);
         Add(ItemGift, 65, 65);
+        Add(GiftWhole, 230, 230);
         Add(ItemEmpty, 120, 120);
         foreach (string n in s_sand) Add(n, 160, 160);
         for (int s = 0; s < SkinCount; s++)

@@ -137,7 +137,7 @@ public sealed class DailyBonus : Component
         {
             animGiftJump.Enabled = false;
             canOpenGift = false;
-            Log.Info("New Gift!");
+            Log.Info("[Economy] New Gift!");
             var next = World.Services.Clock.Now.AddDays(1);
             string text = GiftDates.Format(next);
             World.Services.Preferences.SetString(PlayerKeys.playDate, text);

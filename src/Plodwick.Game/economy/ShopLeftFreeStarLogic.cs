@@ -68,7 +68,7 @@ public sealed class ShopLeftFreeStarLogic : Component
 
     private void ShowCount(int count)
     {
-        Log.Info(count.ToString(CultureInfo.InvariantCulture));
+        Log.Info("[Economy] " + count.ToString(CultureInfo.InvariantCulture));
         leftCount = count;
         leftCountText.Text = "left " + count.ToString(CultureInfo.InvariantCulture);
         if (count <= 0)

@@ -34,7 +34,7 @@ public static class ShopScreenLayout
 
         var free = FreeStarsPanel(root, shop, star);
         var skins = OfferTile(root, "SkinsOffer", new Vector2(-235f, -330f), "NEW LOOKS", ArtNames.Animal(5), "OPEN", onSkins);
-        var gift = OfferTile(root, "GiftOffer", new Vector2(235f, -330f), "DAILY GIFT", ArtNames.GiftBox, "OPEN", onDailyGift);
+        var gift = OfferTile(root, "GiftOffer", new Vector2(235f, -330f), "DAILY GIFT", ArtNames.GiftWhole, "OPEN", onDailyGift);
         shop.gridAppearScale = [AppearScaleUI.AddTo(free), AppearScaleUI.AddTo(skins), AppearScaleUI.AddTo(gift)];
 
         RewardVideoLayout.Build(root, new Vector2(0f, -760f));

@@ -1,3 +1,4 @@
+using System.Collections;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
@@ -12,6 +13,9 @@ public sealed class SkinHolderUI : Component
     public const int Price = 50;
     public const string PriceText = "   50";
     public const string UseText = "USE";
+
+    /// <summary>The bar of a tile whose skin a kind wears.</summary>
+    public const string InUseText = "In use";
 
     public Image skin = null!;
     public Image holder = null!;
@@ -76,6 +80,7 @@ public sealed class SkinHolderUI : Component
         var screen = SkinUI.instance;
         if (!screen.CanBuySkin(Price, skinID))
         {
+            StartRoutine(ShakePriceRoutine());
             return;
         }
 
@@ -105,7 +110,8 @@ public sealed class SkinHolderUI : Component
         holder.Sprite = looks.shopHolderUsed;
         buttonUseImage.Sprite = looks.shopButtonUsed;
         useImage.GameObject.SetActive(true);
-        price.GameObject.SetActive(false);
+        price.Text = InUseText;
+        price.GameObject.SetActive(true);
         currentSkin = true;
     }
 
@@ -118,6 +124,21 @@ public sealed class SkinHolderUI : Component
         price.Text = UseText;
         price.GameObject.SetActive(true);
         currentSkin = false;
+    }
+
+    /// <summary>Shakes the price side to side for a moment: the player cannot pay it yet.</summary>
+    private IEnumerator ShakePriceRoutine()
+    {
+        var place = price.Transform;
+        var home = place.AnchoredPosition;
+        float elapsed = 0f;
+        while (elapsed < 0.4f)
+        {
+            elapsed += World.Time.DeltaTime;
+            place.AnchoredPosition = home + new System.Numerics.Vector2(MathF.Sin(elapsed * 50f) * 10f * (1f - (elapsed / 0.4f)), 0f);
+            yield return null;
+        }
+        place.AnchoredPosition = home;
     }
 
     public void SkinUnBuyed()

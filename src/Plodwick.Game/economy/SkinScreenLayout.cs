@@ -37,7 +37,7 @@ public static class SkinScreenLayout
         KindRow(root, screen);
         Grid(root, screen, looks);
 
-        Texts.Text(root, "Hint", "Pick an animal, then tap a skin for it", new Vector2(0f, -560f), new Vector2(960f, 70f), 44f, Palette.Ink, wrap: false);
+        screen.hint = Texts.Text(root, "Hint", SkinUI.HintText, new Vector2(0f, -560f), new Vector2(960f, 70f), 44f, Palette.Ink, wrap: false);
         Buttons.Pill(root, "ShopButton", ArtNames.PillBlue, "GET STARS", new Vector2(0f, -700f), new Vector2(480f, 130f), onShop, icon: ArtNames.StarSmall);
 
         var blurObj = Nodes.Stretch(root, "Blur");

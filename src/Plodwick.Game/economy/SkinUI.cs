@@ -38,6 +38,16 @@ public sealed class SkinUI : Singleton<SkinUI>
     public AppearScaleUI[] animalAppearScale = [];
     /// <summary>The balance; it follows the stored count by itself.</summary>
     public Label starCount = null!;
+
+    /// <summary>The line under the tiles: how to choose, or for a moment how many stars a skin still needs.</summary>
+    public Label? hint;
+
+    public const string HintText = "Pick an animal, then tap a skin for it";
+
+    /// <summary>Seconds the missing-stars line stays before the hint comes back.</summary>
+    public const float ShortfallSeconds = 2f;
+
+    private Routine? _shortfall;
     public Image blur = null!;
     public Image light = null!;
 
@@ -92,6 +102,31 @@ public sealed class SkinUI : Singleton<SkinUI>
         }
     }
 
+    /// <summary>Says for a moment how many more stars the tapped skin needs.</summary>
+    public void ShowShortfall(int missing)
+    {
+        if (hint is null)
+        {
+            return;
+        }
+        hint.Text = missing == 1 ? "1 more star needed" : missing.ToString(System.Globalization.CultureInfo.InvariantCulture) + " more stars needed";
+        if (_shortfall is not null)
+        {
+            StopRoutine(_shortfall);
+        }
+        _shortfall = StartRoutine(RestoreHintRoutine());
+    }
+
+    private IEnumerator RestoreHintRoutine()
+    {
+        yield return new WaitForSeconds(ShortfallSeconds);
+        if (hint is not null)
+        {
+            hint.Text = HintText;
+        }
+        _shortfall = null;
+    }
+
     private IEnumerator AppearRoutine()
     {
         foreach (var e in animalAppearScale)
@@ -121,6 +156,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         if (balance < price)
         {
             ScreenSound.Play(Sounds.dailyBonusDeni);
+            ShowShortfall(price - balance);
             return false;
         }
 

@@ -157,7 +157,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
 
     public void ChangeHintCount(int difference)
     {
-        Log.Error(difference.ToString(CultureInfo.InvariantCulture));
+        Log.Error("[Hint] " + difference.ToString(CultureInfo.InvariantCulture));
         hintCount += difference;
     }
 

@@ -79,7 +79,7 @@ public static class LevelEditor
         }
 
         var number = Caption(bar, "Level", new Vector2(-380f, -260f));
-        void ShowNumber() => number.Text = "Level " + builder.saveLevelNumber.ToString(CultureInfo.InvariantCulture);
+        void ShowNumber() => number.Text = "level " + builder.saveLevelNumber.ToString(CultureInfo.InvariantCulture);
         ShowNumber();
         Small(bar, "-", new Vector2(-200f, -260f), () => { SetNumber(builder, builder.saveLevelNumber - 1); ShowNumber(); });
         Small(bar, "+", new Vector2(-80f, -260f), () => { SetNumber(builder, builder.saveLevelNumber + 1); ShowNumber(); });

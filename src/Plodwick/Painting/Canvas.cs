@@ -108,6 +108,24 @@ public sealed class Canvas : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
+    /// <summary>
+    /// The last pixel of a run taken as wholly inside: the estimated distances of long thin ellipses can reach past the
+    /// far edge, which painted streaks beside rotated ears, so the run is shortened until its last pixel is inside too.
+    /// </summary>
+    private static int SolidRunEnd(Shape shape, int x, int run, float py, float inv, float offsetX, float scale, float edge)
+    {
+        while (run > 0)
+        {
+            var end = new Vector2(((x + run + 0.5f) * inv) - offsetX, py);
+            if (shape.Distance(end) * scale <= -edge)
+            {
+                return x + run;
+            }
+            run /= 2;
+        }
+        return x;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(Shape shape, Paint paint, float opacity, float softness, Vector2 offset)
     {
@@ -151,7 +169,7 @@ public sealed class Canvas : IDisposable
 
                     if (d <= -edge)
                     {
-                        solidUntil = x + (int)(((-d - edge) * 0.9f) - 0.5f);
+                        solidUntil = SolidRunEnd(shape, x, (int)(((-d - edge) * 0.9f) - 0.5f), py, inv, offset.X, s, edge);
                         cover = 1f;
                     }
                     else if (softPx > 0)

@@ -62,4 +62,30 @@ public sealed class CanvasTests
         double expected = (to - from) / 2 * ((90 * 90) - (40 * 40));
         Assert.InRange(area, expected * 0.98, expected * 1.02);
     }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(128)]
+    [InlineData(256)]
+    [InlineData(512)]
+    public void LongThinRotatedEllipsesPaintNothingBeyondTheirEdge(int pixels)
+    {
+        // A bunny's ear: drawn at every size, it once left streaks beside it where a run was wrongly taken as inside.
+        var ear = Shape.Ellipse(37, 22, 8, 21).Rotate(-0.18f, 37, 40);
+        using var canvas = new Canvas(pixels, pixels).Units(100);
+        canvas.Fill(ear, Rgba.White);
+        RgbaImage image = canvas.ToImage();
+        float unit = 100f / pixels;
+        for (int y = 0; y < pixels; y++)
+        {
+            for (int x = 0; x < pixels; x++)
+            {
+                if (image.At(x, y).A > 0)
+                {
+                    float d = ear.Distance(new System.Numerics.Vector2((x + 0.5f) * unit, (y + 0.5f) * unit));
+                    Assert.True(d < unit * 1.5f, $"pixel ({x}, {y}) painted {d / unit:0.0} px outside the ear at {pixels} px");
+                }
+            }
+        }
+    }
 }

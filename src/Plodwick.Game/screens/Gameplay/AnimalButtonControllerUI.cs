@@ -13,6 +13,9 @@ public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerU
 {
     private const float ShowDelay = 0.5f;
 
+    /// <summary>Distance between the centres of neighbouring kind buttons.</summary>
+    public const float ButtonSpacing = 270f;
+
     /// <summary>The three kind buttons, indexed by kind.</summary>
     public GameObject?[] allButtons = new GameObject?[Sides.KindCount];
 
@@ -24,11 +27,14 @@ public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerU
 
     public void RemoveAllButtonID() => Array.Clear(allButtonsIDs);
 
+    /// <summary>The x of slot <paramref name="slot"/> of <paramref name="count"/> buttons centred on the bar.</summary>
+    public static float SlotX(int slot, int count) => (slot - ((count - 1) * 0.5f)) * ButtonSpacing;
+
     public void SetIdButton(int newID)
     {
         if ((uint)newID >= (uint)allButtonsIDs.Length)
         {
-            Log.Warning("No kind button for kind " + newID + "; the kind is ignored.");
+            Log.Warning("[Gameplay] No kind button for kind " + newID + "; the kind is ignored.");
             return;
         }
         allButtonsIDs[newID] = newID;
@@ -40,6 +46,15 @@ public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerU
     public IEnumerator ActivateDeactivateAllButtonsRoutine()
     {
         yield return new WaitForSeconds(ShowDelay);
+        int shown = 0;
+        for (int k = 0; k < Sides.KindCount; k++)
+        {
+            if (allButtonsIDs[k] == k && k < allButtons.Length && allButtons[k] is not null)
+            {
+                shown++;
+            }
+        }
+        int slot = 0;
         for (int k = 0; k < Sides.KindCount; k++)
         {
             var button = k < allButtons.Length ? allButtons[k] : null;
@@ -51,8 +66,15 @@ public sealed class AnimalButtonControllerUI : Singleton<AnimalButtonControllerU
             {
                 button.SetActive(false);
             }
-            else if (!button.ActiveSelf)
+            else
             {
+                var place = button.Transform;
+                place.AnchoredPosition = new System.Numerics.Vector2(SlotX(slot++, shown), place.AnchoredPosition.Y);
+                if (button.ActiveSelf)
+                {
+                    continue;
+                }
+
                 button.SetActive(true);
                 (k < buttonsAppear.Length ? buttonsAppear[k] : null)?.Appear();
             }

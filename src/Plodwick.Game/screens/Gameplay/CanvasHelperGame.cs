@@ -22,7 +22,7 @@ public sealed class CanvasHelperGame : Component
         }
         if (layout.TallScreen)
         {
-            Log.Info("SetPosForIphoneX");
+            Log.Info("[Gameplay] SetPosForIphoneX");
             if (levelHolder is not null)
             {
                 levelHolder.AnchoredPosition = new Vector2(0f, 20f);

@@ -127,7 +127,7 @@ public sealed class ChangeAnimalIDUI : Component
         {
             return skin;
         }
-        Log.Warning("Stored skin " + skin + " of kind " + animalID + " is unknown; the kind's own look is shown.");
+        Log.Warning("[Gameplay] Stored skin " + skin + " of kind " + animalID + " is unknown; the kind's own look is shown.");
         return Math.Clamp(animalID, 0, Sides.KindCount - 1);
     }
 

@@ -14,7 +14,9 @@ namespace Plodwick.Game.Screens.Gameplay;
 internal sealed class GameplayBottomBar
 {
     private const float ButtonSize = 200f;
-    private static readonly float[] s_buttonX = [-270f, 0f, 270f];
+
+    /// <summary>The bar's height on the design surface, once it has slid into place.</summary>
+    public const float Height = 300f;
 
     public required RectTransform Bar { get; init; }
 
@@ -29,7 +31,7 @@ internal sealed class GameplayBottomBar
     public static GameplayBottomBar Build(GameObject canvas, Action<int> pickKind)
     {
         // The bar starts 120 units low and slides up when the screen opens.
-        var bar = Nodes.Node(canvas, "DownImage", new Vector2(0f, -120f), new Vector2(0f, 300f), Anchors.Bottom);
+        var bar = Nodes.Node(canvas, "DownImage", new Vector2(0f, -120f), new Vector2(0f, Height), Anchors.Bottom);
         bar.Transform.AnchorMin = Vector2.Zero;
         bar.Transform.AnchorMax = new Vector2(1f, 0f);
         bar.Transform.Pivot = new Vector2(0.5f, 0f);
@@ -43,7 +45,7 @@ internal sealed class GameplayBottomBar
         for (int k = 0; k < Sides.KindCount; k++)
         {
             int kind = k;
-            var (obj, effect, ring) = KindButton(row, kind, new Vector2(s_buttonX[k], 0f), () => pickKind(kind));
+            var (obj, effect, ring) = KindButton(row, kind, new Vector2(AnimalButtonControllerUI.SlotX(k, Sides.KindCount), 0f), () => pickKind(kind));
             rings[k] = ring;
             buttons[k] = obj;
             appear[k] = effect;

@@ -22,7 +22,8 @@ public static class GameplayScene
     public const int SecondTutorialLevel = 3;
 
     private const float HudHeight = 400f;
-    private const float BarHeight = 250f;
+    /// <summary>Free space kept between the board's frame and the controls above and below it.</summary>
+    private const float BoardMargin = 40f;
 
     public static void Register(World world)
     {
@@ -207,7 +208,7 @@ public static class GameplayScene
         // A swipe may start anywhere on the screen behind the board and its controls.
         var swipeLayer = Nodes.Stretch(canvas, "SwipeLayer");
         var area = new GameObject("BoardArea", canvas);
-        area.Transform.Stretch(left: 40f, bottom: BarHeight + 40f, right: 40f, top: HudHeight);
+        area.Transform.Stretch(left: BoardMargin, bottom: GameplayBottomBar.Height + BoardMargin, right: BoardMargin, top: HudHeight);
         var root = BoardLayout.Build(area, holder);
         root.Transform.SizeDelta = Vector2.Zero;
         var swipe = root.Find("SwipeArea");

@@ -61,7 +61,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         if (levelComplete is null)
         {
-            Log.Warning("The gameplay screen has no level-complete screen to open.");
+            Log.Warning("[Gameplay] The gameplay screen has no level-complete screen to open.");
             return;
         }
         StartRoutine(levelComplete.OnShowRoutine());
@@ -111,7 +111,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         if (forutenWheel is null || canvas is null)
         {
-            Log.Warning("The gameplay screen has no fortune wheel to open.");
+            Log.Warning("[Gameplay] The gameplay screen has no fortune wheel to open.");
             return;
         }
         World.Instantiate(forutenWheel, canvas, worldPositionStays: false);

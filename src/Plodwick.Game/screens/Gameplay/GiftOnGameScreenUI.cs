@@ -103,7 +103,7 @@ public sealed class GiftOnGameScreenUI : Component
         var canvas = GameplayUI.HasInstance ? GameplayUI.instance.canvas : null;
         if (fortuneWheel is null || canvas is null)
         {
-            Log.Warning("The gift has no fortune wheel to open.");
+            Log.Warning("[Gameplay] The gift has no fortune wheel to open.");
             return null;
         }
         return World.Instantiate(fortuneWheel, canvas, worldPositionStays: false);

@@ -41,7 +41,7 @@ public sealed class StarVisual : Component
             controller.collectedStarCount = n + 1;
             if (slots.Count > 0)
             {
-                Log.Warning("A star was picked up with no free counter slot (" + n + " already counted).");
+                Log.Warning("[Gameplay] A star was picked up with no free counter slot (" + n + " already counted).");
             }
             if (img is not null)
             {

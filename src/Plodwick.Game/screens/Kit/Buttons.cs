@@ -49,14 +49,21 @@ public static class Buttons
         var o = image.GameObject;
         var button = Finish(Clickable(image, onClick), clickSound);
         float textLeft = 0f;
+        float capRoom = 0f;
+        if (keyHint is not null)
+        {
+            // The cap sits inside the pill's right end, so it covers neither the caption nor the pill's edge.
+            capRoom = CapWidth(keyHint) + 16f;
+            KeyHint(o, keyHint, new Vector2((size.X / 2f) - (size.Y * 0.2f) - (CapWidth(keyHint) / 2f), 0f));
+        }
         if (icon is not null)
         {
             float iconSize = size.Y * 0.62f;
             Pictures.Picture(o, "Icon", icon, new Vector2((-size.X / 2f) + (size.Y * 0.55f), 4f), new Vector2(iconSize, iconSize));
             textLeft = size.Y * 0.35f;
         }
-        var captionPosition = new Vector2(textLeft, 4f);
-        var captionSize = new Vector2(size.X - (size.Y * 0.9f), size.Y * 0.7f);
+        var captionPosition = new Vector2(textLeft - (capRoom / 2f), 4f);
+        var captionSize = new Vector2(size.X - (size.Y * 0.9f) - capRoom, size.Y * 0.7f);
         float captionFont = fontSize ?? size.Y * 0.42f;
         if (shadowed)
         {
@@ -66,23 +73,21 @@ public static class Buttons
         {
             Texts.Text(o, "Caption", caption, captionPosition, captionSize, captionFont, Palette.Light);
         }
-        if (keyHint is not null)
-        {
-            KeyHint(o, keyHint, new Vector2((size.X / 2f) - 18f, (-size.Y / 2f) + 12f));
-        }
         return button;
     }
 
     /// <summary>A small key cap naming the keyboard key of a control; hidden when key hints are switched off.</summary>
     public static GameObject KeyHint(GameObject parent, string key, Vector2 position)
     {
-        float w = key.Length <= 1 ? 58f : 34f + (key.Length * 20f);
+        float w = CapWidth(key);
         var cap = Nodes.Node(parent, "KeyHint", position, new Vector2(w, 58f));
         cap.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.92f), RaycastTarget = false });
         Texts.Text(cap, "Key", key, new Vector2(0f, 1f), new Vector2(w - 10f, 50f), 30f, Palette.Ink);
         cap.AddComponent<KeyHintUI>();
         return cap;
     }
+
+    private static float CapWidth(string key) => key.Length <= 1 ? 58f : 34f + (key.Length * 20f);
 
     private static Button Finish(Button button, bool clickSound)
     {

@@ -10,7 +10,7 @@ namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
 /// One button of the level map: green when completed (with the stars won), yellow with a marker for the current
-/// level, red when locked; a level whose gift is still there wears the gift face. Only open levels can be played.
+/// level, red when locked; an open level whose gift is still there wears the gift face. Only open levels can be played.
 /// </summary>
 public sealed class LevelButtonUI : Component
 {
@@ -65,7 +65,8 @@ public sealed class LevelButtonUI : Component
             Show(giftState, false);
             canPlay = true;
         }
-        if (giftState is not null && giftState.GameObject.ActiveSelf)
+        // A locked gift level keeps the locked face with its padlock and its gift badge: it must not read as playable.
+        if (canPlay && giftState is not null && giftState.GameObject.ActiveSelf)
         {
             SetFace(looks.giftLevelButton);
         }

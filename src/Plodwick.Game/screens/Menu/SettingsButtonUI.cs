@@ -28,8 +28,12 @@ public sealed class SettingsButtonUI : Component
     public bool currentState = true;
     public Vector2 togglePositionOff = new(-42f, 0f);
     public Vector2 togglePositionOn = new(44f, 0f);
-    public Color32 blueToggle = new(84, 155, 192, 255);
-    public Color32 greyToggle = new(195, 198, 186, 255);
+    // The knob is light in both states so it stands out from the blue track when on and the grey one when off.
+    public Color32 blueToggle = new(255, 255, 255, 255);
+    public Color32 greyToggle = new(246, 244, 236, 255);
+
+    /// <summary>"ON" or "OFF" on the track, on the side the knob has left.</summary>
+    public Label? stateLabel;
 
     /// <summary>The knob's image, which takes the knob colour.</summary>
     public Image? toggleImage;
@@ -43,6 +47,7 @@ public sealed class SettingsButtonUI : Component
         {
             statusImage.Sprite = onImage;
         }
+        ShowState(on: true);
         StopAllRoutines();
         CrossFade(blueBackImage, settingToggleBgOn);
         CrossFade(greyBlackImage, settingToggleBgOff);
@@ -56,6 +61,7 @@ public sealed class SettingsButtonUI : Component
         {
             statusImage.Sprite = offImage;
         }
+        ShowState(on: false);
         StopAllRoutines();
         CrossFade(blueBackImage, settingToggleBgOff);
         CrossFade(greyBlackImage, settingToggleBgOn);
@@ -110,6 +116,17 @@ public sealed class SettingsButtonUI : Component
             }
             yield return null;
         }
+    }
+
+    private void ShowState(bool on)
+    {
+        if (stateLabel is null)
+        {
+            return;
+        }
+        stateLabel.Text = on ? "ON" : "OFF";
+        stateLabel.Color = on ? Color.White : Palette.Ink;
+        stateLabel.Transform.AnchoredPosition = new Vector2(on ? togglePositionOff.X + 6f : togglePositionOn.X - 6f, 0f);
     }
 
     private void CrossFade(Image? image, Color target)

@@ -76,15 +76,18 @@ internal static class SettingsPopupLayout
 
     private static SettingsButtonUI Row(GameObject window, string name, string text, string onIcon, string offIcon, float y, Action onClick)
     {
-        var row = Nodes.Node(window, name + "Row", new Vector2(0f, y), new Vector2(760f, 130f), s_center);
+        // Wide enough that every label fits at the common size between the icon and the switch.
+        var row = Nodes.Node(window, name + "Row", new Vector2(0f, y), new Vector2(820f, 130f), s_center);
         row.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, RaycastTarget = false });
-        var status = Pictures.Picture(row, "Status", onIcon, new Vector2(75f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
-        var label = Texts.Text(row, "Label", text, new Vector2(330f, 0f), new Vector2(380f, 100f), 50f, Palette.Ink, new Vector2(0f, 0.5f));
+        var status = Pictures.Picture(row, "Status", onIcon, new Vector2(64f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
+        var label = Texts.Text(row, "Label", text, new Vector2(370f, 0f), new Vector2(480f, 100f), 50f, Palette.Ink, new Vector2(0f, 0.5f));
         label.Alignment = TextAnchor.MiddleLeft;
 
-        var toggle = Nodes.Node(row, name, new Vector2(-120f, 0f), new Vector2(170f, 84f), new Vector2(1f, 0.5f));
+        var toggle = Nodes.Node(row, name, new Vector2(-100f, 0f), new Vector2(170f, 84f), new Vector2(1f, 0.5f));
         var grey = Nodes.Stretch(toggle, "GreyBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOff) });
         var blue = Nodes.Stretch(toggle, "BlueBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOn) });
+        // "ON" or "OFF" beside the knob, so the state reads without telling blue from grey.
+        var state = Texts.Text(toggle, "State", "ON", new Vector2(-36f, 0f), new Vector2(80f, 50f), 28f, Palette.Light, wrap: false);
         var knob = Pictures.Picture(toggle, "Knob", ArtNames.ToggleKnob, new Vector2(44f, 0f), new Vector2(76f, 76f), s_center);
         var button = toggle.AddComponent(new Button { TargetGraphic = knob });
         button.OnClick.AddListener(onClick);
@@ -95,6 +98,7 @@ internal static class SettingsPopupLayout
             blueBackImage = blue,
             greyBlackImage = grey,
             statusImage = status,
+            stateLabel = state,
             onImage = ArtSprites.Get(onIcon),
             offImage = ArtSprites.Get(offIcon),
         });

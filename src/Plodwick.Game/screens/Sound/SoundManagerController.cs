@@ -122,7 +122,7 @@ public sealed class SoundManagerController : Singleton<SoundManagerController>
         {
             return true;
         }
-        Log.Warning("No sound source with index " + index + "; nothing played.");
+        Log.Warning("[Sound] No sound source with index " + index + "; nothing played.");
         return false;
     }
 
@@ -132,7 +132,7 @@ public sealed class SoundManagerController : Singleton<SoundManagerController>
         {
             return true;
         }
-        Log.Warning("No music source with index " + index + "; nothing played.");
+        Log.Warning("[Sound] No music source with index " + index + "; nothing played.");
         return false;
     }
 }

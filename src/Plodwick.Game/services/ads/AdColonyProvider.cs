@@ -30,7 +30,7 @@ public sealed class AdColonyProvider : AdProviderBase, IInterstitialVideo, IRewa
         {
             return;
         }
-        Log.Warning(" Initializing AdColony");
+        Log.Warning("[Ads] Initializing AdColony");
         EnableAllCallbacks();
         _configured = true;
     }

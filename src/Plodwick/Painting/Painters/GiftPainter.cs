@@ -9,7 +9,6 @@ internal static class GiftPainter
 {
     private static readonly Rgba s_wrap = Rgba.Hex(0xE8445A);
     private static readonly Rgba s_ribbon = Rgba.Hex(0xFFD23F);
-    private static readonly Rgba s_daily = Rgba.Hex(0x7B5CD6);
 
     public static void Register(ArtRegistry r)
     {
@@ -19,7 +18,8 @@ internal static class GiftPainter
         r.Add(ArtNames.GiftBow, c => Bow(c.Units(130), 65, 52, 1f));
         r.Add(ArtNames.GiftGlow, c => GiftGlow(c.Units(100)));
         r.Add(ArtNames.ItemGift, c => WholeGift(c.Units(100)));
-        r.Add(ArtNames.DailyBoxBottom, c => Box(c.Units(320), 0, 0, 320, 220, s_daily));
+        r.Add(ArtNames.GiftWhole, c => WholeGift(c.Units(100)));
+        r.Add(ArtNames.DailyBoxBottom, c => Box(c.Units(320), 0, 0, 320, 220, s_wrap));
         r.Add(ArtNames.DailyBoxTop, c => DailyTop(c.Units(340)));
     }
 
@@ -88,7 +88,7 @@ internal static class GiftPainter
 
     private static void DailyTop(Canvas c)
     {
-        Lid(c, 0, 80, 340, 70, s_daily);
+        Lid(c, 0, 80, 340, 70, s_wrap);
         Bow(c, 170, 80, 2f);
     }
 }

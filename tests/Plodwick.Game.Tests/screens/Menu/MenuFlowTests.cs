@@ -10,6 +10,17 @@ namespace Plodwick.Game.Tests.Screens.Menu;
 public sealed class MenuFlowTests
 {
     [Fact]
+    public void An_open_gift_level_wears_the_gift_face()
+    {
+        using var f = new MenuFixture(12, maxCompleted: 4);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(60);
+        Assert.Equal(ArtNames.LevelButtonGift, f.Button(5).buttonState!.Sprite!.Name);
+        Assert.True(f.Button(5).canPlay);
+    }
+
+    [Fact]
     public void Fresh_install_map_shows_level_one_done_two_current_three_locked_and_play_opens_level_one()
     {
         using var f = new MenuFixture(12);
@@ -21,7 +32,10 @@ public sealed class MenuFlowTests
         Assert.True(f.Button(2).currentLevelState!.GameObject.ActiveSelf);
         Assert.Equal(ArtNames.LevelButtonLocked, f.Button(3).buttonState!.Sprite!.Name);
         Assert.False(f.Button(3).canPlay);
-        Assert.Equal(ArtNames.LevelButtonGift, f.Button(5).buttonState!.Sprite!.Name);
+        // A locked gift level keeps the padlocked face and its gift badge, so it does not read as playable.
+        Assert.Equal(ArtNames.LevelButtonLocked, f.Button(5).buttonState!.Sprite!.Name);
+        Assert.True(f.Button(5).giftState!.GameObject.ActiveSelf);
+        Assert.False(f.Button(5).canPlay);
         Assert.Equal(12, f.Map.allLevelButtons.Count);
 
         f.Menu.MenuButton();

@@ -52,7 +52,7 @@ public sealed class RandomList<T> where T : class, IRandomElement
                 return true;
             }
         }
-        Log.Error("RandomList send null");
+        Log.Error("[AdsList] RandomList send null");
         randomItem = queue.Length > 0 ? queue[0] : null;
         return false;
     }
