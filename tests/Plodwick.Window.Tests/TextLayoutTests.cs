@@ -32,7 +32,7 @@ public sealed partial class TextLayoutTests : IDisposable
         var screens = ScreenList.Load();
         var faults = new ConcurrentBag<string>();
         var reports = new ConcurrentDictionary<string, Report>();
-        await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, (screen, _) =>
+        await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, (screen, _) =>
         {
             var report = Render(screen, faults);
             reports[screen.Name] = report;
