@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
-using Plodwick.Engine.UI;
 
 namespace Plodwick.Host;
 
