@@ -24,6 +24,9 @@ internal static class QuestMapLayout
     public const float TopMargin = 320f;
     public const float HeaderHeight = 330f;
 
+    /// <summary>How far the current-level pin reaches above a level button, as a share of the button's height.</summary>
+    public const float PinReach = 0.65f;
+
     /// <summary>Design units the map scrolls per notch of the mouse wheel.</summary>
     public const float MapWheelStep = 140f;
 
@@ -59,6 +62,7 @@ internal static class QuestMapLayout
         scroll.Content = content.Transform;
 
         var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
+        var fade = panel.AddComponent(new MapEdgeFadeUI { viewport = view.Transform });
         var path = new GameObject("Path", content);
         path.Transform.Stretch();
         var prefs = world.Services.Preferences;
@@ -76,10 +80,11 @@ internal static class QuestMapLayout
             var local = ButtonSpot(level);
             var button = BuildButton(groupObjects[g], level, local, catalog.HasGift(level) && prefs.GetInt(PlayerKeys.GameBonusLevel(level), 0) == 0);
             map.allLevelButtons.Add(button);
+            fade.Add(button.GameObject, PinReach);
             var inContent = groupObjects[g].Transform.AnchoredPosition + (GroupScale * local);
             if (previous is { } from)
             {
-                AddPathDots(path, from, inContent);
+                AddPathDots(path, from, inContent, fade);
             }
             previous = inContent;
         }
@@ -135,7 +140,7 @@ internal static class QuestMapLayout
         });
     }
 
-    private static void AddPathDots(GameObject path, Vector2 from, Vector2 to)
+    private static void AddPathDots(GameObject path, Vector2 from, Vector2 to, MapEdgeFadeUI fade)
     {
         const int dots = 3;
         var dotSprite = ArtSprites.Get(ArtNames.MapPathDot);
@@ -144,6 +149,7 @@ internal static class QuestMapLayout
             var p = Vector2.Lerp(from, to, i / (float)(dots + 1));
             var dot = Nodes.Node(path, "Dot", p, new Vector2(30f, 30f), new Vector2(0.5f, 0f));
             dot.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
+            fade.Add(dot, 0f);
         }
     }
 

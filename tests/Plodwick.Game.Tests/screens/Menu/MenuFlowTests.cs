@@ -219,6 +219,33 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void Map_buttons_fade_out_as_they_reach_the_top_of_the_view_instead_of_being_cut_by_its_edge()
+    {
+        using var f = new MenuFixture(40, maxCompleted: 20);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(200);
+        float edge = f.Map.scrollRect!.Viewport!.WorldBounds.YMax;
+        int cut = 0, whole = 0;
+        foreach (var button in f.Map.allLevelButtons)
+        {
+            var bounds = button.Transform.WorldBounds;
+            float alpha = button.GetComponent<Engine.UI.CanvasGroup>()!.Alpha;
+            if (bounds.YMax + (QuestMapLayout.PinReach * bounds.Height) >= edge)
+            {
+                cut++;
+                Assert.Equal(0f, alpha);
+            }
+            else if (bounds.YMax < edge - (MapEdgeFadeUI.FadeLength * f.Map.scrollRect.Viewport.LossyScale.Y) - (QuestMapLayout.PinReach * bounds.Height))
+            {
+                whole++;
+                Assert.Equal(1f, alpha);
+            }
+        }
+        Assert.True(cut > 0 && whole > 0, $"{cut} buttons at the edge, {whole} below it");
+    }
+
+    [Fact]
     public void A_map_of_150_levels_opens_on_level_150_and_the_wheel_scrolls_it_to_level_1_step_by_step()
     {
         using var f = new MenuFixture(150, maxCompleted: 149);
