@@ -94,8 +94,9 @@ internal static class GameLauncher
         // Declared first so it is disposed last: textures and fonts must go before the GL context.
         using var window = new GameWindow(settingsFile, settings, options);
         using var audio = RaylibAudioOutput.Open();
-        using var textures = new SpriteTextures(GameArt.Paint);
-        var fontFiles = Task.Run(FontSet.FindFiles);
+        using var art = GameArt.Open(Path.Combine(dataFolder, "cache"));
+        using var textures = new SpriteTextures(art.Load);
+        var glyphs = Task.Run(FontSet.Rasterize);
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
@@ -113,7 +114,7 @@ internal static class GameLauncher
             return 2;
         }
         phases.Mark("window");
-        using var fonts = new FontSet(fontFiles.Result);
+        using var fonts = new FontSet(glyphs.Result);
         phases.Mark("fonts");
         var (world, store) = building.Result;
         using (store)
@@ -123,7 +124,13 @@ internal static class GameLauncher
             phases.Mark("world");
             using var renderer = new Renderer(textures, fonts);
             window.Phases = phases;
-            return window.Run(world, renderer, script);
+            window.FirstFrameDrawn = art.FillInBackground;
+            int code = window.Run(world, renderer, script);
+            if (options.StartupProbe && !art.WaitForFill(TimeSpan.FromSeconds(60)))
+            {
+                Log.Warning("[Art] The picture pack was not finished within a minute; the next start paints it again.");
+            }
+            return code;
         }
     }
 
@@ -131,7 +138,6 @@ internal static class GameLauncher
         RaylibAudioOutput audio, WindowSettingsFile settingsFile, WindowSettings settings)
     {
         var warmup = StartupWarmup.Start();
-        GameArt.Preload();
         var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, host, audio,
             new RaylibWindowActivator(), out var store);
         warmup.Wait();

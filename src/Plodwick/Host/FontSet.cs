@@ -13,55 +13,117 @@ internal sealed class FontSet : IDisposable
 {
     public const int BaseSize = 72;
 
-    private static readonly string[] s_regularQueries = ["Nunito", "Varela Round", "M PLUS Rounded 1c", "DejaVu Sans"];
-    private static readonly string[] s_boldQueries = ["Nunito:bold", "Varela Round", "M PLUS Rounded 1c:bold", "DejaVu Sans:bold"];
+    // One fontconfig pattern per style, families in order of preference.
+    private static readonly string[] s_families = ["Nunito", "Varela Round", "M PLUS Rounded 1c", "DejaVu Sans"];
+    private static readonly string s_regularPattern = string.Join(',', s_families);
+    private static readonly string s_boldPattern = s_regularPattern + ":bold";
+
+    private const int GlyphPadding = 4;
     private bool _ownsRegular;
     private bool _ownsBold;
 
-    public FontSet(FontFiles files)
+    /// <summary>Uploads fonts whose glyphs were rasterized on a worker (<see cref="Rasterize()"/>); main thread.</summary>
+    public FontSet(Glyphs glyphs)
     {
-        (Regular, _ownsRegular) = Load(files.Regular, "regular");
-        (Bold, _ownsBold) = Load(files.Bold, "bold");
+        (Regular, _ownsRegular) = Upload(glyphs.Regular, "regular");
+        (Bold, _ownsBold) = Upload(glyphs.Bold, "bold");
     }
 
     /// <summary>The font files fontconfig offers (no window needed: run it early, off the main thread).</summary>
     internal readonly record struct FontFiles(string? Regular, string? Bold);
 
+    /// <summary>One font's glyph pictures and their atlas, made without the GL context.</summary>
+    internal readonly unsafe struct FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public string Path { get; } = path;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+    }
+
+    /// <summary>Both fonts' glyphs; a style is null when its font could not be read.</summary>
+    internal readonly record struct Glyphs(FontGlyphs? Regular, FontGlyphs? Bold);
+
     public static FontFiles FindFiles()
     {
-        var regular = Task.Run(() => FirstMatch(s_regularQueries));
-        var bold = FirstMatch(s_boldQueries);
+        var regular = Task.Run(() => Match(s_regularPattern));
+        var bold = Match(s_boldPattern);
         return new FontFiles(regular.Result, bold);
     }
 
-    private static string? FirstMatch(string[] queries)
+    /// <summary>Finds and rasterizes both fonts: CPU work that can run while the window opens.</summary>
+    public static Glyphs Rasterize()
     {
-        foreach (var q in queries)
+        var files = FindFiles();
+        var regular = Task.Run(() => RasterizeFile(files.Regular));
+        var bold = RasterizeFile(files.Bold);
+        return new Glyphs(regular.Result, bold);
+    }
+
+    private static unsafe FontGlyphs? RasterizeFile(string? path)
+    {
+        if (path is null)
         {
-            var path = FindWithFontconfig(q);
-            if (path is not null && File.Exists(path))
-            {
-                return path;
-            }
+            return null;
         }
-        return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Fonts] Cannot read {path}: {ex.Message}");
+            return null;
+        }
+        fixed (byte* file = data)
+        fixed (int* codepoints = s_codepoints)
+        {
+            var glyphs = LoadFontData(file, data.Length, BaseSize, codepoints, s_codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs;
+            var atlas = GenImageFontAtlas(glyphs, &recs, s_codepoints.Length, BaseSize, GlyphPadding, 0);
+            if (atlas.Width == 0 || recs == null)
+            {
+                UnloadFontData(glyphs, s_codepoints.Length);
+                return null;
+            }
+            return new FontGlyphs(path, glyphs, recs, atlas);
+        }
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
 
-    private static (Font Font, bool Owned) Load(string? path, string style)
+    private static unsafe (Font Font, bool Owned) Upload(FontGlyphs? made, string style)
     {
-        if (path is not null)
+        if (made is { } g)
         {
-            var font = LoadFontEx(path, BaseSize, s_codepoints, s_codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            var texture = LoadTextureFromImage(g.Atlas);
+            UnloadImage(g.Atlas);
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = s_codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = g.Recs,
+                Glyphs = g.Glyphs,
+            };
+            if (texture.Id != 0)
             {
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                Log.Info($"[Fonts] {style}: {path}");
+                Log.Info($"[Fonts] {style}: {g.Path}");
                 return (font, true);
             }
+            UnloadFont(font);
         }
         Log.Warning($"[Fonts] No {style} font could be loaded through fontconfig; using the built-in font.");
         return (GetFontDefault(), false);
@@ -85,8 +147,8 @@ internal sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The file fontconfig matches for a pattern, when the match really is that family.</summary>
-    private static string? FindWithFontconfig(string pattern)
+    /// <summary>The file fontconfig matches for a pattern, when the match really is one of our families.</summary>
+    private static string? Match(string pattern)
     {
         try
         {
@@ -102,12 +164,11 @@ internal sealed class FontSet : IDisposable
             var output = p.StandardOutput.ReadToEnd();
             p.WaitForExit(3000);
             var parts = output.Split('\t');
-            if (parts.Length < 2)
+            if (parts.Length < 2 || !File.Exists(parts[0]))
             {
                 return null;
             }
-            var family = pattern.Split(':')[0];
-            return parts[1].Contains(family, StringComparison.OrdinalIgnoreCase) ? parts[0] : null;
+            return s_families.Any(f => parts[1].Contains(f, StringComparison.OrdinalIgnoreCase)) ? parts[0] : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -1,60 +1,110 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Reflection;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
 
 namespace Plodwick.Host;
 
 /// <summary>
-/// The game's pictures, painted by our own code. Painting starts on worker threads at start-up; a
-/// picture the first frames need before its turn is painted on the spot, so start-up never waits
-/// for the whole catalogue.
+/// The game's pictures, painted by our own code once per painter version and kept in a pack file in the data folder.
+/// A start reads from the pack only the pictures its screens draw; without a pack (the first start, or after the
+/// painters changed) pictures are painted as they are first drawn, and the pack is painted on one low-priority
+/// worker after the first frame, so start-up never waits for the whole catalogue.
 /// </summary>
-internal static class GameArt
+internal sealed class GameArt : IDisposable
 {
-    private static readonly ConcurrentDictionary<string, PixelImage> s_painted = new(StringComparer.Ordinal);
+    public const string PackFile = "art.pack";
 
-    public static PixelImage? Paint(string name)
+    private readonly string? _packPath;
+    private volatile ArtPack? _pack;
+    private Thread? _filling;
+
+    private GameArt(string? packPath, ArtPack? pack)
     {
-        s_requested[name] = true;
-        if (s_painted.TryRemove(name, out var ready))
+        _packPath = packPath;
+        _pack = pack;
+    }
+
+    /// <summary>Changes whenever the painters or the picture catalogue change (stamped by the build).</summary>
+    public static string PainterKey { get; } = typeof(GameArt).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(a => a.Key == "PainterKey")?.Value ?? "unstamped";
+
+    /// <summary>True once the pack holds every picture of this version.</summary>
+    public bool IsPacked => _pack is not null;
+
+    /// <summary>Opens the pack in <paramref name="cacheFolder"/> (none: every picture is painted).</summary>
+    public static GameArt Open(string? cacheFolder)
+    {
+        ArtSprites.RegisterAll();
+        if (cacheFolder is null)
         {
-            return ready;
+            return new GameArt(null, null);
+        }
+        string path = Path.Combine(cacheFolder, PackFile);
+        var pack = ArtPack.Open(path, PainterKey, out var problem);
+        if (pack is not null && ArtNames.All.Any(e => !pack.Contains(e.Name)))
+        {
+            pack.Dispose();
+            pack = null;
+            problem = "pictures are missing from it";
+        }
+        if (pack is null && problem != "no file")
+        {
+            Log.Info($"[Art] Not using {path}: {problem}; painting the pictures again.");
+        }
+        return new GameArt(path, pack);
+    }
+
+    /// <summary>A picture's pixels: from the pack when it has them, otherwise painted now.</summary>
+    public PixelImage? Load(string name)
+    {
+        if (_pack?.TryRead(name) is { } packed)
+        {
+            return packed;
         }
         var img = ArtPainter.Paint(name);
         return new PixelImage(img.Width, img.Height, img.Pixels);
     }
 
-    private static readonly ConcurrentDictionary<string, bool> s_requested = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// Fixes every sprite's size and border, then paints the catalogue in the background on all but
-    /// two cores (the main thread and the GL driver keep theirs). Pictures already painted on demand
-    /// are skipped.
-    /// </summary>
-    public static void Preload()
+    /// <summary>Starts painting the pack when there is none for this version (call after the first frame).</summary>
+    public void FillInBackground()
     {
-        ArtSprites.RegisterAll();
-        int workers = Math.Max(1, Environment.ProcessorCount - 2);
-        _ = Task.Run(() =>
+        if (_pack is not null || _packPath is null || _filling is not null)
         {
-            var watch = Stopwatch.StartNew();
-            var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
-            var order = ArtNames.All.OrderByDescending(e => e.Width * e.Height).Select(e => e.Name).ToArray();
-            Parallel.ForEach(order, options, name =>
-            {
-                if (s_requested.ContainsKey(name))
-                {
-                    return;
-                }
-                var img = ArtPainter.Paint(name);
-                if (!s_requested.ContainsKey(name))
-                {
-                    s_painted[name] = new PixelImage(img.Width, img.Height, img.Pixels);
-                }
-            });
-            Log.Info($"[Art] {order.Length} pictures painted in the background in {watch.ElapsedMilliseconds} ms.");
-        });
+            return;
+        }
+        _filling = new Thread(Fill) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Art pack" };
+        _filling.Start();
     }
+
+    /// <summary>Waits up to <paramref name="limit"/> for a pack being painted; true when none is being painted any more.</summary>
+    public bool WaitForFill(TimeSpan limit) => _filling?.Join(limit) ?? true;
+
+    private void Fill()
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            var pictures = ArtNames.All.Select(e =>
+            {
+                var img = ArtPainter.Paint(e.Name);
+                return (e.Name, img.Width, img.Height, ArtPack.Compress(img.Pixels));
+            }).ToList();
+            var bytes = new MemoryStream();
+            ArtPack.Write(bytes, PainterKey, pictures);
+            AtomicFile.WriteAllBytes(_packPath!, bytes.ToArray());
+            _pack = ArtPack.Open(_packPath!, PainterKey, out _);
+            Log.Info($"[Art] {pictures.Count} pictures painted into {_packPath} ({bytes.Length / 1024} KiB) in {watch.ElapsedMilliseconds} ms.");
+        }
+#pragma warning disable CA1031 // without a pack the game paints as it goes; it must never stop for it
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.Warning($"[Art] Could not write {_packPath}: {ex.Message}; pictures will be painted at every start.");
+        }
+    }
+
+    public void Dispose() => _pack?.Dispose();
 }

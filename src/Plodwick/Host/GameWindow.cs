@@ -54,8 +54,7 @@ internal sealed class GameWindow : IDisposable
         // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
         SetTargetFPS(_options.ScreenshotPath is not null && _options.InputScriptPath is null ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
-        _surface = LoadRenderTexture(SurfaceWidth, SurfaceHeight);
-        SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
+        FitSurface(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight));
         _open = true;
         if (_options.Fullscreen ?? _settings.Fullscreen)
         {
@@ -65,6 +64,28 @@ internal sealed class GameWindow : IDisposable
 
     private bool _fullscreen;
     private FrameStats? _stats;
+
+    /// <summary>
+    /// Sizes the drawing surface to the pixels the letterboxed picture covers, at most the design size: drawing at
+    /// the design size and shrinking it made a software renderer fill four times the pixels in a default window.
+    /// </summary>
+    private void FitSurface(Letterbox box)
+    {
+        int screenWidth = GetScreenWidth();
+        float pixelScale = screenWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)screenWidth) : 1f;
+        int width = Math.Clamp((int)MathF.Round(box.DrawWidth * pixelScale), 1, SurfaceWidth);
+        int height = Math.Clamp((int)MathF.Round(width * (float)SurfaceHeight / SurfaceWidth), 1, SurfaceHeight);
+        if (_surface.Id != 0 && _surface.Texture.Width == width && _surface.Texture.Height == height)
+        {
+            return;
+        }
+        if (_surface.Id != 0)
+        {
+            UnloadRenderTexture(_surface);
+        }
+        _surface = LoadRenderTexture(width, height);
+        SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
+    }
 
     /// <summary>The window and taskbar icon: the picture of the game's first animal, as our painter drew it into the content folder.</summary>
     private static void SetIcon(string? path)
@@ -92,6 +113,9 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Start-up timings, logged after the first frame.</summary>
     public StartupPhases? Phases { get; set; }
+
+    /// <summary>Runs once, after the first frame is on screen: work that must not delay it starts here.</summary>
+    public Action? FirstFrameDrawn { get; set; }
 
     private void ToggleFullscreenMode()
     {
@@ -166,6 +190,7 @@ internal sealed class GameWindow : IDisposable
                 continue;
             }
 
+            FitSurface(box);
             float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
             long cpuStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Tick(dt);
@@ -178,7 +203,7 @@ internal sealed class GameWindow : IDisposable
             ClearBackground(new Color(24, 28, 40, 255));
             if (paint)
             {
-                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, world.Shake.Offset);
+                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.Texture.Width / (float)SurfaceWidth, world.Shake.Offset);
             }
             renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
             Rlgl.DrawRenderBatchActive();
@@ -187,7 +212,7 @@ internal sealed class GameWindow : IDisposable
 
             BeginDrawing();
             ClearBackground(new Color(16, 18, 26, 255));
-            DrawTexturePro(_surface.Texture, new Rectangle(0, 0, SurfaceWidth, -SurfaceHeight),
+            DrawTexturePro(_surface.Texture, new Rectangle(0, 0, _surface.Texture.Width, -_surface.Texture.Height),
                 new Rectangle(box.OffsetX, box.OffsetY, box.DrawWidth, box.DrawHeight), Vector2.Zero, 0f, Color.White);
             frame++;
             if (shot is not null)
@@ -200,10 +225,14 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             }
             EndDrawing();
-            if (frame == 1 && Phases is not null)
+            if (frame == 1)
             {
-                Phases.Mark("first frame");
-                Log.Info("[Host] Start-up: " + Phases.Summary());
+                if (Phases is not null)
+                {
+                    Phases.Mark("first frame");
+                    Log.Info("[Host] Start-up: " + Phases.Summary());
+                }
+                FirstFrameDrawn?.Invoke();
             }
             if (_stats is not null && _stats.IsComplete)
             {

@@ -22,6 +22,7 @@ internal sealed unsafe class Renderer : IDisposable
     private Vector2 _offset;
     private RectF _scissor;
     private bool _scissorOn;
+    private float _pixelsPerUnit = 1f;
 
     public Renderer(SpriteTextures textures, FontSet fonts)
     {
@@ -33,14 +34,18 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>When set, the next frames' texts and pictures are added to it as they are drawn.</summary>
     public TextBoxReport? Report { get; set; }
 
-    public void Draw(DrawList list, float surfaceWidth, float surfaceHeight, Vector2 shake)
+    /// <summary>Draws the list, laid out on a design surface of the given size, scaled by <paramref name="pixelsPerUnit"/> into the render target.</summary>
+    public void Draw(DrawList list, float surfaceWidth, float surfaceHeight, float pixelsPerUnit, Vector2 shake)
     {
         _surfaceHeight = surfaceHeight;
+        _pixelsPerUnit = pixelsPerUnit;
         _offset = shake;
         _scissorOn = false;
         _text.BeginFrame();
         _textures.EnsureLoaded(list);
         Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(pixelsPerUnit, pixelsPerUnit, 1f);
         var span = list.AsSpan();
         for (int i = 0; i < span.Length; i++)
         {
@@ -65,6 +70,7 @@ internal sealed unsafe class Renderer : IDisposable
             EndScissorMode();
             _scissorOn = false;
         }
+        Rlgl.PopMatrix();
     }
 
     private void SetClip(RectF clip, float w, float h)
@@ -88,7 +94,13 @@ internal sealed unsafe class Renderer : IDisposable
             EndScissorMode();
         }
         var c = clip.Intersect(new RectF(0f, 0f, w, h));
-        BeginScissorMode((int)MathF.Floor(c.X + _offset.X), (int)MathF.Floor(h - c.YMax - _offset.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        // Scissor rectangles are in the render target's pixels.
+        float k = _pixelsPerUnit;
+        int x0 = (int)MathF.Floor((c.X + _offset.X) * k);
+        int y0 = (int)MathF.Floor((h - c.YMax - _offset.Y) * k);
+        int x1 = (int)MathF.Ceiling((c.XMax + _offset.X) * k);
+        int y1 = (int)MathF.Ceiling((h - c.Y - _offset.Y) * k);
+        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         _scissor = clip;
         _scissorOn = true;
     }

@@ -1,0 +1,261 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// A file of painted pictures, so a start reads the pictures its first screen shows instead of painting them.
+/// Layout (little-endian): "PLODART1", the painter key (a length-prefixed UTF-8 string), the picture count, then per
+/// picture its name (length-prefixed), width, height, offset and length of its zlib-compressed straight-alpha RGBA
+/// pixels, then the pixels. A file that breaks any of these rules, or was painted by another painter, is not used.
+/// </summary>
+internal sealed class ArtPack : IDisposable
+{
+    public const int MaxPictures = 4096;
+    public const int MaxEdge = 4096;
+    public const int MaxNameBytes = 128;
+    private static readonly byte[] s_magic = "PLODART1"u8.ToArray();
+
+    /// <summary>Width, height, offset and length of an entry.</summary>
+    private const int EntryFieldBytes = 4 + 4 + 8 + 4;
+
+    private readonly SafeFileHandle? _file;
+    private readonly byte[]? _bytes;
+    private readonly Dictionary<string, Entry> _entries;
+
+    private ArtPack(SafeFileHandle? file, byte[]? bytes, Dictionary<string, Entry> entries)
+    {
+        _file = file;
+        _bytes = bytes;
+        _entries = entries;
+    }
+
+    public int Count => _entries.Count;
+
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    /// <summary>Opens a pack file painted under <paramref name="key"/>; null (with the reason) when it is missing, foreign or broken.</summary>
+    public static ArtPack? Open(string path, string key, out string? problem)
+    {
+        SafeFileHandle file;
+        try
+        {
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
+            return null;
+        }
+        long length = RandomAccess.GetLength(file);
+        // The index is small: read a generous head and parse it from memory.
+        var head = new byte[(int)Math.Min(length, 64 + MaxNameBytes + (MaxPictures * (2 + MaxNameBytes + EntryFieldBytes)))];
+        int read = RandomAccess.Read(file, head, 0);
+        var entries = ReadIndex(head.AsSpan(0, read), length, key, out problem);
+        if (entries is null)
+        {
+            file.Dispose();
+            return null;
+        }
+        return new ArtPack(file, null, entries);
+    }
+
+    /// <summary>Reads a pack held in memory (the fuzzer's way in); null with the reason when it is not usable.</summary>
+    public static ArtPack? FromBytes(byte[] bytes, string key, out string? problem)
+    {
+        var entries = ReadIndex(bytes, bytes.Length, key, out problem);
+        return entries is null ? null : new ArtPack(null, bytes, entries);
+    }
+
+    /// <summary>The picture's pixels, or null when the pack has no such picture or its pixels don't inflate to its size.</summary>
+    public PixelImage? TryRead(string name)
+    {
+        if (!_entries.TryGetValue(name, out var e))
+        {
+            return null;
+        }
+        var packed = new byte[e.Length];
+        if (_file is not null)
+        {
+            if (RandomAccess.Read(_file, packed, e.Offset) != e.Length)
+            {
+                return null;
+            }
+        }
+        else
+        {
+            _bytes.AsSpan((int)e.Offset, e.Length).CopyTo(packed);
+        }
+        var pixels = new byte[e.Width * e.Height * 4];
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
+            int filled = 0;
+            while (filled < pixels.Length)
+            {
+                int n = z.Read(pixels, filled, pixels.Length - filled);
+                if (n == 0)
+                {
+                    return null;
+                }
+                filled += n;
+            }
+            // More data than the picture holds means the entry lies about its size.
+            return z.ReadByte() == -1 ? new PixelImage(e.Width, e.Height, pixels) : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes a pack of <paramref name="pictures"/> (name, width, height, compressed pixels) to a stream.</summary>
+    public static void Write(Stream output, string key, IReadOnlyList<(string Name, int Width, int Height, byte[] Packed)> pictures)
+    {
+        var index = new MemoryStream();
+        var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
+        w.Write(s_magic);
+        WriteString(w, key);
+        w.Write(pictures.Count);
+        long headerLength = index.Length + pictures.Sum(p => 2 + Encoding.UTF8.GetByteCount(p.Name) + EntryFieldBytes);
+        long offset = headerLength;
+        foreach (var p in pictures)
+        {
+            WriteString(w, p.Name);
+            w.Write(p.Width);
+            w.Write(p.Height);
+            w.Write(offset);
+            w.Write(p.Packed.Length);
+            offset += p.Packed.Length;
+        }
+        w.Flush();
+        index.Position = 0;
+        index.CopyTo(output);
+        foreach (var p in pictures)
+        {
+            output.Write(p.Packed);
+        }
+    }
+
+    /// <summary>Compresses straight-alpha RGBA pixels for a pack.</summary>
+    public static byte[] Compress(byte[] rgba)
+    {
+        var buffer = new MemoryStream();
+        using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            z.Write(rgba);
+        }
+        return buffer.ToArray();
+    }
+
+    public void Dispose() => _file?.Dispose();
+
+    private static void WriteString(BinaryWriter w, string s)
+    {
+        var bytes = Encoding.UTF8.GetBytes(s);
+        if (bytes.Length > MaxNameBytes)
+        {
+            throw new ArgumentException($"'{s}' is longer than {MaxNameBytes} bytes.", nameof(s));
+        }
+        w.Write((ushort)bytes.Length);
+        w.Write(bytes);
+    }
+
+    private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
+    {
+        int at = 0;
+        problem = null;
+        if (!head.StartsWith(s_magic))
+        {
+            problem = "not a picture pack";
+            return null;
+        }
+        at += s_magic.Length;
+        if (!TryReadString(head, ref at, out var stored))
+        {
+            problem = "its painter key is cut short";
+            return null;
+        }
+        if (!string.Equals(stored, key, StringComparison.Ordinal))
+        {
+            problem = "painted by another version";
+            return null;
+        }
+        if (!TryReadInt(head, ref at, out int count) || count is < 0 or > MaxPictures)
+        {
+            problem = $"its picture count is outside 0-{MaxPictures}";
+            return null;
+        }
+        var entries = new Dictionary<string, Entry>(count, StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            if (!TryReadString(head, ref at, out var name) || !TryReadInt(head, ref at, out int width) || !TryReadInt(head, ref at, out int height)
+                || !TryReadLong(head, ref at, out long offset) || !TryReadInt(head, ref at, out int length))
+            {
+                problem = $"its index is cut short at picture {i}";
+                return null;
+            }
+            if (width is < 1 or > MaxEdge || height is < 1 or > MaxEdge)
+            {
+                problem = $"picture '{name}' is {width} x {height} (edges 1-{MaxEdge})";
+                return null;
+            }
+            if (length < 0 || offset < at || offset > fileLength - length)
+            {
+                problem = $"picture '{name}' lies outside the file";
+                return null;
+            }
+            if (!entries.TryAdd(name, new Entry(width, height, offset, length)))
+            {
+                problem = $"picture '{name}' is in it twice";
+                return null;
+            }
+        }
+        return entries;
+    }
+
+    private static bool TryReadString(ReadOnlySpan<byte> head, ref int at, out string value)
+    {
+        value = "";
+        if (at + 2 > head.Length)
+        {
+            return false;
+        }
+        int n = BinaryPrimitives.ReadUInt16LittleEndian(head[at..]);
+        if (n > MaxNameBytes || at + 2 + n > head.Length)
+        {
+            return false;
+        }
+        value = Encoding.UTF8.GetString(head.Slice(at + 2, n));
+        at += 2 + n;
+        return true;
+    }
+
+    private static bool TryReadInt(ReadOnlySpan<byte> head, ref int at, out int value)
+    {
+        value = 0;
+        if (at + 4 > head.Length)
+        {
+            return false;
+        }
+        value = BinaryPrimitives.ReadInt32LittleEndian(head[at..]);
+        at += 4;
+        return true;
+    }
+
+    private static bool TryReadLong(ReadOnlySpan<byte> head, ref int at, out long value)
+    {
+        value = 0;
+        if (at + 8 > head.Length)
+        {
+            return false;
+        }
+        value = BinaryPrimitives.ReadInt64LittleEndian(head[at..]);
+        at += 8;
+        return true;
+    }
+
+    private readonly record struct Entry(int Width, int Height, long Offset, int Length);
+}
