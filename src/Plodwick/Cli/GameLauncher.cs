@@ -94,8 +94,9 @@ internal static class GameLauncher
         // Declared first so it is disposed last: textures and fonts must go before the GL context.
         using var window = new GameWindow(settingsFile, settings, options);
         using var audio = RaylibAudioOutput.Open();
-        using var art = GameArt.Open(Path.Combine(dataFolder, "cache"));
-        using var textures = new SpriteTextures(art.Load);
+        // The art pack's index and the first screen's pictures are read on workers while the window opens.
+        var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache")));
+        using var textures = new SpriteTextures(name => opening.Result.Load(name));
         var glyphs = Task.Run(FontSet.Rasterize);
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
@@ -108,12 +109,14 @@ internal static class GameLauncher
         catch (WindowUnavailableException ex)
         {
             Console.Error.WriteLine($"plodwick: {ex.Message}. Run under a desktop session or xvfb-run, or use --headless.");
+            opening.Result.Dispose();
             var (unused, unusedStore) = building.Result;
             unused.Dispose();
             unusedStore?.Dispose();
             return 2;
         }
         phases.Mark("window");
+        using var art = opening.Result;
         using var fonts = new FontSet(glyphs.Result);
         phases.Mark("fonts");
         var (world, store) = building.Result;
@@ -124,7 +127,7 @@ internal static class GameLauncher
             phases.Mark("world");
             using var renderer = new Renderer(textures, fonts);
             window.Phases = phases;
-            window.FirstFrameDrawn = art.FillInBackground;
+            window.FirstFrameDrawn = art.FirstFrameDrawn;
             int code = window.Run(world, renderer, script);
             if (options.StartupProbe && !art.WaitForFill(TimeSpan.FromSeconds(60)))
             {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using Plodwick.Engine.Diagnostics;
@@ -11,19 +12,28 @@ namespace Plodwick.Host;
 /// The game's pictures, painted by our own code once per painter version and kept in a pack file in the data folder.
 /// A start reads from the pack only the pictures its screens draw; without a pack (the first start, or after the
 /// painters changed) pictures are painted as they are first drawn, and the pack is painted on one low-priority
-/// worker after the first frame, so start-up never waits for the whole catalogue.
+/// worker after the first frame, so start-up never waits for the whole catalogue. The pictures the last start's
+/// first frame drew are read from the pack on workers while the window opens.
 /// </summary>
 internal sealed class GameArt : IDisposable
 {
     public const string PackFile = "art.pack";
 
+    /// <summary>The names of the pictures the last start's first frame drew, one per line.</summary>
+    public const string FirstFrameFile = "first-frame.txt";
+
     private readonly string? _packPath;
+    private readonly string? _firstFramePath;
     private volatile ArtPack? _pack;
     private Thread? _filling;
+    private readonly ConcurrentDictionary<string, Lazy<PixelImage?>> _early = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _firstFrame = new(StringComparer.Ordinal);
+    private volatile bool _firstFrameDrawn;
 
-    private GameArt(string? packPath, ArtPack? pack)
+    private GameArt(string? cacheFolder, ArtPack? pack)
     {
-        _packPath = packPath;
+        _packPath = cacheFolder is null ? null : Path.Combine(cacheFolder, PackFile);
+        _firstFramePath = cacheFolder is null ? null : Path.Combine(cacheFolder, FirstFrameFile);
         _pack = pack;
     }
 
@@ -54,12 +64,25 @@ internal sealed class GameArt : IDisposable
         {
             Log.Info($"[Art] Not using {path}: {problem}; painting the pictures again.");
         }
-        return new GameArt(path, pack);
+        var art = new GameArt(cacheFolder, pack);
+        if (pack is not null)
+        {
+            art.ReadEarly(pack);
+        }
+        return art;
     }
 
     /// <summary>A picture's pixels: from the pack when it has them, otherwise painted now.</summary>
     public PixelImage? Load(string name)
     {
+        if (!_firstFrameDrawn)
+        {
+            _firstFrame[name] = true;
+        }
+        if (_early.TryRemove(name, out var early) && early.Value is { } ready)
+        {
+            return ready;
+        }
         if (_pack?.TryRead(name) is { } packed)
         {
             return packed;
@@ -68,8 +91,19 @@ internal sealed class GameArt : IDisposable
         return new PixelImage(img.Width, img.Height, img.Pixels);
     }
 
-    /// <summary>Starts painting the pack when there is none for this version (call after the first frame).</summary>
-    public void FillInBackground()
+    /// <summary>
+    /// Call once the first frame is on screen: remembers what it drew for the next start, drops early pictures it did
+    /// not draw, and starts painting the pack when there is none for this version.
+    /// </summary>
+    public void FirstFrameDrawn()
+    {
+        _firstFrameDrawn = true;
+        _early.Clear();
+        RememberFirstFrame();
+        FillInBackground();
+    }
+
+    private void FillInBackground()
     {
         if (_pack is not null || _packPath is null || _filling is not null)
         {
@@ -103,6 +137,63 @@ internal sealed class GameArt : IDisposable
 #pragma warning restore CA1031
         {
             Log.Warning($"[Art] Could not write {_packPath}: {ex.Message}; pictures will be painted at every start.");
+        }
+    }
+
+    /// <summary>Reads, on workers, the pictures the last first frame drew; <see cref="Load"/> takes them (or waits for one under way).</summary>
+    private void ReadEarly(ArtPack pack)
+    {
+        var names = ReadFirstFrameList(pack);
+        foreach (var name in names)
+        {
+            _early[name] = new Lazy<PixelImage?>(() => pack.TryRead(name), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        if (names.Count > 0)
+        {
+            _ = Task.Run(() => Parallel.ForEach(names, name =>
+            {
+                if (_early.TryGetValue(name, out var lazy))
+                {
+                    _ = lazy.Value;
+                }
+            }));
+        }
+    }
+
+    private List<string> ReadFirstFrameList(ArtPack pack)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.Exists(_firstFramePath) ? File.ReadAllLines(_firstFramePath!) : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"[Art] Not reading {_firstFramePath}: {ex.Message}");
+            return [];
+        }
+        // Only names of this pack count, and no more than it holds: anything else in the file is ignored.
+        return [.. lines.Where(pack.Contains).Distinct(StringComparer.Ordinal).Take(pack.Count)];
+    }
+
+    private void RememberFirstFrame()
+    {
+        if (_firstFramePath is null || _firstFrame.IsEmpty)
+        {
+            return;
+        }
+        var names = _firstFrame.Keys.Order(StringComparer.Ordinal).ToList();
+        try
+        {
+            if (File.Exists(_firstFramePath) && File.ReadAllLines(_firstFramePath).SequenceEqual(names, StringComparer.Ordinal))
+            {
+                return;
+            }
+            AtomicFile.WriteAllText(_firstFramePath, string.Join('\n', names) + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"[Art] Could not write {_firstFramePath}: {ex.Message}");
         }
     }
 
