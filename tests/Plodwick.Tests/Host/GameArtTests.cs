@@ -1,0 +1,126 @@
+using System.Buffers.Binary;
+using Plodwick.Game.Art;
+using Plodwick.Host;
+using Plodwick.Painting;
+
+namespace Plodwick.Tests.Host;
+
+public sealed class GameArtTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-art-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_first_start_paints_the_pack_after_its_first_frame_and_the_next_reads_the_same_pixels_from_it()
+    {
+        Assert.NotEqual("unstamped", GameArt.PainterKey);
+        using (var first = GameArt.Open(_dir))
+        {
+            Assert.False(first.IsPacked);
+            Assert.NotNull(first.Load(ArtNames.SkyMenu));
+            Assert.NotNull(first.Load(ArtNames.Sun));
+            first.FirstFrameDrawn();
+            Assert.True(first.WaitForFill(TimeSpan.FromMinutes(2)));
+            Assert.True(first.IsPacked);
+            Assert.NotNull(first.Load(ArtNames.Hills)); // after the first frame: not on the list
+        }
+        Assert.Equal([ArtNames.SkyMenu, ArtNames.Sun], File.ReadAllLines(Path.Combine(_dir, GameArt.FirstFrameFile)).Order(StringComparer.Ordinal));
+
+        using var next = GameArt.Open(_dir);
+        Assert.True(next.IsPacked);
+        foreach (var name in new[] { ArtNames.SkyMenu, ArtNames.WheelDisc, ArtNames.White })
+        {
+            var painted = ArtPainter.Paint(name);
+            var read = next.Load(name)!.Value;
+            Assert.Equal((painted.Width, painted.Height), (read.Width, read.Height));
+            Assert.Equal(painted.Pixels, read.Rgba);
+        }
+    }
+
+    [Fact]
+    public void A_pack_of_another_painter_or_a_damaged_one_is_not_used_and_a_wrong_first_frame_list_is_ignored()
+    {
+        Directory.CreateDirectory(_dir);
+        string pack = Path.Combine(_dir, GameArt.PackFile);
+        WritePack(pack, "someone else's painter", ("sky_menu", 2, 2, new byte[16]));
+        File.WriteAllText(Path.Combine(_dir, GameArt.FirstFrameFile), "no_such_picture\n../../etc/passwd\n\n");
+        using (var art = GameArt.Open(_dir))
+        {
+            Assert.False(art.IsPacked);
+            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Pixels, art.Load(ArtNames.Sun)!.Value.Rgba);
+        }
+
+        WritePack(pack, GameArt.PainterKey, ("sky_menu", 2, 2, new byte[16]));
+        using (var art = GameArt.Open(_dir))
+        {
+            Assert.False(art.IsPacked); // the pack lacks most pictures
+        }
+    }
+
+    [Theory]
+    [InlineData("magic", "not a picture pack")]
+    [InlineData("count", "picture count")]
+    [InlineData("edge", "edges 1-4096")]
+    [InlineData("offset", "outside the file")]
+    [InlineData("cut", "cut short")]
+    [InlineData("twice", "twice")]
+    public void A_broken_pack_is_refused_with_its_reason(string damage, string reason)
+    {
+        var bytes = PackBytes("k", ("a", 2, 2, ArtPack.Compress(new byte[16])), (damage == "twice" ? "a" : "b", 1, 1, ArtPack.Compress(new byte[4])));
+        int afterKey = 8 + 2 + 1;
+        int firstEntry = afterKey + 4;
+        switch (damage)
+        {
+            case "magic":
+                bytes[0] = (byte)'X';
+                break;
+            case "count":
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(afterKey), 1_000_000);
+                break;
+            case "edge":
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(firstEntry + 3), 5000);
+                break;
+            case "offset":
+                BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(firstEntry + 3 + 8), bytes.Length);
+                break;
+            case "cut":
+                bytes = bytes[..(firstEntry + 10)];
+                break;
+        }
+        Assert.Null(ArtPack.FromBytes(bytes, "k", out var problem));
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Pixels_that_do_not_inflate_to_the_pictures_size_are_not_drawn()
+    {
+        var bytes = PackBytes("k",
+            ("short", 4, 4, ArtPack.Compress(new byte[20])),
+            ("long", 1, 1, ArtPack.Compress(new byte[40])),
+            ("garbage", 1, 1, [1, 2, 3, 4, 5]),
+            ("fine", 1, 1, ArtPack.Compress([9, 8, 7, 6])));
+        var pack = ArtPack.FromBytes(bytes, "k", out _)!;
+        Assert.Null(pack.TryRead("short"));
+        Assert.Null(pack.TryRead("long"));
+        Assert.Null(pack.TryRead("garbage"));
+        Assert.Equal(new byte[] { 9, 8, 7, 6 }, pack.TryRead("fine")!.Value.Rgba);
+        Assert.Null(pack.TryRead("missing"));
+    }
+
+    private static void WritePack(string path, string key, params (string Name, int Width, int Height, byte[] Rgba)[] pictures) =>
+        File.WriteAllBytes(path, PackBytes(key, [.. pictures.Select(p => (p.Name, p.Width, p.Height, ArtPack.Compress(p.Rgba)))]));
+
+    private static byte[] PackBytes(string key, params (string Name, int Width, int Height, byte[] Packed)[] pictures)
+    {
+        var stream = new MemoryStream();
+        ArtPack.Write(stream, key, pictures);
+        return stream.ToArray();
+    }
+}
