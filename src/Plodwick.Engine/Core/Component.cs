@@ -118,6 +118,24 @@ public abstract class Component
         return world.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine whose body this component keeps and reuses (see <see cref="ReusableRoutine"/>): it
+    /// runs as <see cref="StartRoutine"/> runs an iterator. When the object is not active the body is handed
+    /// back at once and the handle runs nothing.
+    /// </summary>
+    public RoutineHandle StartReusable(ReusableRoutine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var world = GameObject.World;
+        if (world is null || !GameObject.ActiveInHierarchy || IsDestroyed)
+        {
+            Diagnostics.Log.Warning($"[Engine] Routine not started: '{GameObject.Name}' is not active.");
+            routine.Release();
+            return default;
+        }
+        return world.Routines.Start(this, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

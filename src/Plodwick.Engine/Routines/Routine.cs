@@ -26,7 +26,37 @@ public sealed class Routine
         _root = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>The reusable body this record runs, handed back once the scheduler drops the record; null for an iterator.</summary>
+    internal ReusableRoutine? Reusable { get; private set; }
+
+    /// <summary>Counts the starts of a recycled record, so a handle of an earlier start no longer reaches it.</summary>
+    internal int Run { get; private set; }
+
+    /// <summary>Takes up a recycled record for a new start of <paramref name="body"/>.</summary>
+    internal void Restart(Component owner, ReusableRoutine body)
+    {
+        Owner = owner;
+        Reusable = body;
+        _root = body;
+        _nested?.Clear();
+        _wait = WaitKind.Frame;
+        _resumeAt = 0;
+        _notBeforeFrame = 0;
+        _condition = null;
+        _awaited = null;
+        IsDone = false;
+        Run++;
+    }
+
+    /// <summary>Lets go of the body once the record left the running list: the body may start again.</summary>
+    internal void Release()
+    {
+        var body = Reusable;
+        Reusable = null;
+        body?.Release();
+    }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }

@@ -8,6 +8,8 @@ public sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Routine> _running = new(512);
+    // Records of reusable bodies that ended, kept for the next start.
+    private readonly Stack<Routine> _free = new(64);
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -19,6 +21,19 @@ public sealed class RoutineScheduler
         _running.Add(routine);
         StepGuarded(routine);
         return routine;
+    }
+
+    internal RoutineHandle Start(Component owner, ReusableRoutine body)
+    {
+        if (!_free.TryPop(out var routine))
+        {
+            routine = new Routine(owner, body);
+        }
+        routine.Restart(owner, body);
+        _running.Add(routine);
+        var handle = new RoutineHandle(routine);
+        StepGuarded(routine);
+        return handle;
     }
 
     private void StepGuarded(Routine routine)
@@ -59,6 +74,11 @@ public sealed class RoutineScheduler
             if (!r.IsDone)
             {
                 _running[write++] = r;
+            }
+            else if (r.Reusable is not null)
+            {
+                r.Release();
+                _free.Push(r);
             }
         }
         _running.RemoveRange(write, _running.Count - write);

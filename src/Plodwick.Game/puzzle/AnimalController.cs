@@ -21,9 +21,13 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private const float TailWidth = 25f;
 
     private readonly Action<int> _chooseThisAnimal;
+    // Every move starts a travel and a squash, every pick a glow: their bodies are kept for the next one.
+    private readonly Stack<Travel> _travels = new(2);
+    private readonly Stack<Motion> _motions = new(2);
+    private readonly Stack<Pick> _picks = new(1);
     private float _tailLength;
-    private Routine? _travel;
-    private Routine? _motion;
+    private RoutineHandle _travel;
+    private RoutineHandle _motion;
 
     public int row;
     public int column;
@@ -76,7 +80,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     {
         if (currentAnimalID == animalID && GameObject.ActiveInHierarchy)
         {
-            StartRoutine(PickRoutine());
+            StartReusable((_picks.TryPop(out var pick) ? pick : new Pick(this)).Begin());
         }
     }
 
@@ -99,8 +103,8 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         column = toColumn;
         animalOnFinish = game.IsHome(this);
         // A travel or squash still running would draw the animal where it stood before.
-        StopRoutine(_travel);
-        StopRoutine(_motion);
+        _travel.Stop();
+        _motion.Stop();
         canMove = true;
         _tailLength = 0f;
         animalTail.Transform.SizeDelta = new Vector2(TailWidth, 0f);
@@ -140,7 +144,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = false;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, sideNumber == 0 ? 180f : 0f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animal, skinID, animalID);
-        _motion = StartRoutine(MotionRoutine(sideNumber, horizontal: false));
+        _motion = StartMotion(sideNumber, horizontal: false);
     }
 
     /// <summary>Set-up for a move right (1) or left (3).</summary>
@@ -149,50 +153,15 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = true;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animalSide, skinID, animalID);
-        _motion = StartRoutine(MotionRoutine(sideNumber, horizontal: true));
+        _motion = StartMotion(sideNumber, horizontal: true);
     }
 
     /// <summary>Travels to <paramref name="target"/> (a world position) at <see cref="speed"/> per displayed frame.</summary>
-    public Routine? StartTravel(Vector3 target) => _travel = StartRoutine(TravelRoutine(new Vector2(target.X, target.Y)));
+    public void StartTravel(Vector3 target) =>
+        _travel = StartReusable((_travels.TryPop(out var travel) ? travel : new Travel(this)).Begin(new Vector2(target.X, target.Y)));
 
-    private IEnumerator TravelRoutine(Vector2 target)
-    {
-        var sound = Vector2.Distance(Transform.Position, target) > 0.1f ? Sounds.moveAnimal : Sounds.moveToWall;
-        SoundManagerController.instance.PlaySound((int)sound);
-        canMove = false;
-        animalTail.Transform.SizeDelta = new Vector2(TailWidth, 0f);
-        _tailLength = Vector2.Distance(Transform.Position, target) - 100f;
-        while (Vector2.Distance(Transform.Position, target) > 0.1f)
-        {
-            Transform.Position = MoveTowards(Transform.Position, target, speed);
-            animalTail.Transform.SizeDelta = MoveTowards(animalTail.Transform.SizeDelta, new Vector2(TailWidth, _tailLength), speed);
-            yield return null;
-        }
-        Transform.Position = target;
-        canMove = true;
-        _tailLength = 0f;
-        while (animalTail.Transform.SizeDelta.Y > 10f)
-        {
-            animalTail.Transform.SizeDelta = MoveTowards(animalTail.Transform.SizeDelta, new Vector2(TailWidth, 0f), speed * 0.5f);
-            yield return null;
-        }
-    }
-
-    private IEnumerator PickRoutine()
-    {
-        float timer = 0f;
-        while (timer < 0.5f)
-        {
-            timer += World.Time.DeltaTime;
-            float s = MathF.Sin(timer / 0.5f * MathF.PI);
-            var angles = backShine.Transform.LocalEulerAngles;
-            backShine.Transform.LocalEulerAngles = angles with { Z = angles.Z + 10f };
-            backShine.Color = Color.Lerp(Color.White.WithAlpha(0f), Color.White, s);
-            float scale = 1f + (0.2f * s);
-            Transform.LocalScale = new Vector3(scale, scale, scale);
-            yield return null;
-        }
-    }
+    private RoutineHandle StartMotion(int side, bool horizontal) =>
+        StartReusable((_motions.TryPop(out var motion) ? motion : new Motion(this)).Begin(side, horizontal));
 
     private IEnumerator AppearRoutine()
     {
@@ -202,49 +171,209 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         yield return BoardEffects.ScalePhase(Transform, Delta, 0.85f, 1f, 0.1f);
     }
 
-    private IEnumerator MotionRoutine(int side, bool horizontal)
-    {
-        float Delta() => World.Time.DeltaTime;
-        var stretched = horizontal ? new Vector3(1.25f, 0.75f, 1f) : new Vector3(0.75f, 1.25f, 1f);
-        var squashed = horizontal ? new Vector3(0.75f, 1.25f, 1f) : new Vector3(1.25f, 0.75f, 1f);
-        yield return BoardEffects.ScalePhase(Transform, Delta, Vector3.One, stretched, 0.07f);
-        while (!canMove)
-        {
-            yield return null;
-        }
-        var arrival = Transform.Position;
-        var overshoot = side switch
-        {
-            Rules.Sides.Left => arrival + new Vector2(-25f, 0f),
-            Rules.Sides.Right => arrival + new Vector2(15f, 0f),
-            Rules.Sides.Down => arrival + new Vector2(0f, -15f),
-            _ => arrival + new Vector2(0f, 15f),
-        };
-        yield return MovePhase(squashed, stretched, arrival, overshoot, 0.07f);
-        yield return MovePhase(Vector3.One, squashed, overshoot, arrival, 0.05f);
-        if (horizontal)
-        {
-            SetDefaultImage();
-        }
-    }
-
-    private IEnumerator MovePhase(Vector3 toScale, Vector3 fromScale, Vector2 fromPosition, Vector2 toPosition, float duration)
-    {
-        float timer = 0f;
-        while (timer < duration)
-        {
-            timer += World.Time.DeltaTime;
-            float f = Easing.Steep(timer, duration);
-            Transform.LocalScale = Vector3.Lerp(fromScale, toScale, f);
-            Transform.Position = Vector2.Lerp(fromPosition, toPosition, f);
-            yield return null;
-        }
-    }
-
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {
         var delta = to - from;
         float distance = delta.Length();
         return distance <= maxStep || distance == 0f ? to : from + (delta / distance * maxStep);
+    }
+
+    /// <summary>
+    /// The move to a stop: the sound, then the animal and its tail run toward the stop; once there the animal
+    /// may move again while the tail shrinks away.
+    /// </summary>
+    private sealed class Travel(AnimalController animal) : ReusableRoutine
+    {
+        private Vector2 _target;
+        private Phase _phase;
+
+        private enum Phase : byte
+        {
+            Start,
+            Running,
+            TailShrinking,
+        }
+
+        public Travel Begin(Vector2 target)
+        {
+            _target = target;
+            _phase = Phase.Start;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var a = animal;
+            var tail = a.animalTail.Transform;
+            if (_phase == Phase.Start)
+            {
+                var sound = Vector2.Distance(a.Transform.Position, _target) > 0.1f ? Sounds.moveAnimal : Sounds.moveToWall;
+                SoundManagerController.instance.PlaySound((int)sound);
+                a.canMove = false;
+                tail.SizeDelta = new Vector2(TailWidth, 0f);
+                a._tailLength = Vector2.Distance(a.Transform.Position, _target) - 100f;
+                _phase = Phase.Running;
+            }
+            if (_phase == Phase.Running)
+            {
+                if (Vector2.Distance(a.Transform.Position, _target) > 0.1f)
+                {
+                    a.Transform.Position = MoveTowards(a.Transform.Position, _target, a.speed);
+                    tail.SizeDelta = MoveTowards(tail.SizeDelta, new Vector2(TailWidth, a._tailLength), a.speed);
+                    return true;
+                }
+                a.Transform.Position = _target;
+                a.canMove = true;
+                a._tailLength = 0f;
+                _phase = Phase.TailShrinking;
+            }
+            if (tail.SizeDelta.Y > 10f)
+            {
+                tail.SizeDelta = MoveTowards(tail.SizeDelta, new Vector2(TailWidth, 0f), a.speed * 0.5f);
+                return true;
+            }
+            return false;
+        }
+
+        protected override void OnReleased() => animal._travels.Push(this);
+    }
+
+    /// <summary>
+    /// The squash and stretch of a move: stretch toward the side, wait for the stop, overshoot it squashed and
+    /// settle back (a side move then turns the animal back to its normal picture).
+    /// </summary>
+    private sealed class Motion(AnimalController animal) : ReusableRoutine
+    {
+        private const float StretchTime = 0.07f;
+        private const float OvershootTime = 0.07f;
+        private const float SettleTime = 0.05f;
+
+        private int _side;
+        private bool _horizontal;
+        private Vector3 _stretched;
+        private Vector3 _squashed;
+        private Vector2 _arrival;
+        private Vector2 _overshoot;
+        private float _timer;
+        private Phase _phase;
+
+        private enum Phase : byte
+        {
+            Stretch,
+            AwaitStop,
+            Overshoot,
+            Settle,
+        }
+
+        public Motion Begin(int side, bool horizontal)
+        {
+            _side = side;
+            _horizontal = horizontal;
+            _stretched = horizontal ? new Vector3(1.25f, 0.75f, 1f) : new Vector3(0.75f, 1.25f, 1f);
+            _squashed = horizontal ? new Vector3(0.75f, 1.25f, 1f) : new Vector3(1.25f, 0.75f, 1f);
+            _timer = 0f;
+            _phase = Phase.Stretch;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var a = animal;
+            if (_phase == Phase.Stretch)
+            {
+                if (_timer < StretchTime)
+                {
+                    _timer += a.World.Time.DeltaTime;
+                    a.Transform.LocalScale = Vector3.Lerp(Vector3.One, _stretched, Easing.Steep(_timer, StretchTime));
+                    return true;
+                }
+                _phase = Phase.AwaitStop;
+            }
+            if (_phase == Phase.AwaitStop)
+            {
+                if (!a.canMove)
+                {
+                    return true;
+                }
+                _arrival = a.Transform.Position;
+                _overshoot = _side switch
+                {
+                    Rules.Sides.Left => _arrival + new Vector2(-25f, 0f),
+                    Rules.Sides.Right => _arrival + new Vector2(15f, 0f),
+                    Rules.Sides.Down => _arrival + new Vector2(0f, -15f),
+                    _ => _arrival + new Vector2(0f, 15f),
+                };
+                _timer = 0f;
+                _phase = Phase.Overshoot;
+            }
+            if (_phase == Phase.Overshoot)
+            {
+                if (Moving(_squashed, _stretched, _arrival, _overshoot, OvershootTime))
+                {
+                    return true;
+                }
+                _timer = 0f;
+                _phase = Phase.Settle;
+            }
+            if (Moving(Vector3.One, _squashed, _overshoot, _arrival, SettleTime))
+            {
+                return true;
+            }
+            if (_horizontal)
+            {
+                a.SetDefaultImage();
+            }
+            return false;
+        }
+
+        /// <summary>One frame of a scale and position change on the steep curve; false once the phase is over.</summary>
+        private bool Moving(Vector3 toScale, Vector3 fromScale, Vector2 fromPosition, Vector2 toPosition, float duration)
+        {
+            if (_timer >= duration)
+            {
+                return false;
+            }
+            _timer += animal.World.Time.DeltaTime;
+            float f = Easing.Steep(_timer, duration);
+            animal.Transform.LocalScale = Vector3.Lerp(fromScale, toScale, f);
+            animal.Transform.Position = Vector2.Lerp(fromPosition, toPosition, f);
+            return true;
+        }
+
+        protected override void OnReleased() => animal._motions.Push(this);
+    }
+
+    /// <summary>The glow of a picked kind: the shine turns and fades in and out while the animal swells.</summary>
+    private sealed class Pick(AnimalController animal) : ReusableRoutine
+    {
+        private const float Duration = 0.5f;
+
+        private float _timer;
+
+        public Pick Begin()
+        {
+            _timer = 0f;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_timer >= Duration)
+            {
+                return false;
+            }
+            var a = animal;
+            _timer += a.World.Time.DeltaTime;
+            float s = MathF.Sin(_timer / Duration * MathF.PI);
+            var shine = a.backShine.Transform;
+            var angles = shine.LocalEulerAngles;
+            shine.LocalEulerAngles = angles with { Z = angles.Z + 10f };
+            a.backShine.Color = Color.Lerp(Color.White.WithAlpha(0f), Color.White, s);
+            float scale = 1f + (0.2f * s);
+            a.Transform.LocalScale = new Vector3(scale, scale, scale);
+            return true;
+        }
+
+        protected override void OnReleased() => animal._picks.Push(this);
     }
 }

@@ -33,7 +33,12 @@ public sealed class GameController : Singleton<GameController>
     private int _completedGeneration = -1;
     private MoveHistory? _history;
     private AnimalController?[] _animalByIndex = [];
-    private MoveResult? _sliding;
+    // A move's animals, their sliding order and their slides: kept for the next move.
+    private readonly List<AnimalController> _movers = [];
+    private readonly List<AnimalController> _ordered = [];
+    private readonly List<AnimalSlide> _slides = [];
+    private readonly Stack<CompletionCheck> _completionChecks = new(4);
+    private bool _playingSlides;
     private int _pickWithoutBoard;
     private Routine? _hintRoutine;
     private bool _playingHintCode;
@@ -122,7 +127,8 @@ public sealed class GameController : Singleton<GameController>
     public void CheckMoveType(int sideID, bool moveByHint)
     {
         hintLogic.AddToList(sideID);
-        var oneTipeAnimal = new List<AnimalController>();
+        var oneTipeAnimal = _movers;
+        oneTipeAnimal.Clear();
         if (CanMove() && (moveByHint || PlayerMayAct))
         {
             foreach (var animal in allAnimal)
@@ -146,8 +152,12 @@ public sealed class GameController : Singleton<GameController>
     public void MoveTwoAndMoreAnimal(List<AnimalController> oneTipeAnimal, int sideID, bool moveByHint)
     {
         ArgumentNullException.ThrowIfNull(oneTipeAnimal);
-        var ordered = MoveOrder.Arrange(oneTipeAnimal, a => a.row, a => a.column, sideID);
-        MoveAnimal(Sides.IsSide(sideID) ? ordered : [], sideID, moveByHint);
+        _ordered.Clear();
+        if (Sides.IsSide(sideID))
+        {
+            MoveOrder.Arrange(oneTipeAnimal, a => a.row, a => a.column, sideID, _ordered);
+        }
+        MoveAnimal(_ordered, sideID, moveByHint);
     }
 
     public static List<AnimalController> OverturningList(List<AnimalController> oneTipeAnimal)
@@ -176,11 +186,11 @@ public sealed class GameController : Singleton<GameController>
                     order[count++] = i;
                 }
             }
-            var result = _history.Slide(order[..count], sideID);
-            _sliding = result;
-            foreach (var slide in result.Slides)
+            _history.Slide(order[..count], sideID, _slides);
+            _playingSlides = true;
+            for (int s = 0; s < _slides.Count; s++)
             {
-                var animal = _animalByIndex[slide.AnimalIndex]!;
+                var animal = _animalByIndex[_slides[s].AnimalIndex]!;
                 var target = sideID switch
                 {
                     Sides.Up => MoveUp(animal, animal.row, animal.column),
@@ -190,7 +200,7 @@ public sealed class GameController : Singleton<GameController>
                 };
                 animal.StartTravel(new Vector3(target, 0f));
             }
-            _sliding = null;
+            _playingSlides = false;
         }
         moveAnimalByHint = moveByHint;
         World.Services.Haptics?.ImpactMedium();
@@ -233,9 +243,9 @@ public sealed class GameController : Singleton<GameController>
     {
         int index = IndexOf(animal);
         SlideResult? slide = null;
-        if (_sliding is not null)
+        if (_playingSlides)
         {
-            foreach (var s in _sliding.Slides)
+            foreach (var s in _slides)
             {
                 if (s.AnimalIndex == index)
                 {
@@ -406,7 +416,7 @@ public sealed class GameController : Singleton<GameController>
         animal.row = row;
         animal.column = column;
         animal.animalOnFinish = IsHome(animal);
-        StartRoutine(CheckLevelComplete(_boardGeneration));
+        StartReusable((_completionChecks.TryPop(out var check) ? check : new CompletionCheck(this)).Begin(_boardGeneration));
     }
 
     /// <summary>Sends an animal back to its start cell at once (no completion check).</summary>
@@ -553,12 +563,12 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
-    private IEnumerator CheckLevelComplete(int generation)
+    /// <summary>After a stop's delay: completes the board it was started for once every animal is home.</summary>
+    private void CompleteIfDone(int generation)
     {
-        yield return s_completionDelay;
         if (generation != _boardGeneration || _completedGeneration == generation || Board is not { IsComplete: true })
         {
-            yield break;
+            return;
         }
         _completedGeneration = generation;
         SendAnalytics();
@@ -687,5 +697,34 @@ public sealed class GameController : Singleton<GameController>
         {
             yield return null;
         }
+    }
+
+    /// <summary>The completion check every stop starts, kept for the next stop.</summary>
+    private sealed class CompletionCheck(GameController game) : ReusableRoutine
+    {
+        private int _generation;
+        private bool _waited;
+
+        public CompletionCheck Begin(int generation)
+        {
+            _generation = generation;
+            _waited = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = s_completionDelay;
+                return true;
+            }
+            Current = null;
+            game.CompleteIfDone(_generation);
+            return false;
+        }
+
+        protected override void OnReleased() => game._completionChecks.Push(this);
     }
 }

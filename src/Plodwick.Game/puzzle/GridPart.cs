@@ -17,6 +17,9 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     // Waits are immutable: the sand delay, run on every crossed cell, is made once.
     private static readonly WaitForSeconds s_sandDelay = new(0.05f);
 
+    // Every slide across the cell plays its sand: the bodies are kept for the next slide.
+    private readonly Stack<Sand> _sands = new(1);
+
     private const float ItemStarSize = 132f;
     private const float ItemGiftSize = 65f;
 
@@ -128,20 +131,7 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     }
 
     /// <summary>Plays the sand frames on the cell, one per displayed frame, after 0.05 s.</summary>
-    public Routine? StartSand() => StartRoutine(SandRoutine());
-
-    private IEnumerator SandRoutine()
-    {
-        yield return s_sandDelay;
-        sandImage.GameObject.SetActive(true);
-        foreach (var frame in sandEffect)
-        {
-            sandImage.Sprite = frame;
-            yield return null;
-        }
-        // The burst is over; the cell shows no leftover frame.
-        sandImage.GameObject.SetActive(false);
-    }
+    public RoutineHandle StartSand() => StartReusable((_sands.TryPop(out var sand) ? sand : new Sand(this)).Begin());
 
     /// <summary>The cell's grow-in, started <paramref name="waitTime"/> seconds from now.</summary>
     public Routine? StartAppear(float waitTime) => StartRoutine(AppearRoutine(waitTime));
@@ -159,5 +149,54 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
         yield return BoardEffects.ScalePhase(Transform, Delta, 0f, 1.1f, 0.3f);
         yield return BoardEffects.ScalePhase(Transform, Delta, 1.1f, 0.9f, 0.15f);
         yield return BoardEffects.ScalePhase(Transform, Delta, 0.9f, 1f, 0.1f);
+    }
+
+    /// <summary>The sand burst: after the delay, the frames one per displayed frame, then nothing left on the cell.</summary>
+    private sealed class Sand(GridPart cell) : ReusableRoutine
+    {
+        private Sprite[] _frames = [];
+        private int _next;
+        private Phase _phase;
+
+        private enum Phase : byte
+        {
+            Delay,
+            Burst,
+            Frames,
+        }
+
+        public Sand Begin()
+        {
+            _phase = Phase.Delay;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_phase == Phase.Delay)
+            {
+                _phase = Phase.Burst;
+                Current = s_sandDelay;
+                return true;
+            }
+            if (_phase == Phase.Burst)
+            {
+                _phase = Phase.Frames;
+                Current = null;
+                cell.sandImage.GameObject.SetActive(true);
+                _frames = cell.sandEffect;
+                _next = 0;
+            }
+            if (_next < _frames.Length)
+            {
+                cell.sandImage.Sprite = _frames[_next++];
+                return true;
+            }
+            // The burst is over; the cell shows no leftover frame.
+            cell.sandImage.GameObject.SetActive(false);
+            return false;
+        }
+
+        protected override void OnReleased() => cell._sands.Push(this);
     }
 }

@@ -28,13 +28,7 @@ public readonly struct MaskBoard : ISlideBoard
     {
         ArgumentNullException.ThrowIfNull(level);
         var words = new ulong[(level.CellCount + 63) / 64];
-        for (int cell = 0; cell < level.CellCount; cell++)
-        {
-            if (level.IsActive(cell))
-            {
-                words[cell >> 6] |= 1UL << (cell & 63);
-            }
-        }
+        FillField(level, words);
         foreach (int cell in occupied)
         {
             words[cell >> 6] &= ~(1UL << (cell & 63));
@@ -45,12 +39,37 @@ public readonly struct MaskBoard : ISlideBoard
     /// <summary>The open cells of a level with the cells of <paramref name="occupied"/> (one bit each, 64 a word) taken.</summary>
     public static MaskBoard Open(LevelModel level, ReadOnlySpan<ulong> occupied)
     {
-        var board = Open(level, ReadOnlySpan<int>.Empty);
-        for (int w = 0; w < board._open.Length && w < occupied.Length; w++)
+        ArgumentNullException.ThrowIfNull(level);
+        return Open(level, occupied, new ulong[(level.CellCount + 63) / 64]);
+    }
+
+    /// <summary>As <see cref="Open(LevelModel, ReadOnlySpan{ulong})"/>, written into <paramref name="words"/> (one word per 64 cells of the level) instead of a new array.</summary>
+    public static MaskBoard Open(LevelModel level, ReadOnlySpan<ulong> occupied, ulong[] words)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(words);
+        if (words.Length != (level.CellCount + 63) / 64)
         {
-            board._open[w] &= ~occupied[w];
+            throw new ArgumentException("The scratch needs one word per 64 cells of the level.", nameof(words));
         }
-        return board;
+        Array.Clear(words);
+        FillField(level, words);
+        for (int w = 0; w < words.Length && w < occupied.Length; w++)
+        {
+            words[w] &= ~occupied[w];
+        }
+        return new MaskBoard(level.Rows, level.Columns, words);
+    }
+
+    private static void FillField(LevelModel level, ulong[] words)
+    {
+        for (int cell = 0; cell < level.CellCount; cell++)
+        {
+            if (level.IsActive(cell))
+            {
+                words[cell >> 6] |= 1UL << (cell & 63);
+            }
+        }
     }
 
     public bool CanEnter(int row, int column)

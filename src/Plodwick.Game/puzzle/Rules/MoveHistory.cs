@@ -12,6 +12,8 @@ public sealed class MoveHistory
 {
     private readonly List<(PuzzleState Before, PuzzleState After, bool Moved)> _steps = [];
     private int _done;
+    // The open cells of the slide being played, kept for the next slide.
+    private ulong[]? _open;
 
     public MoveHistory(PuzzleState start)
     {
@@ -44,8 +46,31 @@ public sealed class MoveHistory
     /// <summary>Plays one code (0–3 a swipe of the picked kind, 4 + k a pick).</summary>
     public MoveResult Play(int code) => Record(PuzzleRules.Apply(Current, code));
 
-    /// <summary>Slides the listed animals in list order (see <see cref="PuzzleRules.Slide"/>).</summary>
+    /// <summary>Slides the listed animals in list order (see <see cref="PuzzleRules.Slide(PuzzleState, ReadOnlySpan{int}, int)"/>).</summary>
     public MoveResult Slide(ReadOnlySpan<int> animals, int side) => Record(PuzzleRules.Slide(Current, animals, side));
+
+    /// <summary>
+    /// Slides as <see cref="Slide(ReadOnlySpan{int}, int)"/> does, but only lists each animal's slide, in
+    /// <paramref name="slides"/> (emptied first), and makes no <see cref="MoveResult"/>: the live board's move.
+    /// </summary>
+    public void Slide(ReadOnlySpan<int> animals, int side, List<AnimalSlide> slides)
+    {
+        ArgumentNullException.ThrowIfNull(slides);
+        slides.Clear();
+        var before = Current;
+        int words = (before.Level.CellCount + 63) / 64;
+        if (_open is null || _open.Length != words)
+        {
+            _open = new ulong[words];
+        }
+        var after = PuzzleRules.Slide(before, animals, side, slides, stars: null, gifts: null, _open);
+        bool moved = false;
+        foreach (var slide in slides)
+        {
+            moved |= slide.Slide.Moved;
+        }
+        Record(after, tookStars: after.StarsLeft != before.StarsLeft, moved);
+    }
 
     /// <summary>Replaces the position without making a step (a cell marked busy, an animal put on a cell).</summary>
     public void Replace(PuzzleState state)
@@ -89,16 +114,25 @@ public sealed class MoveHistory
 
     private MoveResult Record(MoveResult result)
     {
+        bool moved = false;
+        for (int i = 0; i < result.Slides.Count; i++)
+        {
+            moved |= result.Slides[i].Slide.Moved;
+        }
+        Record(result.State, result.StarCellsTaken.Count > 0, moved);
+        return result;
+    }
+
+    private void Record(PuzzleState after, bool tookStars, bool moved)
+    {
         var before = Current;
-        Current = result.State;
-        bool moved = result.Slides.Any(s => s.Slide.Moved);
-        if (result.StarCellsTaken.Count > 0 || moved)
+        Current = after;
+        if (tookStars || moved)
         {
             _steps.RemoveRange(_done, _steps.Count - _done);
-            _steps.Add((before, result.State, moved));
+            _steps.Add((before, after, moved));
             _done++;
         }
-        return result;
     }
 
     private PuzzleState KeepGiftsTaken(PuzzleState target) => target.WithGiftsLeft(target.GiftsLeft & Current.GiftsLeft);

@@ -14,8 +14,22 @@ public static class MoveOrder
     public static List<T> Arrange<T>(IReadOnlyList<T> items, Func<T, int> row, Func<T, int> column, int side)
     {
         ArgumentNullException.ThrowIfNull(items);
+        var result = new List<T>(items.Count);
+        Arrange(items, row, column, side, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="Arrange{T}(IReadOnlyList{T}, Func{T, int}, Func{T, int}, int)"/>, into <paramref name="into"/> (emptied first).</summary>
+    public static void Arrange<T>(IReadOnlyList<T> items, Func<T, int> row, Func<T, int> column, int side, List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(row);
         ArgumentNullException.ThrowIfNull(column);
+        ArgumentNullException.ThrowIfNull(into);
+        if (ReferenceEquals(items, into))
+        {
+            throw new ArgumentException("The ordered list must not be the list being ordered.", nameof(into));
+        }
         Span<int> keys = items.Count <= 64 ? stackalloc int[items.Count] : new int[items.Count];
         Span<int> order = items.Count <= 64 ? stackalloc int[items.Count] : new int[items.Count];
         bool byRow = side is Sides.Up or Sides.Down;
@@ -25,12 +39,11 @@ public static class MoveOrder
             order[i] = i;
         }
         Arrange(keys, order, side);
-        var result = new List<T>(items.Count);
+        into.Clear();
         foreach (int i in order)
         {
-            result.Add(items[i]);
+            into.Add(items[i]);
         }
-        return result;
     }
 
     /// <summary>

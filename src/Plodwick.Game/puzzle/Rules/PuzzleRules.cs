@@ -54,15 +54,38 @@ public static class PuzzleRules
         {
             return new MoveResult(state, side, [], [], [], false);
         }
-        var level = state.Level;
-        int[] cells = [.. state.AnimalCells];
-        var occupied = state.OccupiedWords();
-        var board = MaskBoard.Open(level, occupied);
         var slides = new List<AnimalSlide>(animals.Length);
         var stars = new List<int>();
         var gifts = new List<int>();
+        var moved = Slide(state, animals, side, slides, stars, gifts, open: null);
+        return new MoveResult(moved, side, slides, stars, gifts, false);
+    }
+
+    /// <summary>
+    /// <see cref="Slide(PuzzleState, ReadOnlySpan{int}, int)"/> into the caller's lists: each slide is added to
+    /// <paramref name="slides"/> and each cell whose star or gift was taken to <paramref name="stars"/> and
+    /// <paramref name="gifts"/> when given. <paramref name="open"/>, when given, is the scratch for the open
+    /// cells (one word per 64 cells of the level). A slide that moves nothing and takes nothing returns
+    /// <paramref name="state"/> itself.
+    /// </summary>
+    internal static PuzzleState Slide(PuzzleState state, ReadOnlySpan<int> animals, int side, List<AnimalSlide> slides, List<int>? stars, List<int>? gifts, ulong[]? open)
+    {
+        if (state.IsComplete || !Sides.IsSide(side))
+        {
+            return state;
+        }
+        var level = state.Level;
+        // Worked on the stack; copied into the new position only when the slide changed something.
+        var start = state.AnimalCells;
+        Span<int> cells = start.Length <= 256 ? stackalloc int[start.Length] : new int[start.Length];
+        start.CopyTo(cells);
+        var startOccupied = state.Occupied;
+        Span<ulong> occupied = startOccupied.Length <= 64 ? stackalloc ulong[startOccupied.Length] : new ulong[startOccupied.Length];
+        startOccupied.CopyTo(occupied);
+        var board = open is null ? MaskBoard.Open(level, occupied) : MaskBoard.Open(level, occupied, open);
         ulong starsLeft = state.StarsLeft;
         ulong giftsLeft = state.GiftsLeft;
+        bool anyMoved = false;
         foreach (int i in animals)
         {
             board.Set(cells[i], open: true);
@@ -76,24 +99,28 @@ public static class PuzzleRules
                 if (star >= 0 && (starsLeft & (1UL << star)) != 0)
                 {
                     starsLeft &= ~(1UL << star);
-                    stars.Add(cell);
+                    stars?.Add(cell);
                 }
                 int gift = level.GiftIndexOf(cell);
                 if (gift >= 0 && (giftsLeft & (1UL << gift)) != 0)
                 {
                     giftsLeft &= ~(1UL << gift);
-                    gifts.Add(cell);
+                    gifts?.Add(cell);
                 }
             }
             cells[i] = level.Cell(slide.StopRow, slide.StopColumn);
             board.Set(cells[i], open: false);
             PuzzleState.Mark(occupied, cells[i], occupied: true);
             slides.Add(new AnimalSlide(i, slide));
+            anyMoved |= slide.Moved;
         }
         // Every stop starts a completion check; with no stop there is none.
         bool complete = animals.Length > 0 && AllHome(level, cells);
-        var moved = state.Moved(cells, occupied, starsLeft, giftsLeft, complete);
-        return new MoveResult(moved, side, slides, stars, gifts, false);
+        if (!anyMoved && !complete && starsLeft == state.StarsLeft && giftsLeft == state.GiftsLeft && occupied.SequenceEqual(startOccupied))
+        {
+            return state;
+        }
+        return state.Moved(cells.ToArray(), occupied.ToArray(), starsLeft, giftsLeft, complete);
     }
 
     private static MoveResult Swipe(PuzzleState state, int side)
@@ -115,7 +142,7 @@ public static class PuzzleRules
         return Slide(state, order[..count], side);
     }
 
-    private static bool AllHome(LevelModel level, int[] cells)
+    private static bool AllHome(LevelModel level, ReadOnlySpan<int> cells)
     {
         for (int i = 0; i < cells.Length; i++)
         {

@@ -48,6 +48,8 @@ public sealed class PuzzleState
     /// <summary>The cell is occupied: a slide stops before it.</summary>
     public bool IsOccupied(int cell) => (_occupied[cell >> 6] & (1UL << (cell & 63))) != 0;
 
+    internal ReadOnlySpan<ulong> Occupied => _occupied;
+
     /// <summary>The occupied cells, one bit each, 64 a word (a copy).</summary>
     public ulong[] OccupiedWords() => [.. _occupied];
 
@@ -132,7 +134,7 @@ public sealed class PuzzleState
         return words;
     }
 
-    internal static void Mark(ulong[] words, int cell, bool occupied)
+    internal static void Mark(Span<ulong> words, int cell, bool occupied)
     {
         if (occupied)
         {

@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace Plodwick.Engine.Routines;
+
+/// <summary>
+/// A routine body written as an object its owner keeps and starts again, for effects that run on every
+/// move: started with <see cref="Core.Component.StartReusable"/>, it is resumed exactly as an iterator
+/// routine is (in start order, with the same waits), and <see cref="OnReleased"/> says when the scheduler
+/// holds it no more, so the owner may start it again. A start allocates nothing once the owner has enough bodies.
+/// </summary>
+public abstract class ReusableRoutine : IEnumerator
+{
+    /// <summary>The wait of the last step: null for the next frame, or a wait object made once.</summary>
+    public object? Current { get; protected set; }
+
+    /// <summary>Runs up to the next wait; false once the routine is over.</summary>
+    public abstract bool MoveNext();
+
+    public void Reset() => throw new NotSupportedException("A reusable routine is started again by its owner.");
+
+    /// <summary>The routine ended, was stopped or never started: the owner may take the body back.</summary>
+    protected abstract void OnReleased();
+
+    internal void Release() => OnReleased();
+}
