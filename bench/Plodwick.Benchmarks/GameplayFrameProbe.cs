@@ -5,7 +5,7 @@ namespace Plodwick.Benchmarks;
 /// <summary>
 /// The frame-cost figure of the gameplay scene: 10,000 busy frames on the crowded board after a warm-up,
 /// reporting the median, 99th percentile and worst frame, the bytes allocated per frame and the gen-0
-/// collections during the run. Run with <c>dotnet run -c Release --project bench/Plodwick.Benchmarks -- gameplay-frames</c>.
+/// collections during the run (and, for the busy board, the moves started and the bytes per move). Run with <c>dotnet run -c Release --project bench/Plodwick.Benchmarks -- gameplay-frames</c>.
 /// </summary>
 internal static class GameplayFrameProbe
 {
@@ -20,6 +20,7 @@ internal static class GameplayFrameProbe
             Step(scene, busy);
         }
         var times = new double[Frames];
+        int movesBefore = scene.Moves;
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
@@ -30,10 +31,16 @@ internal static class GameplayFrameProbe
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int collections = GC.CollectionCount(0) - gen0;
+        int moves = scene.Moves - movesBefore;
         Array.Sort(times);
         Console.WriteLine(
             $"gameplay {(busy ? "busy" : "idle")} frames: {Frames}, median {times[Frames / 2]:F3} ms, p99 {times[(int)(Frames * 0.99)]:F3} ms, " +
             $"worst {times[^1]:F3} ms, {allocated / (double)Frames:F1} bytes/frame, gen-0 collections {collections}");
+        if (moves > 0)
+        {
+            // What a busy board still allocates is per move: the position each move adds to the undo history.
+            Console.WriteLine($"gameplay busy moves: {moves} in {Frames} frames, {allocated / (double)moves:F1} bytes/move");
+        }
     }
 
     private static void Step(GameplayScreenWorld scene, bool busy)

@@ -47,6 +47,9 @@ internal sealed class GameplayScreenWorld : IDisposable
 
     public World World { get; }
 
+    /// <summary>Swipes started by <see cref="BusyFrame"/> so far.</summary>
+    public int Moves => _turn;
+
     /// <summary>One frame; when every animal has arrived, the next swipe starts them all travelling again.</summary>
     public void BusyFrame()
     {

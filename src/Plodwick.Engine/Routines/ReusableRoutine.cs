@@ -10,11 +10,30 @@ namespace Plodwick.Engine.Routines;
 /// </summary>
 public abstract class ReusableRoutine : IEnumerator
 {
+    private WaitForSeconds? _wait;
+
     /// <summary>The wait of the last step: null for the next frame, or a wait object made once.</summary>
     public object? Current { get; protected set; }
 
     /// <summary>Runs up to the next wait; false once the routine is over.</summary>
     public abstract bool MoveNext();
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> scaled seconds to set as <see cref="Current"/>: the body's own
+    /// wait object, read when yielded, so waits of any length make nothing new.
+    /// </summary>
+    protected WaitForSeconds Seconds(float seconds)
+    {
+        if (_wait is null)
+        {
+            _wait = new WaitForSeconds(seconds);
+        }
+        else
+        {
+            _wait.Seconds = seconds;
+        }
+        return _wait;
+    }
 
     public void Reset() => throw new NotSupportedException("A reusable routine is started again by its owner.");
 

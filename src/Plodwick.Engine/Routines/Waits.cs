@@ -5,7 +5,8 @@ public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    /// <summary>Read when the wait is yielded; only a <see cref="ReusableRoutine"/> changes its own wait between yields.</summary>
+    public float Seconds { get; internal set; }
 }
 
 /// <summary>Yielded by a routine: resume once this many real seconds have passed (ignores the time scale).</summary>

@@ -292,7 +292,7 @@ public sealed class GameController : Singleton<GameController>
         }
         else
         {
-            _history.Play(newID + Sides.PickBase);
+            _history.Pick(newID);
         }
     }
 

@@ -30,21 +30,23 @@ public sealed class MoveHistory
     public int RedoCount => Current.IsComplete ? 0 : _steps.Count - _done;
 
     /// <summary>Swipes done that moved an animal: picks, undone steps and swipes that moved nothing do not count.</summary>
-    public int MovesMade
-    {
-        get
-        {
-            int moves = 0;
-            for (int i = 0; i < _done; i++)
-            {
-                moves += _steps[i].Moved ? 1 : 0;
-            }
-            return moves;
-        }
-    }
+    public int MovesMade { get; private set; }
 
     /// <summary>Plays one code (0–3 a swipe of the picked kind, 4 + k a pick).</summary>
     public MoveResult Play(int code) => Record(PuzzleRules.Apply(Current, code));
+
+    /// <summary>Picks kind <paramref name="kind"/> (the code 4 + kind) as <see cref="Play"/> does, without making a <see cref="MoveResult"/>.</summary>
+    public void Pick(int kind)
+    {
+        if (kind < 0 || kind >= Sides.KindCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "A kind is 0–2.");
+        }
+        if (!Current.IsComplete && kind != Current.PickedKind)
+        {
+            Current = Current.WithPick(kind);
+        }
+    }
 
     /// <summary>Slides the listed animals in list order (see <see cref="PuzzleRules.Slide(PuzzleState, ReadOnlySpan{int}, int)"/>).</summary>
     public MoveResult Slide(ReadOnlySpan<int> animals, int side) => Record(PuzzleRules.Slide(Current, animals, side));
@@ -85,6 +87,7 @@ public sealed class MoveHistory
         ArgumentNullException.ThrowIfNull(start);
         _steps.Clear();
         _done = 0;
+        MovesMade = 0;
         Current = start;
     }
 
@@ -96,6 +99,7 @@ public sealed class MoveHistory
             return null;
         }
         _done--;
+        MovesMade -= _steps[_done].Moved ? 1 : 0;
         Current = KeepGiftsTaken(_steps[_done].Before);
         return Current;
     }
@@ -108,6 +112,7 @@ public sealed class MoveHistory
             return null;
         }
         Current = KeepGiftsTaken(_steps[_done].After);
+        MovesMade += _steps[_done].Moved ? 1 : 0;
         _done++;
         return Current;
     }
@@ -132,6 +137,7 @@ public sealed class MoveHistory
             _steps.RemoveRange(_done, _steps.Count - _done);
             _steps.Add((before, after, moved));
             _done++;
+            MovesMade += moved ? 1 : 0;
         }
     }
 

@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle;
@@ -39,6 +39,8 @@ public sealed class ChangeAnimalIDUI : Component
     public bool onGameScene = true;
 
     private readonly Action<int> _chooseNewID;
+    // Every pick selects one button and clears another: the ring tweens are kept for the next pick.
+    private readonly Stack<Ring> _rings = new(2);
 
     public ChangeAnimalIDUI() => _chooseNewID = ChooseNewID;
 
@@ -46,7 +48,7 @@ public sealed class ChangeAnimalIDUI : Component
     {
         if (animalID == 0)
         {
-            StartRoutine(ChooseThisID());
+            ChooseThisID();
         }
     }
 
@@ -68,57 +70,21 @@ public sealed class ChangeAnimalIDUI : Component
     {
         if (newID == animalID && !choosedAnimal)
         {
-            StartRoutine(ChooseThisID());
+            ChooseThisID();
         }
         else if (newID != animalID && choosedAnimal)
         {
-            StartRoutine(UnChooseThisID());
+            UnChooseThisID();
         }
     }
 
-    public IEnumerator ChooseThisID()
-    {
-        choosedAnimal = true;
-        SetScales(RingSmall, DiscSmall);
-        if (choosedCircle is not null)
-        {
-            choosedCircle.GameObject.SetActive(true);
-        }
-        float t = 0f;
-        while (t < Duration)
-        {
-            float f = Easing.EaseOut(t, Duration);
-            SetScales(Easing.Lerp(RingSmall, RingBig, f), Easing.Lerp(DiscSmall, DiscBig, f));
-            t += World.Time.DeltaTime;
-            yield return null;
-        }
-        t = 0f;
-        while (t < Duration)
-        {
-            float f = Easing.EaseOut(t, Duration);
-            SetScales(Easing.Lerp(RingBig, 1f, f), Easing.Lerp(DiscBig, 1f, f));
-            t += World.Time.DeltaTime;
-            yield return null;
-        }
-    }
+    /// <summary>Selects the button: the ring appears small, swells past its size and settles.</summary>
+    public void ChooseThisID() => StartRing(choose: true);
 
-    public IEnumerator UnChooseThisID()
-    {
-        choosedAnimal = false;
-        SetScales(1f, 1f);
-        float t = 0f;
-        while (t < Duration)
-        {
-            float f = Easing.EaseOut(t, Duration);
-            SetScales(Easing.Lerp(1f, RingSmall, f), Easing.Lerp(1f, DiscSmall, f));
-            t += World.Time.DeltaTime;
-            yield return null;
-        }
-        if (choosedCircle is not null)
-        {
-            choosedCircle.GameObject.SetActive(false);
-        }
-    }
+    /// <summary>Clears the selection: the ring shrinks away.</summary>
+    public void UnChooseThisID() => StartRing(choose: false);
+
+    private void StartRing(bool choose) => StartReusable((_rings.TryPop(out var ring) ? ring : new Ring(this)).Begin(choose));
 
     private int CurrentSkin()
     {
@@ -141,5 +107,80 @@ public sealed class ChangeAnimalIDUI : Component
         {
             activeCircleRectTransform.LocalScale = new Vector3(disc, disc, disc);
         }
+    }
+
+    /// <summary>The ring and disc tween of a selection or its clearing, eased out over <see cref="Duration"/> a phase.</summary>
+    private sealed class Ring(ChangeAnimalIDUI button) : ReusableRoutine
+    {
+        private float _t;
+        private Phase _phase;
+
+        private enum Phase : byte
+        {
+            Choose,
+            Swell,
+            Settle,
+            Unchoose,
+            Shrink,
+        }
+
+        public Ring Begin(bool choose)
+        {
+            _phase = choose ? Phase.Choose : Phase.Unchoose;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (_phase)
+            {
+                case Phase.Choose:
+                    button.choosedAnimal = true;
+                    button.SetScales(RingSmall, DiscSmall);
+                    button.choosedCircle?.GameObject.SetActive(true);
+                    _t = 0f;
+                    _phase = Phase.Swell;
+                    goto case Phase.Swell;
+                case Phase.Swell:
+                    if (Tween(RingSmall, RingBig, DiscSmall, DiscBig))
+                    {
+                        return true;
+                    }
+                    _t = 0f;
+                    _phase = Phase.Settle;
+                    goto case Phase.Settle;
+                case Phase.Settle:
+                    return Tween(RingBig, 1f, DiscBig, 1f);
+                case Phase.Unchoose:
+                    button.choosedAnimal = false;
+                    button.SetScales(1f, 1f);
+                    _t = 0f;
+                    _phase = Phase.Shrink;
+                    goto case Phase.Shrink;
+                case Phase.Shrink:
+                default:
+                    if (Tween(1f, RingSmall, 1f, DiscSmall))
+                    {
+                        return true;
+                    }
+                    button.choosedCircle?.GameObject.SetActive(false);
+                    return false;
+            }
+        }
+
+        /// <summary>One frame of the current phase; false once it is over.</summary>
+        private bool Tween(float ringFrom, float ringTo, float discFrom, float discTo)
+        {
+            if (_t >= Duration)
+            {
+                return false;
+            }
+            float f = Easing.EaseOut(_t, Duration);
+            button.SetScales(Easing.Lerp(ringFrom, ringTo, f), Easing.Lerp(discFrom, discTo, f));
+            _t += button.World.Time.DeltaTime;
+            return true;
+        }
+
+        protected override void OnReleased() => button._rings.Push(this);
     }
 }

@@ -15,7 +15,7 @@ public sealed class MoveCountUI : Component
     private int _shown = -1;
 
     /// <summary>"1 move", "12 moves".</summary>
-    public static string Text(int moves) => moves.ToString(CultureInfo.InvariantCulture) + (moves == 1 ? " move" : " moves");
+    public static string Text(int moves) => string.Create(CultureInfo.InvariantCulture, $"{moves} {(moves == 1 ? "move" : "moves")}");
 
     protected override void OnUpdate()
     {
