@@ -22,13 +22,14 @@ internal static class CommandLine
     public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window; the frame loop uses a fixed step." };
     public static readonly Option<string?> InputScript = new("--input-script") { Description = "Play a scripted player (drags, clicks, keys, screenshots) for end-to-end runs.", Hidden = true };
     public static readonly Option<bool> StartupProbe = new("--startup-probe") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
-    public static readonly Option<int> FrameStats = new("--frame-stats") { Description = "Measure the CPU time of N frames (update, draw list, host translation), print percentiles and collections, exit.", Hidden = true };
+    public static readonly Option<int> FrameStats = new("--frame-stats") { Description = "Measure N frames: our part (update, draw list, host translation) and the driver's (flush, show), with percentiles and collections, then exit.", Hidden = true };
+    public static readonly Option<bool> Unthrottled = new("--unthrottled") { Description = "Run frames as fast as they are made (no 60 fps cap, no vsync).", Hidden = true };
     public static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance every frame by exactly 1/60 s.", Hidden = true };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Plodwick — a sliding puzzle game. Without a verb it runs the game.");
-        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, TextBoxes, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe, FrameStats })
+        foreach (var o in new Option[] { DataDir, Content, Windowed, Fullscreen, Dev, Editor, Screenshot, TextBoxes, Frames, Scene, Level, Headless, InputScript, FixedStep, StartupProbe, FrameStats, Unthrottled })
         {
             root.Options.Add(o);
         }

@@ -82,6 +82,7 @@ internal static class GameLauncher
             FixedStep = parse.GetValue(CommandLine.FixedStep) || screenshot is not null || parse.GetValue(CommandLine.FrameStats) > 0,
             StartupProbe = parse.GetValue(CommandLine.StartupProbe),
             FrameStats = parse.GetValue(CommandLine.FrameStats),
+            Unthrottled = parse.GetValue(CommandLine.Unthrottled),
         };
         return RunWindow(dataFolder, contentFolder, dev, host, scene, level, options, script);
     }

@@ -4,29 +4,39 @@ using System.Globalization;
 namespace Plodwick.Host;
 
 /// <summary>
-/// CPU time per frame (update, draw list, translation into GPU commands, up to the batch flush; not
-/// the wait for the display) after a warm-up, with the garbage collections and bytes allocated meanwhile.
+/// The cost of each frame after a warm-up, in two parts: ours (the world's update, its draw list and the translation
+/// into batched GPU commands) and the driver's (flushing the batches, showing the picture; on a virtual display that is
+/// software rendering), with the garbage collections and bytes allocated meanwhile.
 /// </summary>
 internal sealed class FrameStats
 {
-    private readonly double[] _ms;
+    private readonly double[] _ours;
+    private readonly double[] _flush;
     private readonly int _warmup;
+    private readonly bool _throttled;
     private int _seen;
     private int _count;
     private int _gen0AtStart;
     private long _bytesAtStart;
+    private double _pendingOurs;
 
-    public FrameStats(int frames, int warmup)
+    public FrameStats(int frames, int warmup, bool throttled)
     {
-        _ms = new double[frames];
+        _ours = new double[frames];
+        _flush = new double[frames];
         _warmup = warmup;
+        _throttled = throttled;
     }
 
-    public bool IsComplete => _count == _ms.Length;
+    public bool IsComplete => _count == _ours.Length;
 
-    public void Record(long startTimestamp)
+    /// <summary>Our part of the frame ended: from <paramref name="frameStart"/> to now.</summary>
+    public void OursDone(long frameStart) => _pendingOurs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+
+    /// <summary>The frame is on screen: the driver's part ran from <paramref name="flushStart"/> to now.</summary>
+    public void FrameDone(long flushStart)
     {
-        double ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+        double flush = Stopwatch.GetElapsedTime(flushStart).TotalMilliseconds;
         _seen++;
         if (_seen == _warmup)
         {
@@ -34,9 +44,11 @@ internal sealed class FrameStats
             _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
-        if (_seen > _warmup && _count < _ms.Length)
+        if (_seen > _warmup && _count < _ours.Length)
         {
-            _ms[_count++] = ms;
+            _ours[_count] = _pendingOurs;
+            _flush[_count] = flush;
+            _count++;
         }
     }
 
@@ -44,9 +56,13 @@ internal sealed class FrameStats
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
         int gen0 = GC.CollectionCount(0) - _gen0AtStart;
-        var sorted = _ms.Take(_count).Order().ToArray();
-        double P(double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return string.Create(CultureInfo.InvariantCulture,
-            $"frames={_count} p50_ms={P(0.50):F3} p99_ms={P(0.99):F3} max_ms={sorted[^1]:F3} gen0_collections={gen0} bytes_per_frame={bytes / (double)Math.Max(1, _count):F1}");
+        var ours = _ours.Take(_count).Order().ToArray();
+        var flush = _flush.Take(_count).Order().ToArray();
+        static double P(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+        string summary = string.Create(CultureInfo.InvariantCulture,
+            $"frames={_count} ours_p50_ms={P(ours, 0.50):F3} ours_p99_ms={P(ours, 0.99):F3} ours_max_ms={ours[^1]:F3} " +
+            $"driver_p50_ms={P(flush, 0.50):F3} driver_p99_ms={P(flush, 0.99):F3} gen0_collections={gen0} bytes_per_frame={bytes / (double)Math.Max(1, _count):F1}");
+        // At 60 frames a second the driver's part also holds the wait for the next frame.
+        return _throttled ? summary + " (throttled: driver figures include the wait for 60 fps; add --unthrottled)" : summary;
     }
 }

@@ -37,7 +37,8 @@ internal sealed class GameWindow : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: a minimised game still ticks, so its reminders are delivered on time.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(_options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(_settings.Width, _settings.Height, "Plodwick");
         if (!IsWindowReady())
         {
@@ -52,7 +53,7 @@ internal sealed class GameWindow : IDisposable
             SetWindowPosition(x, y);
         }
         // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
-        SetTargetFPS(_options.ScreenshotPath is not null && _options.InputScriptPath is null ? 0 : 60);
+        SetTargetFPS(_options.Unthrottled || (_options.ScreenshotPath is not null && _options.InputScriptPath is null) ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
         FitSurface(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight));
         _open = true;
@@ -153,7 +154,7 @@ internal sealed class GameWindow : IDisposable
         int frame = 0;
         int exitCode = 0;
         bool focused = true;
-        _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120) : null;
+        _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120, throttled: !_options.Unthrottled) : null;
         while (!WindowShouldClose())
         {
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
@@ -206,8 +207,9 @@ internal sealed class GameWindow : IDisposable
                 renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.Texture.Width / (float)SurfaceWidth, world.Shake.Offset);
             }
             renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
+            _stats?.OursDone(cpuStart);
+            long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Rlgl.DrawRenderBatchActive();
-            _stats?.Record(cpuStart);
             EndTextureMode();
 
             BeginDrawing();
@@ -225,6 +227,7 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             }
             EndDrawing();
+            _stats?.FrameDone(flushStart);
             if (frame == 1)
             {
                 if (Phases is not null)

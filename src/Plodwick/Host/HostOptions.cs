@@ -26,6 +26,9 @@ internal sealed record HostOptions
     /// <summary>Frames to measure for --frame-stats (0: off).</summary>
     public int FrameStats { get; init; }
 
+    /// <summary>No 60 fps cap and no wait for the display's refresh: frames run as fast as they are made.</summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>A screenshot, scripted or measuring run: it leaves the player's window settings alone.</summary>
     public bool IsToolRun => ScreenshotPath is not null || InputScriptPath is not null || StartupProbe || FrameStats > 0;
 }
