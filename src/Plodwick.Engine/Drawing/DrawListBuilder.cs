@@ -104,7 +104,10 @@ internal sealed class DrawListBuilder
         var t = obj.Transform;
         var rect = t.RectGiven(parentRect.Size);
         var m = t.LocalMatrixGiven(parentRect) * parentMatrix;
-        ApplyGroupAndMask(obj, rect, m, ref clip, ref alpha, ref raycast);
+        if (!ApplyGroupAndMask(obj, rect, m, ref clip, ref alpha, ref raycast))
+        {
+            return;
+        }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -128,8 +131,11 @@ internal sealed class DrawListBuilder
         }
     }
 
-    private static void ApplyGroupAndMask(GameObject obj, RectF rect, Matrix3x2 m, ref RectF clip, ref float alpha, ref bool raycast)
+    /// <summary>Applies the object's group and mask to what it passes down; false when it is culled outside the clip.</summary>
+    private static bool ApplyGroupAndMask(GameObject obj, RectF rect, Matrix3x2 m, ref RectF clip, ref float alpha, ref bool raycast)
     {
+        var incoming = clip;
+        bool shown = true;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -142,8 +148,14 @@ internal sealed class DrawListBuilder
                 case Mask mask when mask.Enabled:
                     clip = clip.Intersect(Layout.RectTransform.BoundsOf(rect, m));
                     break;
+                case CullOutsideClip cull when cull.Enabled:
+                    var grown = new RectF(rect.X - cull.Margin, rect.Y - cull.Margin, rect.Width + (2f * cull.Margin), rect.Height + (2f * cull.Margin));
+                    var seen = incoming.Intersect(Layout.RectTransform.BoundsOf(grown, m));
+                    shown = seen.Width > 0f && seen.Height > 0f;
+                    break;
             }
         }
+        return shown;
     }
 
     private void Emit(GameObject obj, Matrix3x2 parentMatrix, RectF parentRect, RectF clip, float alpha, bool raycast, int order, bool isLayerRoot)
@@ -154,7 +166,10 @@ internal sealed class DrawListBuilder
         float ownAlpha = alpha;
         bool ownRaycast = raycast;
         var childClip = clip;
-        ApplyGroupAndMask(obj, rect, m, ref childClip, ref ownAlpha, ref ownRaycast);
+        if (!ApplyGroupAndMask(obj, rect, m, ref childClip, ref ownAlpha, ref ownRaycast))
+        {
+            return;
+        }
         if (ownAlpha > 0f || ownRaycast)
         {
             var ctx = new DrawContext(m, rect, clip, ownAlpha, order, ownRaycast);

@@ -34,10 +34,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 _missing.Add(sprite);
             }
         }
-        if (_missing.Count == 0)
+        if (_missing.Count > 0)
         {
-            return;
+            LoadMissing();
         }
+    }
+
+    // Apart from EnsureLoaded so that the closure below is made only when something is missing, not every frame.
+    private void LoadMissing()
+    {
         var results = new PixelImage?[_missing.Count];
         Parallel.For(0, _missing.Count, i =>
         {

@@ -62,7 +62,7 @@ internal static class QuestMapLayout
         scroll.Content = content.Transform;
 
         var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
-        var fade = panel.AddComponent(new MapEdgeFadeUI { viewport = view.Transform });
+        var fade = panel.AddComponent(new MapEdgeFadeUI { viewport = view.Transform, content = content.Transform });
         var path = new GameObject("Path", content);
         path.Transform.Stretch();
         var prefs = world.Services.Preferences;
@@ -71,8 +71,11 @@ internal static class QuestMapLayout
         {
             var group = Nodes.Node(content, "Group" + g.ToString(CultureInfo.InvariantCulture), new Vector2(0f, BottomMargin + ((g + 0.5f) * GroupHeight * GroupScale)), new Vector2(GroupHeight, GroupHeight), s_bottom);
             group.Transform.LocalScale = new Vector3(GroupScale, GroupScale, 1f);
+            // A group off the view costs nothing to draw; its pins and stars reach a little past it.
+            group.AddComponent(new CullOutsideClip { Margin = 150f });
             groupObjects[g] = group;
         }
+        var dotsByGroup = new List<Vector2>[groups];
         Vector2? previous = null;
         for (int level = 1; level <= count; level++)
         {
@@ -84,9 +87,17 @@ internal static class QuestMapLayout
             var inContent = groupObjects[g].Transform.AnchoredPosition + (GroupScale * local);
             if (previous is { } from)
             {
-                AddPathDots(path, from, inContent, fade);
+                (dotsByGroup[g] ??= new List<Vector2>()).AddRange(PathDots(from, inContent));
             }
             previous = inContent;
+        }
+
+        for (int g = 0; g < groups; g++)
+        {
+            if (dotsByGroup[g] is { Count: > 0 } dots)
+            {
+                AddPathDots(path, g, dots, fade);
+            }
         }
 
         BuildHeader(panel, menu, helper);
@@ -140,14 +151,28 @@ internal static class QuestMapLayout
         });
     }
 
-    private static void AddPathDots(GameObject path, Vector2 from, Vector2 to, MapEdgeFadeUI fade)
+    private static IEnumerable<Vector2> PathDots(Vector2 from, Vector2 to)
     {
         const int dots = 3;
-        var dotSprite = ArtSprites.Get(ArtNames.MapPathDot);
         for (int i = 1; i <= dots; i++)
         {
-            var p = Vector2.Lerp(from, to, i / (float)(dots + 1));
-            var dot = Nodes.Node(path, "Dot", p, new Vector2(30f, 30f), new Vector2(0.5f, 0f));
+            yield return Vector2.Lerp(from, to, i / (float)(dots + 1));
+        }
+    }
+
+    /// <summary>The dots leading to a group's buttons, in a box of their own that is left out of drawing while it is off the view.</summary>
+    private static void AddPathDots(GameObject path, int group, List<Vector2> dots, MapEdgeFadeUI fade)
+    {
+        const float dotSize = 30f;
+        var min = dots.Aggregate(Vector2.Min);
+        var max = dots.Aggregate(Vector2.Max);
+        var centre = (min + max) / 2f;
+        var box = Nodes.Node(path, "Path" + group.ToString(CultureInfo.InvariantCulture), centre, max - min + new Vector2(dotSize, dotSize), s_bottom);
+        box.AddComponent(new CullOutsideClip());
+        var dotSprite = ArtSprites.Get(ArtNames.MapPathDot);
+        foreach (var p in dots)
+        {
+            var dot = Nodes.Node(box, "Dot", p - centre, new Vector2(dotSize, dotSize));
             dot.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
             fade.Add(dot, 0f);
         }
