@@ -5,8 +5,8 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// The cost of each frame after a warm-up, in two parts: ours (the world's update, its draw list and the translation
-/// into batched GPU commands) and the driver's (flushing the batches, showing the picture; on a virtual display that is
-/// software rendering), with the garbage collections and bytes allocated meanwhile.
+/// into batched GPU commands) and the driver's (clearing and flushing the batches, showing the picture; on a virtual
+/// display that is software rendering), with the garbage collections and bytes allocated meanwhile.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -19,6 +19,7 @@ internal sealed class FrameStats
     private int _gen0AtStart;
     private long _bytesAtStart;
     private double _pendingOurs;
+    private double _pendingDriver;
 
     public FrameStats(int frames, int warmup, bool throttled)
     {
@@ -30,13 +31,19 @@ internal sealed class FrameStats
 
     public bool IsComplete => _count == _ours.Length;
 
-    /// <summary>Our part of the frame ended: from <paramref name="frameStart"/> to now.</summary>
-    public void OursDone(long frameStart) => _pendingOurs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    /// <summary>A stretch of our part of the frame ended: from <paramref name="start"/> to now.</summary>
+    public void Ours(long start) => _pendingOurs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-    /// <summary>The frame is on screen: the driver's part ran from <paramref name="flushStart"/> to now.</summary>
-    public void FrameDone(long flushStart)
+    /// <summary>A stretch of the driver's part of the frame ended: from <paramref name="start"/> to now.</summary>
+    public void Driver(long start) => _pendingDriver += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+    /// <summary>The frame is on screen.</summary>
+    public void FrameDone()
     {
-        double flush = Stopwatch.GetElapsedTime(flushStart).TotalMilliseconds;
+        double ours = _pendingOurs;
+        double flush = _pendingDriver;
+        _pendingOurs = 0;
+        _pendingDriver = 0;
         _seen++;
         if (_seen == _warmup)
         {
@@ -46,7 +53,7 @@ internal sealed class FrameStats
         }
         if (_seen > _warmup && _count < _ours.Length)
         {
-            _ours[_count] = _pendingOurs;
+            _ours[_count] = ours;
             _flush[_count] = flush;
             _count++;
         }

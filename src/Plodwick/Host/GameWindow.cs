@@ -193,21 +193,25 @@ internal sealed class GameWindow : IDisposable
 
             FitSurface(box);
             float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
-            long cpuStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Tick(dt);
+            _stats?.Ours(tickStart);
 
             bool lastShot = _options.ScreenshotPath is not null && frame + 1 >= _options.Frames;
             // A screenshot run without a script only needs its last frame painted; the world still runs every one.
             bool paint = script is not null || _options.ScreenshotPath is null || lastShot;
             renderer.Report = lastShot && _options.TextBoxesPath is not null ? new TextBoxReport() : null;
+            long clearStart = System.Diagnostics.Stopwatch.GetTimestamp();
             BeginTextureMode(_surface);
             ClearBackground(new Color(24, 28, 40, 255));
+            _stats?.Driver(clearStart);
             if (paint)
             {
+                long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.Texture.Width / (float)SurfaceWidth, world.Shake.Offset);
+                _stats?.Ours(drawStart);
             }
             renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
-            _stats?.OursDone(cpuStart);
             long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Rlgl.DrawRenderBatchActive();
             EndTextureMode();
@@ -227,7 +231,8 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             }
             EndDrawing();
-            _stats?.FrameDone(flushStart);
+            _stats?.Driver(flushStart);
+            _stats?.FrameDone();
             if (frame == 1)
             {
                 if (Phases is not null)
