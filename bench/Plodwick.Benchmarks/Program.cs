@@ -1,5 +1,11 @@
 using BenchmarkDotNet.Running;
 
+if (args is ["level-load", ..])
+{
+    Plodwick.Benchmarks.LevelLoadProbe.Run();
+    return;
+}
+
 if (args is ["gameplay-frames", ..])
 {
     Plodwick.Benchmarks.GameplayFrameProbe.Run(busy: false);
