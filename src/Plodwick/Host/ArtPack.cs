@@ -105,8 +105,9 @@ internal sealed class ArtPack : IDisposable
             // More data than the picture holds means the entry lies about its size.
             return z.ReadByte() == -1 ? new PixelImage(e.Width, e.Height, pixels) : null;
         }
-        catch (InvalidDataException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException)
         {
+            // Pixels that are not a zlib stream (the decoder reports them either way).
             return null;
         }
     }

@@ -66,6 +66,23 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(1f, drawn[1].Color.R);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, new[] { "Frame", "Row", "Cell" })]
+    [InlineData(160f, 0f, new[] { "Frame", "Row", "Cell" })] // the row's edge still meets the mask
+    [InlineData(360f, 200f, new[] { "Frame", "Row", "Cell" })] // out of the mask, but its margin reaches in
+    [InlineData(360f, 0f, new[] { "Frame" })] // left out with everything under it
+    public void A_culled_subtree_outside_its_mask_is_left_out_of_the_drawing(float x, float margin, string[] drawn)
+    {
+        var layer = TestScene.Layer(_world, "Layer");
+        var frame = TestScene.Image(layer, "Frame", Vector2.Zero, new(200f, 100f));
+        frame.GameObject.AddComponent<Mask>();
+        var row = TestScene.Image(frame.GameObject, "Row", new Vector2(x, 0f), new(150f, 50f));
+        row.GameObject.AddComponent(new CullOutsideClip { Margin = margin });
+        TestScene.Image(row.GameObject, "Cell", Vector2.Zero, new(20f, 20f));
+        _world.Tick(TestScene.Frame);
+        Assert.Equal(drawn, DrawnNames());
+    }
+
     [Fact]
     public void Text_markup_becomes_styled_runs_and_an_empty_label_draws_nothing()
     {
