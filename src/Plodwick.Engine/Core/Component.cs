@@ -121,11 +121,15 @@ public abstract class Component
     /// <summary>
     /// Starts a routine whose body this component keeps and reuses (see <see cref="ReusableRoutine"/>): it
     /// runs as <see cref="StartRoutine"/> runs an iterator. When the object is not active the body is handed
-    /// back at once and the handle runs nothing.
+    /// back at once and the handle runs nothing; a body not yet handed back may not be started again.
     /// </summary>
     public RoutineHandle StartReusable(ReusableRoutine routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        if (routine.IsStarted)
+        {
+            throw new InvalidOperationException($"A reusable routine of {GetType().Name} on '{GameObject.Name}' was started again before it was handed back.");
+        }
         var world = GameObject.World;
         if (world is null || !GameObject.ActiveInHierarchy || IsDestroyed)
         {

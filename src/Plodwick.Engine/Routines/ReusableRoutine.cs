@@ -40,5 +40,12 @@ public abstract class ReusableRoutine : IEnumerator
     /// <summary>The routine ended, was stopped or never started: the owner may take the body back.</summary>
     protected abstract void OnReleased();
 
-    internal void Release() => OnReleased();
+    /// <summary>True from a start until the body is handed back.</summary>
+    internal bool IsStarted { get; set; }
+
+    internal void Release()
+    {
+        IsStarted = false;
+        OnReleased();
+    }
 }

@@ -55,6 +55,8 @@ public sealed class Routine
     {
         var body = Reusable;
         Reusable = null;
+        // A kept record must not hold on to a board that is gone.
+        Owner = null!;
         body?.Release();
     }
 

@@ -25,6 +25,7 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Component owner, ReusableRoutine body)
     {
+        body.IsStarted = true;
         if (!_free.TryPop(out var routine))
         {
             routine = new Routine(owner, body);

@@ -22,8 +22,6 @@ namespace Plodwick.Game.Puzzle;
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
-    // Every stop of every animal waits this long before its completion check: made once.
-    private static readonly WaitForSeconds s_completionDelay = new(CompletionDelay);
     private static readonly WaitForSeconds s_hintResetDelay = new(0.5f);
 
     private const float CompletionDelay = 0.03f;
@@ -37,7 +35,9 @@ public sealed class GameController : Singleton<GameController>
     private readonly List<AnimalController> _movers = [];
     private readonly List<AnimalController> _ordered = [];
     private readonly List<AnimalSlide> _slides = [];
-    private readonly Stack<CompletionCheck> _completionChecks = new(4);
+    // Every stop of every animal waits a moment before its completion check: the checks are kept for the next stops.
+    private readonly Stack<DelayedCall> _completionChecks = new(4);
+    private readonly Action<int> _completeIfDone;
     private bool _playingSlides;
     private int _pickWithoutBoard;
     private Routine? _hintRoutine;
@@ -56,6 +56,8 @@ public sealed class GameController : Singleton<GameController>
     public PlayerController? player;
     /// <summary>The gameplay screen's flows; a board without the screen (tools, tests) opens nothing.</summary>
     public GameplayUI? gameplay;
+
+    public GameController() => _completeIfDone = CompleteIfDone;
 
     /// <summary>The picked kind: 0–2, or 4 (no kind) once the level is complete.</summary>
     public int currentAnimalID => _history?.Current.PickedKind ?? _pickWithoutBoard;
@@ -416,7 +418,7 @@ public sealed class GameController : Singleton<GameController>
         animal.row = row;
         animal.column = column;
         animal.animalOnFinish = IsHome(animal);
-        StartReusable((_completionChecks.TryPop(out var check) ? check : new CompletionCheck(this)).Begin(_boardGeneration));
+        StartReusable(DelayedCall.From(_completionChecks).Begin(CompletionDelay, _completeIfDone, _boardGeneration));
     }
 
     /// <summary>Sends an animal back to its start cell at once (no completion check).</summary>
@@ -697,34 +699,5 @@ public sealed class GameController : Singleton<GameController>
         {
             yield return null;
         }
-    }
-
-    /// <summary>The completion check every stop starts, kept for the next stop.</summary>
-    private sealed class CompletionCheck(GameController game) : ReusableRoutine
-    {
-        private int _generation;
-        private bool _waited;
-
-        public CompletionCheck Begin(int generation)
-        {
-            _generation = generation;
-            _waited = false;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = s_completionDelay;
-                return true;
-            }
-            Current = null;
-            game.CompleteIfDone(_generation);
-            return false;
-        }
-
-        protected override void OnReleased() => game._completionChecks.Push(this);
     }
 }

@@ -66,6 +66,7 @@ public sealed class ReusableRoutineTests : IDisposable
         Assert.False(old.IsRunning);
         var second = new Counter(this, "b", 5);
         var current = host.StartReusable(second.Begin());
+        Assert.Throws<InvalidOperationException>(() => host.StartReusable(second));
         old.Stop();
         Assert.True(current.IsRunning);
         current.Stop();

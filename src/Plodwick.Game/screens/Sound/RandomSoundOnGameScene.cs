@@ -6,8 +6,11 @@ namespace Plodwick.Game.Screens.Sound;
 /// <summary>Bird calls at random intervals while the object is shown.</summary>
 public sealed class RandomSoundOnGameScene : Component
 {
-    // Each call starts the wait for the next one: two bodies take turns.
-    private readonly Stack<BirdCall> _calls = new(2);
+    // Each call starts the wait for the next one: two calls take turns.
+    private readonly Stack<DelayedCall> _calls = new(2);
+    private readonly Action<int> _call;
+
+    public RandomSoundOnGameScene() => _call = _ => Call();
 
     protected override void OnShown()
     {
@@ -15,38 +18,15 @@ public sealed class RandomSoundOnGameScene : Component
         StartCall(World.Services.Random.Range(5, 10));
     }
 
-    private void StartCall(float waitBeforeSound) => StartReusable((_calls.TryPop(out var call) ? call : new BirdCall(this)).Begin(waitBeforeSound));
+    private void StartCall(float waitBeforeSound) => StartReusable(DelayedCall.From(_calls).Begin(waitBeforeSound, _call, 0));
 
-    /// <summary>Waits, calls a random bird, and starts the wait for the next call, 2 to 9 s later.</summary>
-    private sealed class BirdCall(RandomSoundOnGameScene owner) : ReusableRoutine
+    /// <summary>Calls a random bird and starts the wait for the next call, 2 to 9 s later.</summary>
+    private void Call()
     {
-        private float _wait;
-        private bool _waited;
-
-        public BirdCall Begin(float waitBeforeSound)
-        {
-            _wait = waitBeforeSound;
-            _waited = false;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = Seconds(_wait);
-                return true;
-            }
-            Current = null;
-            var random = owner.World.Services.Random;
-            int next = random.Range(2, 10);
-            int sound = random.Range((int)Sounds.bird_1, (int)Sounds.bird_7 + 1);
-            SoundManagerController.instance.PlaySound(sound);
-            owner.StartCall(next);
-            return false;
-        }
-
-        protected override void OnReleased() => owner._calls.Push(this);
+        var random = World.Services.Random;
+        int next = random.Range(2, 10);
+        int sound = random.Range((int)Sounds.bird_1, (int)Sounds.bird_7 + 1);
+        SoundManagerController.instance.PlaySound(sound);
+        StartCall(next);
     }
 }
