@@ -43,6 +43,9 @@ public sealed class GameObject
     /// <summary>Whether the hooks last saw this object active (it may be active before joining a world).</summary>
     internal bool HooksSawActive { get; set; }
 
+    /// <summary>Routines of this object's components on the scheduler's list (finished ones until they are cleared away).</summary>
+    internal int ListedRoutines { get; set; }
+
     internal void SetActiveInternalForDestroy() => _activeSelf = false;
 
     /// <summary>Kept when the scene changes (set on the root).</summary>

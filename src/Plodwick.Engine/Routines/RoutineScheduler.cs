@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        _running.Add(routine);
+        List(routine);
         StepGuarded(routine);
         return routine;
     }
@@ -31,10 +31,16 @@ public sealed class RoutineScheduler
             routine = new Routine(owner, body);
         }
         routine.Restart(owner, body);
-        _running.Add(routine);
+        List(routine);
         var handle = new RoutineHandle(routine);
         StepGuarded(routine);
         return handle;
+    }
+
+    private void List(Routine routine)
+    {
+        _running.Add(routine);
+        routine.Owner.GameObject.ListedRoutines++;
     }
 
     private void StepGuarded(Routine routine)
@@ -75,8 +81,10 @@ public sealed class RoutineScheduler
             if (!r.IsDone)
             {
                 _running[write++] = r;
+                continue;
             }
-            else if (r.Reusable is not null)
+            r.Owner.GameObject.ListedRoutines--;
+            if (r.Reusable is not null)
             {
                 r.Release();
                 _free.Push(r);
@@ -98,6 +106,11 @@ public sealed class RoutineScheduler
 
     internal void StopOwnedByObject(GameObject obj)
     {
+        // Hiding a big board hides hundreds of objects, most without a routine: skip the list for those.
+        if (obj.ListedRoutines == 0)
+        {
+            return;
+        }
         foreach (var r in _running)
         {
             if (ReferenceEquals(r.Owner.GameObject, obj))
