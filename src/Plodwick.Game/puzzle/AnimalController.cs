@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Core;
 using Plodwick.Engine.Drawing;
@@ -25,6 +24,9 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private readonly Stack<Travel> _travels = new(2);
     private readonly Stack<Motion> _motions = new(2);
     private readonly Stack<Pick> _picks = new(1);
+    // An undo or redo stands the animal on its cell again and grows it in.
+    private readonly Stack<Place> _places = new(1);
+    private readonly Stack<GrowIn> _growIns = new(1);
     private float _tailLength;
     private RoutineHandle _travel;
     private RoutineHandle _motion;
@@ -65,7 +67,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animal, skinID, animalID);
         animalTail.Color = TemplateAndSpriteHolder.BySkin(Sprites.tailColors, skinID, animalID);
         Transform.LocalScale = Vector3.Zero;
-        StartRoutine(SetPosition(true));
+        StartPlace(afterDelay: true);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -109,27 +111,11 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         _tailLength = 0f;
         animalTail.Transform.SizeDelta = new Vector2(TailWidth, 0f);
         SetDefaultImage();
-        StartRoutine(SetPosition(false));
+        StartPlace(afterDelay: false);
     }
 
-    public IEnumerator SetPosition(bool waitforSec)
-    {
-        if (waitforSec)
-        {
-            yield return new WaitForSeconds(PlaceDelay);
-        }
-        var cell = game.CellAt(row, column);
-        // An animal of a board just cleared waits only for its end-of-frame removal.
-        if (cell is null || !game.allAnimal.Contains(this))
-        {
-            yield break;
-        }
-        Transform.LocalScale = Vector3.One;
-        Transform.Position = cell.Transform.Position;
-        IsPlaced = true;
-        canMove = true;
-        StartRoutine(AppearRoutine());
-    }
+    /// <summary>Stands the animal on its cell (after the placement delay on a new board) and grows it in.</summary>
+    private void StartPlace(bool afterDelay) => StartReusable((_places.TryPop(out var place) ? place : new Place(this)).Begin(afterDelay));
 
     /// <summary>Normal picture and no mirror (undoes the turn of a left move).</summary>
     public void SetDefaultImage()
@@ -162,14 +148,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
 
     private RoutineHandle StartMotion(int side, bool horizontal) =>
         StartReusable((_motions.TryPop(out var motion) ? motion : new Motion(this)).Begin(side, horizontal));
-
-    private IEnumerator AppearRoutine()
-    {
-        float Delta() => World.Time.DeltaTime;
-        yield return BoardEffects.ScalePhase(Transform, Delta, 0f, 1.15f, 0.3f);
-        yield return BoardEffects.ScalePhase(Transform, Delta, 1.15f, 0.85f, 0.15f);
-        yield return BoardEffects.ScalePhase(Transform, Delta, 0.85f, 1f, 0.1f);
-    }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {
@@ -375,5 +353,43 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         }
 
         protected override void OnReleased() => animal._picks.Push(this);
+    }
+
+    /// <summary>Puts the animal on its cell, unless its board was just cleared, and starts its grow-in.</summary>
+    private sealed class Place(AnimalController animal) : ReusableRoutine
+    {
+        private bool _delay;
+
+        public Place Begin(bool afterDelay)
+        {
+            _delay = afterDelay;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_delay)
+            {
+                _delay = false;
+                Current = Seconds(PlaceDelay);
+                return true;
+            }
+            Current = null;
+            var a = animal;
+            var cell = a.game.CellAt(a.row, a.column);
+            // An animal of a board just cleared waits only for its end-of-frame removal.
+            if (cell is null || !a.game.allAnimal.Contains(a))
+            {
+                return false;
+            }
+            a.Transform.LocalScale = Vector3.One;
+            a.Transform.Position = cell.Transform.Position;
+            a.IsPlaced = true;
+            a.canMove = true;
+            a.StartReusable((a._growIns.TryPop(out var grow) ? grow : new GrowIn(a, 1.15f, 0.85f, a._growIns)).Begin());
+            return false;
+        }
+
+        protected override void OnReleased() => animal._places.Push(this);
     }
 }

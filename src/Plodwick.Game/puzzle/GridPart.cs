@@ -145,10 +145,7 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
             yield return Screens.Effects.MotionFade.In(this);
             yield break;
         }
-        float Delta() => World.Time.DeltaTime;
-        yield return BoardEffects.ScalePhase(Transform, Delta, 0f, 1.1f, 0.3f);
-        yield return BoardEffects.ScalePhase(Transform, Delta, 1.1f, 0.9f, 0.15f);
-        yield return BoardEffects.ScalePhase(Transform, Delta, 0.9f, 1f, 0.1f);
+        yield return new GrowIn(this, 1.1f, 0.9f).Begin();
     }
 
     /// <summary>The sand burst: after the delay, the frames one per displayed frame, then nothing left on the cell.</summary>
