@@ -79,8 +79,10 @@ public static class PuzzleRules
         var start = state.AnimalCells;
         Span<int> cells = start.Length <= 256 ? stackalloc int[start.Length] : new int[start.Length];
         start.CopyTo(cells);
-        var startOccupied = state.Occupied;
-        Span<ulong> occupied = startOccupied.Length <= 64 ? stackalloc ulong[startOccupied.Length] : new ulong[startOccupied.Length];
+        int words = state.OccupiedWordCount;
+        Span<ulong> startOccupied = words <= 32 ? stackalloc ulong[words] : new ulong[words];
+        state.CopyOccupied(startOccupied);
+        Span<ulong> occupied = words <= 32 ? stackalloc ulong[words] : new ulong[words];
         startOccupied.CopyTo(occupied);
         var board = open is null ? MaskBoard.Open(level, occupied) : MaskBoard.Open(level, occupied, open);
         ulong starsLeft = state.StarsLeft;
@@ -120,7 +122,7 @@ public static class PuzzleRules
         {
             return state;
         }
-        return state.Moved(cells.ToArray(), occupied.ToArray(), starsLeft, giftsLeft, complete);
+        return state.Moved(cells.ToArray(), occupied, starsLeft, giftsLeft, complete);
     }
 
     private static MoveResult Swipe(PuzzleState state, int side)

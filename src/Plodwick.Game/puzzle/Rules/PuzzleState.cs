@@ -10,14 +10,16 @@ namespace Plodwick.Game.Puzzle.Rules;
 public sealed class PuzzleState
 {
     private readonly int[] _animalCells;
-    private readonly ulong[] _occupied;
+    // Null while exactly the animals' cells are occupied, as after nearly every move: the undo history
+    // keeps a position per move, so only a board that marked cells otherwise keeps its own words.
+    private readonly ulong[]? _occupied;
 
     internal PuzzleState(LevelModel level, int[] animalCells, int pickedKind, ulong starsLeft, ulong giftsLeft, bool complete)
-        : this(level, animalCells, OccupiedBy(level, animalCells), pickedKind, starsLeft, giftsLeft, complete)
+        : this(level, animalCells, null, pickedKind, starsLeft, giftsLeft, complete)
     {
     }
 
-    private PuzzleState(LevelModel level, int[] animalCells, ulong[] occupied, int pickedKind, ulong starsLeft, ulong giftsLeft, bool complete)
+    private PuzzleState(LevelModel level, int[] animalCells, ulong[]? occupied, int pickedKind, ulong starsLeft, ulong giftsLeft, bool complete)
     {
         Level = level;
         _animalCells = animalCells;
@@ -46,19 +48,39 @@ public sealed class PuzzleState
     public ReadOnlySpan<int> AnimalCells => _animalCells;
 
     /// <summary>The cell is occupied: a slide stops before it.</summary>
-    public bool IsOccupied(int cell) => (_occupied[cell >> 6] & (1UL << (cell & 63))) != 0;
+    public bool IsOccupied(int cell) =>
+        _occupied is null ? _animalCells.AsSpan().Contains(cell) : (_occupied[cell >> 6] & (1UL << (cell & 63))) != 0;
 
-    internal ReadOnlySpan<ulong> Occupied => _occupied;
+    /// <summary>One word per 64 cells of the level.</summary>
+    internal int OccupiedWordCount => WordsFor(Level);
+
+    /// <summary>Writes the occupied cells into <paramref name="words"/> (<see cref="OccupiedWordCount"/> of them).</summary>
+    internal void CopyOccupied(Span<ulong> words)
+    {
+        if (_occupied is null)
+        {
+            Derive(_animalCells, words);
+        }
+        else
+        {
+            _occupied.CopyTo(words);
+        }
+    }
 
     /// <summary>The occupied cells, one bit each, 64 a word (a copy).</summary>
-    public ulong[] OccupiedWords() => [.. _occupied];
+    public ulong[] OccupiedWords()
+    {
+        var words = new ulong[OccupiedWordCount];
+        CopyOccupied(words);
+        return words;
+    }
 
     /// <summary>The same position with cell <paramref name="cell"/> marked occupied or free.</summary>
     public PuzzleState WithOccupied(int cell, bool occupied)
     {
         var words = OccupiedWords();
         Mark(words, cell, occupied);
-        return new PuzzleState(Level, _animalCells, words, PickedKind, StarsLeft, GiftsLeft, IsComplete);
+        return new PuzzleState(Level, _animalCells, Compact(Level, _animalCells, words), PickedKind, StarsLeft, GiftsLeft, IsComplete);
     }
 
     /// <summary>The same position with animal <paramref name="animal"/> standing on <paramref name="cell"/>: its old cell is freed, the new one occupied.</summary>
@@ -69,7 +91,7 @@ public sealed class PuzzleState
         Mark(words, cells[animal], false);
         cells[animal] = cell;
         Mark(words, cell, true);
-        return new PuzzleState(Level, cells, words, PickedKind, StarsLeft, GiftsLeft, IsComplete);
+        return new PuzzleState(Level, cells, Compact(Level, cells, words), PickedKind, StarsLeft, GiftsLeft, IsComplete);
     }
 
     /// <summary>The same position with only the gifts in <paramref name="giftsLeft"/> still on the board.</summary>
@@ -80,7 +102,7 @@ public sealed class PuzzleState
     public PuzzleState AtStarts()
     {
         int[] starts = [.. Level.AnimalStarts];
-        return new PuzzleState(Level, starts, OccupiedBy(Level, starts), PickedKind, StarsLeft, GiftsLeft, complete: false);
+        return new PuzzleState(Level, starts, null, PickedKind, StarsLeft, GiftsLeft, complete: false);
     }
 
     /// <summary>True while the star of cell <paramref name="cell"/> lies on the board (false for a cell without one).</summary>
@@ -90,8 +112,8 @@ public sealed class PuzzleState
 
     internal PuzzleState WithPick(int kind) => new(Level, _animalCells, _occupied, kind, StarsLeft, GiftsLeft, IsComplete);
 
-    internal PuzzleState Moved(int[] cells, ulong[] occupied, ulong starsLeft, ulong giftsLeft, bool complete) =>
-        new(Level, cells, occupied, complete ? Sides.NoKind : PickedKind, starsLeft, giftsLeft, complete);
+    internal PuzzleState Moved(int[] cells, ReadOnlySpan<ulong> occupied, ulong starsLeft, ulong giftsLeft, bool complete) =>
+        new(Level, cells, Compact(Level, cells, occupied), complete ? Sides.NoKind : PickedKind, starsLeft, giftsLeft, complete);
 
     public int AnimalRow(int i) => Level.RowOf(_animalCells[i]);
 
@@ -124,14 +146,24 @@ public sealed class PuzzleState
         return new PuzzleState(level, [.. level.AnimalStarts], 0, stars, gifts, complete: false);
     }
 
-    private static ulong[] OccupiedBy(LevelModel level, int[] cells)
+    private static int WordsFor(LevelModel level) => (level.CellCount + 63) / 64;
+
+    private static void Derive(ReadOnlySpan<int> cells, Span<ulong> words)
     {
-        var words = new ulong[(level.CellCount + 63) / 64];
+        words.Clear();
         foreach (int cell in cells)
         {
             Mark(words, cell, true);
         }
-        return words;
+    }
+
+    /// <summary>Null when <paramref name="words"/> are exactly the animals' cells, else a copy of them.</summary>
+    private static ulong[]? Compact(LevelModel level, ReadOnlySpan<int> cells, ReadOnlySpan<ulong> words)
+    {
+        int count = WordsFor(level);
+        Span<ulong> derived = count <= 64 ? stackalloc ulong[count] : new ulong[count];
+        Derive(cells, derived);
+        return derived.SequenceEqual(words) ? null : words.ToArray();
     }
 
     internal static void Mark(Span<ulong> words, int cell, bool occupied)
