@@ -23,6 +23,22 @@ public class PuzzleRulesTests
     }
 
     [Fact]
+    public void A_cell_the_board_marked_busy_stays_busy_through_moves_and_stops_every_slide()
+    {
+        var start = Start("a . b . .\nA B . . .");
+        var marked = start.WithOccupied(start.Level.Cell(0, 4), occupied: true);
+        var right = PuzzleRules.Apply(PuzzleRules.Apply(marked, 5).State, Sides.Right).State;
+        var left = PuzzleRules.Apply(right, Sides.Left).State;
+        var again = PuzzleRules.Apply(left, Sides.Right).State;
+
+        Assert.Equal([(0, 0), (0, 3)], Cells(right));
+        Assert.Equal([(0, 0), (0, 1)], Cells(left));
+        Assert.Equal([(0, 0), (0, 3)], Cells(again));
+        Assert.True(again.IsOccupied(start.Level.Cell(0, 4)));
+        Assert.False(again.IsOccupied(start.Level.Cell(0, 1)));
+    }
+
+    [Fact]
     public void Three_in_a_column_slide_up_to_the_top_cells_in_the_same_order()
     {
         var move = PuzzleRules.Apply(Start(". A\na .\n. .\na .\na ."), Sides.Up);
