@@ -94,7 +94,8 @@ internal static class GameLauncher
         var phases = new StartupPhases();
         // Declared first so it is disposed last: textures and fonts must go before the GL context.
         using var window = new GameWindow(settingsFile, settings, options);
-        using var audio = RaylibAudioOutput.Open();
+        // The sound device opens on a worker too (it takes a while, more so when there is none to find).
+        var audioOpening = Task.Run(RaylibAudioOutput.Open);
         // The art pack's index and the first screen's pictures are read on workers while the window opens.
         var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache")));
         using var textures = new SpriteTextures(name => opening.Result.Load(name));
@@ -102,7 +103,7 @@ internal static class GameLauncher
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
-        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, host, scene, level, audio, settingsFile, settings));
+        var building = Task.Run(() => BuildWorld(dataFolder, contentFolder, dev, host, scene, level, audioOpening.Result, settingsFile, settings));
         try
         {
             window.Open();
@@ -114,10 +115,12 @@ internal static class GameLauncher
             var (unused, unusedStore) = building.Result;
             unused.Dispose();
             unusedStore?.Dispose();
+            audioOpening.Result.Dispose();
             return 2;
         }
         phases.Mark("window");
         using var art = opening.Result;
+        using var audio = audioOpening.Result;
         using var fonts = new FontSet(glyphs.Result);
         phases.Mark("fonts");
         var (world, store) = building.Result;
