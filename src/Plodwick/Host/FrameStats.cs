@@ -31,8 +31,15 @@ internal sealed class FrameStats
 
     public bool IsComplete => _count == _ours.Length;
 
-    /// <summary>A stretch of our part of the frame ended: from <paramref name="start"/> to now.</summary>
-    public void Ours(long start) => _pendingOurs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    /// <summary>
+    /// A stretch of our part of the frame ended: from <paramref name="start"/> to now, less
+    /// <paramref name="handedToDriver"/> milliseconds the driver spent inside it (batches flushed on the way).
+    /// </summary>
+    public void Ours(long start, double handedToDriver = 0)
+    {
+        _pendingOurs += Stopwatch.GetElapsedTime(start).TotalMilliseconds - handedToDriver;
+        _pendingDriver += handedToDriver;
+    }
 
     /// <summary>A stretch of the driver's part of the frame ended: from <paramref name="start"/> to now.</summary>
     public void Driver(long start) => _pendingDriver += Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -209,7 +209,7 @@ internal sealed class GameWindow : IDisposable
             {
                 long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.Texture.Width / (float)SurfaceWidth, world.Shake.Offset);
-                _stats?.Ours(drawStart);
+                _stats?.Ours(drawStart, handedToDriver: renderer.FlushMilliseconds);
             }
             renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
             long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();

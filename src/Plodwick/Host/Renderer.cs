@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Plodwick.Engine.Drawing;
 using Raylib_cs;
@@ -39,6 +40,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         _surfaceHeight = surfaceHeight;
         _pixelsPerUnit = pixelsPerUnit;
+        FlushMilliseconds = 0;
         _offset = shake;
         _scissorOn = false;
         _text.BeginFrame();
@@ -67,10 +69,30 @@ internal sealed unsafe class Renderer : IDisposable
         }
         if (_scissorOn)
         {
-            EndScissorMode();
+            EndScissor();
             _scissorOn = false;
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// Time spent in the last <see cref="Draw"/> handing batches to the driver: a scissor change makes the batch
+    /// drawn so far go to the GPU (on a virtual display, software rendering), which is the driver's work, not ours.
+    /// </summary>
+    public double FlushMilliseconds { get; private set; }
+
+    private void BeginScissor(int x, int y, int width, int height)
+    {
+        long start = Stopwatch.GetTimestamp();
+        BeginScissorMode(x, y, width, height);
+        FlushMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void EndScissor()
+    {
+        long start = Stopwatch.GetTimestamp();
+        EndScissorMode();
+        FlushMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void SetClip(RectF clip, float w, float h)
@@ -80,7 +102,7 @@ internal sealed unsafe class Renderer : IDisposable
         {
             if (_scissorOn)
             {
-                EndScissorMode();
+                EndScissor();
                 _scissorOn = false;
             }
             return;
@@ -91,7 +113,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         if (_scissorOn)
         {
-            EndScissorMode();
+            EndScissor();
         }
         var c = clip.Intersect(new RectF(0f, 0f, w, h));
         // Scissor rectangles are in the render target's pixels.
@@ -100,7 +122,7 @@ internal sealed unsafe class Renderer : IDisposable
         int y0 = (int)MathF.Floor((h - c.YMax - _offset.Y) * k);
         int x1 = (int)MathF.Ceiling((c.XMax + _offset.X) * k);
         int y1 = (int)MathF.Ceiling((h - c.Y - _offset.Y) * k);
-        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        BeginScissor(x0, y0, x1 - x0, y1 - y0);
         _scissor = clip;
         _scissorOn = true;
     }
