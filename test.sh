@@ -29,7 +29,8 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
-dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet
+# A failing test prints its message, stack and output; passing ones print nothing.
+dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet --logger "console;verbosity=minimal"
 dotnet run --project src/Plodwick -c Release --no-build -- levels verify
 # A few thousand inputs for each fuzz target (the long runs are in README's Reliability section).
 dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- all 3000
