@@ -49,8 +49,13 @@ public sealed class HearingTheSwitchesTests : IDisposable
         Assert.True(heard.LoudestWindowDb(menu, opened + 800) > musicPeak + 3,
             $"opening the settings made no sound over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(menu - 200, opened + 800, menu));
 
-        Assert.True(heard.LoudestWindowDb(sound, soundOff + 800) <= musicPeak + 3,
-            $"the Sound switch's own click is heard over the music (peak {musicPeak:F0} dBFS): " + heard.Describe(sound, soundOff + 800, sound));
+        // The tune grows louder after its first bars, so the music alone may pass its opening peak here: the Sound
+        // switch's click, were it heard, would be as loud as the settings button's click, far above any bar of music.
+        double clickPeak = heard.LoudestWindowDb(menu, opened + 800);
+        double afterSwitch = heard.LoudestWindowDb(sound, soundOff + 800);
+        Assert.True(afterSwitch <= Math.Max(musicPeak + 3, clickPeak - 6),
+            $"the Sound switch's own click is heard over the music (peak {afterSwitch:F0} dBFS; music before {musicPeak:F0}, the settings click {clickPeak:F0}): "
+            + heard.Describe(sound, soundOff + 800, sound));
         Assert.True(heard.LevelDb(soundOff + 800, music) > ListeningSession.AudibleDb, "Sound off silenced the music: " + heard.Describe(soundOff, music, soundOff));
 
         Assert.True(heard.LoudestWindowDb(musicOff + 500, at["end"]) < ListeningSession.SilenceDb, "music heard after Music off: " + heard.Describe(music, at["end"], music));
