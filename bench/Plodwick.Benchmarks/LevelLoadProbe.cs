@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Core;
+using Plodwick.Desktop;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.Services.Doubles;
@@ -22,7 +23,7 @@ internal static class LevelLoadProbe
 
     public static void Run()
     {
-        string content = FindContent();
+        string content = ContentFolder.FindSourceTreeContent() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
         var store = new FileResourceStore(content);
         int level = Biggest(store, out var size);
         EventsController.Clear();
@@ -72,18 +73,5 @@ internal static class LevelLoadProbe
             }
         }
         return best;
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "Levels");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "README.md")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
     }
 }

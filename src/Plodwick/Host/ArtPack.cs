@@ -50,10 +50,11 @@ internal sealed class ArtPack : IDisposable
             return null;
         }
         long length = RandomAccess.GetLength(file);
-        // The index is small: read a generous head and parse it from memory.
-        var head = new byte[(int)Math.Min(length, 64 + MaxNameBytes + (MaxPictures * (2 + MaxNameBytes + EntryFieldBytes)))];
-        int read = RandomAccess.Read(file, head, 0);
-        var entries = ReadIndex(head.AsSpan(0, read), length, key, out problem);
+        // The index is small and its size is bounded by the picture count: read the start, then as much as the
+        // count can need, and parse it from memory (not the pixels after it).
+        var start = Read(file, length, s_magic.Length + 2 + MaxNameBytes + 4);
+        var head = IndexBound(start) is int bound && bound > start.Length ? Read(file, length, bound) : start;
+        var entries = ReadIndex(head, length, key, out problem);
         if (entries is null)
         {
             file.Dispose();
@@ -215,6 +216,24 @@ internal sealed class ArtPack : IDisposable
             }
         }
         return entries;
+    }
+
+    private static byte[] Read(SafeFileHandle file, long length, int wanted)
+    {
+        var bytes = new byte[(int)Math.Min(length, wanted)];
+        int read = RandomAccess.Read(file, bytes, 0);
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+
+    /// <summary>The most bytes the index can take, from the key and picture count at its start; null when they can't be read.</summary>
+    private static int? IndexBound(ReadOnlySpan<byte> start)
+    {
+        int at = s_magic.Length;
+        if (!start.StartsWith(s_magic) || !TryReadString(start, ref at, out _) || !TryReadInt(start, ref at, out int count))
+        {
+            return null;
+        }
+        return at + (Math.Clamp(count, 0, MaxPictures) * (2 + MaxNameBytes + EntryFieldBytes));
     }
 
     private static bool TryReadString(ReadOnlySpan<byte> head, ref int at, out string value)

@@ -47,7 +47,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>Both fonts' glyphs; a style is null when its font could not be read.</summary>
     internal readonly record struct Glyphs(FontGlyphs? Regular, FontGlyphs? Bold);
 
-    public static FontFiles FindFiles()
+    private static FontFiles FindFiles()
     {
         var regular = Task.Run(() => Match(s_regularPattern));
         var bold = Match(s_boldPattern);
