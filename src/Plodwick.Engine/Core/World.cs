@@ -61,6 +61,9 @@ public sealed class World : IDisposable
     /// </summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>The language the world's texts are shown in (English until the game picks one).</summary>
+    public Localization.Language Language { get; } = new();
+
     /// <summary>The modal screens shown now; the topmost owns the input.</summary>
     public ModalStack Modals { get; } = new();
 

@@ -1,4 +1,5 @@
 using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Localization;
 
 namespace Plodwick.Engine.UI;
 
@@ -8,6 +9,8 @@ public sealed class Label : Graphic
     private readonly TextBlock _block = new();
     private string _text = string.Empty;
     private bool _richText = true;
+    private SourceText? _source;
+    private int _languageVersion = -1;
 
     public Label() => RaycastTarget = false;
 
@@ -16,13 +19,37 @@ public sealed class Label : Graphic
         get => _text;
         set
         {
-            value ??= string.Empty;
-            if (ReferenceEquals(value, _text) || value == _text)
+            _source = null;
+            SetText(value);
+        }
+    }
+
+    private void SetText(string? value)
+    {
+        value ??= string.Empty;
+        if (ReferenceEquals(value, _text) || value == _text)
+        {
+            return;
+        }
+        _text = value;
+        _block.Set(value, _richText);
+    }
+
+    /// <summary>
+    /// A text of the game shown in the world's language: the label takes its words again whenever the language
+    /// changes. Setting <see cref="Text"/> afterwards shows that text instead.
+    /// </summary>
+    public SourceText? Source
+    {
+        get => _source;
+        set
+        {
+            _source = value;
+            _languageVersion = -1;
+            if (value is not null)
             {
-                return;
+                SetText(value.English);
             }
-            _text = value;
-            _block.Set(value, _richText);
         }
     }
 
@@ -77,6 +104,11 @@ public sealed class Label : Graphic
 
     protected override void Emit(DrawList list, in DrawContext context)
     {
+        if (_source is not null && GameObject.World is { } world && world.Language.Version != _languageVersion)
+        {
+            _languageVersion = world.Language.Version;
+            SetText(world.Language.Texts.Get(_source));
+        }
         if (_block.Plain.Length == 0)
         {
             return;

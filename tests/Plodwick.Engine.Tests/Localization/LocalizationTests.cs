@@ -1,4 +1,8 @@
+using System.Numerics;
+using Plodwick.Engine.Core;
 using Plodwick.Engine.Localization;
+using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.UI;
 
 namespace Plodwick.Engine.Tests.Localization;
 
@@ -183,5 +187,55 @@ public class LanguageChoiceTests
     {
         var values = environment.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
         Assert.Equal(expected, LanguageChoice.FromSystem(n => values.GetValueOrDefault(n), uiCulture, s_offered));
+    }
+}
+
+public sealed class LanguageTests : IDisposable
+{
+    private static readonly SourceText s_play = new("menu", "Play", 10, "the menu's big button");
+    private static readonly SourceText s_moves = new("level complete", "{count} move", 14, "moves made", "{count} moves");
+    private readonly World _world = new(ServiceDoubles.Create());
+
+    public void Dispose() => _world.Dispose();
+
+    private static TextCatalog German() => TextCatalog.From("de", PoFile.Parse("""
+        msgid ""
+        msgstr "Plural-Forms: nplurals=2; plural=(n != 1);\n"
+
+        msgctxt "menu"
+        msgid "Play"
+        msgstr "Spielen"
+
+        msgctxt "level complete"
+        msgid "{count} move"
+        msgid_plural "{count} moves"
+        msgstr[0] "{count} Zug"
+        msgstr[1] "{count} Züge"
+        """), [s_play, s_moves]);
+
+    [Fact]
+    public void A_label_of_a_game_text_follows_the_language_at_its_next_draw()
+    {
+        var layer = TestScene.Layer(_world, "Screen");
+        var label = new GameObject("Play", layer).AddComponent(new Label { Source = s_play });
+        label.Transform.SizeDelta = new Vector2(300f, 100f);
+        _world.Step(1, TestScene.Frame);
+        Assert.Equal("Play", label.Text);
+        _world.Language.Use(German());
+        _world.Step(1, TestScene.Frame);
+        Assert.Equal("Spielen", label.Text);
+        _world.Language.Use(TextCatalog.English);
+        _world.Step(1, TestScene.Frame);
+        Assert.Equal("Play", label.Text);
+    }
+
+    [Fact]
+    public void Counts_and_numbers_take_the_language_s_form()
+    {
+        _world.Language.Use(German());
+        Assert.Equal("1 Zug", _world.Language.Plural(s_moves, 1));
+        Assert.Equal("1.234 Züge", _world.Language.Plural(s_moves, 1234));
+        _world.Language.Use(TextCatalog.English);
+        Assert.Equal("1,234 moves", _world.Language.Plural(s_moves, 1234));
     }
 }
