@@ -56,22 +56,15 @@ public sealed class DailyBonus : Component
 
     private void Load()
     {
-        string text = World.Services.Preferences.GetString(PlayerKeys.playDate);
-        if (string.IsNullOrEmpty(text))
+        var next = GiftDates.NextGift(World.Services.Preferences, World.Services.Clock.Now);
+        if (next is null)
         {
             canOpenGift = true;
             CanOpenGift();
             return;
         }
 
-        if (GiftDates.TryParse(text, out var parsed))
-        {
-            nextGiftTime = parsed;
-        }
-        else
-        {
-            Log.Warning($"[Economy] The stored daily gift time '{text}' is not a date; the gift is available.");
-        }
+        nextGiftTime = next.Value;
     }
 
     protected override void OnUpdate()

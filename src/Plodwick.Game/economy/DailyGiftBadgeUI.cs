@@ -1,4 +1,3 @@
-using Core;
 using Plodwick.Engine.Core;
 
 namespace Plodwick.Game.Economy;
@@ -10,8 +9,8 @@ public sealed class DailyGiftBadgeUI : Component
 
     protected override void OnUpdate()
     {
-        string text = World.Services.Preferences.GetString(PlayerKeys.playDate);
-        bool available = string.IsNullOrEmpty(text) || !GiftDates.TryParse(text, out var next) || next <= World.Services.Clock.Now;
+        var now = World.Services.Clock.Now;
+        bool available = GiftDates.NextGift(World.Services.Preferences, now) is not { } next || next <= now;
         if (badge.ActiveSelf != available)
         {
             badge.SetActive(available);

@@ -46,11 +46,11 @@ public sealed class ShopLeftFreeStarLogic : Component
 
         _dayChecked = true;
         var prefs = World.Services.Preferences;
-        string today = GiftDates.DayText(World.Services.Clock.Now);
-        if (today != prefs.GetString(Constant.setDayForShopAds))
+        var now = World.Services.Clock.Now;
+        if (GiftDates.ShopDay(prefs, now) != now.Date)
         {
             // The new day and its fresh count go together: a crash between them would keep yesterday's count for today.
-            prefs.Write(new PreferencesBatch().SetString(Constant.setDayForShopAds, today).SetInt(Constant.leftVideoCountonShop, VideosPerDay));
+            prefs.Write(new PreferencesBatch().SetString(Constant.setDayForShopAds, GiftDates.DayText(now)).SetInt(Constant.leftVideoCountonShop, VideosPerDay));
             ShowCount(VideosPerDay);
         }
         else
