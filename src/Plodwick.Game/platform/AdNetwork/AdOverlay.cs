@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 
 namespace Plodwick.Game.Platform.AdNetwork;
@@ -51,8 +52,9 @@ public sealed class AdOverlay : Component
 
         var card = new GameObject("Card", root);
         card.Transform.SizeDelta = new Vector2(900f, 1180f);
-        var cardImage = card.AddComponent(new Image { Color = new Color(0.97f, 0.95f, 0.88f) });
-        var cardButton = card.AddComponent(new Button { TargetGraphic = cardImage });
+        card.AddComponent(new Image { Color = new Color(0.97f, 0.95f, 0.88f) });
+        // The card opens the advertiser by the pointer only: it is no button, so the keys' focus ring stays on Close.
+        card.AddComponent(new AdCardClick { clicked = presentation.Clicked });
 
         AddLabel(card, "Title", "<b>Advertisement</b>", 84f, new Vector2(0f, 470f), new Color(0.15f, 0.15f, 0.2f));
         AddLabel(card, "Kind", presentation.IsRewarded ? "Rewarded video" : "Interstitial", 48f, new Vector2(0f, 370f), new Color(0.4f, 0.4f, 0.45f));
@@ -81,7 +83,6 @@ public sealed class AdOverlay : Component
             _closeButton = closeButton,
         });
         closeButton.OnClick.AddListener(overlay.Close);
-        cardButton.OnClick.AddListener(() => presentation.Clicked?.Invoke());
         overlay.Refresh();
         return root;
     }
@@ -150,4 +151,12 @@ public sealed class AdOverlay : Component
         _modal.CloseButton = keyClose;
         _modal.DefaultFocus = keyClose;
     }
+}
+
+/// <summary>A click on the ad card: the advertiser's link, by the pointer.</summary>
+internal sealed class AdCardClick : Component, IPointerClickHandler
+{
+    public Action? clicked;
+
+    public void OnPointerClick(PointerEventData eventData) => clicked?.Invoke();
 }

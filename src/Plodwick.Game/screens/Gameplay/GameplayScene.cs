@@ -62,7 +62,7 @@ public static class GameplayScene
 
         GameplayBackground.Build(canvas);
         var board = BuildBoard(canvas, wheel);
-        // Over the board, under the top controls and the pause panel: the pause button stays usable while an ad is awaited.
+        // Over the board, under the top controls and the pause panel.
         var blur = Pictures.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
         blur.GameObject.SetActive(false);
         var loading = Texts.Text(canvas, "Loading", "            Loading", Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
@@ -98,6 +98,8 @@ public static class GameplayScene
             },
             LevelMap: gameplay.ToLevelButtonGameplayUI,
             Menu: gameplay.ToMenuButton));
+        // Between levels the board is gone and the next level comes by itself: nothing there to pause or restart.
+        pause.isOffered = () => !gameplay.waitAds;
 
 
         LevelCompleteUI? complete = null;
@@ -145,6 +147,7 @@ public static class GameplayScene
         gameplay.newSkinUI = newSkin;
         gameplay.levelFailed = failed;
         gameplay.blur = blur;
+        gameplay.pauseButton = hud.PauseButton;
         gameplay.loading = loading;
         canvas.AddComponent(gameplay);
         canvas.AddComponent(new CanvasHelperGame { levelHolder = hud.LevelHolder });

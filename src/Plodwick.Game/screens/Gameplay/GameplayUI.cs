@@ -49,6 +49,9 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public bool waitAds;
 
+    /// <summary>The pause button; it is not offered while the next level is waited for.</summary>
+    public Button? pauseButton;
+
     private readonly Action _openLevelComplete;
 
     public GameplayUI() => _openLevelComplete = OpenLevelComplete;
@@ -151,7 +154,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public void AdsError(string error) => waitAds = false;
 
-    /// <summary>The longest the player waits under "Loading..." for an interstitial between levels.</summary>
+    /// <summary>The longest the player waits under "Loading..." for the interstitial between levels to come on screen.</summary>
     public const float MaxAdWaitSeconds = 10f;
 
     public IEnumerator WaitBeforeAdsShovedRoutine()
@@ -160,24 +163,37 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         var manager = AdsHelper.instance.manager;
         manager.ShowAd(AdType.Interstitial, AdsShoved, AdsError);
         builder.ClearGrid();
+        SetPauseOffered(false);
         blur?.GameObject.SetActive(true);
         StartRoutine(LoadingRoutine());
         float waited = 0f;
         while (waitAds)
         {
-            // A network that never answers (one that says ready and never shows) must not keep the player here.
-            waited += World.Time.UnscaledDeltaTime;
-            if (waited >= MaxAdWaitSeconds)
+            // The bound is on the wait for the network, not on the ad the player is watching: a network that never
+            // answers (one that says ready and never shows) must not keep the player here.
+            if (!manager.IsShowing(AdType.Interstitial))
+            {
+                waited += World.Time.UnscaledDeltaTime;
+            }
+            if (waited >= MaxAdWaitSeconds && manager.CancelRequest(AdType.Interstitial))
             {
                 Log.Warning("[Ads] No answer from the interstitial in " + MaxAdWaitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; the next level opens");
-                manager.AbandonPending(AdType.Interstitial);
                 waitAds = false;
                 break;
             }
             yield return null;
         }
         blur?.GameObject.SetActive(false);
+        SetPauseOffered(true);
         builder.LoadNextLevel();
+    }
+
+    private void SetPauseOffered(bool offered)
+    {
+        if (pauseButton is not null)
+        {
+            pauseButton.Interactable = offered;
+        }
     }
 
     public IEnumerator LoadingRoutine()

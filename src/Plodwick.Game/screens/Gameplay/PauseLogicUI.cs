@@ -35,9 +35,12 @@ public sealed class PauseLogicUI : Component
 
     public bool canPressButton = true;
 
+    /// <summary>Whether pausing is offered now; the gameplay screen refuses it while the next level is being waited for.</summary>
+    public Func<bool>? isOffered;
+
     public void PressPauseButton()
     {
-        if (!canPressButton)
+        if (!canPressButton || (isOffered is { } offered && !offered()))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Plodwick.Engine.Routines;
 
 namespace Services.Ads;
 
@@ -31,7 +32,7 @@ public sealed partial class AdsManager
                     InvokeOnRewardedVideo(AdState.NoAds);
                     return;
                 }
-                StartRoutine(ShowRewarded(_rewardedVideo));
+                StartRewardedShow();
                 break;
             }
             case AdType.Interstitial:
@@ -50,13 +51,26 @@ public sealed partial class AdsManager
                     InvokeOnInterstitial(AdState.NoAds);
                     return;
                 }
-                StartRoutine(ShowInterstitial(_interstitial));
+                StopShow(ref _interstitialShow);
+                _interstitialShow = StartRoutine(ShowInterstitial(_interstitial));
                 break;
             }
             default:
                 OnShow?.Invoke(true);
                 break;
         }
+    }
+
+    private void StartRewardedShow()
+    {
+        StopShow(ref _rewardedShow);
+        _rewardedShow = StartRoutine(ShowRewarded(_rewardedVideo));
+    }
+
+    private static void StopShow(ref Routine? show)
+    {
+        show?.Stop();
+        show = null;
     }
 
     private IEnumerator ShowInterstitial(IInterstitialVideo? _video)
@@ -133,6 +147,9 @@ public sealed partial class AdsManager
     {
         switch (state)
         {
+            case AdState.Showing:
+                _interstitialOnScreen = _showInterstitialCallback is not null;
+                break;
             case AdState.Finished:
             case AdState.Skipped:
                 var onShow = _showInterstitialCallback;
@@ -153,6 +170,9 @@ public sealed partial class AdsManager
     {
         switch (state)
         {
+            case AdState.Showing:
+                _rewardedOnScreen = _showRewardedCallback is not null;
+                break;
             case AdState.Finished:
             case AdState.Skipped:
                 var onShow = _showRewardedCallback;
@@ -170,6 +190,7 @@ public sealed partial class AdsManager
     // The callbacks are released before the answer runs, so a caller may ask again from inside its callback.
     private void AfterInvokeInterstitial(Action answer)
     {
+        _interstitialOnScreen = false;
         _showInterstitialCallback = null;
         _failInterstitialCallback = null;
         answer();
@@ -181,6 +202,7 @@ public sealed partial class AdsManager
 
     private void AfterInvokeRewarded(Action answer)
     {
+        _rewardedOnScreen = false;
         _showRewardedCallback = null;
         _failRewardedCallback = null;
         answer();

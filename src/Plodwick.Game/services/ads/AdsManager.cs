@@ -40,6 +40,12 @@ public sealed partial class AdsManager : Component
     private bool _interstitialDrawFailed;
     private bool _rewardedDrawFailed;
 
+    // One show routine per type: a new one replaces the old, and giving up a request stops it.
+    private Routine? _interstitialShow;
+    private Routine? _rewardedShow;
+    private bool _interstitialOnScreen;
+    private bool _rewardedOnScreen;
+
     /// <summary>The network of the adapter used by the latest show; None while none has been chosen.</summary>
     public Provider currentProvider { get; private set; } = Provider.None;
 
@@ -205,28 +211,45 @@ public sealed partial class AdsManager : Component
             }
             if (_showRewardedCallback is not null)
             {
-                StartRoutine(ShowRewarded(_rewardedVideo));
+                StartRewardedShow();
             }
         }
     }
 
     /// <summary>
-    /// Drops the callbacks of a request nobody waits for any more (the caller gave up after its bounded wait), so the
-    /// next request of that type starts afresh instead of taking them over.
+    /// Gives up the request whose on-show callback is <paramref name="onShow"/> (any pending request of the type when
+    /// null): its callbacks are dropped and its show routine stopped, so nothing is shown for it later and the next
+    /// request starts afresh. An ad already on screen is not taken back: false then, and its answer still comes.
+    /// A request that is not pending (answered, or taken over by a later one) is left alone.
     /// </summary>
-    public void AbandonPending(AdType type)
+    public bool CancelRequest(AdType type, Action<bool>? onShow = null)
     {
-        if (type == AdType.Interstitial)
+        if (IsShowing(type))
+        {
+            return false;
+        }
+        if (type == AdType.Interstitial && (onShow is null || ReferenceEquals(onShow, _showInterstitialCallback)))
         {
             _showInterstitialCallback = null;
             _failInterstitialCallback = null;
+            StopShow(ref _interstitialShow);
         }
-        else if (type == AdType.RewardedVideo)
+        else if (type == AdType.RewardedVideo && (onShow is null || ReferenceEquals(onShow, _showRewardedCallback)))
         {
             _showRewardedCallback = null;
             _failRewardedCallback = null;
+            StopShow(ref _rewardedShow);
         }
+        return true;
     }
+
+    /// <summary>True from the network's report that an ad of <paramref name="type"/> is on screen until its answer.</summary>
+    public bool IsShowing(AdType type) => type switch
+    {
+        AdType.Interstitial => _interstitialOnScreen,
+        AdType.RewardedVideo => _rewardedOnScreen,
+        _ => false,
+    };
 
     private static WaitForSecondsRealtime Step() => new(DELTA_DELAY / 1000f);
 

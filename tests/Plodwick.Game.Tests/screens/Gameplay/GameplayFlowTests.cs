@@ -169,7 +169,7 @@ public sealed class GameplayFlowTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_that_never_answers_opens_the_next_level_after_a_bounded_wait_and_the_pause_button_works_meanwhile()
+    public void An_interstitial_that_never_answers_opens_the_next_level_after_a_bounded_wait_and_pause_is_not_offered_meanwhile()
     {
         // A network that says ready and never answers a show, as AdColony does.
         var silent = new AdsManager { settings = new AdsSettings { AutoStart = false, PreloadInterstitial = true } };
@@ -179,20 +179,76 @@ public sealed class GameplayFlowTests : IDisposable
         _f.Seconds(1f);
         Assert.True(_f.Screen.waitAds);
 
+        // Neither the button nor Esc pauses: a restart chosen there would be undone when the wait ends.
+        var pause = _f.World.FindObjectOfType<PauseLogicUI>()!;
         var at = _f.World.FindByName("PauseButton")!.Transform.Position;
         _f.World.Input.QueuePointerDown(at);
         _f.World.Step(1);
         _f.World.Input.QueuePointerUp(at);
         _f.World.Step(1);
-        var pause = _f.World.FindObjectOfType<PauseLogicUI>()!;
-        Assert.True(pause.blur!.GameObject.ActiveSelf, "the pause button under the blur did not answer");
+        _f.World.Input.QueueKeyDown(Plodwick.Engine.Input.Key.Escape);
+        _f.World.Step(1);
+        _f.World.Input.QueueKeyUp(Plodwick.Engine.Input.Key.Escape);
         _f.Seconds(1f);
-        pause.ResumeGame();
+        Assert.False(pause.isPauseActive);
+        Assert.False(pause.blur!.GameObject.ActiveSelf);
 
-        _f.Seconds(GameplayUI.MaxAdWaitSeconds - 1.5f + 0.2f);
+        _f.Seconds(GameplayUI.MaxAdWaitSeconds - 2f + 0.2f);
         Assert.False(_f.Screen.waitAds);
         Assert.Equal(7, _f.Builder.currentLevel);
         Assert.False(_f.Screen.blur!.GameObject.ActiveSelf);
         Assert.Contains("[Ads] No answer from the interstitial in 10 s; the next level opens", Plodwick.Engine.Diagnostics.Log.Recent.Messages());
+        _f.Settle();
+        pause.PressPauseButton();
+        _f.Seconds(1f);
+        Assert.True(pause.isPauseActive);
+    }
+
+    [Fact]
+    public void An_interstitial_given_up_is_never_shown_later_and_the_next_request_runs_one_show()
+    {
+        // The ad loads for 15 s: longer than the player is kept waiting.
+        var slow = new AdsManager { settings = new AdsSettings { AutoStart = false, PreloadInterstitial = true } };
+        ScriptedAdapter? adapter = null;
+        _f.WithSimpleLevels(6, 7).Open(6, slow, m =>
+            m.SetupCustomProviders([adapter = new ScriptedAdapter(m, Provider.IronSource) { ReportOnShow = null }]));
+        _f.Screen.NextLevelButton();
+        _f.Seconds(GameplayUI.MaxAdWaitSeconds + 0.5f);
+        Assert.Equal(7, _f.Builder.currentLevel);
+
+        adapter!.InterstitialState = AdState.Ready;
+        adapter.InterstitialReady = true;
+        _f.Seconds(1f);
+        Assert.DoesNotContain("ShowInterstitial", adapter.Calls);
+
+        adapter.InterstitialState = AdState.Loading;
+        adapter.InterstitialReady = false;
+        slow.ShowAd(AdType.Interstitial, _ => { }, _ => { });
+        slow.CancelRequest(AdType.Interstitial);
+        slow.ShowAd(AdType.Interstitial, _ => { }, _ => { });
+        _f.Seconds(0.5f);
+        adapter.InterstitialState = AdState.Ready;
+        adapter.InterstitialReady = true;
+        _f.Seconds(0.5f);
+        Assert.Single(adapter.Calls, c => c == "ShowInterstitial");
+    }
+
+    [Fact]
+    public void The_wait_bound_leaves_out_the_time_the_ad_is_on_screen()
+    {
+        // The card comes up at once and the player keeps it open for 12 s.
+        var open = new AdsManager { settings = new AdsSettings { AutoStart = false, PreloadInterstitial = true } };
+        ScriptedAdapter? adapter = null;
+        _f.WithSimpleLevels(6, 7).Open(6, open, m =>
+            m.SetupCustomProviders([adapter = new ScriptedAdapter(m, Provider.IronSource) { InterstitialReady = true, ReportOnShow = AdState.Showing }]));
+        _f.Screen.NextLevelButton();
+        _f.Seconds(12f);
+        Assert.True(_f.Screen.waitAds);
+        Assert.Equal(6, _f.Builder.currentLevel);
+
+        open.InvokeOnInterstitial(AdState.Finished);
+        _f.Seconds(0.1f);
+        Assert.Equal(7, _f.Builder.currentLevel);
+        Assert.False(_f.Screen.waitAds);
     }
 }

@@ -126,4 +126,20 @@ public sealed class ModalScreensTests : IDisposable
         _f.Prefs.Write(new Plodwick.Engine.Services.PreferencesBatch().SetInt(Constant.allHintCount, 4));
         Assert.Equal("4", HintCounter);
     }
+
+    [Fact]
+    public void The_ad_card_takes_no_focus_of_its_own_and_the_ring_rests_on_its_close_button_once_it_can_close()
+    {
+        _f.WithLevel(2, "a . A").Open(2);
+        var card = AdOverlay.Build(new AdPresentation { IsRewarded = false, Seconds = 1 });
+        _f.World.AddRoot(card);
+        var focus = _f.World.FindObjectOfType<GameplayFocusUI>()!;
+        _f.Settle(0.3f);
+        Tap(Key.Tab);
+        Assert.Null(focus.Focused);
+
+        _f.Settle(1f);
+        Tap(Key.Tab);
+        Assert.Same(card.GetComponent<AdOverlay>()!.CloseButton, focus.Focused);
+    }
 }
