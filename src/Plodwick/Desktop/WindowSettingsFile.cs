@@ -10,6 +10,8 @@ public sealed class WindowSettingsFile
 {
     public const string FileName = "desktop.json";
 
+    private const int MaxFileBytes = 64 * 1024;
+
     public WindowSettingsFile(string dataFolder) => Path = System.IO.Path.Combine(dataFolder, FileName);
 
     public string Path { get; }
@@ -22,7 +24,13 @@ public sealed class WindowSettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize(File.ReadAllText(Path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
+            string? text = BoundedFile.ReadText(Path, MaxFileBytes, out string? fault);
+            if (text is null)
+            {
+                Log.Warning($"[Desktop] {Path} is unreadable ({fault}); using the default window settings.");
+                return new WindowSettings();
+            }
+            var settings = JsonSerializer.Deserialize(text, WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
             return Sanitize(settings);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
@@ -44,22 +52,27 @@ public sealed class WindowSettingsFile
         }
     }
 
-    /// <summary>Keeps sizes in a range a window can have.</summary>
+    /// <summary>Sizes a window can have and places a desktop can have; where it goes on the monitors is fitted at start.</summary>
     private static WindowSettings Sanitize(WindowSettings s)
     {
-        if (s.Width < 200 || s.Width > 16384 || s.Height < 200 || s.Height > 16384)
+        if (s.Width < MinSize || s.Width > MaxSize || s.Height < MinSize || s.Height > MaxSize)
         {
-            Log.Warning($"[Desktop] Stored window size {s.Width}×{s.Height} is out of range; using 540×960.");
+            Log.Warning($"[Desktop] Stored window size {s.Width}×{s.Height} is out of range ({MinSize}–{MaxSize}); using 540×960.");
             s.Width = 540;
             s.Height = 960;
         }
-        if (s.X is < -20000 or > 20000 || s.Y is < -20000 or > 20000)
+        if (s.X is < -MaxPlace or > MaxPlace || s.Y is < -MaxPlace or > MaxPlace)
         {
+            Log.Warning($"[Desktop] Stored window place {s.X},{s.Y} is out of range (±{MaxPlace}); the desktop places the window.");
             s.X = null;
             s.Y = null;
         }
         return s;
     }
+
+    private const int MinSize = 100;
+    private const int MaxSize = 16384;
+    private const int MaxPlace = 32768;
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true)]

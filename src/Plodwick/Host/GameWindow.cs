@@ -46,12 +46,8 @@ internal sealed class GameWindow : IDisposable
             CloseWindow();
             throw new WindowUnavailableException("the window could not be opened (" + DisplayCheck.Describe() + ")");
         }
-        SetWindowMinSize(270, 480);
         SetIcon(_options.IconPath);
-        if (_settings.X is int x && _settings.Y is int y && _options.ScreenshotPath is null)
-        {
-            SetWindowPosition(x, y);
-        }
+        PlaceOnMonitors();
         // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
         SetTargetFPS(_options.Unthrottled || (_options.ScreenshotPath is not null && _options.InputScriptPath is null) ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
@@ -60,6 +56,35 @@ internal sealed class GameWindow : IDisposable
         if (_options.Fullscreen ?? _settings.Fullscreen)
         {
             ToggleFullscreenMode();
+        }
+    }
+
+    /// <summary>
+    /// Fits the saved size and place to the monitors there are now (one saved on a monitor since unplugged would
+    /// open off every screen); the fitted values are what the window remembers at the end.
+    /// </summary>
+    private void PlaceOnMonitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var place = WindowPlacement.Fit(new WindowPlace(_settings.X, _settings.Y, _settings.Width, _settings.Height), monitors);
+        if (place != new WindowPlace(_settings.X, _settings.Y, _settings.Width, _settings.Height))
+        {
+            Log.Info($"[Desktop] The window's saved place {_settings.X},{_settings.Y} {_settings.Width}×{_settings.Height} is fitted to the monitors: {place.X},{place.Y} {place.Width}×{place.Height}.");
+        }
+        SetWindowMinSize(Math.Min(270, place.Width), Math.Min(480, place.Height));
+        if (place.Width != GetScreenWidth() || place.Height != GetScreenHeight())
+        {
+            SetWindowSize(place.Width, place.Height);
+        }
+        (_settings.Width, _settings.Height, _settings.X, _settings.Y) = (place.Width, place.Height, place.X, place.Y);
+        if (place.X is int x && place.Y is int y && _options.ScreenshotPath is null)
+        {
+            SetWindowPosition(x, y);
         }
     }
 

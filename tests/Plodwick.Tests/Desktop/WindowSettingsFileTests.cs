@@ -12,6 +12,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("{\"Width\": -5, \"Height\": 99999}")]
     [InlineData("null")]
+    [InlineData("{\"Width\": 99, \"Height\": 960}")]
     public void A_damaged_file_gives_the_default_window(string text)
     {
         var file = new WindowSettingsFile(_dir);
@@ -30,5 +31,16 @@ public sealed class WindowSettingsFileTests : IDisposable
         var s = file.Load();
         Assert.Equal((700, 1200, 10, 20, false, false), (s.Width, s.Height, s.X, s.Y, s.ShowKeyHints, s.Reminders));
         Assert.Contains("\"Reminders\": false", File.ReadAllText(file.Path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_place_out_of_range_is_dropped_and_an_oversized_file_is_refused()
+    {
+        var file = new WindowSettingsFile(_dir);
+        File.WriteAllText(file.Path, "{\"X\": 40000, \"Y\": 10}");
+        Assert.Null(file.Load().X);
+
+        File.WriteAllText(file.Path, "{\"Width\": 700, \"Height\": 1200, \"Pad\": \"" + new string('x', 100_000) + "\"}");
+        Assert.Equal(540, file.Load().Width);
     }
 }
