@@ -54,6 +54,8 @@ public sealed class GameController : Singleton<GameController>
     public HintLogic hintLogic = null!;
     public GridBuilder builder = null!;
     public PlayerController? player;
+    /// <summary>The lesson running on this board, asked before each of the player's swipes; hints pass it.</summary>
+    public ISwipeLesson? swipeLesson;
     /// <summary>The gameplay screen's flows; a board without the screen (tools, tests) opens nothing.</summary>
     public GameplayUI? gameplay;
 
@@ -128,17 +130,19 @@ public sealed class GameController : Singleton<GameController>
 
     public void CheckMoveType(int sideID, bool moveByHint)
     {
-        hintLogic.AddToList(sideID);
         var oneTipeAnimal = _movers;
         oneTipeAnimal.Clear();
-        if (CanMove() && (moveByHint || PlayerMayAct))
+        // A refused swipe changes nothing, so a hint in progress still continues from its own position.
+        if (!CanMove() || !(moveByHint || (PlayerMayAct && swipeLesson?.Allows(sideID) != false)))
         {
-            foreach (var animal in allAnimal)
+            return;
+        }
+        hintLogic.AddToList(sideID);
+        foreach (var animal in allAnimal)
+        {
+            if (animal.animalID == currentAnimalID)
             {
-                if (animal.animalID == currentAnimalID)
-                {
-                    oneTipeAnimal.Add(animal);
-                }
+                oneTipeAnimal.Add(animal);
             }
         }
         if (oneTipeAnimal.Count > 1)
@@ -177,8 +181,10 @@ public sealed class GameController : Singleton<GameController>
     public void MoveAnimal(List<AnimalController> moveAnimal, int sideID, bool moveByHint)
     {
         ArgumentNullException.ThrowIfNull(moveAnimal);
+        bool changed = false;
         if (_history is not null && moveAnimal.Count > 0)
         {
+            var before = _history.Current;
             Span<int> order = stackalloc int[moveAnimal.Count];
             int count = 0;
             foreach (var animal in moveAnimal)
@@ -203,8 +209,13 @@ public sealed class GameController : Singleton<GameController>
                 animal.StartTravel(new Vector3(target, 0f));
             }
             _playingSlides = false;
+            changed = !ReferenceEquals(before, _history.Current);
         }
-        moveAnimalByHint = moveByHint;
+        // The hint goes on from where it stopped unless the player's swipe changed the position.
+        if (moveByHint || changed)
+        {
+            moveAnimalByHint = moveByHint;
+        }
         World.Services.Haptics?.ImpactMedium();
     }
 

@@ -110,7 +110,7 @@ internal static class SimCommand
             session.Settle();
             foreach (int code in codes)
             {
-                // A lesson that acts while this code settles acts after it.
+                // A lesson that shows itself while this code settles does so after it.
                 played++;
                 session.Play(code);
             }

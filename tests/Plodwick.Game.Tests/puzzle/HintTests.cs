@@ -130,4 +130,27 @@ public class HintTests
         }
         Assert.True(f.World.StepUntil(() => f.Game.LevelCompleted, 2000));
     }
+
+    [Theory]
+    [InlineData(Sides.Left)]
+    [InlineData(Sides.Up)]
+    public void Swipes_refused_while_a_hint_part_plays_leave_the_next_hint_to_go_on_from_there(int swipe)
+    {
+        // Parts of 8 and 3 codes: the first part ends with kind 0 on (0, 2).
+        using var f = new BoardFixture().WithLevel(1, "a . .\n. . .\n. # A", 4, 5, 4, 5, 4, 5, 4, 1, 5, 4, 2);
+        f.Session.Load(1);
+        f.Game.UseHint();
+        while (f.Game.HintInProgress)
+        {
+            f.Game.CheckMoveType(swipe, false);
+            f.World.Step(1, BoardSession.FrameTime);
+        }
+        f.Session.Settle();
+        Assert.Equal((0, 2), (f.Game.allAnimal[0].row, f.Game.allAnimal[0].column));
+        Assert.True(f.Game.moveAnimalByHint);
+
+        f.Game.UseHint();
+        Assert.True(f.World.StepUntil(() => f.Game.LevelCompleted, 2000));
+        Assert.Equal(1, f.Prefs.GetInt(Constant.allHintCount, 3));
+    }
 }

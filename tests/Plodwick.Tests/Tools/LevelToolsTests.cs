@@ -170,9 +170,9 @@ public sealed class LevelToolsTests : IDisposable
     }
 
     [Fact]
-    public void Sim_reports_the_second_lesson_picking_a_kind_and_without_a_data_folder_plays_in_a_temporary_one()
+    public void Sim_reports_the_second_lesson_pointing_at_a_kind_and_without_a_data_folder_plays_in_a_temporary_one()
     {
-        // Level 3 holds the second lesson: once kind 0 is home and kind 1 is not, it picks kind 1 by itself.
+        // Level 3 holds the second lesson: once kind 0 is home and kind 1 is not, it points at kind 1's button.
         string file = Path.Combine(_content, "Level_3.json");
         File.WriteAllText(file, LevelJson.Write(AsciiLevel.Parse("a . A\nb . B")));
         string home = Path.Combine(_content, "home");
@@ -186,9 +186,9 @@ public sealed class LevelToolsTests : IDisposable
             Assert.Equal(0, run.Exit);
             using var report = System.Text.Json.JsonDocument.Parse(run.Out);
             var acted = Assert.Single(report.RootElement.GetProperty("tutorialActed").EnumerateArray());
-            Assert.Equal("picked kind 1", acted.GetProperty("action").GetString());
+            Assert.Equal("pointed at kind 1", acted.GetProperty("action").GetString());
             Assert.Equal(3, acted.GetProperty("afterCodes").GetInt32());
-            Assert.Equal(1, report.RootElement.GetProperty("pickedKind").GetInt32());
+            Assert.Equal(0, report.RootElement.GetProperty("pickedKind").GetInt32());
 
             Assert.True(report.RootElement.GetProperty("temporaryDataFolder").GetBoolean());
             Assert.Contains("temporary data folder", run.Error, StringComparison.Ordinal);

@@ -1,22 +1,22 @@
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// The level and run a lesson belongs to: the board it started on. The lesson is over once that board is gone
-/// (the level was left or restarted) or complete, whatever input got it there (a swipe, a key, a hint).
+/// The level a lesson belongs to. The lesson is over once another level is on the board or its level is complete,
+/// whatever input got it there (a swipe, a key, a hint); a restart of its level keeps it, back at its start.
 /// </summary>
 internal readonly struct LessonRun
 {
     private readonly GameController? _game;
-    private readonly int _generation;
+    private readonly int _level;
 
     private LessonRun(GameController game)
     {
         _game = game;
-        _generation = game.BoardGeneration;
+        _level = game.builder.currentLevel;
     }
 
-    /// <summary>A run on the board now in play.</summary>
-    public static LessonRun OnCurrentBoard(GameController game) => new(game);
+    /// <summary>A run on the level now in play.</summary>
+    public static LessonRun OnCurrentLevel(GameController game) => new(game);
 
-    public bool IsOver => _game is null || _game.IsDestroyed || _game.BoardGeneration != _generation || _game.LevelCompleted;
+    public bool IsOver => _game is null || _game.IsDestroyed || _game.builder.currentLevel != _level || _game.LevelCompleted;
 }

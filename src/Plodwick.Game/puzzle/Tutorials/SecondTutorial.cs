@@ -9,8 +9,10 @@ using Velk.Services;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// The lesson of one later level: once the first animal is home and the second is not, it picks kind 1 and
-/// points at that kind's button over a dimmed screen until the player taps.
+/// The lesson of one later level: while the first animal is home, the second is not and kind 1 is not picked, it
+/// points at that kind's button over a dimmed screen. It follows the board's position: undo takes it away, a hint
+/// hides it while it plays, and the player's pick of kind 1 (by the button, a key or the animal) ends it, as a tap
+/// on the dim does.
 /// </summary>
 public sealed class SecondTutorial : Component
 {
@@ -18,6 +20,7 @@ public sealed class SecondTutorial : Component
     public const string TutorialSecondState = "TutorialSecond";
 
     private const float StartDelay = 1f;
+    private const int TaughtKind = 1;
 
     public Image? blur;
 
@@ -39,10 +42,10 @@ public sealed class SecondTutorial : Component
 
     private readonly Action<int> _checkLevel;
     private LessonRun _run;
-    private bool _runKnown;
+    private bool _watching;
     private bool _running;
 
-    /// <summary>Raised when the lesson acts on the board by itself (it picks kind 1), with what it did.</summary>
+    /// <summary>Raised when the lesson shows itself on the board, with what it does.</summary>
     public event Action<string>? Acted;
 
     public SecondTutorial() => _checkLevel = CheckLevel;
@@ -51,12 +54,15 @@ public sealed class SecondTutorial : Component
 
     protected override void OnHidden() => EventsController.RemoveListener(EventsType.LevelChanget, _checkLevel);
 
-    /// <summary>True from the level's load until the lesson was tapped away or its level run ended.</summary>
+    /// <summary>True from the level's load until the lesson was learnt or tapped away, or its level run ended.</summary>
     public bool IsRunning => _running;
+
+    /// <summary>The dim, the hand and the button copy are up.</summary>
+    public bool IsShown => buttonClone is { ActiveSelf: true };
 
     public void CheckLevel(int currentLevel)
     {
-        // A new load (another level, or this one restarted) ends the lesson of the last one.
+        // A new load (another level, or this one restarted) starts the lesson of this one afresh.
         End();
         if (currentLevel != levelTarget)
         {
@@ -69,47 +75,52 @@ public sealed class SecondTutorial : Component
 
     protected override void OnUpdate()
     {
-        if (_running && _runKnown && _run.IsOver)
+        if (!_running || !_watching)
+        {
+            return;
+        }
+        var game = GameController.instance;
+        if (_run.IsOver)
         {
             End();
+            return;
+        }
+        if (IsShown && game.currentAnimalID == TaughtKind)
+        {
+            // Learnt: the player picked the kind the lesson points at.
+            End();
+            return;
+        }
+        bool wanted = Wanted(game);
+        if (wanted != IsShown)
+        {
+            if (wanted)
+            {
+                PlayAnimation();
+            }
+            else
+            {
+                TakeDown();
+            }
         }
     }
+
+    private static bool Wanted(GameController game) =>
+        game.Board is { Level.AnimalCount: >= 2 } board && !game.HintInProgress && game.CanMove()
+        && board.IsHome(0) && !board.IsHome(1) && board.PickedKind != TaughtKind;
 
     private IEnumerator WaitRoutine()
     {
         // The board of this load is built right after the load is announced.
         yield return null;
-        _run = LessonRun.OnCurrentBoard(GameController.instance);
-        _runKnown = true;
+        _run = LessonRun.OnCurrentLevel(GameController.instance);
         yield return new WaitForSeconds(StartDelay);
-        StartRoutine(CheckRoutine());
+        _watching = true;
     }
 
-    private IEnumerator CheckRoutine()
-    {
-        while (true)
-        {
-            var animals = GameController.instance.allAnimal;
-            if (animals.Count < 2)
-            {
-                yield break;
-            }
-            if (animals[0].animalOnFinish)
-            {
-                if (!animals[1].animalOnFinish)
-                {
-                    PlayAnimation();
-                }
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
+    /// <summary>Points at the kind-1 button: the button copy over the dimming, the hand tapping toward it.</summary>
     public void PlayAnimation()
     {
-        GameController.instance.ChangeAnimalID(1);
-        Acted?.Invoke("picked kind 1");
         chooseCircle?.GameObject.SetActive(false);
         if (buttonClone is not null)
         {
@@ -122,18 +133,25 @@ public sealed class SecondTutorial : Component
         handObj?.SetActive(true);
         blur?.GameObject.SetActive(true);
         secondTutorialAnimator?.Play(TutorialSecondState);
+        Acted?.Invoke("pointed at kind 1");
     }
 
     /// <summary>The player tapped: the lesson is done for this run.</summary>
     public void StopAnimation() => End();
 
-    /// <summary>Takes the lesson off the screen: the dimming, the hand and the button copy go, the real button's ring returns.</summary>
+    /// <summary>Ends the lesson for this run and takes it off the screen.</summary>
     public void End()
     {
-        bool shown = blur is { GameObject.ActiveSelf: true } || buttonClone is { ActiveSelf: true };
         _running = false;
-        _runKnown = false;
+        _watching = false;
         StopAllRoutines();
+        TakeDown();
+    }
+
+    /// <summary>The dimming, the hand and the button copy go; the real button's ring returns.</summary>
+    private void TakeDown()
+    {
+        bool shown = blur is { GameObject.ActiveSelf: true } || IsShown;
         secondTutorialAnimator?.Stop();
         handObj?.SetActive(false);
         buttonClone?.SetActive(false);

@@ -100,6 +100,8 @@ internal static class TutorialLayout
         var stop = blur.GameObject.AddComponent<Button>();
         stop.PressedColor = Color.White;
         stop.OnClick.AddListener(lesson.StopAnimation);
+        // The copy stands for the real button: pressing it picks the kind, and the lesson is learnt.
+        cloneButton.OnClick.AddListener(() => GameController.instance.ChangeAnimalID(1));
         cloneButton.OnClick.AddListener(lesson.StopAnimation);
         return lesson;
     }

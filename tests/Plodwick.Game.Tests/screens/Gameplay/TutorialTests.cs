@@ -1,5 +1,8 @@
 using System.Numerics;
+using Plodwick.Engine.Input;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
+using Plodwick.Game.Screens.Gameplay;
 
 namespace Plodwick.Game.Tests.Screens.Gameplay;
 
@@ -63,7 +66,7 @@ public sealed class TutorialTests : IDisposable
         _f.Settle(0.3f);
         Assert.True(lesson.blur.GameObject.ActiveSelf);
         Assert.True(lesson.buttonClone!.ActiveSelf);
-        Assert.Equal(1, _f.Game.currentAnimalID);
+        Assert.Equal(0, _f.Game.currentAnimalID);
         lesson.StopAnimation();
         Assert.False(lesson.blur.GameObject.ActiveSelf);
         Assert.False(lesson.buttonClone.ActiveSelf);
@@ -94,9 +97,9 @@ public sealed class TutorialTests : IDisposable
     {
         _f.WithLevel(1, "a . . \n . . . \n . . A").WithLevel(2, "a . A").Open(1);
         Assert.True(HandDrawn);
-        Tap(Plodwick.Engine.Input.Key.Down);
+        Tap(Key.Down);
         _f.Settle(0.6f);
-        Tap(Plodwick.Engine.Input.Key.Right);
+        Tap(Key.Right);
         _f.Settle(0.6f);
         Assert.True(_f.Game.LevelCompleted);
         Assert.False(Lesson.IsRunning);
@@ -131,7 +134,8 @@ public sealed class TutorialTests : IDisposable
         switch (how)
         {
             case RunEnd.CompletedByKey:
-                Tap(Plodwick.Engine.Input.Key.Right);
+                Tap(Key.Digit2);
+                Tap(Key.Right);
                 _f.Settle(0.6f);
                 Assert.True(_f.Game.LevelCompleted);
                 break;
@@ -152,5 +156,139 @@ public sealed class TutorialTests : IDisposable
             _f.Settle(2.5f);
             Assert.False(lesson.buttonClone.ActiveSelf);
         }
+    }
+
+    public enum By
+    {
+        Keys,
+        Mouse,
+    }
+
+    private const string LessonBoard = "a . . \n . . . \n . . A";
+
+    private static readonly Key[] s_arrows = [Key.Up, Key.Right, Key.Down, Key.Left];
+
+    private void SwipeBy(By by, int side)
+    {
+        if (by == By.Keys)
+        {
+            Tap(s_arrows[side]);
+        }
+        else
+        {
+            var offsets = new[] { new Vector2(0f, 200f), new Vector2(200f, 0f), new Vector2(0f, -200f), new Vector2(-200f, 0f) };
+            _f.Drag(s_middle, s_middle + offsets[side]);
+        }
+        _f.Settle(0.6f);
+    }
+
+    private void AssertStep(int step)
+    {
+        Assert.True(Lesson.IsRunning);
+        Assert.Equal(step, Lesson.tutorPart);
+        Assert.True(HandDrawn);
+        // The trail lies along the swipe shown: down for the first step, right for the second.
+        Assert.Equal(step == 0 ? 0f : 90f, Lesson.lineTransform!.Transform.LocalEulerAngles.Z);
+    }
+
+    [Theory]
+    [InlineData(By.Keys)]
+    [InlineData(By.Mouse)]
+    public void The_first_lesson_holds_back_a_swipe_right_until_the_swipe_down_by_keys_and_mouse_alike(By by)
+    {
+        _f.WithLevel(1, LessonBoard).Open(1);
+        SwipeBy(by, Sides.Right);
+        Assert.Equal((0, 0), Chick);
+        AssertStep(0);
+
+        SwipeBy(by, Sides.Down);
+        Assert.Equal((2, 0), Chick);
+        AssertStep(1);
+
+        SwipeBy(by, Sides.Right);
+        Assert.Equal((2, 2), Chick);
+        Assert.True(_f.Game.LevelCompleted);
+        Assert.False(Lesson.IsRunning);
+        Assert.Null(_f.Game.swipeLesson);
+    }
+
+    [Fact]
+    public void The_first_lesson_follows_undo_redo_and_a_restart_back_to_its_start()
+    {
+        _f.WithLevel(1, LessonBoard).Open(1);
+        SwipeBy(By.Keys, Sides.Down);
+        AssertStep(1);
+
+        Tap(Key.U);
+        _f.Settle(0.6f);
+        Assert.Equal((0, 0), Chick);
+        AssertStep(0);
+        SwipeBy(By.Keys, Sides.Right);
+        Assert.Equal((0, 0), Chick);
+
+        _f.World.Input.QueueKeyDown(Key.LeftShift);
+        Tap(Key.U);
+        _f.World.Input.QueueKeyUp(Key.LeftShift);
+        _f.Settle(0.6f);
+        Assert.Equal((2, 0), Chick);
+        AssertStep(1);
+
+        _f.Builder.RestartLevel();
+        _f.Settle(2f);
+        Assert.Equal((0, 0), Chick);
+        AssertStep(0);
+        Assert.True(Lesson.controller!.GameObject.ActiveSelf);
+        SwipeBy(By.Mouse, Sides.Right);
+        Assert.Equal((0, 0), Chick);
+        SwipeBy(By.Mouse, Sides.Down);
+        SwipeBy(By.Mouse, Sides.Right);
+        Assert.True(_f.Game.LevelCompleted);
+    }
+
+    private const string SecondBoard = "a A # \n b . B";
+
+    [Fact]
+    public void The_second_lesson_stays_away_while_a_hint_plays_its_moves()
+    {
+        int target = GameplayScene.SecondTutorialLevel;
+        _f.WithLevel(target, SecondBoard).WithText(LevelPaths.Hint(target), "{\"hintLogic\":[4,1,5,1]}").Open(target);
+        var lesson = _f.World.FindObjectOfType<SecondTutorial>()!;
+        _f.Game.UseHint();
+        bool everShown = false;
+        for (int i = 0; i < 240; i++)
+        {
+            _f.World.Tick(GameplaySceneFixture.Frame);
+            everShown |= lesson.IsShown || lesson.blur!.GameObject.ActiveSelf;
+        }
+        Assert.True(_f.Game.LevelCompleted);
+        Assert.False(everShown);
+    }
+
+    [Fact]
+    public void The_second_lesson_follows_undo_and_ends_when_the_player_picks_the_kind_it_points_at()
+    {
+        int target = GameplayScene.SecondTutorialLevel;
+        _f.WithLevel(target, SecondBoard).Open(target);
+        var lesson = _f.World.FindObjectOfType<SecondTutorial>()!;
+        _f.Swipe(Sides.Right);
+        _f.Settle(0.3f);
+        Assert.True(lesson.IsShown);
+        Assert.Equal(0, _f.Game.currentAnimalID);
+
+        Tap(Key.U);
+        _f.Settle(0.3f);
+        Assert.False(lesson.IsShown);
+        Assert.False(lesson.blur!.GameObject.ActiveSelf);
+        Assert.True(lesson.chooseCircle!.GameObject.ActiveSelf);
+
+        _f.Swipe(Sides.Right);
+        _f.Settle(0.3f);
+        Assert.True(lesson.IsShown);
+        Tap(Key.Digit2);
+        _f.Settle(0.3f);
+        Assert.Equal(1, _f.Game.currentAnimalID);
+        Assert.False(lesson.IsRunning);
+        Assert.False(lesson.IsShown);
+        Assert.False(lesson.blur.GameObject.ActiveSelf);
     }
 }
