@@ -13,7 +13,7 @@ internal sealed record BandSummary(int Band, int First, int Last, double Median,
 /// set is complete), no level after the lessons under <see cref="LevelSetPlan.MinLength"/> codes, every tenth
 /// level a breather, no two boards the same under rotations and mirrors, each band's idea in most of its
 /// levels and in none of the band before, gifts on about one level in five from level 5, and a stored par
-/// for every level equal to the swipes of its optimal hint.
+/// for every level equal to the fewest swipes that win it with every star (and to its hint's).
 /// </summary>
 internal sealed class LevelSetCheck
 {
@@ -156,14 +156,19 @@ internal sealed class LevelSetCheck
         }
         foreach (var v in verdicts.Where(v => v.Solution is not null))
         {
-            int swipes = v.Hint?.Count(Sides.IsSide) ?? -1;
+            int fewest = v.Solution!.Swipes;
+            int hinted = v.Hint?.Count(Sides.IsSide) ?? -1;
             if (!pars.TryGetValue(v.Number, out int par))
             {
                 Faults.Add(F($"level {v.Number} has no par"));
             }
-            else if (par != swipes)
+            else if (par > fewest)
             {
-                Faults.Add(F($"level {v.Number}'s par is {par}, its optimal hint has {swipes} swipes"));
+                Faults.Add(F($"level {v.Number} can be won with every star in {fewest} swipes, under its par {par}"));
+            }
+            else if (par != fewest || par != hinted)
+            {
+                Faults.Add(F($"level {v.Number}'s par is {par}; the fewest swipes that win it with every star are {fewest}, its hint has {hinted}"));
             }
         }
         foreach (int extra in pars.Keys.Where(k => k > verdicts.Count))

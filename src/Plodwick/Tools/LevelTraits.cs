@@ -22,8 +22,8 @@ internal static class LevelTraits
             LevelIdea.ThirdKind => model.KindsPresent().Count() == Sides.KindCount,
             LevelIdea.SplitBoard => HasWall(model),
             LevelIdea.StarsOffPath => Detour(model, length, maxStates) >= StarDetour,
-            LevelIdea.AnimalsBlock => Costs(model, length, SolveRestriction.WithoutAnimalStops, maxStates),
-            LevelIdea.FinishLast => model.AnimalCount > 1 && Finishes(model).Any(f => Costs(model, length, SolveRestriction.FinishFilledEarly(f), maxStates)),
+            LevelIdea.AnimalsBlock => Costs(model, solution, SolveRestriction.WithoutAnimalStops, maxStates),
+            LevelIdea.FinishLast => model.AnimalCount > 1 && Finishes(model).Any(f => Costs(model, solution, SolveRestriction.FinishFilledEarly(f), maxStates)),
             _ => throw new ArgumentOutOfRangeException(nameof(idea), idea, null),
         };
     }
@@ -65,11 +65,11 @@ internal static class LevelTraits
     private static IEnumerable<int> Finishes(LevelModel model) =>
         Enumerable.Range(0, model.CellCount).Where(c => model.FinishKind(c) >= 0);
 
-    /// <summary>Under the restriction the level cannot be completed with every star in <paramref name="length"/> codes.</summary>
-    private static bool Costs(LevelModel model, int length, SolveRestriction restriction, int maxStates)
+    /// <summary>Under the restriction the level cannot be completed with every star in the optimum's swipes (the moves a player counts).</summary>
+    private static bool Costs(LevelModel model, SolveResult optimum, SolveRestriction restriction, int maxStates)
     {
-        // Only answers as short as the optimum matter: the search stops past that depth.
-        var restricted = new Solver(model, requireAllStars: true, maxStates, restriction, maxLength: length).Solve();
+        // Only answers within the optimum's swipes matter: the search stops past them.
+        var restricted = new Solver(model, requireAllStars: true, maxStates, restriction, maxSwipes: optimum.Swipes).Solve();
         return restricted.Outcome == SolveOutcome.Unsolvable;
     }
 }

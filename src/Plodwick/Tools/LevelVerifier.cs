@@ -11,7 +11,7 @@ namespace Plodwick.Tools;
 /// Checks one content folder's levels: the numbering runs 1, 2, 3, … without a gap, each file parses and is
 /// well formed with exactly three stars, the solver finds an optimal all-stars solution, and the level's
 /// hint begins with a pick code and, replayed from the start through the real game controller (frames
-/// stepped headlessly), completes the level with every star in the optimal number of codes. A level too big for the solver is reported
+/// stepped headlessly), completes the level with every star in the fewest swipes and then the fewest picks. A level too big for the solver is reported
 /// as such and the run goes on.
 /// </summary>
 internal sealed class LevelVerifier(string content)
@@ -91,8 +91,7 @@ internal sealed class LevelVerifier(string content)
             : !solution.Solved ? "no all-stars solution (" + solving.Failure + ")"
             : hint is null ? hintFault
             : hint.hintLogic.Count > 0 && !Sides.IsPick(hint.hintLogic[0]) ? "the hint does not begin with a pick code (it fails once the player has picked another kind)"
-            : ReplayHint(number, level, hint.hintLogic) ?? (hint.hintLogic.Count == solution.Codes!.Count + 1 ? null
-                : "the hint is not optimal (" + hint.hintLogic.Count + " codes with its leading pick, optimal " + (solution.Codes.Count + 1) + ")");
+            : ReplayHint(number, level, hint.hintLogic) ?? HintOrder(hint.hintLogic, solution);
         return new LevelVerdict(number, size, kinds, solution.Codes?.Count, hintLength, fault)
         {
             Level = level,
@@ -100,6 +99,16 @@ internal sealed class LevelVerifier(string content)
             Solution = solution.Solved ? solution : null,
             Hint = hint?.hintLogic,
         };
+    }
+
+    /// <summary>Null when the hint has the solution's swipes and picks (its own leading pick besides): no fewer swipes win the level.</summary>
+    private static string? HintOrder(List<int> hint, SolveResult solution)
+    {
+        int swipes = hint.Count(Sides.IsSide);
+        int picks = hint.Count(Sides.IsPick) - 1;
+        return swipes == solution.Swipes && picks == solution.Picks ? null
+            : "the hint is not optimal (" + swipes + " swipes and " + picks + " picks after its leading one; the fewest are "
+                + solution.Swipes + " swipes, then " + solution.Picks + " picks)";
     }
 
     /// <summary>Plays the hint on the live board from the level's start; null when it completes with every star.</summary>

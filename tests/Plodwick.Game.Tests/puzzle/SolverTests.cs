@@ -20,14 +20,88 @@ public class SolverTests
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void The_solver_finds_the_fewest_codes(string picture, int[] expected)
+    public void The_solver_finds_the_fewest_swipes_then_the_fewest_picks(string picture, int[] expected)
     {
         var result = Solve(picture);
         Assert.True(result.Solved, result.Failure);
-        Assert.Equal(expected.Length, result.Codes!.Count);
-        var end = PuzzleRules.Replay(PuzzleState.Initial(LevelModel.FromRecord(AsciiLevel.Parse(picture))), result.Codes);
+        Assert.Equal((expected.Count(Sides.IsSide), expected.Count(Sides.IsPick)), (result.Swipes, result.Picks));
+        var end = PuzzleRules.Replay(PuzzleState.Initial(LevelModel.FromRecord(AsciiLevel.Parse(picture))), result.Codes!);
         Assert.True(end.IsComplete);
         Assert.Equal(end.Level.StarCells.Count, end.StarsCollected);
+    }
+
+    [Fact]
+    public void The_solver_agrees_with_a_plain_search_over_the_rules_on_random_boards()
+    {
+        var random = new Random(7);
+        int solved = 0;
+        for (int board = 0; board < 60; board++)
+        {
+            var model = LevelModel.FromRecord(AsciiLevel.Parse(RandomPicture(random)));
+            var result = new Solver(model).Solve();
+            var fewest = FewestSwipesThenPicks(model);
+            Assert.True(result.Solved == fewest.HasValue, "board " + board + ": " + result.Failure);
+            if (result.Solved)
+            {
+                solved++;
+                Assert.True((result.Swipes, result.Picks) == fewest, "board " + board + ": " + (result.Swipes, result.Picks) + " against " + fewest);
+                var end = PuzzleRules.Replay(PuzzleState.Initial(model), result.Codes!);
+                Assert.True(end.IsComplete && end.StarsLeft == 0, "board " + board);
+            }
+        }
+        Assert.True(solved > 20, solved + " of the boards solvable");
+    }
+
+    /// <summary>Two kinds on a 3 × 4 board with a hole and two stars, the rest at random.</summary>
+    private static string RandomPicture(Random random)
+    {
+        string[] items = ["a", "A", "a", "A", "b", "B", "#", ".*", ".*"];
+        var cells = Enumerable.Repeat(".", 12).ToArray();
+        var free = Enumerable.Range(0, 12).OrderBy(_ => random.Next()).ToArray();
+        int taken = random.Next(2) == 0 ? items.Length : items.Length - 2; // one or two animals of kind a
+        var chosen = items.Where((_, i) => i >= 2 || taken == items.Length).ToArray();
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            cells[free[i]] = chosen[i];
+        }
+        return string.Join("\n", Enumerable.Range(0, 3).Select(r => string.Join(' ', cells.Skip(r * 4).Take(4))));
+    }
+
+    /// <summary>Uniform-cost search over <see cref="PuzzleRules"/> states, a swipe costing more than any number of picks.</summary>
+    private static (int Swipes, int Picks)? FewestSwipesThenPicks(LevelModel model)
+    {
+        const int swipeCost = 1000;
+        static string Key(PuzzleState s) => string.Join(',', s.AnimalCells.ToArray()) + "|" + s.PickedKind + "|" + s.StarsLeft;
+        var start = PuzzleState.Initial(model);
+        var best = new Dictionary<string, int> { [Key(start)] = 0 };
+        var open = new PriorityQueue<PuzzleState, int>();
+        open.Enqueue(start, 0);
+        while (open.TryDequeue(out var state, out int cost))
+        {
+            if (best[Key(state)] < cost)
+            {
+                continue;
+            }
+            if (state.IsComplete)
+            {
+                if (state.StarsLeft == 0)
+                {
+                    return (cost / swipeCost, cost % swipeCost);
+                }
+                continue;
+            }
+            foreach (int code in Enumerable.Range(0, 4).Concat(model.KindsPresent().Select(k => Sides.PickBase + k)))
+            {
+                var next = PuzzleRules.Apply(state, code).State;
+                int nextCost = cost + (Sides.IsSide(code) ? swipeCost : 1);
+                if (!best.TryGetValue(Key(next), out int known) || known > nextCost)
+                {
+                    best[Key(next)] = nextCost;
+                    open.Enqueue(next, nextCost);
+                }
+            }
+        }
+        return null;
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class LevelSetCheckTests
     private static string Shape(string picture) => BoardShape.Canonical(LevelModel.FromRecord(AsciiLevel.Parse(picture)));
 
     [Fact]
-    public void The_set_check_names_a_flat_curve_a_trivial_level_a_breather_that_is_not_one_a_duplicate_missing_gifts_and_par()
+    public void The_set_check_names_a_flat_curve_a_trivial_level_a_breather_that_is_not_one_a_duplicate_missing_gifts_and_a_par_off_the_fewest_swipes()
     {
         // Fifty open boards, each of another size, the animal and its finish at the ends of the top row; level 2 is level 1 mirrored.
         static string Board(int n)
@@ -46,6 +46,7 @@ public sealed class LevelSetCheckTests
         }).ToList();
         var pars = Enumerable.Range(1, 50).ToDictionary(n => n, n => verdicts[n - 1].Optimal!.Value);
         pars[12] = 3;
+        pars[13] = 11;
 
         var faults = LevelSetCheck.Run(verdicts, pars, parFault: null).Faults;
 
@@ -57,7 +58,8 @@ public sealed class LevelSetCheckTests
             "level 10 is no breather: 9 codes",
             "levels 1, 2 are the same board turned or mirrored",
             "0 of the 46 levels from level 5 have a gift",
-            "level 12's par is 3, its optimal hint has 9 swipes",
+            "level 12's par is 3; the fewest swipes that win it with every star are 9, its hint has 9",
+            "level 13 can be won with every star in 9 swipes, under its par 11",
         ];
         foreach (string fault in expected)
         {

@@ -29,8 +29,9 @@ public sealed class LevelToolsTests : IDisposable
         Write(3, "a . .\n. . .\n.* .* A", 4, 2, 1); // two stars
         Write(4, "a . .\n.* . .\n.* .* A");
         File.WriteAllText(LevelPaths.LevelFile(_content, 5), "{\"allRow\":");
+        Write(6, "a . .\n.* . .\n.* .* A", 4, 2, 0, 2, 1); // every star, in more swipes than needed
         var verifier = new LevelVerifier(_content);
-        Assert.Equal([1, 2, 3, 4, 5], LevelFiles.Numbers(_content));
+        Assert.Equal([1, 2, 3, 4, 5, 6], LevelFiles.Numbers(_content));
         var verdicts = LevelFiles.Numbers(_content).Select(verifier.Verify).ToList();
         Assert.True(verdicts[0].Passed, verdicts[0].Fault);
         Assert.Equal((2, 3), (verdicts[0].Optimal, verdicts[0].HintLength));
@@ -38,6 +39,7 @@ public sealed class LevelToolsTests : IDisposable
         Assert.Equal("has 2 stars, not 3", verdicts[2].Fault);
         Assert.Equal("the hint does not complete the level", verdicts[3].Fault);
         Assert.StartsWith("unreadable JSON", verdicts[4].Fault, StringComparison.Ordinal);
+        Assert.Equal("the hint is not optimal (4 swipes and 0 picks after its leading one; the fewest are 2 swipes, then 0 picks)", verdicts[5].Fault);
     }
 
     [Theory]

@@ -17,8 +17,8 @@ public enum SolveOutcome
 }
 
 /// <summary>
-/// A solver's answer: the fewest move codes (picks and swipes alike, without the leading 4 of a hint
-/// file) that complete the level, or why there is none. <see cref="StatesVisited"/> counts distinct states.
+/// A solver's answer: the move codes (without the leading 4 of a hint file) that complete the level in the
+/// fewest swipes and, among those, the fewest picks, or why there is none. <see cref="StatesVisited"/> counts distinct states.
 /// </summary>
 public sealed record SolveResult(SolveOutcome Outcome, IReadOnlyList<int>? Codes, int StatesVisited, string? Failure)
 {
@@ -29,4 +29,7 @@ public sealed record SolveResult(SolveOutcome Outcome, IReadOnlyList<int>? Codes
 
     /// <summary>Swipes among the codes: the par a player's move count is held against.</summary>
     public int Swipes => Codes?.Count(Sides.IsSide) ?? 0;
+
+    /// <summary>Picks among the codes.</summary>
+    public int Picks => Codes?.Count(Sides.IsPick) ?? 0;
 }

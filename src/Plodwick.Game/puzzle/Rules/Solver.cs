@@ -5,8 +5,8 @@ using System.Runtime.CompilerServices;
 namespace Plodwick.Game.Puzzle.Rules;
 
 /// <summary>
-/// Breadth-first search over packed states for the fewest codes that complete a level, by default with
-/// every star collected. A state packs each animal's cell in as many bits as the board's cell numbers
+/// Breadth-first search over packed states for the fewest swipes that complete a level, by default with
+/// every star collected, and among those the fewest picks (a hint is such an answer, its swipes the par). A state packs each animal's cell in as many bits as the board's cell numbers
 /// need (animals of one kind are interchangeable, so each kind's cells are kept sorted), the picked kind
 /// in 2 bits and, when stars count, the stars still on the board in one bit each; a level whose state
 /// needs more than 63 bits is reported as too big. Slides follow <see cref="SlideRule"/> and
@@ -41,18 +41,18 @@ public sealed class Solver
     private readonly int _earlyFinish;
     private readonly int _earlyKind;
     private readonly ulong _earlyBit;
-    private readonly int _maxLength;
+    private readonly int _maxSwipes;
 
     /// <param name="level">The level.</param>
     /// <param name="requireAllStars">Only completions with every star count.</param>
     /// <param name="maxStates">States after which the search gives up.</param>
     /// <param name="restriction">Extra rules, none by default.</param>
-    /// <param name="maxLength">Longest answer wanted: with none that short the level counts as unsolvable.</param>
-    public Solver(LevelModel level, bool requireAllStars = true, int maxStates = 4_000_000, SolveRestriction? restriction = null, int maxLength = int.MaxValue)
+    /// <param name="maxSwipes">Most swipes wanted: with no answer within them the level counts as unsolvable.</param>
+    public Solver(LevelModel level, bool requireAllStars = true, int maxStates = 4_000_000, SolveRestriction? restriction = null, int maxSwipes = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
-        _maxLength = maxLength;
+        _maxSwipes = maxSwipes;
         var rules = restriction ?? SolveRestriction.None;
         _noAnimalStops = rules.NoAnimalStops;
         _earlyFinish = rules.FilledEarlyFinish;
@@ -158,110 +158,106 @@ public sealed class Solver
         ulong starsAll = _trackStars ? PuzzleState.Initial(_level).StarsLeft : 0;
         ulong start = Encode(_startCells, 0, starsAll);
         seen.Add(start);
-        queue.Push(start, -1, byte.MaxValue);
+        queue.Push(start, -1, StateQueue.RootCode, 0);
 
         var occupied = new bool[_level.CellCount];
         Span<int> cells = n <= 128 ? stackalloc int[n] : new int[n];
         Span<int> next = n <= 128 ? stackalloc int[n] : new int[n];
         Span<int> order = n <= 128 ? stackalloc int[n] : new int[n];
+        Span<int> sameKind = stackalloc int[1];
 
-        // The queue holds states in order of depth: a layer ends where the one before it had grown to.
-        int depth = 0;
+        // A layer holds the states first reached in as many swipes, in order of their picks. Each step is an
+        // optional pick and a swipe. From a layer the next one grows by merging two ordered streams: swipes
+        // of the kind already picked (the state's picks) and swipes after a pick (one more), so the next layer
+        // is in order of picks too and a state's first arrival is its fewest picks among its fewest swipes.
+        int swipes = 0;
+        int layerStart = 0;
         int layerEnd = queue.Count;
-        for (int head = 0; head < queue.Count; head++)
+        while (layerStart < layerEnd && swipes < _maxSwipes)
         {
-            if (head == layerEnd)
+            int same = layerStart;
+            int switched = layerStart;
+            while (same < layerEnd || switched < layerEnd)
             {
-                depth++;
-                layerEnd = queue.Count;
-            }
-            if (depth >= _maxLength)
-            {
-                break;
-            }
-            ulong key = queue.Keys[head];
-            int picked = Decode(key, cells, out ulong stars);
-            int arrivedBy = queue.Codes[head];
-            for (int s = 0; s < n; s++)
-            {
-                occupied[cells[s]] = true;
-            }
-
-            // A pick after a pick is never shorter than one pick.
-            if (!Sides.IsPick(arrivedBy))
-            {
-                foreach (int kind in _kindsPresent)
-                {
-                    ulong child = (key & ~(3UL << _pickShift)) | ((ulong)kind << _pickShift);
-                    if (kind != picked && seen.Add(child))
-                    {
-                        queue.Push(child, head, Sides.PickBase + kind);
-                    }
-                }
-            }
-
-            int from = _groupStart[picked];
-            int to = _groupEnd[picked];
-            for (int side = 0; side < 4 && from < to; side++)
-            {
-                // The same swipe twice in a row moves nothing the second time.
-                if (side == arrivedBy || Blocked(cells, occupied, from, to, side, stars))
-                {
-                    continue;
-                }
-                cells.CopyTo(next);
-                ulong childStars = Swipe(next, occupied, from, to, side, stars, order, out bool animalStop);
-                bool home = AllHome(next);
-                ulong early = key & _earlyBit;
-                if (_earlyKind >= 0 && !home && early == 0)
-                {
-                    early = FinishHeld(next) ? _earlyBit : 0;
-                }
-                if (_noAnimalStops && animalStop)
-                {
-                    // Not allowed under the restriction: no state to go on from.
-                }
-                else if (home && (!_trackStars || childStars == 0) && (_earlyBit == 0 || early != 0))
-                {
-                    var path = new List<int> { side };
-                    for (int at = head; queue.Parents[at] >= 0; at = queue.Parents[at])
-                    {
-                        path.Add(queue.Codes[at]);
-                    }
-                    path.Reverse();
-                    return new SolveResult(SolveOutcome.Solved, path, queue.Count, null);
-                }
-                else if (!home)
-                {
-                    // Complete without every star ends the level: no state to go on from.
-                    ulong child = Encode(next, picked, childStars) | early;
-                    // A swipe that moved nothing gives the state itself: no need to look it up.
-                    if (child != key && seen.Add(child))
-                    {
-                        queue.Push(child, head, side);
-                    }
-                }
-                // Back to this state's cells for the next side.
-                for (int s = from; s < to; s++)
-                {
-                    occupied[next[s]] = false;
-                }
-                for (int s = from; s < to; s++)
+                bool takeSame = switched >= layerEnd || (same < layerEnd && queue.Picks[same] <= queue.Picks[switched] + 1);
+                int head = takeSame ? same++ : switched++;
+                ulong key = queue.Keys[head];
+                int picked = Decode(key, cells, out ulong stars);
+                int arrivedBy = queue.Codes[head];
+                int picks = queue.Picks[head] + (takeSame ? 0 : 1);
+                sameKind[0] = picked;
+                ReadOnlySpan<int> kinds = takeSame ? sameKind : (ReadOnlySpan<int>)_kindsPresent;
+                for (int s = 0; s < n; s++)
                 {
                     occupied[cells[s]] = true;
                 }
+                foreach (int kind in kinds)
+                {
+                    if (!takeSame && kind == picked)
+                    {
+                        continue;
+                    }
+                    int from = _groupStart[kind];
+                    int to = _groupEnd[kind];
+                    for (int side = 0; side < 4 && from < to; side++)
+                    {
+                        // The same swipe twice in a row moves nothing the second time, and a swipe that moves
+                        // nothing is never part of a shortest way.
+                        if ((takeSame && arrivedBy != StateQueue.RootCode && side == (arrivedBy & 3)) || Blocked(cells, occupied, from, to, side, stars))
+                        {
+                            continue;
+                        }
+                        int code = takeSame ? side : side | ((kind + 1) << 2);
+                        cells.CopyTo(next);
+                        ulong childStars = Swipe(next, occupied, from, to, side, stars, order, out bool animalStop);
+                        bool home = AllHome(next);
+                        ulong early = key & _earlyBit;
+                        if (_earlyKind >= 0 && !home && early == 0)
+                        {
+                            early = FinishHeld(next) ? _earlyBit : 0;
+                        }
+                        if (_noAnimalStops && animalStop)
+                        {
+                            // Not allowed under the restriction: no state to go on from.
+                        }
+                        else if (home && (!_trackStars || childStars == 0) && (_earlyBit == 0 || early != 0))
+                        {
+                            return new SolveResult(SolveOutcome.Solved, queue.PathTo(head, code), queue.Count, null);
+                        }
+                        else if (!home)
+                        {
+                            // Complete without every star ends the level: no state to go on from.
+                            ulong child = Encode(next, kind, childStars) | early;
+                            if (seen.Add(child))
+                            {
+                                queue.Push(child, head, code, picks);
+                            }
+                        }
+                        // Back to this state's cells for the next side.
+                        for (int s = from; s < to; s++)
+                        {
+                            occupied[next[s]] = false;
+                        }
+                        for (int s = from; s < to; s++)
+                        {
+                            occupied[cells[s]] = true;
+                        }
+                    }
+                }
+                for (int s = 0; s < n; s++)
+                {
+                    occupied[cells[s]] = false;
+                }
+                if (queue.Count > _maxStates)
+                {
+                    return new SolveResult(SolveOutcome.GaveUp, null, queue.Count, "gave up after " + queue.Count.ToString(CultureInfo.InvariantCulture) + " states");
+                }
             }
-
-            for (int s = 0; s < n; s++)
-            {
-                occupied[cells[s]] = false;
-            }
-            if (queue.Count > _maxStates)
-            {
-                return new SolveResult(SolveOutcome.GaveUp, null, queue.Count, "gave up after " + queue.Count.ToString(CultureInfo.InvariantCulture) + " states");
-            }
+            layerStart = layerEnd;
+            layerEnd = queue.Count;
+            swipes++;
         }
-        return new SolveResult(SolveOutcome.Unsolvable, null, queue.Count, depth >= _maxLength ? "no way within " + _maxLength.ToString(CultureInfo.InvariantCulture) + " codes" : "unsolvable");
+        return new SolveResult(SolveOutcome.Unsolvable, null, queue.Count, layerStart < layerEnd ? "no way within " + _maxSwipes.ToString(CultureInfo.InvariantCulture) + " swipes" : "unsolvable");
     }
 
     /// <summary>The packed key of <paramref name="state"/>'s animals and stars with <paramref name="picked"/> as the pick.</summary>
@@ -312,30 +308,51 @@ public sealed class Solver
         return cells;
     }
 
-    /// <summary>The search's states in the order found: each one's key, the state it came from and the code that led there.</summary>
+    /// <summary>
+    /// The search's states in the order found: each one's key, the state it came from, the step that led
+    /// there (a side in the low two bits, above them 1 + the kind picked before it, or none) and its picks.
+    /// </summary>
     private sealed class StateQueue
     {
+        public const int RootCode = byte.MaxValue;
+
         private const int InitialSize = 4096;
 
         public ulong[] Keys = ArrayPool<ulong>.Shared.Rent(InitialSize);
         public int[] Parents = ArrayPool<int>.Shared.Rent(InitialSize);
         public byte[] Codes = ArrayPool<byte>.Shared.Rent(InitialSize);
+        public ushort[] Picks = ArrayPool<ushort>.Shared.Rent(InitialSize);
 
         public int Count { get; private set; }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Push(ulong key, int parent, int code)
+        public void Push(ulong key, int parent, int code, int picks)
         {
-            if (Count == Keys.Length || Count == Parents.Length || Count == Codes.Length)
+            if (Count == Keys.Length || Count == Parents.Length || Count == Codes.Length || Count == Picks.Length)
             {
                 Keys = Grown(Keys, Count);
                 Parents = Grown(Parents, Count);
                 Codes = Grown(Codes, Count);
+                Picks = Grown(Picks, Count);
             }
             Keys[Count] = key;
             Parents[Count] = parent;
             Codes[Count] = (byte)code;
+            Picks[Count] = (ushort)Math.Min(picks, ushort.MaxValue);
             Count++;
+        }
+
+        /// <summary>The move codes from the start to the state at <paramref name="head"/>, then the final step.</summary>
+        public List<int> PathTo(int head, int last)
+        {
+            var path = new List<int>();
+            AddStep(path, last);
+            for (int at = head; Parents[at] >= 0; at = Parents[at])
+            {
+                AddStep(path, Codes[at]);
+            }
+            path.Reverse();
+            return path;
         }
 
         public void Release()
@@ -343,6 +360,17 @@ public sealed class Solver
             ArrayPool<ulong>.Shared.Return(Keys);
             ArrayPool<int>.Shared.Return(Parents);
             ArrayPool<byte>.Shared.Return(Codes);
+            ArrayPool<ushort>.Shared.Return(Picks);
+        }
+
+        /// <summary>Adds a step backwards: its swipe, then the pick before it.</summary>
+        private static void AddStep(List<int> path, int step)
+        {
+            path.Add(step & 3);
+            if (step >> 2 > 0)
+            {
+                path.Add(Sides.PickBase + (step >> 2) - 1);
+            }
         }
 
         private static T[] Grown<T>(T[] old, int count)
