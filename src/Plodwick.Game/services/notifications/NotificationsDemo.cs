@@ -5,6 +5,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Kit;
+using Velk.Services.Internal;
 
 namespace Velk.Services;
 
@@ -52,7 +53,10 @@ public sealed class NotificationsDemo : Component
         return root;
     }
 
-    /// <summary>Plans a test notification due in <see cref="SoonSeconds"/>; leave the window to see it.</summary>
+    /// <summary>
+    /// Plans a test notification due in <see cref="SoonSeconds"/>, by hand (so it is saved with the others planned
+    /// that way); leave the window to see it.
+    /// </summary>
     public void SendSoon()
     {
         if (_manager is null)
@@ -61,7 +65,7 @@ public sealed class NotificationsDemo : Component
         }
         var now = World.Services.Clock.Now;
         _manager.SendNotification(_manager.GetNewID(), "Plodwick test U+1F514", "Planned at " + now.ToString("T", CultureInfo.CurrentCulture) + " for " + SoonSeconds + " seconds later.",
-            now.AddSeconds(SoonSeconds));
+            now.AddSeconds(SoonSeconds), reschedule: true);
     }
 
     protected override void OnUpdate()
@@ -73,7 +77,7 @@ public sealed class NotificationsDemo : Component
         var text = new StringBuilder("<b>PENDING:</b> ").Append(pending.Count.ToString(CultureInfo.InvariantCulture));
         foreach (var n in pending)
         {
-            text.Append('\n').Append(n.Id).Append("  ").Append(n.Title).Append("  ").Append(n.DeliveryTime?.ToString("g", CultureInfo.CurrentCulture));
+            text.Append('\n').Append(n.Id).Append("  ").Append(NotificationData.EncodeEmoji(n.Title)).Append("  ").Append(n.DeliveryTime?.ToString("g", CultureInfo.CurrentCulture));
         }
         text.Append("\nLeave the window to hand them to the desktop.");
         _status.Text = text.ToString();

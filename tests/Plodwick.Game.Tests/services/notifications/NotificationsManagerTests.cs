@@ -1,4 +1,5 @@
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.UI;
 using Velk.Services;
 using Velk.Services.Internal;
 
@@ -242,5 +243,21 @@ public sealed class NotificationsManagerTests : IDisposable
         Assert.True(_fx.Manager.Initialized);
         _fx.Manager.Initialize([]);
         Assert.Contains("[Notifications] NotificationsManager already initialized.", Log.Recent.Messages());
+    }
+
+    [Fact]
+    public void The_test_screen_lists_titles_with_their_characters_and_its_ten_second_one_is_saved_as_planned_by_hand()
+    {
+        var screen = NotificationsDemo.Build(_fx.Manager);
+        _fx.World.AddRoot(screen);
+        _fx.Manager.SendNotification(7, "Waiting U+1F425", "b", _fx.Clock.Now.AddHours(1));
+        screen.GetComponent<NotificationsDemo>()!.SendSoon();
+        _fx.Run(0.05);
+
+        var status = screen.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Status").Text;
+        Assert.Contains("Waiting \U0001F425", status, StringComparison.Ordinal);
+        Assert.DoesNotContain("U+", status, StringComparison.Ordinal);
+        _fx.Background();
+        Assert.Contains("[Notification] Saving Notifications num = 1", Log.Recent.Messages());
     }
 }

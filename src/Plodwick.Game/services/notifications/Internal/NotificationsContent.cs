@@ -29,6 +29,8 @@ public sealed class NotificationsContent
 /// </summary>
 public static class NotificationsContentLoader
 {
+    private const int DaysInYear = 365;
+
     public static NotificationsContent Load(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -93,19 +95,36 @@ public static class NotificationsContentLoader
         {
             return new NotificationData();
         }
-        n.Days = InRange(n, "Days", n.Days, 0, 365);
-        n.Hours = InRange(n, "Hours", n.Hours, 0, 23);
-        n.Minutes = InRange(n, "Minutes", n.Minutes, 0, 59);
-        n.Seconds = InRange(n, "Seconds", n.Seconds, 0, 59);
-        if (!Enum.IsDefined(n.Type))
-        {
-            Log.Warning($"[Notification] Notifications settings: notification {n.Id} has Type {(int)n.Type}, not Manual or Automatic; using Manual");
-            n.Type = TriggerType.Manual;
-        }
         if (!Enum.IsDefined(n.deliveryType))
         {
             Log.Warning($"[Notification] Notifications settings: notification {n.Id} has deliveryType {(int)n.deliveryType}, not TimeSpan or SpecificTime; using TimeSpan");
             n.deliveryType = DeliveryType.TimeSpan;
+        }
+        n.Days = InRange(n, "Days", n.Days, 0, DaysInYear);
+        if (n.deliveryType == DeliveryType.SpecificTime)
+        {
+            // A clock time on a day.
+            n.Hours = InRange(n, "Hours", n.Hours, 0, 23);
+            n.Minutes = InRange(n, "Minutes", n.Minutes, 0, 59);
+            n.Seconds = InRange(n, "Seconds", n.Seconds, 0, 59);
+        }
+        else
+        {
+            // A delay: each part any whole number, the whole at most a year.
+            n.Hours = InRange(n, "Hours", n.Hours, 0, DaysInYear * 24);
+            n.Minutes = InRange(n, "Minutes", n.Minutes, 0, DaysInYear * 24 * 60);
+            n.Seconds = InRange(n, "Seconds", n.Seconds, 0, DaysInYear * 24 * 60 * 60);
+            long seconds = (long)new TimeSpan(n.Days, n.Hours, n.Minutes, n.Seconds).TotalSeconds;
+            if (seconds > DaysInYear * 24L * 60 * 60)
+            {
+                Log.Warning($"[Notification] Notifications settings: notification {n.Id} has a delay of {seconds} s, more than a year; using 0");
+                n.Days = n.Hours = n.Minutes = n.Seconds = 0;
+            }
+        }
+        if (!Enum.IsDefined(n.Type))
+        {
+            Log.Warning($"[Notification] Notifications settings: notification {n.Id} has Type {(int)n.Type}, not Manual or Automatic; using Manual");
+            n.Type = TriggerType.Manual;
         }
         n.ChannelID = string.IsNullOrEmpty(n.ChannelID) ? NotificationChannel.DEFAULT_ID : n.ChannelID;
         return n;
