@@ -76,6 +76,9 @@ public interface IDesktopPopups : IDisposable
     /// <summary>Removes the popup shown under that id, if any.</summary>
     void Close(int id);
 
+    /// <summary>Removes every popup this game showed, clicked ones and ones still on their way included.</summary>
+    void CloseAll();
+
     /// <summary>The player clicked the popup of that id.</summary>
     event Action<int>? Clicked;
 }
@@ -94,6 +97,10 @@ public sealed class NoDesktopPopups : IDesktopPopups
     }
 
     public void Close(int id)
+    {
+    }
+
+    public void CloseAll()
     {
     }
 

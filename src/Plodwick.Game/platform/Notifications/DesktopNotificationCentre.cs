@@ -79,23 +79,20 @@ public sealed class DesktopNotificationCentre : Component
 
     public void CancelScheduledNotification(int id) => _scheduled.Remove(id);
 
+    /// <summary>Removes the notification shown under that id, also when its popup was clicked.</summary>
     public void CancelDisplayedNotification(int id)
     {
-        if (_displayed.Remove(id))
-        {
-            _popups.Close(id);
-        }
+        _displayed.Remove(id);
+        _popups.Close(id);
     }
 
     public void CancelAllScheduledNotifications() => _scheduled.Clear();
 
+    /// <summary>Removes every notification shown: the popups know each one they showed, clicked ones included.</summary>
     public void CancelAllDisplayedNotifications()
     {
-        foreach (int id in _displayed.Keys)
-        {
-            _popups.Close(id);
-        }
         _displayed.Clear();
+        _popups.CloseAll();
     }
 
     /// <summary>The notification whose click brought the game forward, once; none after that or when there was none.</summary>

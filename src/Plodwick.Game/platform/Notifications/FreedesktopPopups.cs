@@ -1,4 +1,3 @@
-using System.Net;
 using System.Threading.Channels;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
@@ -9,19 +8,30 @@ namespace Plodwick.Game.Platform.Notifications;
 /// <summary>
 /// Popups through the freedesktop notification service (org.freedesktop.Notifications) on the session D-Bus.
 /// Every bus call runs on one worker, in order, each bounded by a timeout; clicks come back to the frame thread
-/// through <see cref="IMainThread"/>. Without a session bus or a notification service it logs one line and shows
-/// nothing. Signals are taken only from the service's current owner and only for popups this game showed.
+/// through <see cref="IMainThread"/>. Without a session bus or a notification service it logs a line and shows
+/// nothing, and connects again when a popup is due, at most once per back-off (doubling up to
+/// <see cref="LongestRetry"/>). Every id the service returns is kept until it is closed, so withdrawing all leaves
+/// none; a popup whose answer comes after its call gave up is closed as soon as the answer lands. Signals are taken
+/// only from the service's current owner and only for popups this game showed.
 /// </summary>
 public sealed class FreedesktopPopups : IDesktopPopups
 {
     public const string ServiceName = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string AppName = "Plodwick";
+
+    /// <summary>The installed desktop file's name without ".desktop": desktops match popups to the app by it.</summary>
+    public const string DesktopEntry = "com.tarnvik.plodwick";
+
     public static readonly TimeSpan DefaultCallTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
 
     private static readonly string[] s_actions = ["default", "Open"];
 
     private readonly IMainThread _mainThread;
+    private readonly IClock _clock;
+    private readonly string? _address;
     private readonly string _iconUri;
     private readonly TimeSpan _timeout;
     private readonly Channel<Func<Task>> _jobs = Channel.CreateUnbounded<Func<Task>>(new UnboundedChannelOptions { SingleReader = true });
@@ -33,23 +43,27 @@ public sealed class FreedesktopPopups : IDesktopPopups
     private DBusConnection? _connection;
     private volatile string? _owner;
     private volatile bool _markup;
+    private DateTime _nextTry;
+    private TimeSpan _retry = FirstRetry;
 
     /// <param name="mainThread">where clicks are raised</param>
+    /// <param name="clock">times the attempts to connect again</param>
     /// <param name="busAddress">the session bus address; none reads DBUS_SESSION_BUS_ADDRESS</param>
     /// <param name="iconPath">the game's icon file, shown with every popup; none lets the service choose</param>
     /// <param name="callTimeout">the longest a bus call may take</param>
-    public FreedesktopPopups(IMainThread mainThread, string? busAddress = null, string? iconPath = null, TimeSpan? callTimeout = null)
+    public FreedesktopPopups(IMainThread mainThread, IClock clock, string? busAddress = null, string? iconPath = null, TimeSpan? callTimeout = null)
     {
         _mainThread = mainThread ?? throw new ArgumentNullException(nameof(mainThread));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _iconUri = iconPath is not null && File.Exists(iconPath) ? new Uri(Path.GetFullPath(iconPath)).AbsoluteUri : string.Empty;
         _timeout = callTimeout ?? DefaultCallTimeout;
-        string? address = busAddress ?? DBusAddress.Session;
-        _worker = Task.Run(() => RunWorkerAsync(address));
+        _address = busAddress ?? DBusAddress.Session;
+        _worker = Task.Run(RunWorkerAsync);
     }
 
     public event Action<int>? Clicked;
 
-    /// <summary>Null while connecting, then whether popups can be shown.</summary>
+    /// <summary>Null while connecting, then whether popups can be shown (until the next attempt).</summary>
     public bool? Available { get; private set; }
 
     /// <summary>Completes once every call asked for so far has been made (or has failed or timed out).</summary>
@@ -75,22 +89,32 @@ public sealed class FreedesktopPopups : IDesktopPopups
 
     public void Close(int id) => Enqueue(() => CloseAsync(id));
 
+    public void CloseAll() => Enqueue(CloseAllAsync);
+
     private void Enqueue(Func<Task> job) => _jobs.Writer.TryWrite(job);
 
-    private async Task RunWorkerAsync(string? address)
+    private async Task RunWorkerAsync()
     {
         try
         {
-            await ConnectAsync(address).ConfigureAwait(false);
+            await TryConnectAsync().ConfigureAwait(false);
             await foreach (var job in _jobs.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
                 try
                 {
-                    await job().WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
+                    await job().ConfigureAwait(false);
                 }
                 catch (TimeoutException)
                 {
-                    Log.Warning($"[Notification] A call to the desktop notification service took over {_timeout.TotalSeconds:0.#} s; going on");
+                    Log.Warning($"[Notification] A call to the desktop notification service took over {Seconds(_timeout)} s; going on");
+                }
+                catch (DBusErrorReplyException ex) when (ex.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown" or "org.freedesktop.DBus.Error.NameHasNoOwner")
+                {
+                    Lost("the notification service left the session bus (" + ex.ErrorName + ")");
+                }
+                catch (DBusConnectionClosedException ex)
+                {
+                    Lost("the session bus closed the connection (" + ex.Message + ")");
                 }
                 catch (Exception ex) when (ex is DBusExceptionBase or IOException or InvalidOperationException or ObjectDisposedException)
                 {
@@ -107,28 +131,46 @@ public sealed class FreedesktopPopups : IDesktopPopups
         }
     }
 
-    private async Task ConnectAsync(string? address)
+    /// <summary>The connection, made again when there is none and the back-off since the last attempt has passed.</summary>
+    private async Task<DBusConnection?> ConnectedAsync()
     {
-        if (string.IsNullOrEmpty(address))
+        if (_connection is { } open)
+        {
+            return open;
+        }
+        var now = _clock.Now;
+        // A clock set back must not hold the next attempt for longer than one back-off.
+        if (now < _nextTry && _nextTry - now <= _retry)
+        {
+            return null;
+        }
+        await TryConnectAsync().ConfigureAwait(false);
+        return _connection;
+    }
+
+    private async Task TryConnectAsync()
+    {
+        if (string.IsNullOrEmpty(_address))
         {
             Unavailable("no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
             return;
         }
-        var connection = new DBusConnection(new DBusConnectionOptions(address) { OnException = OnBusException });
+        var connection = new DBusConnection(new DBusConnectionOptions(_address) { OnException = OnBusException });
         try
         {
             await connection.ConnectAsync().AsTask().WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
-            var info = await CallAsync(connection, "GetServerInformation", null, static (m, _) =>
+            var info = await BoundedAsync(CallAsync(connection, "GetServerInformation", null, static (m, _) =>
             {
                 var r = m.GetBodyReader();
                 return (Name: r.ReadString(), Vendor: r.ReadString(), Version: r.ReadString(), Protocol: r.ReadString(), Sender: m.SenderAsString);
-            }).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
+            })).ConfigureAwait(false);
             _owner = info.Sender;
-            var caps = await CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString()).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
+            var caps = await BoundedAsync(CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString())).ConfigureAwait(false);
             _markup = caps.Contains("body-markup");
-            await WatchAsync(connection, "ActionInvoked", OnActionInvoked).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
-            await WatchAsync(connection, "NotificationClosed", OnNotificationClosed).WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
+            await BoundedAsync(WatchAsync(connection, "ActionInvoked", OnActionInvoked)).ConfigureAwait(false);
+            await BoundedAsync(WatchAsync(connection, "NotificationClosed", OnNotificationClosed)).ConfigureAwait(false);
             _connection = connection;
+            _retry = FirstRetry;
             Available = true;
             Log.Info($"[Notification] Desktop notification service: {info.Name} {info.Version} ({info.Vendor}, protocol {info.Protocol})");
         }
@@ -143,7 +185,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             Unavailable(ex switch
             {
                 DBusErrorReplyException reply => "no notification service on the session bus (" + reply.ErrorName + ")",
-                TimeoutException => $"the session bus or its notification service did not answer within {_timeout.TotalSeconds:0.#} s",
+                TimeoutException => $"the session bus or its notification service did not answer within {Seconds(_timeout)} s",
                 _ => "the session bus cannot be reached (" + ex.Message + ")",
             });
         }
@@ -162,12 +204,57 @@ public sealed class FreedesktopPopups : IDesktopPopups
     private void Unavailable(string why)
     {
         Available = false;
-        Log.Warning("[Notification] Desktop notifications are not shown: " + why + "; the game goes on without them");
+        string retry = Seconds(_retry);
+        _nextTry = _clock.Now + _retry;
+        _retry = _retry * 2 > LongestRetry ? LongestRetry : _retry * 2;
+        Log.Warning("[Notification] Desktop notifications are not shown: " + why + "; the game goes on and tries again when one is due, " + retry + " s from now at the soonest");
+    }
+
+    /// <summary>The connection or the service went away: its popups went with it, and the next due one connects again.</summary>
+    private void Lost(string why)
+    {
+        _connection?.Dispose();
+        _connection = null;
+        lock (_gate)
+        {
+            _serverIdOf.Clear();
+            _gameIdOf.Clear();
+        }
+        Unavailable(why);
+    }
+
+    /// <summary>Body text for a service that reads markup: only the three characters markup gives a meaning are escaped.</summary>
+    internal static string EscapeMarkup(string text)
+    {
+        if (text.AsSpan().IndexOfAny('&', '<', '>') < 0)
+        {
+            return text;
+        }
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '&':
+                    sb.Append("&amp;");
+                    break;
+                case '<':
+                    sb.Append("&lt;");
+                    break;
+                case '>':
+                    sb.Append("&gt;");
+                    break;
+                default:
+                    sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
     }
 
     private async Task NotifyAsync(int id, DesktopPopup popup)
     {
-        if (_connection is not { } connection)
+        if (await ConnectedAsync().ConfigureAwait(false) is not { } connection)
         {
             return;
         }
@@ -176,8 +263,8 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             replaces = _serverIdOf.GetValueOrDefault(id);
         }
-        string body = _markup ? WebUtility.HtmlEncode(popup.Body) : popup.Body;
-        var (serverId, sender) = await CallAsync(connection, "Notify", (ref MessageWriter w) =>
+        string body = _markup ? EscapeMarkup(popup.Body) : popup.Body;
+        var call = CallAsync(connection, "Notify", (ref MessageWriter w) =>
         {
             w.WriteString(AppName);
             w.WriteUInt32(replaces);
@@ -194,10 +281,28 @@ public sealed class FreedesktopPopups : IDesktopPopups
             w.WriteVariantBool(popup.Silent);
             w.WriteDictionaryEntryStart();
             w.WriteString("desktop-entry");
-            w.WriteVariantString("plodwick");
+            w.WriteVariantString(DesktopEntry);
             w.WriteDictionaryEnd(hints);
             w.WriteInt32(-1);
-        }, static (m, _) => (m.GetBodyReader().ReadUInt32(), m.SenderAsString), "susssasa{sv}i").ConfigureAwait(false);
+        }, static (m, _) => (m.GetBodyReader().ReadUInt32(), m.SenderAsString), "susssasa{sv}i");
+        uint serverId;
+        string? sender;
+        try
+        {
+            (serverId, sender) = await BoundedAsync(call).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            // Given up: the popup must not stay if the service shows it after all.
+            _ = call.ContinueWith(late =>
+            {
+                if (late.IsCompletedSuccessfully)
+                {
+                    Enqueue(() => CloseLateAsync(connection, late.Result.Item1));
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            throw;
+        }
         _owner = sender;
         lock (_gate)
         {
@@ -209,6 +314,52 @@ public sealed class FreedesktopPopups : IDesktopPopups
             _gameIdOf[serverId] = id;
         }
     }
+
+    private async Task CloseLateAsync(DBusConnection connection, uint serverId)
+    {
+        if (!ReferenceEquals(connection, _connection))
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            if (_gameIdOf.Remove(serverId, out int id) && _serverIdOf.TryGetValue(id, out uint current) && current == serverId)
+            {
+                _serverIdOf.Remove(id);
+            }
+        }
+        Log.Info($"[Notification] The desktop showed popup {serverId} after the game stopped waiting for it; it is closed");
+        await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
+    }
+
+    private async Task CloseAllAsync()
+    {
+        if (_connection is not { } connection)
+        {
+            return;
+        }
+        uint[] all;
+        lock (_gate)
+        {
+            all = [.. _gameIdOf.Keys];
+            _gameIdOf.Clear();
+            _serverIdOf.Clear();
+        }
+        foreach (uint serverId in all)
+        {
+            await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
+        }
+    }
+
+    private Task CloseOnServiceAsync(DBusConnection connection, uint serverId) =>
+        BoundedAsync(CallAsync(connection, "CloseNotification", (ref MessageWriter w) => w.WriteUInt32(serverId), static (_, _) => true, "u"));
+
+    /// <summary>A bus call that takes at most the call timeout.</summary>
+    private Task<T> BoundedAsync<T>(Task<T> call) => call.WaitAsync(_timeout, _stop.Token);
+
+    private Task BoundedAsync(Task call) => call.WaitAsync(_timeout, _stop.Token);
+
+    private static string Seconds(TimeSpan t) => t.TotalSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 
     private async Task CloseAsync(int id)
     {
@@ -225,7 +376,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
             }
             _gameIdOf.Remove(serverId);
         }
-        await CallAsync(connection, "CloseNotification", (ref MessageWriter w) => w.WriteUInt32(serverId), static (_, _) => true, "u").ConfigureAwait(false);
+        await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
     }
 
     /// <summary>Writes a call's arguments; the writer is a struct, so it is passed by reference.</summary>

@@ -51,6 +51,6 @@ public static class NotificationsInstaller
         {
             return new NoDesktopPopups();
         }
-        return new FreedesktopPopups(world.Services.MainThread, bus == "session" ? null : bus, host.GameIconPath);
+        return new FreedesktopPopups(world.Services.MainThread, world.Services.Clock, bus == "session" ? null : bus, host.GameIconPath);
     }
 }

@@ -109,8 +109,9 @@ public sealed class DesktopAdapterTests : IDisposable
         _platform.ScheduleNotification(n);
         _fx.Run(0.1);
         _platform.DismissNotification(8);
-        _platform.DismissNotification(8);
-        Assert.Equal([8], _fx.Popups.Closed);
+        // The clicked one is no longer listed as displayed, but its popup is closed all the same.
+        _platform.DismissNotification(7);
+        Assert.Equal([8, 7], _fx.Popups.Closed);
     }
 
     [Fact]

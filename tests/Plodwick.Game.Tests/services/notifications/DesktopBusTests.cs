@@ -41,7 +41,7 @@ public sealed class DesktopBusTests : IDisposable
     private async Task<NotificationsFixture> StartAsync(string address, TimeSpan? timeout = null)
     {
         string icon = Path.Combine(ShippedLevels.ContentFolder, NotificationsInstaller.IconFile);
-        _fx = new NotificationsFixture(popups: main => new FreedesktopPopups(main, address, icon, timeout));
+        _fx = new NotificationsFixture(popups: services => new FreedesktopPopups(services.MainThread, services.Clock, address, icon, timeout));
         await DrainedAsync();
         return _fx;
     }
@@ -192,5 +192,70 @@ public sealed class DesktopBusTests : IDisposable
             Assert.Contains("[Notification] OnNotificationReceived: id=3 title=t message=body 3", Log.Recent.Messages());
             await DrainedAsync();
         }
+    }
+
+    [Fact]
+    public async Task A_service_that_comes_late_is_found_when_a_popup_is_due_and_the_body_keeps_its_characters()
+    {
+        if (_bus is null)
+        {
+            return;
+        }
+        var fx = await StartAsync(_bus.Address);
+        Assert.False(Popups.Available);
+        const string gone = "[Notification] Desktop notifications are not shown: no notification service on the session bus";
+
+        // Due within the back-off: not tried again.
+        fx.Centre.SendNotificationWithExplicitId(new CentreNotification { Title = "early", FireTime = fx.Clock.Now.AddSeconds(1) }, "Default", 1);
+        fx.Send(2, TimeSpan.FromSeconds(12), "late", body: "Your level and today's gift: caf\u00e9 \U0001F600 & <b>");
+        fx.Background();
+        fx.Run(1.1);
+        await DrainedAsync();
+        Assert.Single(Log.Recent.Messages(), m => m.StartsWith(gone, StringComparison.Ordinal));
+
+        using var server = await TestNotificationServer.StartAsync(_bus.Address);
+        fx.Run(11);
+        var shown = await server.NextCallAsync();
+        Assert.True(Popups.Available);
+        // Only the three characters markup gives a meaning are escaped; the rest goes as itself.
+        Assert.Equal(("late", "Your level and today's gift: caf\u00e9 \U0001F600 &amp; &lt;b&gt;"), (shown.Summary, shown.Body));
+        Assert.Equal(FreedesktopPopups.DesktopEntry, shown.DesktopEntry);
+    }
+
+    [Fact]
+    public async Task Coming_to_the_front_withdraws_the_clicked_popup_and_one_the_service_answered_after_the_game_gave_up()
+    {
+        if (_bus is null)
+        {
+            return;
+        }
+        using var server = await TestNotificationServer.StartAsync(_bus.Address);
+        var fx = await StartAsync(_bus.Address, TimeSpan.FromSeconds(2));
+        fx.Send(1, TimeSpan.FromSeconds(3), "clicked");
+        fx.Send(2, TimeSpan.FromSeconds(4), "stalled");
+        fx.Background();
+        fx.Run(3.1);
+        Assert.Equal("clicked", (await server.NextCallAsync()).Summary);
+        await DrainedAsync();
+        server.Click(1);
+        Assert.True(fx.StepUntilPosted(() => fx.Window.Raised > 0), "the click did not reach the game");
+
+        server.NotifyDelay = TimeSpan.FromSeconds(4);
+        fx.Run(1);
+        Assert.Equal("stalled", (await server.NextCallAsync()).Summary);
+        fx.Foreground();
+
+        var closed = new[] { await server.NextCallAsync(), await server.NextCallAsync() };
+        Assert.Equal([("CloseNotification", 1u), ("CloseNotification", 2u)], closed.Select(c => (c.Member, c.Id)));
+        Assert.Contains("[Notification] The desktop showed popup 2 after the game stopped waiting for it; it is closed", Log.Recent.Messages());
+    }
+
+    [Fact]
+    public void The_popups_name_the_installed_desktop_file_and_it_says_the_game_uses_notifications()
+    {
+        string packaging = Path.Combine(ShippedLevels.ContentFolder, "..", "packaging", "linux");
+        var lines = File.ReadAllLines(Path.Combine(packaging, FreedesktopPopups.DesktopEntry + ".desktop"));
+
+        Assert.Contains("X-GNOME-UsesNotifications=true", lines);
     }
 }

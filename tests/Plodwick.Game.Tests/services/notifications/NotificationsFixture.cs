@@ -47,6 +47,11 @@ internal sealed class RecordingPopups : IDesktopPopups
 
     public void Close(int id) => Closed.Add(id);
 
+    /// <summary>How many times every popup was withdrawn.</summary>
+    public int ClosedAll { get; private set; }
+
+    public void CloseAll() => ClosedAll++;
+
     public void Click(int id) => Clicked?.Invoke(id);
 
     public void Dispose()
@@ -66,12 +71,12 @@ internal sealed class NotificationsFixture : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "plodwick-tests", "notify-" + Guid.NewGuid().ToString("N"));
     private readonly Func<List<NotificationData>> _configured;
-    private readonly Func<IMainThread, IDesktopPopups> _popups;
+    private readonly Func<GameServices, IDesktopPopups> _popups;
 
     /// <param name="configured">the configured notifications of each run</param>
     /// <param name="savedFile">the saved file's bytes at the first start</param>
-    /// <param name="popups">the centre's popups on the world's main thread (recording ones unless given)</param>
-    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null, Func<IMainThread, IDesktopPopups>? popups = null)
+    /// <param name="popups">the centre's popups on the world's services (recording ones unless given)</param>
+    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null, Func<GameServices, IDesktopPopups>? popups = null)
     {
         _configured = configured ?? (() => []);
         _popups = popups ?? (_ => new RecordingPopups());
@@ -111,7 +116,7 @@ internal sealed class NotificationsFixture : IDisposable
     {
         Window = new NoWindowActivator();
         World = new World(ServiceDoubles.Create(clock: Clock, dataFolder: _dataFolder, window: Window));
-        DesktopPopups = _popups(World.Services.MainThread);
+        DesktopPopups = _popups(World.Services);
         var obj = new GameObject(NotificationsInstaller.ObjectName);
         Centre = obj.AddComponent(new DesktopNotificationCentre(Clock, DesktopPopups, Window, () => Reminders));
         Manager = obj.AddComponent(new NotificationsManager(Centre, Clock, _dataFolder)
@@ -165,8 +170,8 @@ internal sealed class NotificationsFixture : IDisposable
     public void Foreground() => World.Application.RaiseFocus(true);
 
     /// <summary>Plans a manual notification due <paramref name="from"/> the fake clock's now.</summary>
-    public void Send(int id, TimeSpan from, string title = "t", bool reschedule = false) =>
-        Manager.SendNotification(id, title, "body " + id, Clock.Now + from, reschedule: reschedule);
+    public void Send(int id, TimeSpan from, string title = "t", bool reschedule = false, string? body = null) =>
+        Manager.SendNotification(id, title, body ?? "body " + id, Clock.Now + from, reschedule: reschedule);
 
     public void Dispose()
     {

@@ -77,7 +77,7 @@ internal sealed class SessionBus : IDisposable
 }
 
 /// <summary>One call our notification server received.</summary>
-internal sealed record ServerCall(string Member, string AppName, uint Id, string Icon, string Summary, string Body, string[] Actions, byte Urgency, bool Silent);
+internal sealed record ServerCall(string Member, string AppName, uint Id, string Icon, string Summary, string Body, string[] Actions, byte Urgency, bool Silent, string DesktopEntry = "");
 
 /// <summary>
 /// A small notification server of ours: owns org.freedesktop.Notifications on a bus, answers the calls the game
@@ -191,7 +191,8 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         uint id = replaces != 0 ? replaces : Interlocked.Increment(ref _lastId);
         byte urgency = hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)255;
         bool silent = hints.TryGetValue("suppress-sound", out var s) && s.GetBool();
-        _calls.Writer.TryWrite(new ServerCall("Notify", app, replaces, icon, summary, body, actions, urgency, silent));
+        string entry = hints.TryGetValue("desktop-entry", out var e) ? e.GetString() : "";
+        _calls.Writer.TryWrite(new ServerCall("Notify", app, replaces, icon, summary, body, actions, urgency, silent, entry));
         if (NotifyDelay > TimeSpan.Zero)
         {
             context.DisposesAsynchronously = true;
