@@ -4,7 +4,7 @@ using Plodwick.Engine.Services;
 
 namespace Plodwick.Game.Puzzle;
 
-/// <summary>The player's fewest moves on a level without a hint, kept under <see cref="PlayerKeys.BestMoves"/>.</summary>
+/// <summary>The player's fewest moves on a level won with every star and without a hint, kept under <see cref="PlayerKeys.BestMoves"/>.</summary>
 public static class BestMoves
 {
     /// <summary>Most moves a stored best may hold; anything outside 1 … this reads as no best.</summary>

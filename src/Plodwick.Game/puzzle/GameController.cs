@@ -82,6 +82,9 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>A hint played a part of this attempt: the win records no best.</summary>
     public bool HintUsed => hintLogic.usedHintCount > 0;
 
+    /// <summary>Every star of the level was taken on this attempt: only such a win may set a best.</summary>
+    public bool AllStarsTaken => Board is { } board && board.StarsCollected == board.Level.StarCells.Count;
+
     /// <summary>Undone moves that can be redone on this board.</summary>
     public int RedoCount => _history?.RedoCount ?? 0;
 
@@ -587,7 +590,7 @@ public sealed class GameController : Singleton<GameController>
         SendAnalytics();
         var prefs = World.Services.Preferences;
         // The tally shows the best from before this win, which is stored next.
-        gameplay?.levelComplete?.ShowTally(builder.currentLevel, MovesMade, HintUsed, BestMoves.Read(prefs, builder.currentLevel));
+        gameplay?.levelComplete?.ShowTally(builder.currentLevel, MovesMade, HintUsed, BestMoves.Read(prefs, builder.currentLevel), AllStarsTaken);
         if (StoredValues.Stars(prefs) < NewSkinStars || prefs.GetInt(Constant.newSkin, 0) != 0)
         {
             gameplay?.OpenLevelComplete();
@@ -648,7 +651,7 @@ public sealed class GameController : Singleton<GameController>
             completion.SetInt(Constant.newSkin, 1);
         }
         int bestMoves = BestMoves.Read(prefs, level);
-        if (!HintUsed && MovesMade > 0 && (bestMoves == 0 || MovesMade < bestMoves))
+        if (!HintUsed && AllStarsTaken && MovesMade > 0 && (bestMoves == 0 || MovesMade < bestMoves))
         {
             completion.SetInt(PlayerKeys.BestMoves(level), MovesMade);
         }

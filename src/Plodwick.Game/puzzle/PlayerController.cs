@@ -6,10 +6,11 @@ using Utilites;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// Turns a finger drag that began on an animal into one swipe: the first drag beyond 15 pixels picks
-/// the side of its larger axis (ties go vertical) and moves the picked kind.
+/// Turns a finger drag into one swipe: the first drag beyond 15 pixels picks the side of its larger axis (ties go
+/// vertical) and moves the picked kind. A drag may start on an animal (which picks its kind first) or anywhere on
+/// the swipe area behind the board and its controls.
 /// </summary>
-public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
+public sealed class PlayerController : Singleton<PlayerController>, IPointerDownHandler, IDragHandler
 {
     private const float SwipeThreshold = 15f;
 
@@ -28,6 +29,9 @@ public sealed class PlayerController : Singleton<PlayerController>, IDragHandler
         var p = World.Input.PointerPosition;
         start = new Vector3(p, 0f);
     }
+
+    /// <summary>A press on the swipe area (an empty cell, a hole, the scenery) arms a swipe of the picked kind.</summary>
+    public void OnPointerDown(PointerEventData eventData) => OnBeginnerDrag();
 
     public void OnDrag(PointerEventData eventData) => OnPointerDrag();
 

@@ -38,19 +38,27 @@ public sealed class LevelCompleteUI : Component
     /// <summary>The level's par and the player's best.</summary>
     public Label? parText;
 
-    /// <summary>The line under the move count: "par 10 · best 11", "par 10 · new best!", or why no best is kept.</summary>
-    public static string ParLine(int? par, int moves, int previousBest, bool hintUsed)
+    /// <summary>The line under the move count: "par 10 · best 11", "par 10 · new best!", why no best is kept, or the par alone for a win short of a star.</summary>
+    public static string ParLine(int? par, int moves, int previousBest, bool hintUsed, bool allStars)
     {
         string parPart = par is { } p ? "par " + p.ToString(CultureInfo.InvariantCulture) : "no par";
+        if (!hintUsed && !allStars)
+        {
+            // A best counts only for a win with every star: this one shows its moves and par alone.
+            return parPart;
+        }
         string bestPart = hintUsed
-            ? previousBest > 0 ? "best " + previousBest.ToString(CultureInfo.InvariantCulture) + " (a hint helped: not kept)" : "a hint helped: no best kept"
-            : previousBest == 0 || moves < previousBest ? "new best!"
-            : "best " + previousBest.ToString(CultureInfo.InvariantCulture);
+            ? previousBest > 0 ? "best " + Count(previousBest) + " (a hint helped: not kept)" : "a hint helped: no best kept"
+            : previousBest == 0 ? "best " + Count(moves)
+            : moves < previousBest ? "new best!"
+            : "best " + Count(previousBest);
         return parPart + " · " + bestPart;
     }
 
+    private static string Count(int moves) => moves.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Fills the move count, par and best of the attempt just won; the best is the one stored before this win.</summary>
-    public void ShowTally(int level, int moves, bool hintUsed, int previousBest)
+    public void ShowTally(int level, int moves, bool hintUsed, int previousBest, bool allStars)
     {
         if (movesText is not null)
         {
@@ -58,7 +66,7 @@ public sealed class LevelCompleteUI : Component
         }
         if (parText is not null)
         {
-            parText.Text = ParLine(LevelParTable.Of(World).Par(level), moves, previousBest, hintUsed);
+            parText.Text = ParLine(LevelParTable.Of(World).Par(level), moves, previousBest, hintUsed, allStars);
         }
     }
 

@@ -16,6 +16,6 @@ public sealed class MenuControllerUI : Singleton<MenuControllerUI>
         {
             return;
         }
-        maxCompletedLevel = Math.Max(1, StoredValues.CompletedLevel(World.Services.Preferences));
+        maxCompletedLevel = StoredValues.CompletedLevel(World.Services.Preferences);
     }
 }

@@ -251,4 +251,34 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.Equal(7, _f.Builder.currentLevel);
         Assert.False(_f.Screen.waitAds);
     }
+
+    public enum DragStart
+    {
+        EmptyCell,
+        Hole,
+        BesideTheBoard,
+        OnTheOtherKind,
+    }
+
+    [Theory]
+    [InlineData(DragStart.EmptyCell, 0)]
+    [InlineData(DragStart.Hole, 0)]
+    [InlineData(DragStart.BesideTheBoard, 0)]
+    [InlineData(DragStart.OnTheOtherKind, 1)]
+    public void A_drag_that_starts_anywhere_swipes_the_picked_kind_and_one_on_an_animal_picks_it_first(DragStart where, int moved)
+    {
+        _f.WithLevel(2, "a . . A\n. # . .\nb . . B").Open(2);
+        var from = where switch
+        {
+            DragStart.EmptyCell => _f.Game.gameGrid[1, 2].Transform.Position,
+            DragStart.Hole => _f.Game.gameGrid[1, 1].Transform.Position,
+            DragStart.BesideTheBoard => new System.Numerics.Vector2(20f, _f.Game.gameGrid[1, 0].Transform.Position.Y),
+            _ => _f.Game.allAnimal[1].Transform.Position,
+        };
+        _f.Drag(from, from + new System.Numerics.Vector2(120f, 0f));
+        _f.Settle(0.8f);
+        Assert.Equal(moved, _f.Game.currentAnimalID);
+        Assert.Equal(3, _f.Game.allAnimal[moved].column);
+        Assert.Equal(0, _f.Game.allAnimal[1 - moved].column);
+    }
 }

@@ -15,7 +15,8 @@ public sealed class MoveCountTests : IDisposable
         .WithLevel(6, Level)
         .WithLevel(7, "a . .\nb . .\n. . A\nB . .")
         .WithText(LevelPaths.Hint(6), "{\"hintLogic\":[4,1,2]}")
-        .WithText(LevelPaths.Par, "{\"par\":{\"5\":2,\"6\":2}}");
+        .WithLevel(8, "a .* .\n. . A")
+        .WithText(LevelPaths.Par, "{\"par\":{\"5\":2,\"6\":2,\"8\":2}}");
 
     public void Dispose() => _f.Dispose();
 
@@ -78,7 +79,7 @@ public sealed class MoveCountTests : IDisposable
         _f.Seconds(2.5f);
         Assert.True(_f.Screen.levelComplete!.IsShown);
         Assert.Equal("4 moves", Complete("Moves"));
-        Assert.Equal("par 2 · new best!", Complete("Par"));
+        Assert.Equal("par 2 · best 4", Complete("Par")); // a first win beats no best
         Assert.Equal(4, _f.Prefs.GetInt(PlayerKeys.BestMoves(5), 0));
         Assert.StartsWith("plodwick.", PlayerKeys.BestMoves(5), StringComparison.Ordinal);
 
@@ -101,6 +102,35 @@ public sealed class MoveCountTests : IDisposable
             Assert.Equal(MoveCountUI.Text(codes.Length), Complete("Moves"));
             Assert.Equal(line, Complete("Par"));
             Assert.Equal(best, _f.Prefs.GetInt(PlayerKeys.BestMoves(5), 0));
+        }
+    }
+
+    [Fact]
+    public void Only_a_win_with_every_star_sets_or_beats_a_best()
+    {
+        _f.Open(8);
+        // Right takes the star on the way; down first misses it.
+        (int[] Codes, string Line, int Best)[] runs =
+        [
+            ([Sides.Down, Sides.Right], "par 2", 0),
+            ([Sides.Right, Sides.Left, Sides.Right, Sides.Down], "par 2 · best 4", 4),
+            ([Sides.Down, Sides.Right], "par 2", 4),
+            ([Sides.Right, Sides.Down], "par 2 · new best!", 2),
+        ];
+        foreach (var (codes, line, best) in runs)
+        {
+            foreach (int code in codes)
+            {
+                Play(code);
+            }
+            _f.Seconds(2.5f);
+            Assert.True(_f.Screen.levelComplete!.IsShown);
+            Assert.Equal(MoveCountUI.Text(codes.Length), Complete("Moves"));
+            Assert.Equal(line, Complete("Par"));
+            Assert.Equal(best, _f.Prefs.GetInt(PlayerKeys.BestMoves(8), 0));
+            _f.Screen.levelComplete.Hide();
+            _f.Builder.RestartLevel();
+            _f.Settle();
         }
     }
 
@@ -134,6 +164,6 @@ public sealed class MoveCountTests : IDisposable
         }
         var plain = Run(reduced: false);
         Assert.Equal(plain, Run(reduced: true));
-        Assert.Equal((1, 2), (plain.Stars, plain.Best));
+        Assert.Equal((1, 0), (plain.Stars, plain.Best)); // stars missed: no best
     }
 }

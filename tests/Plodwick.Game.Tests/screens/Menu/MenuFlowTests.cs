@@ -21,17 +21,21 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void Fresh_install_map_shows_level_one_done_two_current_three_locked_and_play_opens_level_one()
+    public void Fresh_install_map_shows_level_one_current_and_the_rest_locked_and_play_opens_level_one()
     {
         using var f = new MenuFixture(12);
         f.OpenMenu();
         f.Menu.QuestMapButton();
         f.World.Step(60);
-        Assert.Equal(ArtNames.LevelButtonCompleted, f.Button(1).buttonState!.Sprite!.Name);
-        Assert.Equal(ArtNames.LevelButtonCurrent, f.Button(2).buttonState!.Sprite!.Name);
-        Assert.True(f.Button(2).currentLevelState!.GameObject.ActiveSelf);
-        Assert.Equal(ArtNames.LevelButtonLocked, f.Button(3).buttonState!.Sprite!.Name);
-        Assert.False(f.Button(3).canPlay);
+        Assert.Equal(ArtNames.LevelButtonCurrent, f.Button(1).buttonState!.Sprite!.Name);
+        Assert.True(f.Button(1).currentLevelState!.GameObject.ActiveSelf);
+        Assert.True(f.Button(1).canPlay);
+        foreach (int locked in new[] { 2, 3 })
+        {
+            Assert.Equal(ArtNames.LevelButtonLocked, f.Button(locked).buttonState!.Sprite!.Name);
+            Assert.False(f.Button(locked).currentLevelState!.GameObject.ActiveSelf);
+            Assert.False(f.Button(locked).canPlay);
+        }
         // A locked gift level keeps the padlocked face and its gift badge, so it does not read as playable.
         Assert.Equal(ArtNames.LevelButtonLocked, f.Button(5).buttonState!.Sprite!.Name);
         Assert.True(f.Button(5).giftState!.GameObject.ActiveSelf);
