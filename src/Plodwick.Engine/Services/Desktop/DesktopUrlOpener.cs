@@ -8,7 +8,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     public void Open(string url)
     {
-        UrlRules.EnsureWebAddress(url);
+        url = UrlRules.EnsureWebAddress(url);
         var psi = OperatingSystem.IsWindows()
             ? new ProcessStartInfo(url) { UseShellExecute = true }
             : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };

@@ -16,15 +16,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private const int ReadChunk = 16 * 1024;
 
     private readonly HttpClient _client;
+    private readonly TimeSpan _connectTimeout;
     private readonly TimeSpan _answerTimeout;
 
     public HttpWebClient(TimeSpan? connectTimeout = null, TimeSpan? answerTimeout = null)
     {
-        var connect = connectTimeout ?? TimeSpan.FromSeconds(5);
+        _connectTimeout = connectTimeout ?? TimeSpan.FromSeconds(5);
         _answerTimeout = answerTimeout ?? TimeSpan.FromSeconds(15);
         var handler = new SocketsHttpHandler
         {
-            ConnectTimeout = connect,
+            ConnectTimeout = _connectTimeout,
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             UseCookies = false,
@@ -37,19 +38,23 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     public async Task<WebResponse> GetAsync(string url, long maxBytes, CancellationToken cancellation = default)
     {
-        if (!UrlRules.IsWebAddress(url))
+        if (!UrlRules.TryWebAddress(url, out string address))
         {
-            return WebResponse.NetworkError($"Refused the address '{url}': only absolute http and https addresses are fetched.");
+            return WebResponse.NetworkError($"Refused the address '{url}': only absolute http and https addresses without user info are fetched.");
         }
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         deadline.CancelAfter(_answerTimeout);
         try
         {
-            return await FetchAsync(new Uri(url, UriKind.Absolute), maxBytes, deadline.Token).ConfigureAwait(false);
+            return await FetchAsync(new Uri(address, UriKind.Absolute), maxBytes, deadline.Token).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (IsConnectTimeout(ex) && !cancellation.IsCancellationRequested)
+        {
+            return WebResponse.NetworkError($"Could not connect to {Host(address)} within {Seconds(_connectTimeout)} s.");
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
-            return WebResponse.NetworkError($"No whole answer from {Host(url)} within {Seconds(_answerTimeout)} s.");
+            return WebResponse.NetworkError($"No whole answer from {Host(address)} within {Seconds(_answerTimeout)} s.");
         }
         catch (OperationCanceledException)
         {
@@ -57,12 +62,28 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
         catch (HttpRequestException ex)
         {
-            return WebResponse.NetworkError(ex.InnerException is TimeoutException ? $"Could not connect to {Host(url)} in time." : ex.Message);
+            return WebResponse.NetworkError(WithReason(ex));
         }
         catch (IOException ex)
         {
-            return WebResponse.NetworkError("The answer broke off: " + ex.Message);
+            return WebResponse.NetworkError("The answer broke off: " + WithReason(ex));
         }
+    }
+
+    /// <summary>The handler's connect bound ran out: it says so with a timeout inside a cancellation or request failure.</summary>
+    private static bool IsConnectTimeout(Exception ex) =>
+        ex is OperationCanceledException or HttpRequestException && ex.InnerException is TimeoutException;
+
+    /// <summary>A failure's own words and the reason under them ("see inner exception" says nothing in a log).</summary>
+    private static string WithReason(Exception ex)
+    {
+        string message = ex.Message.Replace(", see inner exception", string.Empty, StringComparison.Ordinal).TrimEnd('.', ' ');
+        var inner = ex.InnerException;
+        while (inner?.InnerException is { } deeper && inner.Message.Contains("see inner exception", StringComparison.Ordinal))
+        {
+            inner = deeper;
+        }
+        return inner is null || message.Contains(inner.Message, StringComparison.Ordinal) ? message + "." : message + ": " + inner.Message;
     }
 
     private async Task<WebResponse> FetchAsync(Uri uri, long maxBytes, CancellationToken token)

@@ -11,7 +11,6 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public void Open(string url)
     {
-        UrlRules.EnsureWebAddress(url);
-        _opened.Add(url);
+        _opened.Add(UrlRules.EnsureWebAddress(url));
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
@@ -82,25 +84,51 @@ public class GameItem : Component
         {
             return;
         }
-        if (!UrlRules.IsWebAddress(link))
+        if (!UrlRules.TryWebAddress(link, out string address))
         {
-            Log.Warning("[MORE GAMES] Refused to open " + LogText.Quote(link) + " for " + LogText.Quote(data?.name) + ": only http and https links are opened");
+            Log.Warning("[MORE GAMES] Refused to open " + LogText.Quote(link) + " for " + LogText.Quote(data?.name) + ": only http and https links without user info are opened");
             return;
         }
-        World.Services.UrlOpener.Open(link);
+        World.Services.UrlOpener.Open(address);
     }
 
+    /// <summary>
+    /// The name as a tile shows it: control characters as spaces; format characters (bidirectional overrides,
+    /// zero-width spaces, byte-order marks), private-use characters and broken surrogates left out, as they draw as
+    /// "?"; cut on whole text elements to <see cref="MaxShownName"/>, with an ellipsis.
+    /// </summary>
     internal static string ShownName(string name)
     {
-        var plain = new System.Text.StringBuilder(Math.Min(name.Length, MaxShownName + 1));
-        foreach (char c in name)
+        var plain = new StringBuilder(name.Length);
+        foreach (var rune in name.EnumerateRunes())
         {
-            if (plain.Length > MaxShownName)
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Format or UnicodeCategory.PrivateUse || rune == Rune.ReplacementChar)
             {
-                break;
+                continue;
             }
-            plain.Append(char.IsControl(c) ? ' ' : c);
+            if (Rune.IsControl(rune))
+            {
+                plain.Append(' ');
+                continue;
+            }
+            plain.Append(rune.ToString());
         }
-        return plain.Length > MaxShownName ? plain.ToString(0, MaxShownName - 1).TrimEnd() + "…" : plain.ToString();
+        string text = plain.ToString();
+        var elements = StringInfo.GetTextElementEnumerator(text);
+        int count = 0;
+        int cut = 0;
+        while (elements.MoveNext())
+        {
+            if (++count == MaxShownName)
+            {
+                cut = elements.ElementIndex;
+            }
+            if (count > MaxShownName)
+            {
+                return text[..cut].TrimEnd() + "…";
+            }
+        }
+        return text;
     }
 }

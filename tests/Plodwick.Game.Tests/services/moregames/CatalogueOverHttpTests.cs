@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
@@ -172,11 +174,12 @@ public sealed class CatalogueOverHttpTests : IDisposable
     }
 
     [Fact]
-    public void A_tile_opens_only_http_and_https_store_links()
+    public void A_tile_opens_only_http_and_https_store_links_without_user_info_trimmed()
     {
         _server.Serve("/api/v1.0/games", Catalogue(
             Game("Bad", "/b.png", GooglePlay("javascript:alert(1)")),
-            Game("Good", "/g.png", GooglePlay("https://play.example.com/good"))));
+            Game("Posing", "/p.png", GooglePlay("https://play.google.com@other.example/")),
+            Game("Good", "/g.png", GooglePlay("  https://play.example.com/good  "))));
         var games = Load().Games!.games.Select(g => new GameData(g)).ToList();
         var tiles = games.Select(g =>
         {
@@ -189,6 +192,50 @@ public sealed class CatalogueOverHttpTests : IDisposable
 
         Assert.Equal(["https://play.example.com/good"], _opener.Opened);
         Assert.True(Log.Recent.Contains("[MORE GAMES] Refused to open \"javascript:alert(1)\""));
+        Assert.True(Log.Recent.Contains("[MORE GAMES] Refused to open \"https://play.google.com@other.example/\""));
+    }
+
+    [Fact]
+    public async Task A_failed_request_names_the_bound_that_ended_it_and_the_reason_under_it()
+    {
+        // A listener that never accepts, its queue full: the next connection never opens.
+        using var stuck = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        stuck.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        stuck.Listen(0);
+        var at = (IPEndPoint)stuck.LocalEndPoint!;
+        var queued = Enumerable.Range(0, 3).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { Blocking = false }).ToList();
+        foreach (var socket in queued)
+        {
+            try
+            {
+                socket.Connect(at);
+            }
+            catch (SocketException)
+            {
+            }
+        }
+        try
+        {
+            var never = await _web.GetAsync($"http://127.0.0.1:{at.Port}/", 100);
+            Assert.Equal($"Could not connect to 127.0.0.1:{at.Port} within 1 s.", never.Error);
+        }
+        finally
+        {
+            queued.ForEach(s => s.Dispose());
+        }
+
+        // A server that answers in plain text at once: the TLS handshake fails.
+        using var plain = new TcpListener(IPAddress.Loopback, 0);
+        plain.Start();
+        var answered = Task.Run(async () =>
+        {
+            using var client = await plain.AcceptTcpClientAsync();
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 400 Bad Request\r\nConnection: close\r\n\r\n"));
+        });
+        var tls = await _web.GetAsync($"https://127.0.0.1:{((IPEndPoint)plain.LocalEndpoint).Port}/", 100);
+        await answered;
+        Assert.StartsWith("The SSL connection could not be established: ", tls.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("inner exception", tls.Error, StringComparison.Ordinal);
     }
 
     private Answer Load()

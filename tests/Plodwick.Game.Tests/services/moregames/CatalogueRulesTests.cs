@@ -188,6 +188,13 @@ public sealed class CatalogueRulesTests
     [InlineData("Lantern Bay", "Lantern Bay")]
     [InlineData("<b>Bold</b>\nline", "<b>Bold</b> line")]
     [InlineData("An extraordinarily long game name that goes on and on", "An extraordinarily long game name that…")]
-    public void Tiles_show_names_as_plain_text_cut_to_forty_characters(string name, string shown) =>
+    [InlineData("\u202EyaB nretnaL\u200B\uFEFF", "yaB nretnaL")]
+    [InlineData("Orbit\uE000 Garden\uDB80", "Orbit Garden")]
+    // Forty text elements: a cut inside the emoji (a surrogate pair) or between a letter and its accent is no cut.
+    [InlineData("Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600\U0001F600", "Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600\U0001F600")]
+    [InlineData("Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600e\u0301z", "Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600…")]
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301",
+        "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
+    public void Tiles_show_names_as_plain_text_without_invisible_characters_cut_to_forty_text_elements(string name, string shown) =>
         Assert.Equal(shown, GameItem.ShownName(name));
 }
