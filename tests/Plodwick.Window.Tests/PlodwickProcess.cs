@@ -67,6 +67,11 @@ internal static class PlodwickProcess
             UseShellExecute = false,
         };
         psi.Environment["PLODWICK_CATALOGUE_URL"] = NoCatalogue;
+        // The game speaks the system's language: the tests read English texts unless they ask for another.
+        psi.Environment.Remove("LANGUAGE");
+        psi.Environment.Remove("LC_ALL");
+        psi.Environment.Remove("LC_MESSAGES");
+        psi.Environment["LANG"] = "C.UTF-8";
         environment(psi.Environment);
         psi.ArgumentList.Add(PlodwickDll);
         foreach (var a in args)

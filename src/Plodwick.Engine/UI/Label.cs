@@ -10,6 +10,7 @@ public sealed class Label : Graphic
     private string _text = string.Empty;
     private bool _richText = true;
     private SourceText? _source;
+    private (string Name, string Value)[] _values = [];
     private int _languageVersion = -1;
 
     public Label() => RaycastTarget = false;
@@ -44,13 +45,30 @@ public sealed class Label : Graphic
         get => _source;
         set
         {
+            if (ReferenceEquals(value, _source))
+            {
+                return;
+            }
             _source = value;
+            _values = [];
             _languageVersion = -1;
             if (value is not null)
             {
                 SetText(value.English);
             }
         }
+    }
+
+    /// <summary>Shows <paramref name="source"/> with its placeholders filled by <paramref name="values"/>, in the
+    /// world's language and changed with it.</summary>
+    public void SetSource(SourceText source, params (string Name, string Value)[] values)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(values);
+        _source = source;
+        _values = values;
+        _languageVersion = -1;
+        SetText(Placeholders.Fill(source.English, values));
     }
 
     public bool RichText
@@ -107,7 +125,7 @@ public sealed class Label : Graphic
         if (_source is not null && GameObject.World is { } world && world.Language.Version != _languageVersion)
         {
             _languageVersion = world.Language.Version;
-            SetText(world.Language.Texts.Get(_source));
+            SetText(Placeholders.Fill(world.Language.Texts.Get(_source), _values));
         }
         if (_block.Plain.Length == 0)
         {

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Economy;
@@ -53,7 +54,7 @@ public static class DailyGiftLayout
         // Everything the wheel covers when the gift brings it up; it is hidden while the wheel is there.
         var content = Nodes.Stretch(root, "Content");
         bonus.underWheel = content;
-        ScreenParts.Title(content, "DAILY GIFT", new Vector2(0f, 640f), 600f);
+        ScreenParts.Title(content, GameTexts.DailyTitle, new Vector2(0f, 640f), 600f);
         var close = Buttons.Round(content, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
         var modal = root.AddComponent(new Modal { CloseButton = close });
 
@@ -75,11 +76,11 @@ public static class DailyGiftLayout
 
         var timer = Pictures.Picture(content, "Timer", ArtNames.CaptionHolder, new Vector2(0f, -330f), new Vector2(560f, 170f));
         bonus.timerHolder = timer.GameObject;
-        Texts.Text(timer.GameObject, "Caption", "Next gift in", new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, Palette.Light, bold: false, wrap: false);
+        Texts.Text(timer.GameObject, "Caption", GameTexts.DailyNextGiftIn, new Vector2(0f, 36f), new Vector2(460f, 56f), 40f, Palette.Light, bold: false, wrap: false);
         bonus.leftTime = Texts.Text(timer.GameObject, "LeftTime", "--:--:--", new Vector2(0f, -22f), new Vector2(460f, 80f), 66f, Palette.Light, wrap: false);
 
         var prompt = Pictures.Picture(content, "PromptPanel", ArtNames.PanelInner, new Vector2(0f, -560f), new Vector2(920f, 120f));
-        Texts.Text(prompt.GameObject, "Prompt", "One gift a day: open it and spin the wheel!", Vector2.Zero, new Vector2(860f, 80f), 44f, Palette.Ink, wrap: false);
+        Texts.Text(prompt.GameObject, "Prompt", GameTexts.DailyPrompt, Vector2.Zero, new Vector2(860f, 80f), 44f, Palette.Ink, wrap: false);
         bonus.fortuneParent = Nodes.Stretch(root, "FortuneParent");
         return root;
     }

@@ -4,6 +4,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -66,7 +67,7 @@ public static class FortuneWheelLayout
 
         // Catches every touch behind the wheel.
         Pictures.Tint(root, "Dim", new Color(0.02f, 0.05f, 0.16f, 0.9f));
-        ScreenParts.Title(root, "FORTUNE WHEEL", new Vector2(0f, 780f), 700f);
+        ScreenParts.Title(root, GameTexts.WheelTitle, new Vector2(0f, 780f), 700f);
 
         var holder = Nodes.Node(root, "Holder", new Vector2(0f, 170f), new Vector2(700f, 700f));
         logic.holder = holder;
@@ -98,16 +99,16 @@ public static class FortuneWheelLayout
         logic.prizeText = Texts.Text(root, "PrizeText", string.Empty, new Vector2(0f, -330f), new Vector2(900f, 130f), 100f, Color.FromBytes(0xFF, 0xD8, 0x4A), wrap: false);
         logic.prizeText.GameObject.SetActive(false);
 
-        var spin = Buttons.Pill(root, "Spin", ArtNames.PillOrange, "SPIN", new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
+        var spin = Buttons.Pill(root, "Spin", ArtNames.PillOrange, GameTexts.WheelSpin, new Vector2(0f, -520f), new Vector2(440f, 150f), logic.StartRotate, fontSize: 70f);
         logic.spinButton = AppearScaleUI.AddTo(spin.GameObject, defaultAppear: true);
         // Enter spins, and once the prize shows, Enter claims it.
         modal.DefaultFocus = spin;
 
-        var watch = Buttons.Pill(root, "WatchVideo", ArtNames.PillBlue, "x3 PRIZE", new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, icon: ArtNames.IconVideo, fontSize: 64f);
+        var watch = Buttons.Pill(root, "WatchVideo", ArtNames.PillBlue, GameTexts.WheelTriplePrize, new Vector2(0f, -520f), new Vector2(500f, 150f), logic.ClaimGiftWithVideo, icon: ArtNames.IconVideo, fontSize: 64f);
         logic.watchAdsButton = AppearScaleUI.AddTo(watch.GameObject);
-        var claim = Buttons.Pill(root, "Claim", ArtNames.PillGreen, "CLAIM", new Vector2(0f, -700f), new Vector2(380f, 130f), () => logic.ClaimGift(1), fontSize: 60f);
+        var claim = Buttons.Pill(root, "Claim", ArtNames.PillGreen, GameTexts.WheelClaim, new Vector2(0f, -700f), new Vector2(380f, 130f), () => logic.ClaimGift(1), fontSize: 60f);
         logic.claimButton = AppearScaleUI.AddTo(claim.GameObject);
-        var claimX3 = Buttons.Pill(root, "ClaimX3", ArtNames.PillGreen, "CLAIM x3", new Vector2(0f, -560f), new Vector2(500f, 150f), () => logic.ClaimGift(3), fontSize: 64f);
+        var claimX3 = Buttons.Pill(root, "ClaimX3", ArtNames.PillGreen, GameTexts.WheelClaimTriple, new Vector2(0f, -560f), new Vector2(500f, 150f), () => logic.ClaimGift(3), fontSize: 64f);
         logic.buttons = [watch.GameObject, claim.GameObject, claimX3.GameObject];
         foreach (var b in logic.buttons)
         {

@@ -6,6 +6,7 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
@@ -125,7 +126,7 @@ public sealed class FortuneWheelLogic : Component
         }
 
         waitRewardGift = false;
-        prizeText.Text = prizesTextX3[giftId];
+        prizeText.Text = World.Language.Get(GameTexts.WheelPrizesTriple[giftId]);
         buttons[0].SetActive(false);
         buttons[1].SetActive(false);
         buttons[2].SetActive(true);
@@ -229,7 +230,7 @@ public sealed class FortuneWheelLogic : Component
             yield return null;
         }
 
-        prizeText.Text = prizesText[giftId];
+        prizeText.Text = World.Language.Get(GameTexts.WheelPrizes[giftId]);
         prizeText.GameObject.SetActive(true);
         backLight.SetActive(true);
         StartRoutine(RaysTurnRoutine());

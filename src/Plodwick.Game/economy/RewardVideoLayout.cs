@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Economy;
@@ -12,9 +13,9 @@ public static class RewardVideoLayout
     {
         var node = Nodes.Node(parent, "RewardVideo", position, new Vector2(900f, 160f));
         var ui = node.AddComponent<RewardVideoUI>();
-        ui.loading = Texts.Text(node, "Loading", "Loading", new Vector2(0f, -40f), new Vector2(500f, 70f), 50f, Color.White, wrap: false);
+        ui.loading = Texts.Text(node, "Loading", GameTexts.VideoLoading, new Vector2(0f, -40f), new Vector2(500f, 70f), 50f, Color.White, wrap: false);
         ui.loading.Enabled = false;
-        ui.videoNotReady = Texts.Text(node, "NotReady", "Video is not ready yet", new Vector2(0f, 40f), new Vector2(800f, 70f), 50f, Color.White, wrap: false);
+        ui.videoNotReady = Texts.Text(node, "NotReady", GameTexts.VideoNotReady, new Vector2(0f, 40f), new Vector2(800f, 70f), 50f, Color.White, wrap: false);
         ui.videoNotReady.Enabled = false;
         return ui;
     }

@@ -6,14 +6,13 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Economy;
 
 /// <summary>A rewarded-video indicator: an animated "Loading" text and a floating not-ready text, raised through the event bus.</summary>
 public sealed class RewardVideoUI : Component
 {
-    private static readonly string[] s_loadingFrames = ["Loading", "Loading.", "Loading..", "Loading..."];
-
     public Label videoNotReady = null!;
     public Label loading = null!;
 
@@ -56,9 +55,10 @@ public sealed class RewardVideoUI : Component
         loading.Enabled = true;
         for (int round = 0; round < 7; round++)
         {
-            foreach (string frame in s_loadingFrames)
+            string word = World.Language.Get(GameTexts.VideoLoading);
+            for (int dots = 0; dots <= 3; dots++)
             {
-                loading.Text = frame;
+                loading.Text = word + new string('.', dots);
                 yield return new WaitForSeconds(0.1f);
             }
         }

@@ -9,6 +9,7 @@ using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
@@ -70,7 +71,7 @@ public sealed class ShopLeftFreeStarLogic : Component
     {
         Log.Info("[Economy] " + count.ToString(CultureInfo.InvariantCulture));
         leftCount = count;
-        leftCountText.Text = "left " + count.ToString(CultureInfo.InvariantCulture);
+        leftCountText.Text = World.Language.Get(GameTexts.ShopLeft, ("count", count));
         if (count <= 0)
         {
             tapeImage.Sprite = tape[1];

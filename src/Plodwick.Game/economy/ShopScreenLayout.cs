@@ -2,6 +2,7 @@ using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -28,13 +29,13 @@ public static class ShopScreenLayout
         top.Transform.AnchorMin = top.Transform.AnchorMax = new Vector2(0.5f, 1f);
         top.Transform.AnchoredPosition = new Vector2(0f, -110f);
         Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, onBack);
-        ScreenParts.Title(top, "SHOP", new Vector2(-20f, 0f), 440f);
+        ScreenParts.Title(top, GameTexts.ShopTitle, new Vector2(-20f, 0f), 440f);
         var (count, star) = ScreenParts.StarCounter(top, new Vector2(360f, 0f));
         shop.starCount = count;
 
         var free = FreeStarsPanel(root, shop, star);
-        var skins = OfferTile(root, "SkinsOffer", new Vector2(-235f, -330f), "NEW LOOKS", ArtNames.Animal(5), "OPEN", onSkins);
-        var gift = OfferTile(root, "GiftOffer", new Vector2(235f, -330f), "DAILY GIFT", ArtNames.GiftWhole, "OPEN", onDailyGift);
+        var skins = OfferTile(root, "SkinsOffer", new Vector2(-235f, -330f), GameTexts.ShopNewLooks, ArtNames.Animal(5), GameTexts.ShopOpen, onSkins);
+        var gift = OfferTile(root, "GiftOffer", new Vector2(235f, -330f), GameTexts.ShopDailyGift, ArtNames.GiftWhole, GameTexts.ShopOpen, onDailyGift);
         shop.gridAppearScale = [AppearScaleUI.AddTo(free), AppearScaleUI.AddTo(skins), AppearScaleUI.AddTo(gift)];
 
         RewardVideoLayout.Build(root, new Vector2(0f, -760f));
@@ -50,14 +51,14 @@ public static class ShopScreenLayout
         logic.starTarget = starTarget.Transform;
 
         logic.tapeImage = Pictures.Picture(panel, "Ribbon", ArtNames.ShopRibbon, new Vector2(0f, 280f), new Vector2(620f, 150f));
-        Texts.Text(logic.tapeImage.GameObject, "Caption", "FREE STARS", new Vector2(0f, 14f), new Vector2(460f, 80f), 58f, Palette.Light, wrap: false);
+        Texts.Text(logic.tapeImage.GameObject, "Caption", GameTexts.ShopFreeStars, new Vector2(0f, 14f), new Vector2(460f, 80f), 58f, Palette.Light, wrap: false);
         logic.tape = [ArtSprites.Get(ArtNames.ShopRibbon), ArtSprites.Get(ArtNames.ShopRibbonUsed)];
 
         Pictures.Picture(panel, "Pack", ArtNames.StarPack(1), new Vector2(-250f, 40f), new Vector2(260f, 260f));
-        Texts.Text(panel, "Offer", "+3 stars\nfor a video", new Vector2(170f, 70f), new Vector2(460f, 200f), 60f, Palette.Ink, wrap: false);
-        logic.leftCountText = Texts.Text(panel, "Left", "left 5", new Vector2(170f, -40f), new Vector2(400f, 60f), 44f, Palette.Ink, bold: false, wrap: false);
+        Texts.Text(panel, "Offer", GameTexts.ShopOffer, new Vector2(170f, 70f), new Vector2(460f, 200f), 60f, Palette.Ink, wrap: false);
+        logic.leftCountText = Texts.Text(panel, "Left", string.Empty, new Vector2(170f, -40f), new Vector2(400f, 60f), 44f, Palette.Ink, bold: false, wrap: false);
 
-        var button = Buttons.Pill(panel, "Free", ArtNames.PillBlue, "FREE", new Vector2(0f, -195f), new Vector2(440f, 140f), shop.FreeCoin, icon: ArtNames.IconVideo, fontSize: 64f);
+        var button = Buttons.Pill(panel, "Free", ArtNames.PillBlue, GameTexts.ShopFree, new Vector2(0f, -195f), new Vector2(440f, 140f), shop.FreeCoin, icon: ArtNames.IconVideo, fontSize: 64f);
         logic.buttonImage = button.GetComponent<Image>()!;
         logic.freeText = button.GameObject.Find("Caption")!.GetComponent<Label>()!;
         logic.buttonSprite = [ArtSprites.Get(ArtNames.PillBlue), ArtSprites.Get(ArtNames.PillGrey)];
@@ -74,7 +75,7 @@ public static class ShopScreenLayout
         return panel;
     }
 
-    private static GameObject OfferTile(GameObject root, string name, Vector2 position, string title, string art, string caption, Action onClick)
+    private static GameObject OfferTile(GameObject root, string name, Vector2 position, ShownText title, string art, ShownText caption, Action onClick)
     {
         var tile = Pictures.Picture(root, name, ArtNames.Panel, position, new Vector2(440f, 520f)).GameObject;
         Texts.Text(tile, "Title", title, new Vector2(0f, 200f), new Vector2(380f, 70f), 52f, Palette.Ink, wrap: false);

@@ -3,6 +3,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
@@ -12,10 +13,6 @@ public sealed class SkinHolderUI : Component
 {
     public const int Price = 50;
     public const string PriceText = "   50";
-    public const string UseText = "USE";
-
-    /// <summary>The bar of a tile whose skin a kind wears.</summary>
-    public const string InUseText = "In use";
 
     public Image skin = null!;
     public Image holder = null!;
@@ -110,7 +107,7 @@ public sealed class SkinHolderUI : Component
         holder.Sprite = looks.shopHolderUsed;
         buttonUseImage.Sprite = looks.shopButtonUsed;
         useImage.GameObject.SetActive(true);
-        price.Text = InUseText;
+        price.Source = GameTexts.SkinsInUse;
         price.GameObject.SetActive(true);
         currentSkin = true;
     }
@@ -121,7 +118,7 @@ public sealed class SkinHolderUI : Component
         holder.Sprite = looks.shopHolderDefault;
         buttonUseImage.Sprite = looks.shopButtonDefault;
         useImage.GameObject.SetActive(false);
-        price.Text = UseText;
+        price.Source = GameTexts.SkinsUse;
         price.GameObject.SetActive(true);
         currentSkin = false;
     }

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
@@ -37,8 +38,8 @@ public static class SkinScreenLayout
         KindRow(root, screen);
         Grid(root, screen, looks);
 
-        screen.hint = Texts.Text(root, "Hint", SkinUI.HintText, new Vector2(0f, -560f), new Vector2(960f, 70f), 44f, Palette.Ink, wrap: false);
-        Buttons.Pill(root, "ShopButton", ArtNames.PillBlue, "GET STARS", new Vector2(0f, -700f), new Vector2(480f, 130f), onShop, icon: ArtNames.StarSmall);
+        screen.hint = Texts.Text(root, "Hint", GameTexts.SkinsHint, new Vector2(0f, -560f), new Vector2(960f, 70f), 44f, Palette.Ink, wrap: false);
+        Buttons.Pill(root, "ShopButton", ArtNames.PillBlue, GameTexts.SkinsGetStars, new Vector2(0f, -700f), new Vector2(480f, 130f), onShop, icon: ArtNames.StarSmall);
 
         var blurObj = Nodes.Stretch(root, "Blur");
         blurObj.AddComponent<Canvas>().SortingOrder = 3;
@@ -63,7 +64,7 @@ public static class SkinScreenLayout
         top.Transform.AnchorMin = top.Transform.AnchorMax = new Vector2(0.5f, 1f);
         top.Transform.AnchoredPosition = new Vector2(0f, -110f);
         Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, onBack);
-        ScreenParts.Title(top, "SKINS", new Vector2(-20f, 0f), 440f);
+        ScreenParts.Title(top, GameTexts.SkinsTitle, new Vector2(-20f, 0f), 440f);
         return top;
     }
 
@@ -124,7 +125,7 @@ public static class SkinScreenLayout
         tile.buttonUseImage = Pictures.Picture(obj, "Button", ArtNames.SkinTileButton, new Vector2(0f, -98f), new Vector2(200f, 72f));
         tile.buttonUseImage.Sprite = looks.shopButtonDefault;
         tile.buttonObj = tile.buttonUseImage.GameObject;
-        tile.price = Texts.Text(tile.buttonObj, "Price", SkinHolderUI.UseText, new Vector2(8f, 3f), new Vector2(170f, 60f), 44f, Palette.Light, wrap: false);
+        tile.price = Texts.Text(tile.buttonObj, "Price", GameTexts.SkinsUse, new Vector2(8f, 3f), new Vector2(170f, 60f), 44f, Palette.Light, wrap: false);
         tile.starForPriceImage = Pictures.Picture(tile.buttonObj, "Star", ArtNames.StarSmall, new Vector2(-48f, 3f), new Vector2(50f, 50f));
         tile.starForPriceImage.GameObject.SetActive(false);
         tile.useImage = Pictures.Picture(obj, "InUse", ArtNames.CheckMark, new Vector2(84f, 112f), new Vector2(72f, 72f));

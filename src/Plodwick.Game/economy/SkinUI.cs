@@ -7,6 +7,7 @@ using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
@@ -41,8 +42,6 @@ public sealed class SkinUI : Singleton<SkinUI>
 
     /// <summary>The line under the tiles: how to choose, or for a moment how many stars a skin still needs.</summary>
     public Label? hint;
-
-    public const string HintText = "Pick an animal, then tap a skin for it";
 
     /// <summary>Seconds the missing-stars line stays before the hint comes back.</summary>
     public const float ShortfallSeconds = 2f;
@@ -109,7 +108,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         {
             return;
         }
-        hint.Text = missing == 1 ? "1 more star needed" : missing.ToString(System.Globalization.CultureInfo.InvariantCulture) + " more stars needed";
+        hint.Text = World.Language.Plural(GameTexts.SkinsStarsNeeded, missing);
         if (_shortfall is not null)
         {
             StopRoutine(_shortfall);
@@ -122,7 +121,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         yield return new WaitForSeconds(ShortfallSeconds);
         if (hint is not null)
         {
-            hint.Text = HintText;
+            hint.Source = GameTexts.SkinsHint;
         }
         _shortfall = null;
     }

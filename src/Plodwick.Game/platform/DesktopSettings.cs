@@ -15,6 +15,7 @@ public static class DesktopSettings
         ArgumentNullException.ThrowIfNull(settings);
         world.Slots.Set(settings);
         world.ReducedMotion = settings.ReducedMotion;
+        Languages.GameLanguage.Apply(world, settings);
     }
 
     /// <summary>The settings of a world (an in-memory set when the host attached none).</summary>

@@ -18,6 +18,9 @@ public interface IDesktopSettings
     /// <summary>Less motion: no screen shake or particle bursts, grow-ins and slides become fades (off by default).</summary>
     bool ReducedMotion { get; set; }
 
+    /// <summary>The language chosen in settings; null follows the system's (the language asked for at first start).</summary>
+    string? Language { get; set; }
+
     /// <summary>Writes the switches to where they are kept.</summary>
     void Save();
 }

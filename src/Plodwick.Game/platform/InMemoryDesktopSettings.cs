@@ -11,6 +11,8 @@ public sealed class InMemoryDesktopSettings : IDesktopSettings
 
     public bool ReducedMotion { get; set; }
 
+    public string? Language { get; set; }
+
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
 

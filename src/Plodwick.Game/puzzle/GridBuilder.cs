@@ -5,6 +5,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
 using Plodwick.Game.Screens.Sound;
@@ -58,7 +59,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
         currentLevel = levelNumber;
         if (currentLevelText is not null)
         {
-            currentLevelText.Text = "level " + levelNumber.ToString(CultureInfo.InvariantCulture);
+            currentLevelText.Text = World.Language.Get(GameTexts.GameLevel, ("level", levelNumber));
         }
         World.Services.Preferences.SetString(Constant.lastPlayedLevel, path);
         LoadGrid(check.Level!);

@@ -38,5 +38,11 @@ internal sealed class FileDesktopSettings : IDesktopSettings
         set => _settings.ReducedMotion = value;
     }
 
+    public string? Language
+    {
+        get => _settings.Language;
+        set => _settings.Language = value;
+    }
+
     public void Save() => _file.Save(_settings);
 }

@@ -23,4 +23,7 @@ public sealed class WindowSettings
 
     /// <summary>Less motion on screen (no shake, no particle bursts, fades instead of grow-ins and slides).</summary>
     public bool ReducedMotion { get; set; }
+
+    /// <summary>The language the player chose in settings ("de", "pt-BR" …); null follows the system's.</summary>
+    public string? Language { get; set; }
 }

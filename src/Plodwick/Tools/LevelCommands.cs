@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Plodwick.Tools;
 
-/// <summary>The tools: "levels verify", "levels solve", "levels generate", "sim" and "prefs set".</summary>
+/// <summary>The tools: "levels verify", "levels solve", "levels generate", "sim", "prefs set" and "strings".</summary>
 public static class LevelCommands
 {
     /// <summary>The verbs, reading the content folder from <paramref name="content"/> (the root's --content).</summary>
@@ -15,6 +15,6 @@ public static class LevelCommands
             SolveCommand.Create(),
             GenerateCommand.Create(content),
         };
-        return [levels, SimCommand.Create(content), PrefsCommand.Create()];
+        return [levels, SimCommand.Create(content), PrefsCommand.Create(), StringsCommand.Create(content)];
     }
 }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Platform.AdNetwork;
 
@@ -24,6 +24,9 @@ public sealed class AdOverlay : Component
     private double _elapsed;
     private bool _rewardEarned;
     private bool _closed;
+    private int _shownLeft = -1;
+    private bool _shownEarned;
+    private Label _pitch = null!;
 
     public bool IsRewarded => _presentation.IsRewarded;
 
@@ -56,14 +59,16 @@ public sealed class AdOverlay : Component
         // The card opens the advertiser by the pointer only: it is no button, so the keys' focus ring stays on Close.
         card.AddComponent(new AdCardClick { clicked = presentation.Clicked });
 
-        AddLabel(card, "Title", "<b>Advertisement</b>", 84f, new Vector2(0f, 470f), new Color(0.15f, 0.15f, 0.2f));
-        AddLabel(card, "Kind", presentation.IsRewarded ? "Rewarded video" : "Interstitial", 48f, new Vector2(0f, 370f), new Color(0.4f, 0.4f, 0.45f));
+        var title = AddLabel(card, "Title", string.Empty, 84f, new Vector2(0f, 470f), new Color(0.15f, 0.15f, 0.2f));
+        title.Bold = true;
+        title.Source = GameTexts.AdTitle;
+        AddLabel(card, "Kind", string.Empty, 48f, new Vector2(0f, 370f), new Color(0.4f, 0.4f, 0.45f)).Source = presentation.IsRewarded ? GameTexts.AdRewarded : GameTexts.AdInterstitial;
 
         var banner = new GameObject("Banner", card);
         banner.Transform.SizeDelta = new Vector2(760f, 420f);
         banner.Transform.AnchoredPosition = new Vector2(0f, 80f);
         banner.AddComponent(new Image { Color = new Color(0.33f, 0.62f, 0.86f), RaycastTarget = false });
-        AddLabel(banner, "Pitch", "<b>Plodwick</b>\nSlide the animals home!", 64f, Vector2.Zero, Color.White);
+        var pitch = AddLabel(banner, "Pitch", string.Empty, 64f, Vector2.Zero, Color.White);
 
         var countdown = AddLabel(card, "Countdown", string.Empty, 52f, new Vector2(0f, -250f), new Color(0.2f, 0.2f, 0.25f));
 
@@ -80,10 +85,10 @@ public sealed class AdOverlay : Component
             _presentation = presentation,
             _countdown = countdown,
             _closeLabel = closeLabel,
+            _pitch = pitch,
             _closeButton = closeButton,
         });
         closeButton.OnClick.AddListener(overlay.Close);
-        overlay.Refresh();
         return root;
     }
 
@@ -102,7 +107,12 @@ public sealed class AdOverlay : Component
         });
     }
 
-    protected override void OnCreated() => _presentation.Opened?.Invoke();
+    protected override void OnCreated()
+    {
+        _pitch.Text = "<b>Plodwick</b>\n" + World.Language.Get(GameTexts.AdPitch);
+        Refresh();
+        _presentation.Opened?.Invoke();
+    }
 
     protected override void OnUpdate()
     {
@@ -134,16 +144,28 @@ public sealed class AdOverlay : Component
     private void Refresh()
     {
         int left = (int)Math.Ceiling(Math.Max(0.0, _presentation.Seconds - _elapsed));
-        string seconds = left.ToString(CultureInfo.InvariantCulture);
+        // The texts change with the second shown, not with every frame.
+        bool changed = left != _shownLeft || _rewardEarned != _shownEarned;
+        _shownLeft = left;
+        _shownEarned = _rewardEarned;
+        var language = World.Language;
         if (_presentation.IsRewarded)
         {
-            _countdown.Text = _rewardEarned ? "<color=#2E8B57><b>Reward earned!</b></color>" : "Reward in " + seconds + " s";
-            _closeLabel.Text = _rewardEarned ? "Close" : "Close (no reward)";
+            if (changed)
+            {
+                _countdown.Text = _rewardEarned
+                    ? "<color=#2E8B57><b>" + language.Get(GameTexts.AdRewardEarned) + "</b></color>"
+                    : language.Get(GameTexts.AdRewardIn, ("seconds", left));
+                _closeLabel.Source = _rewardEarned ? GameTexts.AdClose : GameTexts.AdCloseNoReward;
+            }
             _closeButton.Interactable = true;
         }
         else
         {
-            _countdown.Text = left > 0 ? "You can close this ad in " + seconds + " s" : "You can close this ad now";
+            if (changed)
+            {
+                _countdown.Text = left > 0 ? language.Get(GameTexts.AdCloseIn, ("seconds", left)) : language.Get(GameTexts.AdCloseNow);
+            }
             _closeButton.Interactable = left == 0;
         }
         // Esc, or Enter on the focus that rests on the close button, closes the card once nothing is lost by it.

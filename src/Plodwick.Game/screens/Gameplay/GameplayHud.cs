@@ -49,7 +49,7 @@ internal sealed class GameplayHud
 
         // The caption starts 120 units high and slides down into place when the screen opens.
         var holder = Pictures.Picture(hud, "LevelHolder", ArtNames.CaptionHolder, new Vector2(0f, TopRow + 120f), new Vector2(360f, 120f), Anchors.Top);
-        var label = Texts.Shadowed(holder.GameObject, "LevelText", "level 1", new Vector2(0f, 6f), new Vector2(320f, 90f), 60f, Palette.Light);
+        var label = Texts.Shadowed(holder.GameObject, "LevelText", string.Empty, new Vector2(0f, 6f), new Vector2(320f, 90f), 60f, Palette.Light);
         holder.GameObject.AddComponent(new MoveDownHolderUI { timerActivator = 0.15f });
 
         var counter = Pictures.Picture(holder.GameObject, "StarCounter", ArtNames.PanelInner, new Vector2(0f, -100f), new Vector2(250f, 92f));
@@ -65,7 +65,7 @@ internal sealed class GameplayHud
 
         var movesPill = Pictures.Picture(holder.GameObject, "MoveCounter", ArtNames.PanelInner, new Vector2(0f, -184f), new Vector2(230f, 62f));
         movesPill.Color = new Color(1f, 0.97f, 0.88f, 0.95f);
-        var moves = Texts.Text(movesPill.GameObject, "Moves", MoveCountUI.Text(0), new Vector2(0f, 2f), new Vector2(210f, 54f), 38f, Palette.Ink, wrap: false);
+        var moves = Texts.Text(movesPill.GameObject, "Moves", string.Empty, new Vector2(0f, 2f), new Vector2(210f, 54f), 38f, Palette.Ink, wrap: false);
         var moveCount = movesPill.GameObject.AddComponent(new MoveCountUI { label = moves });
 
         return new GameplayHud

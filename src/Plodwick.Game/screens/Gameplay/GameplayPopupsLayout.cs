@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -14,7 +15,7 @@ internal static class GameplayPopupsLayout
     public const int SortingOrder = 30;
 
     /// <summary>A popup that grows in whenever it is shown; hidden (inactive) until asked for.</summary>
-    public static GameObject Popup(GameObject canvas, string name, string title, string message, out GameObject window)
+    public static GameObject Popup(GameObject canvas, string name, ShownText title, ShownText message, out GameObject window)
     {
         var root = Nodes.Stretch(canvas, name);
         var layer = root.AddComponent(new Canvas { SortingOrder = SortingOrder, OverrideSorting = true });
@@ -34,27 +35,27 @@ internal static class GameplayPopupsLayout
 
     public static GameObject HintOffer(GameObject canvas, Action watch, Action close)
     {
-        var root = Popup(canvas, "GetHintFromAds", "Need a hint?", "Watch a short video to get 3 hints.", out var window);
+        var root = Popup(canvas, "GetHintFromAds", GameTexts.HintOfferTitle, GameTexts.HintOfferMessage, out var window);
         Pictures.Picture(window, "Icon", ArtNames.ButtonHint, new Vector2(0f, 140f), new Vector2(190f, 190f));
-        Buttons.Pill(window, "Watch", ArtNames.PillGreen, "Watch", new Vector2(0f, -270f), new Vector2(460f, 150f), watch, icon: ArtNames.Icon("video"), shadowed: true, clickSound: true);
+        Buttons.Pill(window, "Watch", ArtNames.PillGreen, GameTexts.HintOfferWatch, new Vector2(0f, -270f), new Vector2(460f, 150f), watch, icon: ArtNames.Icon("video"), shadowed: true, clickSound: true);
         root.GetComponent<Modal>()!.CloseButton = CloseButton(window, close);
         return root;
     }
 
     public static GameObject NewSkin(GameObject canvas, Action go, Action close)
     {
-        var root = Popup(canvas, "NewSkinUI", "New skin!", "You have enough stars for a new look. Pick one now!", out var window);
+        var root = Popup(canvas, "NewSkinUI", GameTexts.NewSkinTitle, GameTexts.NewSkinMessage, out var window);
         Pictures.Picture(window, "Animal", ArtNames.Animal(5), new Vector2(0f, 150f), new Vector2(230f, 230f));
-        Buttons.Pill(window, "Skins", ArtNames.PillGreen, "Skins", new Vector2(0f, -270f), new Vector2(460f, 150f), go, icon: ArtNames.Icon("skins"), shadowed: true, clickSound: true);
+        Buttons.Pill(window, "Skins", ArtNames.PillGreen, GameTexts.NewSkinSkins, new Vector2(0f, -270f), new Vector2(460f, 150f), go, icon: ArtNames.Icon("skins"), shadowed: true, clickSound: true);
         root.GetComponent<Modal>()!.CloseButton = CloseButton(window, close);
         return root;
     }
 
     public static GameObject LevelFailed(GameObject canvas, Action levelMap)
     {
-        var root = Popup(canvas, "LevelFailed", "Oops!", "This level could not be loaded.", out var window);
+        var root = Popup(canvas, "LevelFailed", GameTexts.FailedTitle, GameTexts.FailedMessage, out var window);
         Pictures.Picture(window, "Icon", ArtNames.ButtonInfo, new Vector2(0f, 150f), new Vector2(170f, 170f));
-        Buttons.Pill(window, "LevelMap", ArtNames.PillBlue, "Level map", new Vector2(0f, -270f), new Vector2(540f, 150f), levelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true);
+        Buttons.Pill(window, "LevelMap", ArtNames.PillBlue, GameTexts.FailedLevelMap, new Vector2(0f, -270f), new Vector2(540f, 150f), levelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true);
         return root;
     }
 

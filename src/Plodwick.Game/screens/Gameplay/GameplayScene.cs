@@ -65,7 +65,7 @@ public static class GameplayScene
         // Over the board, under the top controls and the pause panel.
         var blur = Pictures.Tint(canvas, "AdsBlur", new Color(0.1f, 0.12f, 0.22f, 0.55f));
         blur.GameObject.SetActive(false);
-        var loading = Texts.Text(canvas, "Loading", "            Loading", Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
+        var loading = Texts.Text(canvas, "Loading", string.Empty, Vector2.Zero, new Vector2(700f, 120f), 72f, Palette.Light);
         loading.Alignment = TextAnchor.MiddleLeft;
         loading.GameObject.SetActive(false);
         gameplay.game = board.Game;

@@ -3,6 +3,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle;
 using Services.Ads;
 using Utilites;
@@ -15,7 +16,7 @@ namespace Plodwick.Game.Screens.Gameplay;
 /// </summary>
 public sealed class GameplayUI : Singleton<GameplayUI>
 {
-    private const string LoadingWord = "            Loading";
+    private const string LoadingPad = "            ";
     private const float DotStep = 0.2f;
     private const int HintsForVideo = 3;
 
@@ -214,7 +215,8 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         if (loading is not null)
         {
-            loading.Text = dots switch { 0 => LoadingWord, 1 => LoadingWord + ".", 2 => LoadingWord + "..", _ => LoadingWord + "..." };
+            // The spaces before the word keep it centred as the dots grow after it.
+            loading.Text = LoadingPad + World.Language.Get(GameTexts.GameLoading) + new string('.', Math.Min(dots, 3));
         }
     }
 }

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -31,9 +32,9 @@ internal static class LevelCompleteLayout
         rays.Color = new Color(1f, 0.95f, 0.7f, 0.55f);
         rays.GameObject.AddComponent(new RotationUI { z = 0.25f });
         var ribbon = Pictures.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 520f), new Vector2(700f, 170f));
-        Texts.Shadowed(ribbon.GameObject, "Title", "Well done!", new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
-        caption = Texts.Text(window, "Level", "level 1", new Vector2(0f, -10f), new Vector2(600f, 70f), 50f, Palette.Ink);
-        var moves = Texts.Text(window, "Moves", MoveCountUI.Text(0), new Vector2(0f, -64f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
+        Texts.Shadowed(ribbon.GameObject, "Title", GameTexts.CompleteTitle, new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
+        caption = Texts.Text(window, "Level", string.Empty, new Vector2(0f, -10f), new Vector2(600f, 70f), 50f, Palette.Ink);
+        var moves = Texts.Text(window, "Moves", string.Empty, new Vector2(0f, -64f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
         var par = Texts.Text(window, "Par", "par", new Vector2(0f, -112f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
 
         var stars = new GameObject[3];
@@ -55,7 +56,7 @@ internal static class LevelCompleteLayout
             glows[i] = glow.GameObject;
         }
 
-        var next = Buttons.Pill(window, "Next", ArtNames.PillGreen, "Next level", new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
+        var next = Buttons.Pill(window, "Next", ArtNames.PillGreen, GameTexts.CompleteNext, new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
         float[] xs = actions.Skins is null ? [-130f, 130f] : [-230f, 0f, 230f];
         Buttons.Round(window, "Restart", "restart", new Vector2(xs[0], -420f), 170f, actions.Restart, clickSound: true);
         Buttons.Round(window, "LevelMap", "map", new Vector2(xs[1], -420f), 170f, actions.LevelMap, clickSound: true);

@@ -1,9 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Input;
+using Plodwick.Engine.Localization;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Sound;
@@ -39,34 +40,33 @@ public sealed class LevelCompleteUI : Component
     public Label? parText;
 
     /// <summary>The line under the move count: "par 10 · best 11", "par 10 · new best!", why no best is kept, or the par alone for a win short of a star.</summary>
-    public static string ParLine(int? par, int moves, int previousBest, bool hintUsed, bool allStars)
+    public static string ParLine(Language language, int? par, int moves, int previousBest, bool hintUsed, bool allStars)
     {
-        string parPart = par is { } p ? "par " + p.ToString(CultureInfo.InvariantCulture) : "no par";
+        ArgumentNullException.ThrowIfNull(language);
+        string parPart = par is { } p ? language.Get(GameTexts.CompletePar, ("par", p)) : language.Get(GameTexts.CompleteNoPar);
         if (!hintUsed && !allStars)
         {
             // A best counts only for a win with every star: this one shows its moves and par alone.
             return parPart;
         }
         string bestPart = hintUsed
-            ? previousBest > 0 ? "best " + Count(previousBest) + " (a hint helped: not kept)" : "a hint helped: no best kept"
-            : previousBest == 0 ? "best " + Count(moves)
-            : moves < previousBest ? "new best!"
-            : "best " + Count(previousBest);
+            ? previousBest > 0 ? language.Get(GameTexts.CompleteHintNotKept, ("best", previousBest)) : language.Get(GameTexts.CompleteHintNoBest)
+            : previousBest == 0 ? language.Get(GameTexts.CompleteBest, ("best", moves))
+            : moves < previousBest ? language.Get(GameTexts.CompleteNewBest)
+            : language.Get(GameTexts.CompleteBest, ("best", previousBest));
         return parPart + " · " + bestPart;
     }
-
-    private static string Count(int moves) => moves.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Fills the move count, par and best of the attempt just won; the best is the one stored before this win.</summary>
     public void ShowTally(int level, int moves, bool hintUsed, int previousBest, bool allStars)
     {
         if (movesText is not null)
         {
-            movesText.Text = MoveCountUI.Text(moves);
+            movesText.Text = MoveCountUI.Text(World.Language, moves);
         }
         if (parText is not null)
         {
-            parText.Text = ParLine(LevelParTable.Of(World).Par(level), moves, previousBest, hintUsed, allStars);
+            parText.Text = ParLine(World.Language, LevelParTable.Of(World).Par(level), moves, previousBest, hintUsed, allStars);
         }
     }
 

@@ -1,6 +1,7 @@
-using System.Globalization;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Localization;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle;
 
 namespace Plodwick.Game.Screens.Gameplay;
@@ -13,17 +14,23 @@ public sealed class MoveCountUI : Component
     public GameController? game;
 
     private int _shown = -1;
+    private int _languageShown = -1;
 
-    /// <summary>"1 move", "12 moves".</summary>
-    public static string Text(int moves) => string.Create(CultureInfo.InvariantCulture, $"{moves} {(moves == 1 ? "move" : "moves")}");
+    /// <summary>"1 move", "12 moves" in the world's language.</summary>
+    public static string Text(Language language, int moves)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        return language.Plural(GameTexts.GameMoves, moves);
+    }
 
     protected override void OnUpdate()
     {
         int moves = game?.MovesMade ?? 0;
-        if (moves != _shown && label is not null)
+        if ((moves != _shown || World.Language.Version != _languageShown) && label is not null)
         {
             _shown = moves;
-            label.Text = Text(moves);
+            _languageShown = World.Language.Version;
+            label.Text = Text(World.Language, moves);
         }
     }
 }

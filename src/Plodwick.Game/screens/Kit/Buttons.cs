@@ -43,7 +43,7 @@ public static class Buttons
     /// A pill button with a caption and, optionally, an icon picture at its left; the caption is
     /// <paramref name="fontSize"/> or 42 % of the pill's height. The key cap sits at the lower right.
     /// </summary>
-    public static Button Pill(GameObject parent, string name, string pillArt, string caption, Vector2 position, Vector2 size, Action? onClick, string? icon = null, float? fontSize = null, Vector2? anchor = null, string? keyHint = null, bool shadowed = false, bool clickSound = false)
+    public static Button Pill(GameObject parent, string name, string pillArt, ShownText caption, Vector2 position, Vector2 size, Action? onClick, string? icon = null, float? fontSize = null, Vector2? anchor = null, string? keyHint = null, bool shadowed = false, bool clickSound = false)
     {
         var image = Pictures.Picture(parent, name, pillArt, position, size, anchor);
         var o = image.GameObject;

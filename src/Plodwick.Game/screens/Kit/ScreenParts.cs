@@ -19,7 +19,7 @@ public static class ScreenParts
     }
 
     /// <summary>The screen's title on a ribbon.</summary>
-    public static void Title(GameObject parent, string text, Vector2 position, float width = 520f)
+    public static void Title(GameObject parent, ShownText text, Vector2 position, float width = 520f)
     {
         var ribbon = Pictures.Picture(parent, "Title", ArtNames.TitleRibbon, position, new Vector2(width, 130f));
         Texts.Text(ribbon.GameObject, "Caption", text, new Vector2(0f, 10f), new Vector2(width - 120f, 90f), 64f, Palette.Light, wrap: false);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Localization;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
@@ -16,11 +18,11 @@ internal static class AboutPopupLayout
     public const float PageHeight = 700f;
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
 
-    private static readonly (string Title, string Body)[] s_pages =
+    private static readonly (SourceText Title, SourceText Body)[] s_pages =
     [
-        ("Plodwick", "A little herd, a sandy field and a long way home.\nMade with care by Tarnvik.\nThank you for playing!"),
-        ("How to play", "Pick an animal kind, then swipe.\nEvery animal of that kind slides until something stops it.\nBring each one to its own dish and grab the stars on the way."),
-        ("Keys", "Arrows: swipe    1 2 3: pick a kind\nH: hint    U or Ctrl+Z: undo\nEsc: pause or go back\nTab and arrows move the focus, Enter presses."),
+        (GameTexts.AboutGameTitle, GameTexts.AboutGameBody),
+        (GameTexts.AboutHowTitle, GameTexts.AboutHowBody),
+        (GameTexts.AboutKeysTitle, GameTexts.AboutKeysBody),
     ];
 
     public static GameObject Build(GameObject canvas)
@@ -32,7 +34,7 @@ internal static class AboutPopupLayout
         var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(880f, 1060f), s_center, raycast: true);
         var w = window.GameObject;
         var ribbon = Pictures.Picture(w, "TitleRibbon", ArtNames.TitleRibbon, Vector2.Zero, new Vector2(600f, 170f), new Vector2(0.5f, 1f));
-        Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f).AddComponent(new Label { Text = "About", FontSize = 76f, Bold = true, Color = Color.White });
+        Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f).AddComponent(new Label { Source = GameTexts.AboutTitle, FontSize = 76f, Bold = true, Color = Color.White });
 
         Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, () =>
         {

@@ -5,6 +5,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -25,7 +26,7 @@ internal static class MainMenuLayout
         var title = Texts.Text(panel, "TitleShadow", "Plodwick", new Vector2(6f, -406f), new Vector2(1000f, 260f), 190f, Color.FromBytes(120, 62, 20, 110), top);
         title.Alignment = TextAnchor.MiddleCenter;
         Texts.Text(panel, "Title", "Plodwick", new Vector2(0f, -398f), new Vector2(1000f, 260f), 190f, Color.FromBytes(255, 244, 214), top);
-        var tagline = Texts.Text(panel, "Tagline", "slide the herd home", new Vector2(0f, -560f), new Vector2(900f, 80f), 52f, Color.FromBytes(118, 72, 30), top);
+        var tagline = Texts.Text(panel, "Tagline", GameTexts.MenuTagline, new Vector2(0f, -560f), new Vector2(900f, 80f), 52f, Color.FromBytes(118, 72, 30), top);
         tagline.Bold = false;
 
         int next = StoredValues.CompletedLevel(world.Services.Preferences) + 1;
@@ -35,7 +36,7 @@ internal static class MainMenuLayout
 
         var play = Buttons.Round(panel, PlayButtonName, "play", new Vector2(0f, 780f), 330f, menu.PlayButton, anchor: bottom);
         play.GameObject.AddComponent(new PulseUI());
-        Buttons.Pill(panel, "LevelsButton", ArtNames.PillOrange, "Levels", new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton, icon: ArtNames.Icon("map"), anchor: bottom);
+        Buttons.Pill(panel, "LevelsButton", ArtNames.PillOrange, GameTexts.MenuLevels, new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton, icon: ArtNames.Icon("map"), anchor: bottom);
 
         var settings = Buttons.Round(panel, "SettingsButton", "settings", new Vector2(145f, -150f), 160f, menu.SettingsButton, anchor: new Vector2(0f, 1f));
 

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 using Velk.Tools.MoreGames;
@@ -35,7 +36,7 @@ internal static class MoreGamesLayout
 
         var top = Nodes.Node(root, "TopBar", new Vector2(0f, -110f), new Vector2(1080f, 160f), Anchors.Top);
         Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, menu.MenuButton, keyHint: "Esc");
-        ScreenParts.Title(top, "MORE GAMES", new Vector2(40f, 0f), 620f);
+        ScreenParts.Title(top, GameTexts.MoreGamesTitle, new Vector2(40f, 0f), 620f);
 
         var view = Nodes.Stretch(root, "ScrollView", 60f, 60f, 60f, TopBarHeight);
         view.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });
@@ -59,9 +60,9 @@ internal static class MoreGamesLayout
         });
         scroll.Content = grid.Transform;
 
-        var loading = Texts.Text(root, "Loading", "Loading games…", new Vector2(0f, 0f), new Vector2(800f, 100f), 56f, Palette.Ink).GameObject;
+        var loading = Texts.Text(root, "Loading", GameTexts.MoreGamesLoading, new Vector2(0f, 0f), new Vector2(800f, 100f), 56f, Palette.Ink).GameObject;
         loading.SetActive(false);
-        var offline = Texts.Text(root, "Offline", "No connection. Try again later.", new Vector2(0f, 0f), new Vector2(900f, 100f), 56f, Palette.Ink).GameObject;
+        var offline = Texts.Text(root, "Offline", GameTexts.MoreGamesOffline, new Vector2(0f, 0f), new Vector2(900f, 100f), 56f, Palette.Ink).GameObject;
         offline.SetActive(false);
 
         var list = root.AddComponent(new MoreGames

@@ -5,6 +5,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -192,8 +193,8 @@ internal static class QuestMapLayout
     private static GameObject BuildMoreLevelsSoon(GameObject panel)
     {
         var box = Pictures.Picture(panel, "MoreLevelsSoon", ArtNames.Panel, new Vector2(0f, -460f), new Vector2(820f, 230f), new Vector2(0.5f, 1f));
-        Texts.Text(box.GameObject, "Title", "More levels soon!", new Vector2(0f, 36f), new Vector2(740f, 90f), 66f, Palette.Ink, s_center);
-        var line = Texts.Text(box.GameObject, "Line", "You finished every level. New ones are on the way.", new Vector2(0f, -48f), new Vector2(740f, 70f), 38f, Palette.Ink, s_center);
+        Texts.Text(box.GameObject, "Title", GameTexts.MapAllDoneTitle, new Vector2(0f, 36f), new Vector2(740f, 90f), 66f, Palette.Ink, s_center);
+        var line = Texts.Text(box.GameObject, "Line", GameTexts.MapAllDoneLine, new Vector2(0f, -48f), new Vector2(740f, 70f), 38f, Palette.Ink, s_center);
         line.Bold = false;
         box.GameObject.AddComponent(new AppearScaleUI());
         box.GameObject.SetActive(false);

@@ -4,6 +4,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -124,7 +125,7 @@ public sealed class SettingsButtonUI : Component
         {
             return;
         }
-        stateLabel.Text = on ? "ON" : "OFF";
+        stateLabel.Source = on ? GameTexts.SettingsOn : GameTexts.SettingsOff;
         stateLabel.Color = on ? Color.White : Palette.Ink;
         stateLabel.Transform.AnchoredPosition = new Vector2(on ? togglePositionOff.X + 6f : togglePositionOn.X - 6f, 0f);
     }

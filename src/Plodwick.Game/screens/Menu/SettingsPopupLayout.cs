@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 
@@ -33,19 +34,19 @@ internal static class SettingsPopupLayout
         var w = window.GameObject;
         var ribbon = Pictures.Picture(w, "TitleRibbon", ArtNames.TitleRibbon, new Vector2(0f, 0f), new Vector2(640f, 170f), new Vector2(0.5f, 1f));
         var title = Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f);
-        title.AddComponent(new Label { Text = "Settings", FontSize = 76f, Bold = true, Color = Color.White });
+        title.AddComponent(new Label { Source = GameTexts.SettingsTitle, FontSize = 76f, Bold = true, Color = Color.White });
         Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f));
 
         var logic = new SettingsUI();
-        var sounds = Row(w, "Sounds", "Sound", ArtNames.IconSoundOn, ArtNames.IconSoundOff, 480f, logic.OffOnSound);
-        var music = Row(w, "Music", "Music", ArtNames.IconMusicOn, ArtNames.IconMusicOff, 342f, logic.OffOnMusic);
-        var pause = Row(w, "PauseMusic", "Quiet when away", ArtNames.IconPause, ArtNames.IconPause, 204f, logic.OffOnPauseMusicUnfocused);
-        var hints = Row(w, "KeyHints", "Key hints", ArtNames.IconInfo, ArtNames.IconInfo, 66f, logic.OffOnKeyHints);
-        var reminders = Row(w, "Reminders", "Reminders", ArtNames.Icon("home"), ArtNames.Icon("home"), -72f, logic.OffOnReminders);
-        var motion = Row(w, "ReducedMotion", "Reduced motion", ArtNames.IconInfo, ArtNames.IconInfo, -210f, logic.OffOnReducedMotion);
+        var sounds = Row(w, "Sounds", GameTexts.SettingsSound, ArtNames.IconSoundOn, ArtNames.IconSoundOff, 480f, logic.OffOnSound);
+        var music = Row(w, "Music", GameTexts.SettingsMusic, ArtNames.IconMusicOn, ArtNames.IconMusicOff, 342f, logic.OffOnMusic);
+        var pause = Row(w, "PauseMusic", GameTexts.SettingsQuietAway, ArtNames.IconPause, ArtNames.IconPause, 204f, logic.OffOnPauseMusicUnfocused);
+        var hints = Row(w, "KeyHints", GameTexts.SettingsKeyHints, ArtNames.IconInfo, ArtNames.IconInfo, 66f, logic.OffOnKeyHints);
+        var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("home"), ArtNames.Icon("home"), -72f, logic.OffOnReminders);
+        var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.IconInfo, ArtNames.IconInfo, -210f, logic.OffOnReducedMotion);
 
-        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, "Rate us", new Vector2(0f, -352f), new Vector2(520f, 124f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
-        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, "About", new Vector2(0f, -494f), new Vector2(520f, 124f), null, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(0f, -352f), new Vector2(520f, 124f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(0f, -494f), new Vector2(520f, 124f), null, icon: ArtNames.Icon("info"), anchor: s_center);
         var aboutPopup = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
@@ -60,7 +61,7 @@ internal static class SettingsPopupLayout
 
         if (temporaryDataFolder is not null)
         {
-            Texts.Text(w, "TemporaryDataFolder", "Progress is kept in " + temporaryDataFolder + " for this run only: the data folder cannot be written.",
+            Texts.Text(w, "TemporaryDataFolder", ShownText.Of(GameTexts.SettingsTemporaryFolder, ("folder", temporaryDataFolder)),
                 new Vector2(0f, -530f), new Vector2(820f, 90f), 28f, Palette.Ink, s_center, bold: false);
         }
 
@@ -74,7 +75,7 @@ internal static class SettingsPopupLayout
         new GameObject("SettingsLogic", w).AddComponent(logic);
     }
 
-    private static SettingsButtonUI Row(GameObject window, string name, string text, string onIcon, string offIcon, float y, Action onClick)
+    private static SettingsButtonUI Row(GameObject window, string name, ShownText text, string onIcon, string offIcon, float y, Action onClick)
     {
         // Wide enough that every label fits at the common size between the icon and the switch.
         var row = Nodes.Node(window, name + "Row", new Vector2(0f, y), new Vector2(820f, 130f), s_center);
@@ -87,7 +88,7 @@ internal static class SettingsPopupLayout
         var grey = Nodes.Stretch(toggle, "GreyBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOff) });
         var blue = Nodes.Stretch(toggle, "BlueBack").AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.ToggleBackOn) });
         // "ON" or "OFF" beside the knob, so the state reads without telling blue from grey.
-        var state = Texts.Text(toggle, "State", "ON", new Vector2(-36f, 0f), new Vector2(80f, 50f), 28f, Palette.Light, wrap: false);
+        var state = Texts.Text(toggle, "State", GameTexts.SettingsOn, new Vector2(-36f, 0f), new Vector2(80f, 50f), 28f, Palette.Light, wrap: false);
         var knob = Pictures.Picture(toggle, "Knob", ArtNames.ToggleKnob, new Vector2(44f, 0f), new Vector2(76f, 76f), s_center);
         var button = toggle.AddComponent(new Button { TargetGraphic = knob });
         button.OnClick.AddListener(onClick);

@@ -99,7 +99,7 @@ public sealed class MoveCountTests : IDisposable
                 Play(code);
             }
             _f.Seconds(2.5f);
-            Assert.Equal(MoveCountUI.Text(codes.Length), Complete("Moves"));
+            Assert.Equal(MoveCountUI.Text(_f.World.Language, codes.Length), Complete("Moves"));
             Assert.Equal(line, Complete("Par"));
             Assert.Equal(best, _f.Prefs.GetInt(PlayerKeys.BestMoves(5), 0));
         }
