@@ -125,7 +125,7 @@ public sealed class MoveCountTests : IDisposable
             }
             _f.Seconds(2.5f);
             Assert.True(_f.Screen.levelComplete!.IsShown);
-            Assert.Equal(MoveCountUI.Text(codes.Length), Complete("Moves"));
+            Assert.Equal(MoveCountUI.Text(_f.World.Language, codes.Length), Complete("Moves"));
             Assert.Equal(line, Complete("Par"));
             Assert.Equal(best, _f.Prefs.GetInt(PlayerKeys.BestMoves(8), 0));
             _f.Screen.levelComplete.Hide();
