@@ -41,6 +41,8 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     public Image backShine = null!;
     public bool moveSide;
     public Image animalTail = null!;
+    /// <summary>Shown while the animal stands on its own finish (and is not travelling); null on boards without it.</summary>
+    public Image? homeMark;
     public int skinID;
     public int startRow;
     public int startColumn;
@@ -68,6 +70,15 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         animalTail.Color = TemplateAndSpriteHolder.BySkin(Sprites.tailColors, skinID, animalID);
         Transform.LocalScale = Vector3.Zero;
         StartPlace(afterDelay: true);
+    }
+
+    protected override void OnUpdate()
+    {
+        bool home = animalOnFinish && canMove && IsPlaced;
+        if (homeMark is not null && homeMark.GameObject.ActiveSelf != home)
+        {
+            homeMark.GameObject.SetActive(home);
+        }
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -163,6 +174,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private sealed class Travel(AnimalController animal) : ReusableRoutine
     {
         private Vector2 _target;
+        private Vector2 _from;
         private Phase _phase;
 
         private enum Phase : byte
@@ -188,6 +200,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
                 var sound = Vector2.Distance(a.Transform.Position, _target) > 0.1f ? Sounds.moveAnimal : Sounds.moveToWall;
                 SoundManagerController.instance.PlaySound((int)sound);
                 a.canMove = false;
+                _from = a.Transform.Position;
                 tail.SizeDelta = new Vector2(TailWidth, 0f);
                 a._tailLength = Vector2.Distance(a.Transform.Position, _target) - 100f;
                 _phase = Phase.Running;
@@ -197,7 +210,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
                 if (Vector2.Distance(a.Transform.Position, _target) > 0.1f)
                 {
                     a.Transform.Position = MoveTowards(a.Transform.Position, _target, a.speed);
-                    tail.SizeDelta = MoveTowards(tail.SizeDelta, new Vector2(TailWidth, a._tailLength), a.speed);
+                    tail.SizeDelta = KeepOnPath(MoveTowards(tail.SizeDelta, new Vector2(TailWidth, a._tailLength), a.speed));
                     return true;
                 }
                 a.Transform.Position = _target;
@@ -207,10 +220,24 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
             }
             if (tail.SizeDelta.Y > 10f)
             {
-                tail.SizeDelta = MoveTowards(tail.SizeDelta, new Vector2(TailWidth, 0f), a.speed * 0.5f);
+                tail.SizeDelta = KeepOnPath(MoveTowards(tail.SizeDelta, new Vector2(TailWidth, 0f), a.speed * 0.5f));
                 return true;
             }
+            // No stub is left: once the animal turns back from a move left it would point ahead.
+            tail.SizeDelta = new Vector2(TailWidth, 0f);
             return false;
+        }
+
+        /// <summary>
+        /// Shortens the tail to the way travelled since the start: a board fitted larger, the stretch of the move and
+        /// its overshoot grow the tail on screen, and it must not reach back past the start cell.
+        /// </summary>
+        private Vector2 KeepOnPath(Vector2 size)
+        {
+            var m = animal.animalTail.Transform.WorldMatrix;
+            float unit = new Vector2(m.M21, m.M22).Length();
+            float room = Vector2.Distance(_from, animal.Transform.Position);
+            return unit > 0f && size.Y * unit > room ? new Vector2(size.X, room / unit) : size;
         }
 
         protected override void OnReleased() => animal._travels.Push(this);

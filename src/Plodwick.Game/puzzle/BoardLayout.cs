@@ -116,8 +116,10 @@ public static class BoardLayout
     {
         var animal = new GameObject("Animal");
         animal.Transform.SizeDelta = new Vector2(AnimalSize, AnimalSize);
+        // The tail grows from the animal's centre backwards: turned 0° it reaches up (behind a move down), 180° down,
+        // 90° toward the left (behind a move right; a move left mirrors the animal, and so the tail).
         var tail = new GameObject("Tail", animal);
-        tail.Transform.Pivot = new Vector2(0.5f, 1f);
+        tail.Transform.Pivot = new Vector2(0.5f, 0f);
         tail.Transform.SizeDelta = new Vector2(25f, 0f);
         var tailImage = tail.AddComponent(new Image { RaycastTarget = false });
         var shine = new GameObject("Shine", animal);
@@ -126,7 +128,14 @@ public static class BoardLayout
         var visual = new GameObject("Visual", animal);
         visual.Transform.SizeDelta = new Vector2(AnimalSize, AnimalSize);
         var visualImage = visual.AddComponent(new Image { PreserveAspect = true });
+        // A small check at the animal's corner once it stands on its own finish, so a big board reads at a glance.
+        var home = new GameObject("Home", animal);
+        home.Transform.AnchoredPosition = new Vector2(40f, -38f);
+        home.Transform.SizeDelta = new Vector2(46f, 46f);
+        var homeImage = home.AddComponent(new Image { Sprite = Art.ArtSprites.Get(Art.ArtNames.CheckMark), RaycastTarget = false });
+        home.SetActive(false);
         var controller = animal.AddComponent<AnimalController>();
+        controller.homeMark = homeImage;
         controller.visualAnimal = visualImage;
         controller.backShine = shineImage;
         controller.animalTail = tailImage;
