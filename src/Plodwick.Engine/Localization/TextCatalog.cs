@@ -83,6 +83,14 @@ public sealed class TextCatalog
         return _texts.TryGetValue((source.Context, source.English), out var forms) ? forms[0] : source.English;
     }
 
+    /// <summary>The text of a content file's <paramref name="english"/> in <paramref name="context"/>, itself when it has no
+    /// accepted translation.</summary>
+    public string Get(string context, string english)
+    {
+        ArgumentNullException.ThrowIfNull(english);
+        return _texts.TryGetValue((context, english), out var forms) ? forms[0] : english;
+    }
+
     /// <summary>The form of <paramref name="source"/> for the count <paramref name="n"/>.</summary>
     public string Get(SourceText source, long n)
     {

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Platform.Notifications;
 using Velk.Services.Internal;
 
@@ -151,7 +152,11 @@ public sealed class NotificationsManager : Component
     {
         ArgumentNullException.ThrowIfNull(notificationData);
         Log.Info("[Notification] Send Notification - " + notificationData);
-        SendNotification(notificationData.Id, notificationData.Title, notificationData.Body, notificationData.GetDeliveryTime(_clock.Now), null,
+        // A reminder goes out in the language the game speaks when it is planned.
+        var texts = World.Language.Texts;
+        string? title = notificationData.Title is { } t ? texts.Get(ContentTexts.ReminderTitle, t) : null;
+        string? body = notificationData.Body is { } b ? texts.Get(ContentTexts.ReminderBody, b) : null;
+        SendNotification(notificationData.Id, title, body, notificationData.GetDeliveryTime(_clock.Now), null,
             notificationData.Type == TriggerType.Manual, notificationData.ChannelID, notificationData.SmallIcon, notificationData.LargeIcon);
     }
 
