@@ -15,14 +15,15 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The run's analytics facade and notifications service, and an ads object in every scene (the ads and
-    /// notifications test screens with --dev).
+    /// The run's analytics facade and notifications service, an ads object and the save-problem banner in every
+    /// scene (the ads and notifications test screens with --dev).
     /// </summary>
     public static void InstallServices(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         Velk.Services.Internal.AnalyticsInstaller.Install(world);
         global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
+        Screens.Kit.SaveProblemBanner.InstallOnEveryScene(world);
         Velk.Services.NotificationsInstaller.Install(world);
         Velk.Tools.MoreGames.GamesLoaderRoutines.Install(world);
         if (world.Services.DevKeys)

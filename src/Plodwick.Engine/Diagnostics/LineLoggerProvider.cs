@@ -1,12 +1,15 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Engine.Diagnostics;
 
 /// <summary>
 /// Writes each log line once, as "time level message", to the console (stderr) and to a rolling file
-/// ("plodwick.log", rolled to ".1" … ".3" past 1 MiB). A file that cannot be written is given up with
-/// one line on the console; the console keeps working. The file is shared: several processes may append to it.
+/// ("plodwick.log", rolled to ".1" … ".3" past 1 MiB). A file that cannot be written (a full disk) is left with
+/// one line on the console and opened again a little later; the console keeps working meanwhile. The file is
+/// shared: several processes may append to it. A link, pipe or folder in its place (or in the logs folder's) is
+/// never written through: it is moved aside with one line.
 /// </summary>
 public sealed class LineLoggerProvider : ILoggerProvider
 {
@@ -15,35 +18,82 @@ public sealed class LineLoggerProvider : ILoggerProvider
     private readonly object _gate = new();
     private readonly TextWriter? _console;
     private readonly string? _filePath;
+    private readonly string? _folder;
     private FileStream? _file;
+    private long _reopenAt;
+    private int _consoleOnly;
 
     public LineLoggerProvider(TextWriter? console, string? logFolder)
     {
         _console = console;
         if (logFolder is not null)
         {
+            _folder = logFolder;
             _filePath = Path.Combine(logFolder, "plodwick.log");
             try
             {
-                Directory.CreateDirectory(logFolder);
-                Roll();
                 _file = OpenFile();
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _console?.WriteLine($"Cannot write the log file in {logFolder}: {ex.Message}");
                 _file = null;
+                _reopenAt = Environment.TickCount64;
             }
         }
     }
 
     public LogLevel MinimumLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>How long after a failed write the file is tried again.</summary>
+    public TimeSpan ReopenAfter { get; init; } = TimeSpan.FromSeconds(5);
+
     public string? FilePath => _file is null ? null : _filePath;
 
     public ILogger CreateLogger(string categoryName) => new LineLogger(this);
 
-    private FileStream OpenFile() => new(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    private FileStream OpenFile()
+    {
+        OwnOrMoveAside(_folder!, DataFile.EnsureFolder);
+        Roll();
+        FileStream? opened = null;
+        OwnOrMoveAside(_filePath!, path => opened = DataFile.OpenAppend(path));
+        return opened!;
+    }
+
+    /// <summary>Runs <paramref name="open"/>; a link or other odd thing in the way is moved aside (one console line) and it runs again.</summary>
+    private void OwnOrMoveAside(string path, Action<string> open)
+    {
+        try
+        {
+            open(path);
+        }
+        catch (RefusedFileException ex)
+        {
+            var aside = DataFile.MoveAside(path, DateTime.Now);
+            _console?.WriteLine($"The log does not write through {ex.Message}; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+            open(path);
+        }
+    }
+
+    /// <summary>After a failed write, opens the file again once <see cref="ReopenAfter"/> has passed; true when it is open.</summary>
+    private bool TryReopen()
+    {
+        if (_filePath is null || Environment.TickCount64 < _reopenAt)
+        {
+            return false;
+        }
+        try
+        {
+            _file = OpenFile();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _reopenAt = Environment.TickCount64 + (long)ReopenAfter.TotalMilliseconds;
+            return false;
+        }
+    }
 
     private void Roll()
     {
@@ -63,30 +113,44 @@ public sealed class LineLoggerProvider : ILoggerProvider
         lock (_gate)
         {
             _console?.WriteLine(line);
-            if (_file is null)
+            if (_file is null && !TryReopen())
             {
+                _consoleOnly++;
                 return;
             }
             try
             {
+                if (_consoleOnly > 0)
+                {
+                    WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} info [Log] The log file is written again; {_consoleOnly} lines before this went to the console only."));
+                    _consoleOnly = 0;
+                }
                 // Another process (a level tool on the same data folder) may have written since: every line goes at the
                 // file's current end, not at this writer's own position, so no one's lines are written over.
-                _file.Seek(0, SeekOrigin.End);
-                _file.Write(System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine));
-                _file.Flush();
-                if (_file.Length > MaxFileBytes)
+                WriteLine(line);
+                if (_file!.Length > MaxFileBytes)
                 {
                     _file.Dispose();
-                    Roll();
+                    _file = null;
                     _file = OpenFile();
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                _console?.WriteLine($"Log file write failed, continuing on the console only: {ex.Message}");
+                _console?.WriteLine($"Log file write failed, continuing on the console and trying again in {ReopenAfter.TotalSeconds:0} s: {ex.Message}");
+                _file?.Dispose();
                 _file = null;
+                _consoleOnly = 1;
+                _reopenAt = Environment.TickCount64 + (long)ReopenAfter.TotalMilliseconds;
             }
         }
+    }
+
+    private void WriteLine(string line)
+    {
+        _file!.Seek(0, SeekOrigin.End);
+        _file.Write(System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine));
+        _file.Flush();
     }
 
     private static string Short(LogLevel level) => level switch

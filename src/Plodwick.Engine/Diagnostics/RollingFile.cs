@@ -1,3 +1,5 @@
+using Plodwick.Engine.Services.Desktop;
+
 namespace Plodwick.Engine.Diagnostics;
 
 /// <summary>
@@ -14,7 +16,8 @@ public static class RollingFile
     public static bool RollIfFull(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (!File.Exists(path) || new FileInfo(path).Length < MaxBytes)
+        // A link is not measured through (its writer refuses it); only a regular file of the game's rolls.
+        if (DataFile.KindOf(path) != FileKind.Regular || new FileInfo(path).Length < MaxBytes)
         {
             return false;
         }

@@ -1,9 +1,13 @@
+using Plodwick.Engine.Services.Desktop;
+
 namespace Plodwick.Desktop;
 
 /// <summary>
 /// Where the player's data lives: --data-dir, else PLODWICK_DATA_DIR, else the platform's place
 /// ($XDG_DATA_HOME/plodwick, ~/.local/share/plodwick, %APPDATA%\Plodwick). A folder that cannot be
-/// written falls back to a temp folder with a warning.
+/// written falls back, with a warning, to a private folder of this user's: "plodwick" in $XDG_RUNTIME_DIR when that
+/// is the user's own and closed to others, else a new temp folder with a random name and mode 0700. A folder that
+/// another user owns or can write into is never adopted.
 /// </summary>
 public static class DataFolder
 {
@@ -50,17 +54,77 @@ public static class DataFolder
     }
 
     /// <summary>Creates the folder and proves it writable; otherwise returns a temp folder and says why.</summary>
-    public static string EnsureWritable(string folder, Action<string> warn)
+    public static string EnsureWritable(string folder, Action<string> warn, Func<string, string?>? env = null)
     {
         ArgumentNullException.ThrowIfNull(warn);
         if (TryWrite(folder, out var error))
         {
             return folder;
         }
-        var fallback = Path.Combine(Path.GetTempPath(), "plodwick-" + Environment.UserName);
-        warn($"[Data] The data folder {folder} is not writable ({error}); using {fallback} for this run.");
+        var fallback = PrivateFallback(env ?? Environment.GetEnvironmentVariable, out var why);
+        warn($"[Data] The data folder {folder} is not writable ({error}); using {fallback} for this run." + (why is null ? "" : " " + why));
         TryWrite(fallback, out _);
         return fallback;
+    }
+
+    /// <summary>
+    /// $XDG_RUNTIME_DIR/plodwick when the runtime folder and it are this user's alone, else a fresh random temp
+    /// folder (made 0700). <paramref name="why"/> says why the runtime folder was passed over, when it was set.
+    /// </summary>
+    public static string PrivateFallback(Func<string, string?> env, out string? why)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        why = null;
+        var runtime = env("XDG_RUNTIME_DIR");
+        if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime))
+        {
+            var mine = Path.Combine(runtime, "plodwick");
+            if (IsPrivate(runtime, out why))
+            {
+                try
+                {
+                    DataFile.EnsureFolder(mine);
+                    if (IsPrivate(mine, out why))
+                    {
+                        return mine;
+                    }
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    why = ex.Message;
+                }
+            }
+            why = $"{mine} is not used: {why}.";
+        }
+        // A random name made with mode 0700: no one else can have prepared it.
+        return Directory.CreateTempSubdirectory("plodwick-").FullName;
+    }
+
+    /// <summary>True when <paramref name="folder"/> is a real folder (not a link) owned by this user and closed to others.</summary>
+    public static bool IsPrivate(string folder, out string? why)
+    {
+        why = null;
+        if (OperatingSystem.IsWindows())
+        {
+            return true;
+        }
+        var kind = DataFile.KindOf(folder);
+        if (kind != FileKind.Directory)
+        {
+            why = $"{folder} is {DataFile.Describe(kind)}";
+            return false;
+        }
+        if (!DataFile.TryGetOwner(folder, out var owner, out var permissions) || owner != DataFile.CurrentUser)
+        {
+            why = $"{folder} belongs to user {owner}";
+            return false;
+        }
+        if ((permissions & 0x3F) != 0)
+        {
+            why = $"{folder} is open to others (mode {Convert.ToString(permissions, 8)})";
+            return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -80,7 +144,7 @@ public static class DataFolder
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            DataFile.EnsureFolder(folder);
             var probe = Path.Combine(folder, ".write-probe-" + Environment.ProcessId);
             File.WriteAllText(probe, "ok");
             File.Delete(probe);

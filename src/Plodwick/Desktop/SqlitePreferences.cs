@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Desktop;
 
@@ -9,11 +10,14 @@ namespace Plodwick.Desktop;
 /// The player's preferences in an SQLite database. Each set, and each batch of values that belong together,
 /// is one transaction in write-ahead-log mode with full sync, so it is on disk when the call returns and a
 /// killed process never leaves a torn store. A database that cannot be read, or whose tables are not the
-/// store's, is moved aside with a time stamp and the game starts from defaults.
-/// When another program holds the database's write lock, a write waits a little, then keeps its values in
-/// memory (reads see them), says so in one line and writes them as soon as the lock is free.
+/// store's, is moved aside with a time stamp and the game starts from defaults; a link, pipe or folder in the
+/// database's place is moved aside too and never opened through.
+/// When a write cannot be made — another program's lock held past a short wait, a full disk, a read-only file or
+/// folder, an I/O error — the values are kept in memory (reads see them), the problem is said once in the log and
+/// through <see cref="SaveProblem"/>, and a background retry writes them as soon as it can. Nothing here throws
+/// at the game for a storage error.
 /// </summary>
-public sealed class SqlitePreferences : IPreferences, IDisposable
+public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposable
 {
     public const string FileName = "preferences.db";
 
@@ -25,29 +29,42 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private readonly object _gate = new();
     private readonly object _retryGate = new();
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _getInt;
-    private readonly SqliteCommand _getText;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _getInt;
+    private SqliteCommand? _getText;
     private readonly int _lockWaitMilliseconds;
     private SqliteConnection? _retryConnection;
     private readonly Dictionary<(bool IsText, string Key), PreferenceChange> _pending = new();
     private readonly Timer _retry;
-    private bool _locked;
+    private string? _problem;
+    private bool _canWrite;
+    private bool _readFailureSaid;
     private bool _disposed;
 
     public SqlitePreferences(string dataFolder, TimeSpan? lockWait = null)
     {
+        Folder = dataFolder;
         Path = System.IO.Path.Combine(dataFolder, FileName);
         _lockWaitMilliseconds = (int)Math.Clamp((lockWait ?? DefaultLockWait).TotalMilliseconds, 0, int.MaxValue);
-        _connection = OpenOrRecover(Path, _lockWaitMilliseconds);
-        _getInt = Prepare("SELECT value FROM ints WHERE key = $key", "$key");
-        _getText = Prepare("SELECT value FROM texts WHERE key = $key", "$key");
         _retry = new Timer(_ => WritePending(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        RefuseOddFiles(Path);
+        try
+        {
+            Adopt(OpenOrRecover(Path, _lockWaitMilliseconds));
+        }
+        catch (SqliteException ex)
+        {
+            // Not damage (that was moved aside): the disk is full, the file read-only or locked. Read what is there.
+            StartKeeping(ex, "opened for writing");
+            TryAdoptReadOnly();
+        }
     }
 
     public string Path { get; }
 
-    /// <summary>True while values wait in memory for another program's lock to end.</summary>
+    public string Folder { get; }
+
+    /// <summary>True while values wait in memory for the database to take them.</summary>
     public bool HasPendingValues
     {
         get
@@ -56,6 +73,95 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 return _pending.Count > 0;
             }
+        }
+    }
+
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _problem is null ? null : "Progress can't be saved: " + _problem;
+            }
+        }
+    }
+
+    /// <summary>What a storage error means for the player, in a few words.</summary>
+    private string Reason(SqliteException ex) => ex.SqliteErrorCode is 8 or 14 && !FolderTakesFiles() ? "the folder is read-only" : ex.SqliteErrorCode switch
+    {
+        5 or 6 => "the database is locked by another program",
+        8 => "the database file is read-only",
+        13 => "the disk is full",
+        10 => "the disk reports an error",
+        3 or 14 or 23 => "the database cannot be opened",
+        _ => ex.Message,
+    };
+
+    /// <summary>Whether a file can be made beside the database (SQLite says only that it cannot open or write).</summary>
+    private bool FolderTakesFiles()
+    {
+        var probe = System.IO.Path.Combine(Folder, ".write-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The database and its side files must be regular files; anything else is moved aside with one line.</summary>
+    private static void RefuseOddFiles(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            var kind = DataFile.KindOf(file);
+            if (kind is FileKind.Missing or FileKind.Regular)
+            {
+                continue;
+            }
+            var aside = DataFile.MoveAside(file, DateTime.Now);
+            Log.Error($"[Preferences] {file} is {DataFile.Describe(kind)}, not the database; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+        }
+    }
+
+    /// <summary>Makes <paramref name="connection"/> the one reads use. Called under the gate or before any other thread sees the store.</summary>
+    private void Adopt(SqliteConnection connection, bool canWrite = true)
+    {
+        _canWrite = canWrite;
+        _getInt?.Dispose();
+        _getText?.Dispose();
+        _connection?.Dispose();
+        _connection = connection;
+        _getInt = Prepare(connection, "SELECT value FROM ints WHERE key = $key");
+        _getText = Prepare(connection, "SELECT value FROM texts WHERE key = $key");
+    }
+
+    /// <summary>A database that cannot be written may still be read: its values show until they can be written again.</summary>
+    private void TryAdoptReadOnly()
+    {
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+        SqliteConnection? reader = null;
+        try
+        {
+            // Immutable: a write-ahead-log database opens read-only only so where its side files cannot be made.
+            var uri = new Uri(System.IO.Path.GetFullPath(Path)).AbsoluteUri + "?immutable=1";
+            reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            reader.Open();
+            CheckTables(reader);
+            Adopt(reader, canWrite: false);
+        }
+        catch (SqliteException ex)
+        {
+            reader?.Dispose();
+            Log.Warning($"[Preferences] {Path} cannot be read either ({ex.Message}); this run starts from defaults.");
         }
     }
 
@@ -79,8 +185,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private static bool IsDamage(SqliteException ex) =>
         ex.SqliteErrorCode is 11 /* SQLITE_CORRUPT */ or 26 /* SQLITE_NOTADB */ or 1 /* bad schema */;
-
-    private static bool IsLocked(SqliteException ex) => ex.SqliteErrorCode is 5 /* SQLITE_BUSY */ or 6 /* SQLITE_LOCKED */;
 
     private static void MoveAside(string from, string to)
     {
@@ -170,14 +274,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql)
     {
-        var cmd = _connection.CreateCommand();
+        var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
-        foreach (var p in parameters)
-        {
-            cmd.Parameters.Add(new SqliteParameter(p, null));
-        }
+        cmd.Parameters.Add(new SqliteParameter("$key", null));
         cmd.Prepare();
         return cmd;
     }
@@ -190,9 +291,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 return kept.Number;
             }
-            _getInt.Parameters[0].Value = key;
-            var value = Read(_getInt);
-            return value is long l ? unchecked((int)l) : defaultValue;
+            return Read(_getInt, key) is long l ? unchecked((int)l) : defaultValue;
         }
     }
 
@@ -206,8 +305,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 return kept.Text!;
             }
-            _getText.Parameters[0].Value = key;
-            return Read(_getText) as string ?? string.Empty;
+            return Read(_getText, key) as string ?? string.Empty;
         }
     }
 
@@ -225,36 +323,52 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 _pending[(change.IsText, change.Key)] = change;
             }
-            // While a lock is known to be held the retry timer writes; the frame does not wait again.
-            if (!_locked && !Flush())
+            // While a problem is known the retry timer writes; the frame does not wait again.
+            if (_problem is null && Flush() is { } failure)
             {
-                _locked = true;
-                Log.Warning("[Preferences] The preferences database is locked by another program; progress is kept in memory and written when it is free.");
-                _retry.Change(s_retryPeriod, s_retryPeriod);
+                StartKeeping(failure, "written");
             }
         }
-        // Outside the gate: a listener reads the new value back. Kept in memory during a lock, it reads as stored.
+        // Outside the gate: a listener reads the new value back. Kept in memory meanwhile, it reads as stored.
         foreach (var change in batch.Changes)
         {
             Changed?.Invoke(change.Key);
         }
     }
 
+    /// <summary>From now on values stay in memory until the retry writes them; said once.</summary>
+    private void StartKeeping(SqliteException failure, string what)
+    {
+        _problem = Reason(failure);
+        if (failure.SqliteErrorCode is 5 or 6)
+        {
+            Log.Warning("[Preferences] The preferences database is locked by another program; progress is kept in memory and written when it is free.");
+        }
+        else
+        {
+            Log.Error($"[Preferences] {Path} cannot be {what}: {_problem} ({failure.Message}); progress is kept in memory and written when it can be.");
+        }
+        _retry.Change(s_retryPeriod, s_retryPeriod);
+    }
+
     /// <summary>
-    /// Writes the values kept in memory during another program's lock, on a connection of its own so that reads
-    /// never wait for it; false while the lock is still held.
+    /// Writes the values kept in memory on a connection of its own, so that reads never wait for it; false while the
+    /// database still cannot take them. The background retry calls it every second while a problem lasts.
     /// </summary>
     public bool WritePending()
     {
         Dictionary<(bool IsText, string Key), PreferenceChange> kept;
+        bool needsWriter;
         lock (_gate)
         {
-            if (_disposed || _pending.Count == 0)
+            if (_disposed || (_pending.Count == 0 && _problem is null))
             {
                 return true;
             }
             kept = new(_pending);
+            needsWriter = !_canWrite;
         }
+        SqliteConnection? writer = null;
         lock (_retryGate)
         {
             // Closed meanwhile (the retry timer can fire while the store is disposed): its connections are gone.
@@ -264,16 +378,36 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
             try
             {
-                _retryConnection ??= Connect(Path, RetryWaitMilliseconds);
-                WriteAll(_retryConnection, kept.Values);
+                if (needsWriter)
+                {
+                    // Opened read-only or not at all: the store's own connection comes back once the database opens.
+                    writer = Open(Path, _lockWaitMilliseconds);
+                    WriteAll(writer, kept.Values);
+                }
+                else
+                {
+                    _retryConnection ??= Connect(Path, RetryWaitMilliseconds);
+                    WriteAll(_retryConnection, kept.Values);
+                }
             }
-            catch (SqliteException ex) when (IsLocked(ex))
+            catch (SqliteException)
             {
+                writer?.Dispose();
+                DropRetryConnection();
                 return false;
             }
         }
         lock (_gate)
         {
+            if (_disposed)
+            {
+                writer?.Dispose();
+                return true;
+            }
+            if (writer is not null)
+            {
+                Adopt(writer);
+            }
             foreach (var (key, value) in kept)
             {
                 // A value changed again meanwhile stays kept for the next write.
@@ -282,41 +416,61 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                     _pending.Remove(key);
                 }
             }
-            if (_locked)
+            if (_problem is not null)
             {
-                Log.Info($"[Preferences] The preferences database is free again; the {kept.Count} values kept in memory are written.");
-                _locked = false;
+                Log.Info($"[Preferences] {Path} can be written again; the {kept.Count} values kept in memory are written.");
+                _problem = null;
                 _retry.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             }
             return true;
         }
     }
 
-    private static object? Read(SqliteCommand command)
+    /// <summary>A connection that failed may hold a broken state (a journal it could not write): the next try opens anew.</summary>
+    private void DropRetryConnection()
     {
+        _retryConnection?.Dispose();
+        _retryConnection = null;
+    }
+
+    private object? Read(SqliteCommand? command, string key)
+    {
+        if (command is null)
+        {
+            return null;
+        }
         try
         {
+            command.Parameters[0].Value = key;
             return command.ExecuteScalar();
         }
-        catch (SqliteException ex) when (IsLocked(ex))
+        catch (SqliteException ex)
         {
-            Log.Warning($"[Preferences] The preferences database is locked by another program; {command.Parameters[0].Value} reads as its default.");
+            if (!_readFailureSaid)
+            {
+                _readFailureSaid = true;
+                Log.Warning($"[Preferences] {Path} cannot be read ({Reason(ex)}); {key} and values read later like it read as their defaults.");
+            }
             return null;
         }
     }
 
-    /// <summary>Writes every kept value on the main connection; false when another program holds the lock. Called under the gate.</summary>
-    private bool Flush()
+    /// <summary>Writes every kept value on the main connection; the failure when the database cannot take them. Called under the gate.</summary>
+    private SqliteException? Flush()
     {
+        if (!_canWrite)
+        {
+            return new SqliteException("the database is not open for writing", 14);
+        }
         try
         {
-            WriteAll(_connection, _pending.Values);
+            WriteAll(_connection!, _pending.Values);
             _pending.Clear();
-            return true;
+            return null;
         }
-        catch (SqliteException ex) when (IsLocked(ex))
+        catch (SqliteException ex)
         {
-            return false;
+            return ex;
         }
     }
 
@@ -339,6 +493,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         transaction.Commit();
     }
 
+    /// <summary>Tries one last write; values that still cannot be written are named in the log, and closing goes on.</summary>
     public void Dispose()
     {
         _retry.Dispose();
@@ -348,18 +503,32 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 return;
             }
-            if (_pending.Count > 0 && !Flush())
+            if (_pending.Count > 0 && Flush() is { } failure)
             {
-                Log.Error($"[Preferences] {_pending.Count} values could not be written before closing: the preferences database stayed locked by another program.");
+                Log.Error($"[Preferences] {_pending.Count} values could not be written before closing ({Reason(failure)}): the progress since then is lost.");
             }
             _disposed = true;
-            _getInt.Dispose();
-            _getText.Dispose();
-            _connection.Dispose();
+            try
+            {
+                _getInt?.Dispose();
+                _getText?.Dispose();
+                _connection?.Dispose();
+            }
+            catch (SqliteException ex)
+            {
+                Log.Warning($"[Preferences] Closing {Path}: {ex.Message}");
+            }
         }
         lock (_retryGate)
         {
-            _retryConnection?.Dispose();
+            try
+            {
+                _retryConnection?.Dispose();
+            }
+            catch (SqliteException ex)
+            {
+                Log.Warning($"[Preferences] Closing {Path}: {ex.Message}");
+            }
         }
     }
 }

@@ -18,13 +18,13 @@ public sealed class WindowSettingsFile
 
     public WindowSettings Load()
     {
-        if (!File.Exists(Path))
+        if (DataFile.KindOf(Path) == FileKind.Missing)
         {
             return new WindowSettings();
         }
         try
         {
-            string? text = BoundedFile.ReadText(Path, MaxFileBytes, out string? fault);
+            string? text = DataFile.ReadText(Path, MaxFileBytes, out string? fault);
             if (text is null)
             {
                 Log.Warning($"[Desktop] {Path} is unreadable ({fault}); using the default window settings.");
@@ -32,6 +32,12 @@ public sealed class WindowSettingsFile
             }
             var settings = JsonSerializer.Deserialize(text, WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
             return Sanitize(settings);
+        }
+        catch (RefusedFileException ex)
+        {
+            var aside = DataFile.MoveAside(Path, DateTime.Now);
+            Log.Warning($"[Desktop] {ex.Message}; " + (aside is null ? "it is left alone" : $"it was moved to {aside}") + "; using the default window settings.");
+            return new WindowSettings();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -1,33 +1,42 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Host;
 
 /// <summary>
 /// A file of painted pictures, so a start reads the pictures its first screen shows instead of painting them.
-/// Layout (little-endian): "PLODART1", the painter key (a length-prefixed UTF-8 string), the picture count, then per
+/// Layout (little-endian): "PLODART2", the painter key (a length-prefixed UTF-8 string), the picture count, then per
 /// picture its name (length-prefixed), width, height, offset and length of its zlib-compressed straight-alpha RGBA
-/// pixels, then the pixels. A file that breaks any of these rules, or was painted by another painter, is not used.
+/// pixels and the SHA-256 of those compressed bytes, then the pixels. A file that breaks any of these rules, or was
+/// painted by another painter, is not used; a picture whose bytes do not match their checksum is not read.
+/// The file is opened as the data folder's files are: a link, pipe or device in its place is refused.
 /// </summary>
 internal sealed class ArtPack : IDisposable
 {
     public const int MaxPictures = 4096;
     public const int MaxEdge = 4096;
     public const int MaxNameBytes = 128;
-    private static readonly byte[] s_magic = "PLODART1"u8.ToArray();
+    private static readonly byte[] s_magic = "PLODART2"u8.ToArray();
 
-    /// <summary>Width, height, offset and length of an entry.</summary>
-    private const int EntryFieldBytes = 4 + 4 + 8 + 4;
+    /// <summary>Width, height, offset, length and checksum of an entry.</summary>
+    private const int EntryFieldBytes = 4 + 4 + 8 + 4 + ChecksumBytes;
 
+    private const int ChecksumBytes = 32;
+
+    private readonly FileStream? _stream;
     private readonly SafeFileHandle? _file;
     private readonly byte[]? _bytes;
     private readonly Dictionary<string, Entry> _entries;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> _damaged = new(StringComparer.Ordinal);
 
-    private ArtPack(SafeFileHandle? file, byte[]? bytes, Dictionary<string, Entry> entries)
+    private ArtPack(FileStream? stream, byte[]? bytes, Dictionary<string, Entry> entries)
     {
-        _file = file;
+        _stream = stream;
+        _file = stream?.SafeFileHandle;
         _bytes = bytes;
         _entries = entries;
     }
@@ -36,19 +45,23 @@ internal sealed class ArtPack : IDisposable
 
     public bool Contains(string name) => _entries.ContainsKey(name);
 
+    /// <summary>Raised (once per picture, on the reading thread) when a picture's bytes do not match their checksum.</summary>
+    public event Action<string>? Damaged;
+
     /// <summary>Opens a pack file painted under <paramref name="key"/>; null (with the reason) when it is missing, foreign or broken.</summary>
     public static ArtPack? Open(string path, string key, out string? problem)
     {
-        SafeFileHandle file;
+        FileStream stream;
         try
         {
-            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            stream = DataFile.OpenRead(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
             return null;
         }
+        var file = stream.SafeFileHandle;
         long length = RandomAccess.GetLength(file);
         // The index is small and its size is bounded by the picture count: read the start, then as much as the
         // count can need, and parse it from memory (not the pixels after it).
@@ -57,10 +70,10 @@ internal sealed class ArtPack : IDisposable
         var entries = ReadIndex(head, length, key, out problem);
         if (entries is null)
         {
-            file.Dispose();
+            stream.Dispose();
             return null;
         }
-        return new ArtPack(file, null, entries);
+        return new ArtPack(stream, null, entries);
     }
 
     /// <summary>Reads a pack held in memory (the fuzzer's way in); null with the reason when it is not usable.</summary>
@@ -88,6 +101,14 @@ internal sealed class ArtPack : IDisposable
         else
         {
             _bytes.AsSpan((int)e.Offset, e.Length).CopyTo(packed);
+        }
+        if (!SHA256.HashData(packed).AsSpan().SequenceEqual(e.Checksum))
+        {
+            if (_damaged.TryAdd(name, true))
+            {
+                Damaged?.Invoke(name);
+            }
+            return null;
         }
         var pixels = new byte[e.Width * e.Height * 4];
         try
@@ -130,6 +151,7 @@ internal sealed class ArtPack : IDisposable
             w.Write(p.Height);
             w.Write(offset);
             w.Write(p.Packed.Length);
+            w.Write(SHA256.HashData(p.Packed));
             offset += p.Packed.Length;
         }
         w.Flush();
@@ -152,7 +174,7 @@ internal sealed class ArtPack : IDisposable
         return buffer.ToArray();
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => _stream?.Dispose();
 
     private static void WriteString(BinaryWriter w, string s)
     {
@@ -194,7 +216,7 @@ internal sealed class ArtPack : IDisposable
         for (int i = 0; i < count; i++)
         {
             if (!TryReadString(head, ref at, out var name) || !TryReadInt(head, ref at, out int width) || !TryReadInt(head, ref at, out int height)
-                || !TryReadLong(head, ref at, out long offset) || !TryReadInt(head, ref at, out int length))
+                || !TryReadLong(head, ref at, out long offset) || !TryReadInt(head, ref at, out int length) || at + ChecksumBytes > head.Length)
             {
                 problem = $"its index is cut short at picture {i}";
                 return null;
@@ -204,12 +226,14 @@ internal sealed class ArtPack : IDisposable
                 problem = $"picture '{name}' is {width} x {height} (edges 1-{MaxEdge})";
                 return null;
             }
-            if (length < 0 || offset < at || offset > fileLength - length)
+            var checksum = head.Slice(at, ChecksumBytes).ToArray();
+            at += ChecksumBytes;
+            if (length < 0 || length > MaxPackedBytes(width, height) || offset < at || offset > fileLength - length)
             {
                 problem = $"picture '{name}' lies outside the file";
                 return null;
             }
-            if (!entries.TryAdd(name, new Entry(width, height, offset, length)))
+            if (!entries.TryAdd(name, new Entry(width, height, offset, length, checksum)))
             {
                 problem = $"picture '{name}' is in it twice";
                 return null;
@@ -277,5 +301,12 @@ internal sealed class ArtPack : IDisposable
         return true;
     }
 
-    private readonly record struct Entry(int Width, int Height, long Offset, int Length);
+    /// <summary>The most bytes a picture's compressed pixels can take (zlib's worst case over its raw size, with room).</summary>
+    private static long MaxPackedBytes(int width, int height)
+    {
+        long raw = (long)width * height * 4;
+        return raw + (raw / 256) + 64;
+    }
+
+    private sealed record Entry(int Width, int Height, long Offset, int Length, byte[] Checksum);
 }

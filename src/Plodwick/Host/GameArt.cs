@@ -13,7 +13,8 @@ namespace Plodwick.Host;
 /// A start reads from the pack only the pictures its screens draw; without a pack (the first start, or after the
 /// painters changed) pictures are painted as they are first drawn, and the pack is painted on one low-priority
 /// worker after the first frame, so start-up never waits for the whole catalogue. The pictures the last start's
-/// first frame drew are read from the pack on workers while the window opens.
+/// first frame drew are read from the pack on workers while the window opens. A picture whose bytes in the pack do not
+/// match their checksum is painted instead, said once in the log, and the whole pack painted again.
 /// </summary>
 internal sealed class GameArt : IDisposable
 {
@@ -25,16 +26,34 @@ internal sealed class GameArt : IDisposable
     private readonly string? _packPath;
     private readonly string? _firstFramePath;
     private volatile ArtPack? _pack;
+    private readonly object _fillGate = new();
     private Thread? _filling;
     private readonly ConcurrentDictionary<string, Lazy<PixelImage?>> _early = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _firstFrame = new(StringComparer.Ordinal);
     private volatile bool _firstFrameDrawn;
+    private int _damageSeen;
+    private readonly ConcurrentBag<ArtPack> _replaced = [];
 
     private GameArt(string? cacheFolder, ArtPack? pack)
     {
         _packPath = cacheFolder is null ? null : Path.Combine(cacheFolder, PackFile);
         _firstFramePath = cacheFolder is null ? null : Path.Combine(cacheFolder, FirstFrameFile);
         _pack = pack;
+        if (pack is not null)
+        {
+            pack.Damaged += OnDamaged;
+        }
+    }
+
+    /// <summary>The first damaged picture is logged and starts a new pack; later ones of the same pack only repaint.</summary>
+    private void OnDamaged(string name)
+    {
+        if (Interlocked.Exchange(ref _damageSeen, 1) != 0)
+        {
+            return;
+        }
+        Log.Warning($"[Art] Picture '{name}' in {_packPath} does not match its checksum; painting it, and the pack again.");
+        StartFill();
     }
 
     /// <summary>Changes whenever the painters or the picture catalogue change (stamped by the build).</summary>
@@ -105,12 +124,23 @@ internal sealed class GameArt : IDisposable
 
     private void FillInBackground()
     {
-        if (_pack is not null || _packPath is null || _filling is not null)
+        if (_pack is null)
         {
-            return;
+            StartFill();
         }
-        _filling = new Thread(Fill) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Art pack" };
-        _filling.Start();
+    }
+
+    private void StartFill()
+    {
+        lock (_fillGate)
+        {
+            if (_packPath is null || _filling is not null)
+            {
+                return;
+            }
+            _filling = new Thread(Fill) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Art pack" };
+            _filling.Start();
+        }
     }
 
     /// <summary>Waits up to <paramref name="limit"/> for a pack being painted; true when none is being painted any more.</summary>
@@ -129,7 +159,13 @@ internal sealed class GameArt : IDisposable
             var bytes = new MemoryStream();
             ArtPack.Write(bytes, PainterKey, pictures);
             AtomicFile.WriteAllBytes(_packPath!, bytes.ToArray());
+            // The pack it replaces stays open for readers under way; it goes with this object.
+            var old = _pack;
             _pack = ArtPack.Open(_packPath!, PainterKey, out _);
+            if (old is not null)
+            {
+                _replaced.Add(old);
+            }
             Log.Info($"[Art] {pictures.Count} pictures painted into {_packPath} ({bytes.Length / 1024} KiB) in {watch.ElapsedMilliseconds} ms.");
         }
 #pragma warning disable CA1031 // without a pack the game paints as it goes; it must never stop for it
@@ -165,7 +201,7 @@ internal sealed class GameArt : IDisposable
         string[] lines;
         try
         {
-            lines = File.Exists(_firstFramePath) ? File.ReadAllLines(_firstFramePath!) : [];
+            lines = ReadLines(_firstFramePath!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -176,6 +212,10 @@ internal sealed class GameArt : IDisposable
         return [.. lines.Where(pack.Contains).Distinct(StringComparer.Ordinal).Take(pack.Count)];
     }
 
+    /// <summary>The list's lines; none when it is missing or larger than any list of this pack's names can be.</summary>
+    private static string[] ReadLines(string path) =>
+        DataFile.ReadText(path, ArtPack.MaxPictures * (ArtPack.MaxNameBytes + 1), out _)?.Split('\n', StringSplitOptions.RemoveEmptyEntries) ?? [];
+
     private void RememberFirstFrame()
     {
         if (_firstFramePath is null || _firstFrame.IsEmpty)
@@ -185,7 +225,7 @@ internal sealed class GameArt : IDisposable
         var names = _firstFrame.Keys.Order(StringComparer.Ordinal).ToList();
         try
         {
-            if (File.Exists(_firstFramePath) && File.ReadAllLines(_firstFramePath).SequenceEqual(names, StringComparer.Ordinal))
+            if (ReadLines(_firstFramePath).SequenceEqual(names, StringComparer.Ordinal))
             {
                 return;
             }
@@ -197,5 +237,12 @@ internal sealed class GameArt : IDisposable
         }
     }
 
-    public void Dispose() => _pack?.Dispose();
+    public void Dispose()
+    {
+        _pack?.Dispose();
+        foreach (var old in _replaced)
+        {
+            old.Dispose();
+        }
+    }
 }

@@ -72,4 +72,58 @@ public sealed class LineLoggerProviderTests : IDisposable
         Assert.Equal(50, lines.Count(l => l.Contains(" info [Game] ", StringComparison.Ordinal)));
         Assert.EndsWith(" info [Tool] 49", lines[^1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_log_file_that_could_not_be_opened_is_opened_again_later_and_says_how_many_lines_missed_it()
+    {
+        string blocker = Path.Combine(_dir, "notafolder");
+        File.WriteAllText(blocker, "");
+        string logs = Path.Combine(blocker, "logs");
+        var console = new StringWriter();
+        using (var provider = new LineLoggerProvider(console, logs) { ReopenAfter = TimeSpan.Zero })
+        {
+            provider.Write(LogLevel.Information, "[Test] lost 1");
+            provider.Write(LogLevel.Information, "[Test] lost 2");
+            Assert.Null(provider.FilePath);
+            File.Delete(blocker);
+            Directory.CreateDirectory(blocker);
+            provider.Write(LogLevel.Information, "[Test] kept");
+            Assert.NotNull(provider.FilePath);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(logs, "plodwick.log"));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[Log] The log file is written again; 2 lines before this went to the console only.", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[Test] kept", lines[1], StringComparison.Ordinal);
+        Assert.Contains("lost 2", console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_log_file_or_its_folder_is_moved_aside_and_what_it_leads_to_gets_no_line()
+    {
+        string victim = Path.Combine(_dir, "victim");
+        File.WriteAllText(victim, "root's file\n");
+        string outside = Directory.CreateDirectory(Path.Combine(_dir, "outside")).FullName;
+        string data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        var console = new StringWriter();
+
+        Directory.CreateSymbolicLink(Path.Combine(data, "logs"), outside);
+        using (var provider = new LineLoggerProvider(console, Path.Combine(data, "logs")))
+        {
+            provider.Write(LogLevel.Information, "[Test] one");
+        }
+        Assert.Empty(Directory.GetFiles(outside));
+
+        File.Delete(Path.Combine(data, "logs", "plodwick.log"));
+        File.CreateSymbolicLink(Path.Combine(data, "logs", "plodwick.log"), victim);
+        using (var provider = new LineLoggerProvider(console, Path.Combine(data, "logs")))
+        {
+            provider.Write(LogLevel.Information, "[Test] two");
+        }
+
+        Assert.Equal("root's file\n", File.ReadAllText(victim));
+        Assert.EndsWith("[Test] two", Assert.Single(File.ReadAllLines(Path.Combine(data, "logs", "plodwick.log"))), StringComparison.Ordinal);
+        Assert.Equal(2, console.ToString().Split('\n').Count(l => l.StartsWith("The log does not write through", StringComparison.Ordinal)));
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "plodwick.log.refused-*"));
+    }
 }

@@ -2,11 +2,12 @@ using Microsoft.Data.Sqlite;
 using Plodwick.Desktop;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Xunit.Abstractions;
 
 namespace Plodwick.Tests.Desktop;
 
 [Collection(ProcessWideState.Name)]
-public sealed class SqlitePreferencesTests : IDisposable
+public sealed class SqlitePreferencesTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("plodwick-prefs-").FullName;
 
@@ -119,5 +120,64 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(5, reader.GetInt("AllStarCount", 0));
         Assert.Equal(3, reader.GetInt("CollectedStarCurrentLevel_4", 0));
         Assert.Equal("Levels/Level_4", reader.GetString("LastPlayedLevel"));
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_a_batch_in_memory_says_so_once_and_writes_it_when_there_is_room()
+    {
+        using var disk = SmallDisk.TryMount("2m", out var why);
+        if (disk is null)
+        {
+            output.WriteLine(why);
+            return;
+        }
+        using var prefs = new SqlitePreferences(disk.Path);
+        prefs.SetInt("AllStarCount", 50);
+        Log.Recent.Clear();
+        disk.Fill();
+
+        // A win: these belong together and must never be half stored.
+        prefs.Write(new PreferencesBatch().SetInt("AllStarCount", 53).SetInt("MaxCompletedLevel", 12).SetString("LastPlayedLevel", "Levels/Level_13"));
+        prefs.SetInt("AllHintCount", 4);
+
+        Assert.True(prefs.HasPendingValues);
+        Assert.Equal(53, prefs.GetInt("AllStarCount", 0));
+        Assert.Equal("Levels/Level_13", prefs.GetString("LastPlayedLevel"));
+        Assert.Equal("Progress can't be saved: the disk is full", prefs.SaveProblem);
+        Assert.Single(Log.Recent.Messages(), l => l.Contains("progress is kept in memory", StringComparison.Ordinal));
+        Assert.False(prefs.WritePending());
+
+        disk.Free();
+        Assert.True(prefs.WritePending());
+        Assert.Null(prefs.SaveProblem);
+        Assert.False(prefs.HasPendingValues);
+        using var reader = new SqlitePreferences(disk.Path);
+        Assert.Equal((53, 12, 4), (reader.GetInt("AllStarCount", 0), reader.GetInt("MaxCompletedLevel", 0), reader.GetInt("AllHintCount", 0)));
+    }
+
+    [Fact]
+    public void A_store_opened_on_a_read_only_disk_reads_what_is_there_and_closing_while_it_still_cannot_write_says_so()
+    {
+        using var disk = SmallDisk.TryMount("2m", out var why);
+        if (disk is null)
+        {
+            output.WriteLine(why);
+            return;
+        }
+        using (var first = new SqlitePreferences(disk.Path))
+        {
+            first.SetInt("AllStarCount", 50);
+        }
+        disk.ReadOnly(true);
+        Log.Recent.Clear();
+        using (var prefs = new SqlitePreferences(disk.Path))
+        {
+            Assert.Equal(50, prefs.GetInt("AllStarCount", 0));
+            Assert.Equal("Progress can't be saved: the folder is read-only", prefs.SaveProblem);
+            prefs.SetInt("AllStarCount", 53);
+            Assert.Equal(53, prefs.GetInt("AllStarCount", 0));
+        }
+        Assert.Single(Log.Recent.Messages(), l => l.Contains("1 values could not be written before closing (the folder is read-only)", StringComparison.Ordinal));
+        disk.ReadOnly(false);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Plodwick.Engine.Services.Desktop;
@@ -26,20 +25,7 @@ public static class BoundedFile
     /// <summary>The UTF-8 text of a stream of at most <paramref name="maxBytes"/> bytes; null with the fault when it holds more.</summary>
     public static string? ReadText(Stream stream, int maxBytes, out string? fault)
     {
-        ArgumentNullException.ThrowIfNull(stream);
-        fault = null;
-        var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
-        using var kept = new MemoryStream();
-        int read;
-        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - kept.Length))) > 0)
-        {
-            kept.Write(buffer, 0, read);
-            if (kept.Length > maxBytes)
-            {
-                fault = string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes");
-                return null;
-            }
-        }
-        return new UTF8Encoding(false).GetString(kept.GetBuffer(), 0, (int)kept.Length).TrimStart('\uFEFF');
+        var bytes = DataFile.ReadBounded(stream, maxBytes, out fault);
+        return bytes is null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
     }
 }

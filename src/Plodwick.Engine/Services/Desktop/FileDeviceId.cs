@@ -5,6 +5,9 @@ namespace Plodwick.Engine.Services.Desktop;
 /// <summary>A random identifier made on first use and kept in the data folder.</summary>
 public sealed class FileDeviceId : IDeviceId
 {
+    /// <summary>An id is 36 characters; a little room for a line end or a byte-order mark.</summary>
+    private const int MaxBytes = 64;
+
     private readonly string _path;
     private string? _id;
 
@@ -16,28 +19,34 @@ public sealed class FileDeviceId : IDeviceId
     {
         try
         {
-            if (File.Exists(_path))
+            if (DataFile.KindOf(_path) != FileKind.Missing)
             {
-                var text = File.ReadAllText(_path).Trim();
-                if (Guid.TryParse(text, out _))
+                var text = DataFile.ReadText(_path, MaxBytes, out _)?.Trim();
+                if (text is not null && Guid.TryParse(text, out _))
                 {
                     return text;
                 }
                 Log.Warning("[Device] The stored device id is unreadable; making a new one.");
             }
-            var id = Guid.NewGuid().ToString("D");
+        }
+        catch (RefusedFileException ex)
+        {
+            var aside = DataFile.MoveAside(_path, DateTime.Now);
+            Log.Warning($"[Device] {ex.Message}; " + (aside is null ? "it is left alone" : $"it was moved to {aside}") + "; making a new id.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Device] Cannot read the device id: {ex.Message}");
+        }
+        var id = Guid.NewGuid().ToString("D");
+        try
+        {
             AtomicFile.WriteAllText(_path, id);
-            return id;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[Device] Cannot keep the device id: {ex.Message}");
-            return Guid.NewGuid().ToString("D");
         }
-        catch (UnauthorizedAccessException ex)
-        {
-            Log.Warning($"[Device] Cannot keep the device id: {ex.Message}");
-            return Guid.NewGuid().ToString("D");
-        }
+        return id;
     }
 }

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Game.Platform.AnalyticsClients;
 
@@ -49,10 +50,11 @@ public sealed class CallRecorder
                 var dir = System.IO.Path.GetDirectoryName(Path);
                 if (!string.IsNullOrEmpty(dir))
                 {
-                    Directory.CreateDirectory(dir);
+                    DataFile.EnsureFolder(dir);
                 }
                 RollingFile.RollIfFull(Path);
-                File.AppendAllText(Path, line + "\n", s_utf8);
+                using var file = DataFile.OpenAppend(Path);
+                file.Write(s_utf8.GetBytes(line + "\n"));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

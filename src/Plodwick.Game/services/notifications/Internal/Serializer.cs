@@ -20,6 +20,9 @@ public sealed class Serializer
 
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The largest file read: far more records than the game plans (a few dozen bytes each).</summary>
+    public const int MaxFileBytes = DataFile.MaxBytes;
+
     public readonly string filename;
 
     public Serializer(string filename)
@@ -35,14 +38,19 @@ public sealed class Serializer
     public List<INotification>? Deserialize(INotifyPlatform platform)
     {
         ArgumentNullException.ThrowIfNull(platform);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(filename);
+            bytes = DataFile.ReadAllBytes(filename, MaxFileBytes, out var fault);
+            if (bytes is null)
+            {
+                return fault == "no such file" ? null : throw new InvalidDataException(fault);
+            }
         }
-        catch (FileNotFoundException)
+        catch (RefusedFileException ex)
         {
-            return null;
+            // A link, pipe, device or folder in the file's place is refused like a damaged file, and moved aside.
+            throw new InvalidDataException(ex.Message, ex);
         }
         catch (DirectoryNotFoundException)
         {
@@ -55,11 +63,19 @@ public sealed class Serializer
     public string MoveAside(DateTime now)
     {
         string aside = filename + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 2; File.Exists(aside); n++)
+        for (int n = 2; DataFile.KindOf(aside) != FileKind.Missing; n++)
         {
             aside = filename + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        File.Move(filename, aside);
+        // The link or folder itself is renamed, never what it leads to.
+        if (DataFile.KindOf(filename) == FileKind.Directory)
+        {
+            Directory.Move(filename, aside);
+        }
+        else
+        {
+            File.Move(filename, aside);
+        }
         return aside;
     }
 
