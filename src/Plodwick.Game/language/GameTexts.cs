@@ -138,6 +138,14 @@ public static class GameTexts
     public static readonly SourceText AdCloseNow = Add("ad", "You can close this ad now", 40, "after the countdown");
 
     /// <summary>Every text above, in the order written.</summary>
+    // ---- saving -------------------------------------------------------------------------------------------------
+    public static readonly SourceText SaveDiskFull = Add("saving", "Progress can't be saved: the disk is full", 70, "a strip at the top of the screen; the folder's path shows under it");
+    public static readonly SourceText SaveFolderReadOnly = Add("saving", "Progress can't be saved: the folder is read-only", 70, "as above");
+    public static readonly SourceText SaveFileReadOnly = Add("saving", "Progress can't be saved: the database file is read-only", 70, "as above");
+    public static readonly SourceText SaveLocked = Add("saving", "Progress can't be saved: the database is locked by another program", 70, "as above");
+    public static readonly SourceText SaveDiskError = Add("saving", "Progress can't be saved: the disk reports an error", 70, "as above");
+    public static readonly SourceText SaveCannotOpen = Add("saving", "Progress can't be saved: the database cannot be opened", 70, "as above");
+
     public static IReadOnlyList<SourceText> All => s_all;
 
     private static SourceText Add(string context, string english, int room, string note)

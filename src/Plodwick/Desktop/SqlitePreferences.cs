@@ -36,7 +36,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
     private SqliteConnection? _retryConnection;
     private readonly Dictionary<(bool IsText, string Key), PreferenceChange> _pending = new();
     private readonly Timer _retry;
-    private string? _problem;
+    private SaveTrouble _trouble;
     private bool _canWrite;
     private bool _readFailureSaid;
     private bool _disposed;
@@ -76,26 +76,39 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
         }
     }
 
-    public string? SaveProblem
+    public SaveTrouble Trouble
     {
         get
         {
             lock (_gate)
             {
-                return _problem is null ? null : "Progress can't be saved: " + _problem;
+                return _trouble;
             }
         }
     }
 
-    /// <summary>What a storage error means for the player, in a few words.</summary>
-    private string Reason(SqliteException ex) => ex.SqliteErrorCode is 8 or 14 && !FolderTakesFiles() ? "the folder is read-only" : ex.SqliteErrorCode switch
+    /// <summary>What the player is told while <see cref="Trouble"/> lasts, as the log says it; null when all is stored.</summary>
+    public string? SaveProblem => Describe(Trouble) is { } why ? "Progress can't be saved: " + why : null;
+
+    private static string? Describe(SaveTrouble trouble) => trouble switch
     {
-        5 or 6 => "the database is locked by another program",
-        8 => "the database file is read-only",
-        13 => "the disk is full",
-        10 => "the disk reports an error",
-        3 or 14 or 23 => "the database cannot be opened",
-        _ => ex.Message,
+        SaveTrouble.None => null,
+        SaveTrouble.DiskFull => "the disk is full",
+        SaveTrouble.FolderReadOnly => "the folder is read-only",
+        SaveTrouble.FileReadOnly => "the database file is read-only",
+        SaveTrouble.Locked => "the database is locked by another program",
+        SaveTrouble.DiskError => "the disk reports an error",
+        _ => "the database cannot be opened",
+    };
+
+    /// <summary>What a storage error means for the player.</summary>
+    private SaveTrouble TroubleOf(SqliteException ex) => ex.SqliteErrorCode is 8 or 14 && !FolderTakesFiles() ? SaveTrouble.FolderReadOnly : ex.SqliteErrorCode switch
+    {
+        5 or 6 => SaveTrouble.Locked,
+        8 => SaveTrouble.FileReadOnly,
+        13 => SaveTrouble.DiskFull,
+        10 => SaveTrouble.DiskError,
+        _ => SaveTrouble.CannotOpen,
     };
 
     /// <summary>Whether a file can be made beside the database (SQLite says only that it cannot open or write).</summary>
@@ -324,7 +337,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
                 _pending[(change.IsText, change.Key)] = change;
             }
             // While a problem is known the retry timer writes; the frame does not wait again.
-            if (_problem is null && Flush() is { } failure)
+            if (_trouble == SaveTrouble.None && Flush() is { } failure)
             {
                 StartKeeping(failure, "written");
             }
@@ -339,14 +352,14 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
     /// <summary>From now on values stay in memory until the retry writes them; said once.</summary>
     private void StartKeeping(SqliteException failure, string what)
     {
-        _problem = Reason(failure);
-        if (failure.SqliteErrorCode is 5 or 6)
+        _trouble = TroubleOf(failure);
+        if (_trouble == SaveTrouble.Locked)
         {
             Log.Warning("[Preferences] The preferences database is locked by another program; progress is kept in memory and written when it is free.");
         }
         else
         {
-            Log.Error($"[Preferences] {Path} cannot be {what}: {_problem} ({failure.Message}); progress is kept in memory and written when it can be.");
+            Log.Error($"[Preferences] {Path} cannot be {what}: {Describe(_trouble)} ({failure.Message}); progress is kept in memory and written when it can be.");
         }
         _retry.Change(s_retryPeriod, s_retryPeriod);
     }
@@ -361,7 +374,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
         bool needsWriter;
         lock (_gate)
         {
-            if (_disposed || (_pending.Count == 0 && _problem is null))
+            if (_disposed || (_pending.Count == 0 && _trouble == SaveTrouble.None))
             {
                 return true;
             }
@@ -416,10 +429,10 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
                     _pending.Remove(key);
                 }
             }
-            if (_problem is not null)
+            if (_trouble != SaveTrouble.None)
             {
                 Log.Info($"[Preferences] {Path} can be written again; the {kept.Count} values kept in memory are written.");
-                _problem = null;
+                _trouble = SaveTrouble.None;
                 _retry.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             }
             return true;
@@ -449,7 +462,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
             if (!_readFailureSaid)
             {
                 _readFailureSaid = true;
-                Log.Warning($"[Preferences] {Path} cannot be read ({Reason(ex)}); {key} and values read later like it read as their defaults.");
+                Log.Warning($"[Preferences] {Path} cannot be read ({Describe(TroubleOf(ex))}); {key} and values read later like it read as their defaults.");
             }
             return null;
         }
@@ -505,7 +518,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
             }
             if (_pending.Count > 0 && Flush() is { } failure)
             {
-                Log.Error($"[Preferences] {_pending.Count} values could not be written before closing ({Reason(failure)}): the progress since then is lost.");
+                Log.Error($"[Preferences] {_pending.Count} values could not be written before closing ({Describe(TroubleOf(failure))}): the progress since then is lost.");
             }
             _disposed = true;
             try

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Screens.Kit;
 
@@ -18,10 +19,11 @@ public sealed class SaveProblemBanner : Component
     private IStorageHealth _health = null!;
     private GameObject _strip = null!;
     private Label _label = null!;
-    private string? _shown;
+    private Label _folder = null!;
+    private SaveTrouble _shown;
 
-    /// <summary>The text on the strip, or null while it is hidden.</summary>
-    public string? ShownText => _strip.ActiveSelf ? _label.Text : null;
+    /// <summary>The two lines on the strip, or null while it is hidden.</summary>
+    public string? ShownText => _strip.ActiveSelf ? _label.Text + "\n" + _folder.Text : null;
 
     /// <summary>Gives every scene the world loads from now on the banner, when the store can report trouble at all.</summary>
     public static void InstallOnEveryScene(World world)
@@ -49,25 +51,37 @@ public sealed class SaveProblemBanner : Component
         root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         var strip = Nodes.Node(root, "Strip", new Vector2(0f, -70f), new Vector2(1000f, 120f), Anchors.Top);
         strip.AddComponent(new Image { Color = new Color(0.55f, 0.12f, 0.1f, 0.92f), RaycastTarget = false });
-        var label = Texts.Fill(strip, "Text", string.Empty, 34f, Color.White, 24f, 8f, 24f, 8f);
+        var label = Texts.Fill(strip, "Text", string.Empty, 34f, Color.White, 24f, 50f, 24f, 8f);
+        var folder = Texts.Fill(strip, "Folder", health.Folder, 26f, Color.White, 24f, 8f, 24f, 72f);
         label.RaycastTarget = false;
+        folder.RaycastTarget = false;
         strip.SetActive(false);
-        root.AddComponent(new SaveProblemBanner { _health = health, _strip = strip, _label = label });
+        root.AddComponent(new SaveProblemBanner { _health = health, _strip = strip, _label = label, _folder = folder });
         world.AddRoot(root);
     }
 
     protected override void OnUpdate()
     {
-        var problem = _health.SaveProblem;
-        if (problem == _shown)
+        var trouble = _health.Trouble;
+        if (trouble == _shown)
         {
             return;
         }
-        _shown = problem;
-        if (problem is not null)
+        _shown = trouble;
+        if (trouble != SaveTrouble.None)
         {
-            _label.Text = problem + "\n" + _health.Folder;
+            _label.SetSource(TextOf(trouble));
         }
-        _strip.SetActive(problem is not null);
+        _strip.SetActive(trouble != SaveTrouble.None);
     }
+
+    private static Engine.Localization.SourceText TextOf(SaveTrouble trouble) => trouble switch
+    {
+        SaveTrouble.DiskFull => GameTexts.SaveDiskFull,
+        SaveTrouble.FolderReadOnly => GameTexts.SaveFolderReadOnly,
+        SaveTrouble.FileReadOnly => GameTexts.SaveFileReadOnly,
+        SaveTrouble.Locked => GameTexts.SaveLocked,
+        SaveTrouble.DiskError => GameTexts.SaveDiskError,
+        _ => GameTexts.SaveCannotOpen,
+    };
 }

@@ -7,14 +7,12 @@ namespace Plodwick.Game.Tests.Screens.Kit;
 
 public sealed class SaveProblemBannerTests
 {
-    /// <summary>A store that cannot write while <see cref="Problem"/> is set.</summary>
+    /// <summary>A store that cannot write while <see cref="Trouble"/> is set.</summary>
     private sealed class TroubledStore : IPreferences, IStorageHealth
     {
         private readonly InMemoryPreferences _values = new();
 
-        public string? Problem { get; set; }
-
-        public string? SaveProblem => Problem;
+        public SaveTrouble Trouble { get; set; }
 
         public string Folder => "/home/player/.local/share/plodwick";
 
@@ -45,7 +43,7 @@ public sealed class SaveProblemBannerTests
         SaveProblemBanner Banner() => world.FindObjectOfType<SaveProblemBanner>()!;
         Assert.Null(Banner().ShownText);
 
-        store.Problem = "Progress can't be saved: the disk is full";
+        store.Trouble = SaveTrouble.DiskFull;
         world.Step(1);
         Assert.Equal("Progress can't be saved: the disk is full\n/home/player/.local/share/plodwick", Banner().ShownText);
 
@@ -54,7 +52,7 @@ public sealed class SaveProblemBannerTests
         Assert.Single(world.FindObjectsOfType<SaveProblemBanner>());
         Assert.NotNull(Banner().ShownText);
 
-        store.Problem = null;
+        store.Trouble = SaveTrouble.None;
         world.Step(1);
         Assert.Null(Banner().ShownText);
         EventsController.Clear();
