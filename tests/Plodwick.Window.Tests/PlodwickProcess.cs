@@ -41,6 +41,27 @@ internal static class PlodwickProcess
 
     private static readonly TimeSpan s_defaultLimit = TimeSpan.FromMinutes(3);
 
+    /// <summary>
+    /// Runs the game on a display of its own and, once its log shows <paramref name="afterLine"/>, sends it
+    /// <paramref name="signal"/> with kill(1), as a desktop logout or systemctl would.
+    /// </summary>
+    public static Result RunUnderXvfbAndSignal(string afterLine, string signal, params string[] args)
+    {
+        using var display = VirtualDisplay.Start();
+        return Run(args, s_defaultLimit, env =>
+        {
+            env["DISPLAY"] = display.Name;
+            env.Remove("WAYLAND_DISPLAY");
+        }, (line, game) =>
+        {
+            if (line.Contains(afterLine, StringComparison.Ordinal))
+            {
+                using var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit(TimeSpan.FromSeconds(10));
+            }
+        });
+    }
+
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Run(args, s_defaultLimit, env =>
     {
@@ -58,7 +79,7 @@ internal static class PlodwickProcess
     /// <summary>Runs the game in this process's environment (for options refused before any window opens).</summary>
     public static Result Run(params string[] args) => Run(args, s_defaultLimit, _ => { });
 
-    private static Result Run(string[] args, TimeSpan limit, Action<IDictionary<string, string?>> environment)
+    private static Result Run(string[] args, TimeSpan limit, Action<IDictionary<string, string?>> environment, Action<string, Process>? onLine = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -80,13 +101,24 @@ internal static class PlodwickProcess
         }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var stderr = onLine is null ? p.StandardError.ReadToEndAsync() : ReadLogLines(p, onLine);
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"plodwick did not finish within {limit.TotalMinutes} minutes: " + string.Join(' ', args));
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static async Task<string> ReadLogLines(Process p, Action<string, Process> onLine)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await p.StandardError.ReadLineAsync() is { } line)
+        {
+            all.AppendLine(line);
+            onLine(line, p);
+        }
+        return all.ToString();
     }
 
     /// <summary>An Xvfb server on a free display number, which the server picks itself (no race between parallel tests).</summary>

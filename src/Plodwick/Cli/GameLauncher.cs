@@ -24,6 +24,8 @@ internal static class GameLauncher
             return 2;
         }
         using var logs = LogSetup.Configure(dataFolder);
+        // From here on a quit signal takes the close button's way out; disposed once everything is saved.
+        using var signals = QuitSignals.Listen();
         if (dataWarning is not null)
         {
             // Only now does the line reach the console and the log file.
@@ -50,7 +52,7 @@ internal static class GameLauncher
                 Console.Error.WriteLine("plodwick: --screenshot needs a window; drop --headless.");
                 return 2;
             }
-            return RunHeadless(dataFolder, contentFolder, dev, host, scene, level, parse.GetValue(CommandLine.Frames));
+            return RunHeadless(dataFolder, contentFolder, dev, host, scene, level, parse.GetValue(CommandLine.Frames), signals);
         }
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -84,10 +86,11 @@ internal static class GameLauncher
             FrameStats = parse.GetValue(CommandLine.FrameStats),
             Unthrottled = parse.GetValue(CommandLine.Unthrottled),
         };
-        return RunWindow(dataFolder, contentFolder, dev, host, scene, level, options, script);
+        return RunWindow(dataFolder, contentFolder, dev, host, scene, level, options, script, signals);
     }
 
-    private static int RunWindow(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, HostOptions options, InputScript? script)
+    private static int RunWindow(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, HostOptions options, InputScript? script,
+        QuitSignals signals)
     {
         var settingsFile = new WindowSettingsFile(dataFolder);
         var settings = settingsFile.Load();
@@ -132,6 +135,7 @@ internal static class GameLauncher
             using var renderer = new Renderer(textures, fonts);
             window.Phases = phases;
             window.FirstFrameDrawn = art.FirstFrameDrawn;
+            window.QuitRequested = () => signals.Requested;
             int code = window.Run(world, renderer, script);
             if (options.StartupProbe && !art.WaitForFill(TimeSpan.FromSeconds(60)))
             {
@@ -155,7 +159,7 @@ internal static class GameLauncher
         return (world, store);
     }
 
-    private static int RunHeadless(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, int frames)
+    private static int RunHeadless(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, int frames, QuitSignals signals)
     {
         var services = DesktopServices.Create(DesktopServices.OpenPreferences(dataFolder), dataFolder, contentFolder, dev, host,
             new NullAudioOutput(), new NoWindowActivator(), out var store);
@@ -163,9 +167,14 @@ internal static class GameLauncher
         {
             using var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
             OpenFirstScreen(world, scene, level);
-            world.Step(Math.Max(1, frames), 1f / 60f);
+            int ran = 0;
+            while (ran < Math.Max(1, frames) && !signals.Requested)
+            {
+                world.Step(1, 1f / 60f);
+                ran++;
+            }
             world.Application.RaiseQuit();
-            Log.Info($"[Host] Ran {frames} frames headless.");
+            Log.Info($"[Host] Ran {ran} frames headless.");
         }
         return 0;
     }

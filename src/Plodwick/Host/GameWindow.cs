@@ -140,6 +140,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Start-up timings, logged after the first frame.</summary>
     public StartupPhases? Phases { get; set; }
 
+    /// <summary>True when something other than the window (a quit signal) asks the game to quit as the close button does.</summary>
+    public Func<bool> QuitRequested { get; set; } = static () => false;
+
     /// <summary>Runs once, after the first frame is on screen: work that must not delay it starts here.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
@@ -180,7 +183,7 @@ internal sealed class GameWindow : IDisposable
         int exitCode = 0;
         bool focused = true;
         _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120, throttled: !_options.Unthrottled) : null;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !QuitRequested())
         {
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
             if (IsKeyPressed(KeyboardKey.F11) || ((IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)))

@@ -8,7 +8,7 @@ namespace Plodwick.Host;
 /// <summary>
 /// A scripted player for end-to-end runs: window-pixel drags, clicks and keys, waits counted in frames
 /// and screenshots, one command per line ("wait 30", "drag 270 400 270 700 12", "click 270 480",
-/// "key Enter", "screenshot out.png", "quit"). "mark NAME" logs the wall-clock moment the step runs (so a recording
+/// "key Enter", "screenshot out.png", "quit"; "signal TERM" sends the game a real SIGTERM, INT or HUP). "mark NAME" logs the wall-clock moment the step runs (so a recording
 /// of the sound can be lined up with the script) and "focus away" / "focus back" stand for the window losing and
 /// regaining the desktop's focus; "stall 400" holds the frame for that many milliseconds, as a slow machine would.
 /// Lines starting with # are comments.
@@ -32,6 +32,7 @@ internal sealed class InputScript
         Mark,
         Focus,
         Stall,
+        Signal,
         Quit,
     }
 
@@ -123,6 +124,16 @@ internal sealed class InputScript
                 }
                 steps.Add(new Step(StepKind.Stall, default, Key.None, ms, null));
                 break;
+            case "signal":
+                int number = p[1].ToUpperInvariant() switch
+                {
+                    "HUP" => 1,
+                    "INT" => 2,
+                    "TERM" => 15,
+                    _ => throw new FormatException($"signal takes HUP, INT or TERM, not '{p[1]}'"),
+                };
+                steps.Add(new Step(StepKind.Signal, default, Key.None, number, null));
+                break;
             case "quit":
                 steps.Add(new Step(StepKind.Quit, default, Key.None, 0, null));
                 break;
@@ -164,6 +175,9 @@ internal sealed class InputScript
                     break;
                 case StepKind.Stall:
                     Thread.Sleep(s.Frames);
+                    break;
+                case StepKind.Signal:
+                    SelfSignal.Send(s.Frames);
                     break;
                 default:
                     apply(s.Kind, s.Position, s.Key);

@@ -29,6 +29,7 @@ public sealed class InputScriptTests
     [InlineData("focus sideways")]
     [InlineData("mark")]
     [InlineData("stall 20000")]
+    [InlineData("signal KILL")]
     public void A_bad_line_is_refused_with_its_line_number(string line)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse("wait 1\n" + line));

@@ -1,0 +1,126 @@
+using System.Buffers.Binary;
+using System.Text;
+using Plodwick.Desktop;
+
+namespace Plodwick.Window.Tests;
+
+/// <summary>
+/// A signal (a desktop logout's SIGTERM, Ctrl+C's SIGINT, a closed terminal's SIGHUP) quits the game the way the
+/// window's close button does: what is in flight is paid, the saves and the notifications file are written, exit 0.
+/// The scripted runs send the game a real signal from inside at a known frame; one run is signalled from outside.
+/// </summary>
+public sealed class QuitOnSignalTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-signal-" + Guid.NewGuid().ToString("N"));
+
+    public QuitOnSignalTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Data => Path.Combine(_dir, "data");
+
+    private PlodwickProcess.Result Play(string script, params string[] args)
+    {
+        var path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, script);
+        return PlodwickProcess.RunUnderXvfb(["--data-dir", Data, "--fixed-step", "--input-script", path, .. args]);
+    }
+
+    [Fact]
+    public void A_SIGTERM_while_a_watched_video_s_stars_fly_pays_them_all()
+    {
+        // The shop's free video: its countdown, closed, then the signal while its three stars are in the air.
+        var result = Play("""
+            wait 60
+            click 270 427
+            wait 370
+            click 270 700
+            wait 12
+            signal TERM
+            wait 600
+            quit
+            """, "--scene", "shop");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("SIGTERM received", result.Errors, StringComparison.Ordinal);
+        using var prefs = new SqlitePreferences(Data);
+        Assert.Equal((3, 4), (prefs.GetInt("AllStarCount", 0), prefs.GetInt("LeftVideoCountonShop", 5)));
+    }
+
+    [Fact]
+    public void A_SIGINT_saves_the_notification_planned_by_hand_again()
+    {
+        var due = DateTime.Now.AddDays(2);
+        Directory.CreateDirectory(Data);
+        File.WriteAllBytes(Path.Combine(Data, "notifications.bin"), OneNotification(77, "Planned by hand", due));
+
+        var result = Play("""
+            wait 30
+            signal INT
+            wait 600
+            quit
+            """);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Saving Notifications num = 1", result.Errors, StringComparison.Ordinal);
+        Assert.Equal(OneNotification(77, "Planned by hand", due), File.ReadAllBytes(Path.Combine(Data, "notifications.bin")));
+    }
+
+    [Fact]
+    public void A_second_signal_while_quitting_ends_the_game_at_once()
+    {
+        var result = Play("""
+            wait 30
+            signal HUP
+            signal HUP
+            wait 600
+            quit
+            """);
+
+        Assert.Equal(129, result.ExitCode);
+        Assert.Contains("again while quitting", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_SIGTERM_from_outside_quits_in_order_and_the_window_saved_off_every_screen_comes_back_on_it()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "desktop.json"), """{ "Width": 540, "Height": 960, "X": 19000, "Y": 19000 }""");
+
+        var result = PlodwickProcess.RunUnderXvfbAndSignal("[Host] Start-up:", "TERM", "--data-dir", Data);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Saving Notifications num", result.Errors, StringComparison.Ordinal);
+        var settings = new WindowSettingsFile(Data).Load();
+        // The virtual display is one 1280 × 1024 monitor.
+        Assert.InRange(settings.X!.Value, 0, 1280 - 540);
+        Assert.InRange(settings.Y!.Value, 0, 1024 - 960);
+    }
+
+    /// <summary>The saved notifications file holding one notification.</summary>
+    private static byte[] OneNotification(int id, string title, DateTime due)
+    {
+        var bytes = new List<byte> { 0 };
+        bytes.AddRange(Int32(1));
+        bytes.Add(1);
+        bytes.AddRange(Int32(id));
+        foreach (var text in new[] { title, "Come back", "", "Default" })
+        {
+            var utf8 = Encoding.UTF8.GetBytes(text);
+            bytes.Add((byte)utf8.Length);
+            bytes.AddRange(utf8);
+        }
+        bytes.Add(0);
+        var ticks = new byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(ticks, new DateTime(due.Year, due.Month, due.Day, due.Hour, due.Minute, due.Second).Ticks);
+        bytes.AddRange(ticks);
+        return [.. bytes];
+    }
+
+    private static byte[] Int32(int value)
+    {
+        var b = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(b, value);
+        return b;
+    }
+}
