@@ -15,12 +15,13 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The run's analytics facade and notifications service, an ads object and the save-problem banner in every
-    /// scene (the ads and notifications test screens with --dev).
+    /// The ledger of rewards owed (paid when the game quits), the run's analytics facade and notifications service, an
+    /// ads object and the save-problem banner in every scene (the ads and notifications test screens with --dev).
     /// </summary>
     public static void InstallServices(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        Economy.RewardLedger.Install(world);
         Velk.Services.Internal.AnalyticsInstaller.Install(world);
         global::Services.Ads.AdsInstaller.InstallOnEveryScene(world);
         Screens.Kit.SaveProblemBanner.InstallOnEveryScene(world);

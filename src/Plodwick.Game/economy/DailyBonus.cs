@@ -6,6 +6,7 @@ using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
@@ -31,6 +32,9 @@ public sealed class DailyBonus : Component
 
     /// <summary>The panel's own content, hidden while the wheel it brought up is on screen.</summary>
     public GameObject? underWheel;
+
+    /// <summary>The panel's close button: off from the tap until the wheel is up, so an opening gift is not closed.</summary>
+    public Button? closeButton;
     public Label leftTime = null!;
     public DateTime nextGiftTime = DateTime.MinValue;
     public bool canOpenGift;
@@ -133,7 +137,9 @@ public sealed class DailyBonus : Component
             Log.Info("[Economy] New Gift!");
             var next = World.Services.Clock.Now.AddDays(1);
             string text = GiftDates.Format(next);
-            World.Services.Preferences.SetString(PlayerKeys.playDate, text);
+            // The gift is used and its wheel owed in one write: whatever ends this panel, the wheel still comes.
+            RewardLedger.Of(World).OweWheel(new PreferencesBatch().SetString(PlayerKeys.playDate, text), GameObject);
+            SetClosable(false);
             nextGiftTime = GiftDates.TryParse(text, out var parsed) ? parsed : next;
             StartRoutine(OpeningRoutine());
         }
@@ -165,6 +171,8 @@ public sealed class DailyBonus : Component
         }
 
         openedWheel = World.Instantiate(fortuneWheel, fortuneParent, worldPositionStays: false);
+        RewardLedger.Of(World).HandOver(GameObject, openedWheel);
+        SetClosable(true);
         ScreenSound.Play(Sounds.tadaSound);
 
         var up = upPart.Transform;
@@ -177,6 +185,14 @@ public sealed class DailyBonus : Component
             up.AnchoredPosition = Vector2.Lerp(up.AnchoredPosition, new Vector2(up.AnchoredPosition.X, 500f), t);
             down.AnchoredPosition = Vector2.Lerp(down.AnchoredPosition, new Vector2(down.AnchoredPosition.X, -500f), t);
             yield return null;
+        }
+    }
+
+    private void SetClosable(bool closable)
+    {
+        if (closeButton is not null)
+        {
+            closeButton.Interactable = closable;
         }
     }
 

@@ -57,6 +57,7 @@ public static class DailyGiftLayout
         ScreenParts.Title(content, GameTexts.DailyTitle, new Vector2(0f, 640f), 600f);
         var close = Buttons.Round(content, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
         var modal = root.AddComponent(new Modal { CloseButton = close });
+        bonus.closeButton = close;
 
         bonus.giftGlow = Pictures.Picture(content, "Glow", ArtNames.GiftGlow, new Vector2(0f, 60f), new Vector2(760f, 760f)).GameObject;
         var box = Nodes.Node(content, "Gift", new Vector2(0f, 40f), new Vector2(360f, 400f));

@@ -35,6 +35,7 @@ public static class EconomyMenu
         menu.AddMenuButton(RoundButton("SkinsButton", "skins", menu.SkinButton));
         menu.AddMenuButton(RoundButton("ShopButton", "shop", menu.ShopButton));
         menu.AddMenuButton(DailyGiftButton(() => OpenDailyGift(world, menu)));
+        menu.GameObject.AddComponent(new OwedWheelUI { wheel = FortuneWheelLayout.TemplateFor(world) });
     }
 
     /// <summary>Opens the daily gift over the whole menu.</summary>

@@ -4,7 +4,6 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Routines;
-using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Languages;
 using Plodwick.Game.Screens.Effects;
@@ -60,14 +59,42 @@ public sealed class FortuneWheelLogic : Component
     /// <summary>True from the claim on: the screen is on its way out.</summary>
     public bool claimed { get; private set; }
 
+    private RewardLedger _ledger = null!;
+    private OwedPrize? _prize;
+    private Func<bool>? _giveUpVideo;
+
+    /// <summary>The prize drawn and not claimed yet; it is owed, and paid whatever ends this screen.</summary>
+    public OwedPrize? drawnPrize => _prize;
+
     protected override void OnCreated()
     {
+        _ledger = RewardLedger.Of(World);
         originalPos = holder.Transform.AnchoredPosition;
         holderAppear ??= holder.GetComponent<AppearScaleUI>();
         backLightImage ??= backLight.GetComponent<Image>();
     }
 
     protected override void OnShown() => StartRoutine(LampBlinkRoutine());
+
+    protected override void OnHidden()
+    {
+        // A tripling video asked for here and not on screen yet goes with the screen.
+        if (waitRewardGift && _giveUpVideo is { } giveUp && giveUp())
+        {
+            waitRewardGift = false;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Left without a claim (the scene changed under it): the drawn prize is paid as it stands. A wheel not spun
+        // yet stays owed, and the next screen that can brings it up again.
+        if (!claimed && _prize is { } prize)
+        {
+            claimed = true;
+            _ledger.Claim(prize, prize.Times);
+        }
+    }
 
     /// <summary>The spin button's action.</summary>
     public void StartRotate()
@@ -96,7 +123,7 @@ public sealed class FortuneWheelLogic : Component
     {
         waitRewardGift = true;
         EventsController.Broadcast(EventsType.LoadingRewardVideo);
-        showRewardedVideo(
+        _giveUpVideo = showRewardedVideo(
             shown =>
             {
                 if (shown)
@@ -126,6 +153,10 @@ public sealed class FortuneWheelLogic : Component
         }
 
         waitRewardGift = false;
+        if (_prize is { } prize)
+        {
+            _prize = _ledger.Triple(prize);
+        }
         prizeText.Text = World.Language.Get(GameTexts.WheelPrizesTriple[giftId]);
         buttons[0].SetActive(false);
         buttons[1].SetActive(false);
@@ -141,24 +172,7 @@ public sealed class FortuneWheelLogic : Component
         }
 
         claimed = true;
-        var (hints, stars) = WheelPrizeTable.PayoutPerUnit(giftId);
-        var prefs = World.Services.Preferences;
-        var prize = new PreferencesBatch();
-        if (hints != 0)
-        {
-            prize.SetInt(Constant.allHintCount, StoredValues.Hints(prefs) + (hints * claimX));
-        }
-
-        if (stars != 0)
-        {
-            prize.SetInt(Constant.allStarCount, StoredValues.Stars(prefs) + (stars * claimX));
-        }
-
-        if (!prize.IsEmpty)
-        {
-            prefs.Write(prize);
-        }
-
+        _ledger.Claim(_prize ?? _ledger.Draw(giftId, GameObject), claimX);
         ScreenSound.Play(Sounds.getStar);
         EventsController.Broadcast(EventsType.RainbowParticle);
         GameObject.Destroy();
@@ -173,6 +187,9 @@ public sealed class FortuneWheelLogic : Component
             giftId = picked;
             secondDuration = secondDurations[picked];
         }
+
+        // The spin is what the player spent the gift for: from here on its prize is owed.
+        _prize = _ledger.Draw(giftId, GameObject);
     }
 
     private IEnumerator SpinRoutine()

@@ -81,12 +81,21 @@ public sealed class ShopLeftFreeStarLogic : Component
     }
 
     /// <summary>
-    /// Pays one watched video: one video less is left today, and three stars fly to the balance, each paid as it
-    /// lands. A reward once earned always arrives: stars still in the air when the panel hides are paid at once.
+    /// Pays one watched video: one video less is left today and three stars are owed, in one write; the stars fly to
+    /// the balance, each paid as it lands. A reward once earned always arrives: with the panel hidden they are paid at
+    /// once, and stars still in the air when it hides, or when the game quits, are paid then.
     /// </summary>
     public void AfterWatchVideo()
     {
-        SetCount(leftCount - 1);
+        var ledger = RewardLedger.Of(World);
+        int left = leftCount - 1;
+        ledger.OweStars(new PreferencesBatch().SetInt(Constant.leftVideoCountonShop, left), StarsPerVideo);
+        ShowCount(left);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            ledger.PayStars(StarsPerVideo);
+            return;
+        }
         _unpaidStars += StarsPerVideo;
         for (int i = 0; i < StarsPerVideo; i++)
         {
@@ -124,8 +133,7 @@ public sealed class ShopLeftFreeStarLogic : Component
         }
 
         _unpaidStars -= stars;
-        var prefs = World.Services.Preferences;
-        prefs.SetInt(Constant.allStarCount, StoredValues.Stars(prefs) + stars);
+        RewardLedger.Of(World).PayStars(stars);
     }
 
     private static void ResetStar(Image star, Vector2 home)

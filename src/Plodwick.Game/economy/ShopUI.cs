@@ -21,10 +21,17 @@ public sealed class ShopUI : Component
     /// <summary>How the free-stars video is asked for; the game's ads manager unless a test puts in its own.</summary>
     public RewardedVideoRequest showRewardedVideo = EconomyAds.ShowRewarded;
 
+    private Func<bool>? _giveUpVideo;
+
     protected override void OnShown() => StartRoutine(AppearRoutine());
 
     protected override void OnHidden()
     {
+        // A video asked for here and not on screen yet is given up with the shop: nothing is spent for it.
+        if (waitFreeCoin && _giveUpVideo is { } giveUp && giveUp())
+        {
+            waitFreeCoin = false;
+        }
         foreach (var e in gridAppearScale)
         {
             e.Transform.LocalScale = Vector3.Zero;
@@ -52,7 +59,7 @@ public sealed class ShopUI : Component
 
         waitFreeCoin = true;
         EventsController.Broadcast(EventsType.LoadingRewardVideo);
-        showRewardedVideo(
+        _giveUpVideo = showRewardedVideo(
             shown =>
             {
                 if (shown)

@@ -143,4 +143,61 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Equal(refusals, _fx.SoundCount("dailyBonusDeni"));
         Assert.False(gift.canOpenGift);
     }
+
+    public enum CloseWay
+    {
+        EscKey,
+        CloseClick,
+    }
+
+    [Theory]
+    [InlineData(CloseWay.EscKey, 10)]
+    [InlineData(CloseWay.CloseClick, 10)]
+    [InlineData(CloseWay.EscKey, 100)]
+    [InlineData(CloseWay.CloseClick, 100)]
+    public void An_opening_gift_cannot_be_closed_and_its_wheel_comes(CloseWay way, int framesAfterTap)
+    {
+        var gift = Open();
+        var panel = gift.GameObject;
+        gift.OpenGift();
+        _fx.World.Step(framesAfterTap);
+        if (way == CloseWay.EscKey)
+        {
+            _fx.World.Input.QueueKeyTap(Plodwick.Engine.Input.Key.Escape);
+            _fx.World.Step(2);
+        }
+        else
+        {
+            var at = panel.Find("Content/Close")!.Transform.Position;
+            _fx.World.Input.QueuePointerDown(at);
+            _fx.World.Step(1);
+            _fx.World.Input.QueuePointerUp(at);
+            _fx.World.Step(1);
+        }
+
+        Assert.False(panel.IsDestroyed);
+        Assert.True(_fx.World.StepUntil(() => gift.openedWheel is not null, maxFrames: 300));
+        Assert.True(panel.Find("Content/Close")!.GetComponent<Plodwick.Engine.UI.Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_gift_whose_panel_goes_while_it_opens_brings_its_wheel_up_on_the_screen_below()
+    {
+        _fx.Root.AddComponent(new OwedWheelUI { wheel = FortuneWheelLayout.TemplateFor(_fx.World) });
+        var gift = Open();
+        gift.OpenGift();
+        _fx.World.Step(30);
+        gift.GameObject.Destroy();
+        _fx.World.Step(2);
+
+        Assert.Equal(GiftDates.Format(s_opening.AddDays(1)), _fx.Prefs.GetString(PlayerKeys.playDate));
+        var wheel = _fx.World.FindObjectOfType<FortuneWheelLogic>();
+        Assert.NotNull(wheel);
+        wheel!.StartRotate();
+        Assert.True(_fx.World.StepUntil(() => wheel.buttons[1].ActiveInHierarchy, maxFrames: 1200));
+        wheel.ClaimGift(1);
+        _fx.World.Step(2);
+        Assert.Equal(0, RewardLedger.Of(_fx.World).WheelsOwed);
+        Assert.Null(_fx.World.FindObjectOfType<FortuneWheelLogic>());
+    }
 }

@@ -150,7 +150,11 @@ public sealed class FortuneWheelTests : IDisposable
     {
         var logic = OpenWheel(0.5f);
         Action<bool>? answer = null;
-        logic.showRewardedVideo = (onShow, _) => answer = onShow;
+        logic.showRewardedVideo = (onShow, _) =>
+        {
+            answer = onShow;
+            return () => true;
+        };
         SpinToReveal(logic);
 
         logic.ClaimGiftWithVideo();
@@ -173,7 +177,11 @@ public sealed class FortuneWheelTests : IDisposable
     public void A_failed_video_leaves_the_plain_claim()
     {
         var logic = OpenWheel(0.5f);
-        logic.showRewardedVideo = (_, onFail) => onFail("NoAds");
+        logic.showRewardedVideo = (_, onFail) =>
+        {
+            onFail("NoAds");
+            return () => true;
+        };
         SpinToReveal(logic);
 
         logic.ClaimGiftWithVideo();

@@ -15,7 +15,11 @@ public sealed class ShopTests : IDisposable
     {
         var root = _fx.Add(ShopScreenLayout.Build(() => { }, () => { }, () => { }));
         var shop = root.GetComponent<ShopUI>()!;
-        shop.showRewardedVideo = (onShow, onFail) => _requests.Add((onShow, onFail));
+        shop.showRewardedVideo = (onShow, onFail) =>
+        {
+            _requests.Add((onShow, onFail));
+            return () => true;
+        };
         _fx.World.Step(1);
         return shop;
     }
@@ -169,5 +173,73 @@ public sealed class ShopTests : IDisposable
         var shop = root.GetComponent<ShopUI>()!;
         Assert.All(shop.gridAppearScale, e => Assert.Equal(1f, e.Transform.LocalScale.X, 2));
         Assert.Equal(3, _fx.SoundCount("openShopSkin"));
+    }
+
+    [Fact]
+    public void An_answer_that_comes_while_the_shop_is_hidden_pays_the_three_stars_at_once_with_the_video_counted()
+    {
+        // The shop's Back during "Loading" gives the request up; a video already on screen cannot be taken back, and
+        // its answer comes with the shop hidden.
+        _fx.Prefs.SetInt(Constant.allStarCount, 10);
+        var shop = Open();
+        bool onScreen = true;
+        int givenUp = 0;
+        shop.showRewardedVideo = (onShow, onFail) =>
+        {
+            _requests.Add((onShow, onFail));
+            return () =>
+            {
+                givenUp++;
+                return !onScreen;
+            };
+        };
+        shop.FreeCoin();
+        shop.GameObject.SetActive(false);
+        Assert.Equal(1, givenUp);
+        Assert.True(shop.waitFreeCoin);
+
+        _requests[0].OnShow(true);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal(4, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+        Assert.DoesNotContain(Plodwick.Engine.Diagnostics.Log.Recent.Messages(), m => m.Contains("Routine not started", StringComparison.Ordinal));
+
+        // Given up before it showed: nothing is spent, and a late answer to it pays nothing.
+        shop.GameObject.SetActive(true);
+        _fx.World.Step(1);
+        onScreen = false;
+        shop.FreeCoin();
+        shop.GameObject.SetActive(false);
+        Assert.False(shop.waitFreeCoin);
+        _requests[1].OnShow(true);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal(4, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+    }
+
+    [Fact]
+    public void A_request_queued_offline_and_left_behind_is_not_shown_when_the_network_returns()
+    {
+        var reach = (Plodwick.Engine.Services.Doubles.FixedReachability)_fx.World.Services.Reachability;
+        reach.IsReachable = false;
+        var ads = new Plodwick.Engine.Core.GameObject("Ads");
+        var manager = ads.AddComponent(new global::Services.Ads.AdsManager { settings = new global::Services.Ads.AdsSettings { AutoStart = false } });
+        var adapter = new Tests.Services.Ads.ScriptedAdapter(manager, global::Services.Ads.Provider.IronSource) { RewardedReady = true };
+        manager.SetupCustomProviders([adapter]);
+        ads.AddComponent(new global::Services.Ads.AdsHelper());
+        _fx.World.AddRoot(ads);
+        var root = _fx.Add(ShopScreenLayout.Build(() => { }, () => { }, () => { }));
+        var shop = root.GetComponent<ShopUI>()!;
+        _fx.World.Step(1);
+
+        shop.FreeCoin();
+        _fx.World.Step(30);
+        root.SetActive(false);
+        reach.IsReachable = true;
+        manager.OnInternerConnection(true);
+        Assert.True(_fx.World.StepUntil(() => manager.isInitialized, 120));
+        _fx.World.Step(30);
+
+        Assert.DoesNotContain("ShowRewardedVideo", adapter.Calls);
+        Assert.Equal(5, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+        Assert.False(shop.waitFreeCoin);
     }
 }

@@ -151,6 +151,8 @@ public static class GameplayScene
         gameplay.loading = loading;
         canvas.AddComponent(gameplay);
         canvas.AddComponent(new CanvasHelperGame { levelHolder = hud.LevelHolder });
+        // A gift's wheel owed from a level left before it came is brought up here, but not over the between-levels wait.
+        canvas.AddComponent(new OwedWheelUI { wheel = wheel, canShow = () => !gameplay.waitAds });
         canvas.AddComponent(new GameAppearUI
         {
             downImage = bar.Bar,

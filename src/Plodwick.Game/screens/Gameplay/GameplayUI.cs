@@ -3,6 +3,7 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Economy;
 using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle;
 using Services.Ads;
@@ -68,10 +69,30 @@ public sealed class GameplayUI : Singleton<GameplayUI>
             Log.Warning("[Gameplay] The gameplay screen has no level-complete screen to open.");
             return;
         }
-        StartRoutine(levelComplete.OnShowRoutine());
+        StartRoutine(AfterTheWheels(levelComplete.OnShowRoutine()));
     }
 
-    public void NewSkinUI() => newSkinUI?.SetActive(true);
+    public void NewSkinUI() => StartRoutine(AfterTheWheels(ShowNewSkin()));
+
+    private IEnumerator ShowNewSkin()
+    {
+        newSkinUI?.SetActive(true);
+        yield break;
+    }
+
+    /// <summary>
+    /// The win's screens wait for the wheels: a gift taken on the way (its wheel owed, coming or up) owns the input
+    /// until it is claimed, and only then does the win show.
+    /// </summary>
+    private IEnumerator AfterTheWheels(IEnumerator then)
+    {
+        var ledger = RewardLedger.Of(World);
+        while (ledger.WheelsOwed > 0 || World.FindObjectOfType<FortuneWheelLogic>() is not null)
+        {
+            yield return null;
+        }
+        yield return then;
+    }
 
     public void OpenGetHintFromAds() => getHintFromAds?.SetActive(true);
 

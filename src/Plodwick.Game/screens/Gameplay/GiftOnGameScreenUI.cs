@@ -4,6 +4,8 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Layout;
+using Plodwick.Engine.Services;
+using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
@@ -33,7 +35,9 @@ public sealed class GiftOnGameScreenUI : Component
 
     protected override void OnFirstRun()
     {
-        World.Services.Preferences.SetInt(PlayerKeys.GameBonusLevel(GridBuilder.instance.currentLevel), 1);
+        // The gift leaves the level and its wheel is owed in one write: a gift taken is a wheel owed, brought up by
+        // this gift or, when the level is left first, by the next screen that can.
+        RewardLedger.Of(World).OweWheel(new PreferencesBatch().SetInt(PlayerKeys.GameBonusLevel(GridBuilder.instance.currentLevel), 1), GameObject);
         StartRoutine(VisualAppearRoutine());
     }
 
@@ -106,7 +110,9 @@ public sealed class GiftOnGameScreenUI : Component
             Log.Warning("[Gameplay] The gift has no fortune wheel to open.");
             return null;
         }
-        return World.Instantiate(fortuneWheel, canvas, worldPositionStays: false);
+        var wheel = World.Instantiate(fortuneWheel, canvas, worldPositionStays: false);
+        RewardLedger.Of(World).HandOver(GameObject, wheel);
+        return wheel;
     }
 
     private static void MoveToward(RectTransform? piece, float y, float f)

@@ -79,8 +79,22 @@ public sealed class LevelCompleteUI : Component
         }
     }
 
+    // The button Enter presses, given to the screen's hold on the keys only once the window has grown in; until then
+    // no button of the screen can be pressed or focused.
+    private Button? _keyButton;
+    private List<Button> _buttons = [];
+
+    protected override void OnCreated()
+    {
+        _keyButton = modal?.DefaultFocus;
+        _buttons = GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        TakeKeys(false);
+    }
+
     public IEnumerator OnShowRoutine()
     {
+        // From the win on the board takes nothing; the screen's own keys wait until the player can see it.
+        TakeKeys(false);
         if (modal is not null)
         {
             modal.Enabled = true;
@@ -91,7 +105,11 @@ public sealed class LevelCompleteUI : Component
         SoundManagerController.instance.PlaySound((int)Sounds.levelComplete);
         if (popup is not null)
         {
-            popup.StartRoutine(popup.VisualShowPopup());
+            StartRoutine(KeysOnceShown(popup.StartRoutine(popup.VisualShowPopup())));
+        }
+        else
+        {
+            TakeKeys(true);
         }
         yield return new WaitForSeconds(PopupLead);
         for (int i = 0; i < GameController.instance.collectedStarCount; i++)
@@ -104,6 +122,30 @@ public sealed class LevelCompleteUI : Component
             stars[i].SetActive(true);
             yield return new WaitForSeconds(StarGap);
             StartRoutine(StarSoundRoutine(i * StarSoundStep));
+        }
+    }
+
+    private IEnumerator KeysOnceShown(Routine? growing)
+    {
+        if (growing is not null)
+        {
+            yield return growing;
+        }
+        TakeKeys(true);
+    }
+
+    /// <summary>Whether Enter presses the screen's button: only once it is seen, never while it grows in or is hidden.</summary>
+    public bool TakesKeys => modal is { Enabled: true, DefaultFocus: not null } && _buttons.TrueForAll(b => b.Interactable);
+
+    private void TakeKeys(bool on)
+    {
+        if (modal is not null)
+        {
+            modal.DefaultFocus = on ? _keyButton : null;
+        }
+        foreach (var button in _buttons)
+        {
+            button.Interactable = on;
         }
     }
 
@@ -137,6 +179,7 @@ public sealed class LevelCompleteUI : Component
         {
             modal.Enabled = false;
         }
+        TakeKeys(false);
     }
 
     /// <summary>True while the screen's drawing layer is on.</summary>
