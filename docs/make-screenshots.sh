@@ -36,4 +36,11 @@ for n in $(seq 1 149); do
   "$bin" sim --level-file "content/Levels/Level_$n.json" --moves "$codes" --data-dir "$won" > /dev/null 2>&1 || true
 done
 xvfb-run -a -s "-screen 0 1280x1024x24" "$bin" --data-dir "$won" --screenshot "$out/map-level150.png" --frames 240 --scene map 2>/dev/null | grep -v '^ALSA\|^WARNING: AUDIO' || true
+# The panel with names in Czech, Polish, Russian and Greek, from a second catalogue.
+"$bin" catalogue serve samples/catalogue-world --port $((port + 1)) >/dev/null 2>&1 &
+world=$!
+trap 'kill "$server" "$world" 2>/dev/null || true; rm -rf "$work"' EXIT
+sleep 1
+PLODWICK_CATALOGUE_URL="http://127.0.0.1:$((port + 1))" xvfb-run -a -s "-screen 0 1280x1024x24" "$bin" --data-dir "$work/world" \
+  --screenshot "$out/moregames-world.png" --frames 240 --scene moregames 2>/dev/null | grep -v '^ALSA\|^WARNING: AUDIO' || true
 echo "screenshots written to $out"

@@ -95,6 +95,11 @@ License: Zlib
  This software is provided 'as-is', without any express or implied warranty. Permission is granted to anyone to use
  this software for any purpose, including commercial applications, and to alter it and redistribute it freely.
 
+Files: usr/lib/plodwick/content/Fonts/*
+Copyright: 2021 The M+ FONTS Project Authors
+License: OFL-1.1
+ The game's font, M PLUS Rounded 1c; the licence's full text is usr/lib/plodwick/content/Fonts/OFL.txt.
+
 Files: usr/lib/plodwick/libe_sqlite3.so
 Copyright: none (public domain)
 License: public-domain

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-
 namespace Plodwick.Window.Tests;
 
 /// <summary>
@@ -21,8 +17,7 @@ public sealed class MoreGamesInTheWindowTests : IDisposable
     [Fact]
     public void The_sample_catalogue_fills_the_panel_opened_from_the_menu_and_esc_closes_it()
     {
-        int port = FreePort();
-        using var server = Serve(port);
+        using var server = LocalCatalogue.Serve("catalogue");
         var script = Path.Combine(_dir, "script.txt");
         File.WriteAllText(script, $"""
             wait 150
@@ -37,7 +32,7 @@ public sealed class MoreGamesInTheWindowTests : IDisposable
             """);
 
         var result = PlodwickProcess.RunUnderXvfb(
-            new Dictionary<string, string> { ["PLODWICK_CATALOGUE_URL"] = $"http://127.0.0.1:{port}" },
+            new Dictionary<string, string> { ["PLODWICK_CATALOGUE_URL"] = server.Url },
             "--data-dir", Path.Combine(_dir, "data"), "--fixed-step", "--scene", "menu", "--input-script", script);
 
         Assert.True(result.ExitCode == 0, result.Errors);
@@ -61,58 +56,4 @@ public sealed class MoreGamesInTheWindowTests : IDisposable
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 110 && c.R < 130 && c.B < 140;
 
     private static bool IsPurple((byte R, byte G, byte B) c) => c.B > 110 && c.R > 60 && c.G < 90;
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private static ServerProcess Serve(int port)
-    {
-        var folder = Path.Combine(RepositoryRoot(), "samples", "catalogue");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plodwick.dll"), "catalogue", "serve", folder, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-        {
-            psi.ArgumentList.Add(a);
-        }
-        var process = Process.Start(psi)!;
-        var ready = process.StandardOutput.ReadLineAsync();
-        _ = process.StandardError.ReadToEndAsync();
-        if (!ready.Wait(TimeSpan.FromSeconds(60)) || ready.Result?.StartsWith("Serving", StringComparison.Ordinal) != true)
-        {
-            process.Kill();
-            throw new InvalidOperationException("plodwick catalogue serve did not start: " + ready.Result);
-        }
-        _ = process.StandardOutput.ReadToEndAsync();
-        return new ServerProcess(process);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Plodwick.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("No repository above " + AppContext.BaseDirectory);
-    }
-
-    private sealed class ServerProcess(Process process) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit(TimeSpan.FromSeconds(10));
-            }
-            process.Dispose();
-        }
-    }
 }

@@ -73,4 +73,26 @@ public sealed class PngFile
         }
         return n == 0 ? 0 : sum / n;
     }
+
+    /// <summary>The root mean square difference of every channel of every pixel, on a scale of 0 to 1, against a shot of the same size.</summary>
+    public double RootMeanSquareDifference(PngFile other)
+    {
+        if ((Width, Height) != (other.Width, other.Height))
+        {
+            return 1;
+        }
+        double sum = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var a = At(x, y);
+                var b = other.At(x, y);
+                sum += Square(a.R - b.R) + Square(a.G - b.G) + Square(a.B - b.B);
+            }
+        }
+        return Math.Sqrt(sum / (3.0 * Width * Height)) / 255.0;
+    }
+
+    private static double Square(int d) => (double)d * d;
 }

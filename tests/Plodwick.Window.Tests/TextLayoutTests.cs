@@ -6,7 +6,7 @@ namespace Plodwick.Window.Tests;
 
 /// <summary>
 /// Every listed screen, rendered in the real window after its grow-ins settle: no text runs over another text or out
-/// of the picture it sits on (the screen when it sits on none), judged on the boxes the renderer laid the texts out
+/// of the picture it sits on (the screen when it sits on none) or draws a character its font lacks, judged on the boxes the renderer laid the texts out
 /// in; every sector of the fortune wheel carries its prize label, the settings switches' labels share one size, and
 /// every log line of the runs carries its area's tag.
 /// </summary>
@@ -89,6 +89,10 @@ public sealed partial class TextLayoutTests : IDisposable
         var screen = new Box(0f, 0f, report.Width, report.Height);
         foreach (var t in shown)
         {
+            if (t.Boxes > 0)
+            {
+                yield return $"\"{t.Content}\" ({t.Path}) draws {t.Boxes} characters as boxes: the game's font lacks them";
+            }
             var home = t.PanelBox ?? screen;
             if (!home.Grow(Slack).Contains(t.Box))
             {
@@ -135,7 +139,7 @@ public sealed partial class TextLayoutTests : IDisposable
             e.TryGetProperty(name, out var a) ? new Box(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle(), a[3].GetSingle()) : null;
     }
 
-    internal sealed record Shown(string Path, string Content, Box Box, float Alpha, float FontSize, bool Covered, string? Panel, Box? PanelBox)
+    internal sealed record Shown(string Path, string Content, Box Box, float Alpha, float FontSize, bool Covered, int Boxes, string? Panel, Box? PanelBox)
     {
         public bool IsVisible => !Covered && Alpha > 0.05f && Box.Width > 0f && Box.Height > 0f && Content.Trim().Length > 0;
 
@@ -157,6 +161,7 @@ public sealed partial class TextLayoutTests : IDisposable
                 t.GetProperty("alpha").GetSingle(),
                 t.GetProperty("fontSize").GetSingle(),
                 t.GetProperty("covered").GetBoolean(),
+                t.GetProperty("boxes").GetInt32(),
                 t.TryGetProperty("panel", out var p) ? p.GetString() : null,
                 Box.Read(t, "panelBox"))).ToList();
             return new Report(root.GetProperty("width").GetSingle(), root.GetProperty("height").GetSingle(), texts);

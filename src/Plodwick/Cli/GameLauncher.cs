@@ -102,7 +102,7 @@ internal static class GameLauncher
         // The art pack's index and the first screen's pictures are read on workers while the window opens.
         var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache")));
         using var textures = new SpriteTextures(name => opening.Result.Load(name));
-        var glyphs = Task.Run(FontSet.Rasterize);
+        var preparingFonts = Task.Run(() => FontSet.Prepare(contentFolder, new SystemFonts()));
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.
@@ -119,12 +119,13 @@ internal static class GameLauncher
             unused.Dispose();
             unusedStore?.Dispose();
             audioOpening.Result.Dispose();
+            preparingFonts.Result.Dispose();
             return 2;
         }
         phases.Mark("window");
         using var art = opening.Result;
         using var audio = audioOpening.Result;
-        using var fonts = new FontSet(glyphs.Result);
+        using var fonts = preparingFonts.Result;
         phases.Mark("fonts");
         var (world, store) = building.Result;
         using (store)

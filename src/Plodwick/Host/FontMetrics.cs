@@ -1,48 +1,28 @@
-using Raylib_cs;
-
 namespace Plodwick.Host;
 
-/// <summary>Glyph advances of a loaded font, read once so that text can be measured without native calls.</summary>
+/// <summary>Glyph advances of one style, read from its atlas so that text can be measured without native calls.</summary>
 internal sealed class FontMetrics
 {
-    private const int Table = 0x2800;
-    private readonly float[] _advance = new float[Table];
-    private readonly float _fallback;
+    private readonly GlyphAtlas _atlas;
 
-    public FontMetrics(Font font)
-    {
-        Font = font;
-        BaseSize = font.BaseSize > 0 ? font.BaseSize : 10;
-        // Read the loaded glyphs directly: no native call per codepoint.
-        unsafe
-        {
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                var glyph = font.Glyphs[i];
-                if (glyph.Value is >= 0 and < Table)
-                {
-                    float adv = glyph.AdvanceX > 0 ? glyph.AdvanceX : (font.Recs is null ? BaseSize * 0.5f : font.Recs[i].Width);
-                    _advance[glyph.Value] = adv;
-                }
-            }
-        }
-        _fallback = _advance['?'] > 0f ? _advance['?'] : BaseSize * 0.5f;
-    }
+    public FontMetrics(GlyphAtlas atlas) => _atlas = atlas;
 
-    public Font Font { get; }
-
-    public int BaseSize { get; }
+    public static int BaseSize => GlyphAtlas.BaseSize;
 
     /// <summary>Extra pixels between characters at a given size (Raylib adds it after each glyph).</summary>
     public static float Spacing(float fontSize) => fontSize * 0.02f;
 
-    public float Advance(char c, float fontSize)
+    /// <summary>The advance of the character starting at <paramref name="i"/>; the second half of a surrogate pair advances nothing.</summary>
+    public float Advance(string text, int i, float fontSize)
     {
-        float a = c < Table ? _advance[c] : _fallback;
-        if (a <= 0f)
+        char c = text[i];
+        if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(text[i - 1]))
         {
-            a = _fallback;
+            return 0f;
         }
-        return (a * fontSize / BaseSize) + Spacing(fontSize);
+        int codepoint = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
+            ? char.ConvertToUtf32(c, text[i + 1])
+            : c;
+        return (_atlas.Advance(codepoint) * fontSize / BaseSize) + Spacing(fontSize);
     }
 }

@@ -1,192 +1,133 @@
-using System.Diagnostics;
+using System.Text;
 using Plodwick.Engine.Diagnostics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Plodwick.Host;
 
 /// <summary>
-/// The regular and bold fonts, found through fontconfig (a bold rounded sans when there is one,
-/// DejaVu Sans otherwise), with Raylib's built-in font as the last fallback.
+/// The game's regular and bold fonts: its own rounded font from the content folder on every system, with system
+/// fonts (through fontconfig, where there is one) only for characters it lacks. The glyphs are those of the texts
+/// shown: a text with new characters adds them before it is measured, and a character no font has is drawn as a box.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 72;
+    public const int BaseSize = GlyphAtlas.BaseSize;
+    public const string Folder = "Fonts";
+    public const string RegularFile = "MPLUSRounded1c-Regular.ttf";
+    public const string BoldFile = "MPLUSRounded1c-Bold.ttf";
 
-    // One fontconfig pattern per style, families in order of preference.
-    private static readonly string[] s_families = ["Nunito", "Varela Round", "M PLUS Rounded 1c", "DejaVu Sans"];
-    private static readonly string s_regularPattern = string.Join(',', s_families);
-    private static readonly string s_boldPattern = s_regularPattern + ":bold";
+    private readonly FontFile? _regularFile;
+    private readonly FontFile? _boldFile;
+    private readonly SystemFonts _system;
+    private readonly GlyphAtlas _regular;
+    private readonly GlyphAtlas _bold;
 
-    private const int GlyphPadding = 4;
-    private bool _ownsRegular;
-    private bool _ownsBold;
+    /// <summary>Characters already looked for: in the atlases, or known to be in no font.</summary>
+    private readonly HashSet<int> _settled = new();
+    private readonly List<int> _new = new();
 
-    /// <summary>Uploads fonts whose glyphs were rasterized on a worker (<see cref="Rasterize()"/>); main thread.</summary>
-    public FontSet(Glyphs glyphs)
+    private FontSet(FontFile? regular, FontFile? bold, SystemFonts system)
     {
-        (Regular, _ownsRegular) = Upload(glyphs.Regular, "regular");
-        (Bold, _ownsBold) = Upload(glyphs.Bold, "bold");
+        _regularFile = regular;
+        _boldFile = bold ?? regular;
+        _system = system;
+        _regular = new GlyphAtlas();
+        _bold = new GlyphAtlas();
+        RegularMetrics = new FontMetrics(_regular);
+        BoldMetrics = new FontMetrics(_bold);
     }
 
-    /// <summary>The font files fontconfig offers (no window needed: run it early, off the main thread).</summary>
-    internal readonly record struct FontFiles(string? Regular, string? Bold);
-
-    /// <summary>One font's glyph pictures and their atlas, made without the GL context.</summary>
-    internal readonly unsafe struct FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    /// <summary>
+    /// Reads the game's fonts from <paramref name="contentFolder"/> and rasterizes the common characters: CPU work
+    /// that can run on a worker while the window opens. <paramref name="system"/> finds fonts for the rest.
+    /// </summary>
+    public static FontSet Prepare(string contentFolder, SystemFonts system)
     {
-        public string Path { get; } = path;
-
-        public GlyphInfo* Glyphs { get; } = glyphs;
-
-        public Rectangle* Recs { get; } = recs;
-
-        public Image Atlas { get; } = atlas;
-    }
-
-    /// <summary>Both fonts' glyphs; a style is null when its font could not be read.</summary>
-    internal readonly record struct Glyphs(FontGlyphs? Regular, FontGlyphs? Bold);
-
-    private static FontFiles FindFiles()
-    {
-        var regular = Task.Run(() => Match(s_regularPattern));
-        var bold = Match(s_boldPattern);
-        return new FontFiles(regular.Result, bold);
-    }
-
-    /// <summary>Finds and rasterizes both fonts: CPU work that can run while the window opens.</summary>
-    public static Glyphs Rasterize()
-    {
-        var files = FindFiles();
-        var regular = Task.Run(() => RasterizeFile(files.Regular));
-        var bold = RasterizeFile(files.Bold);
-        return new Glyphs(regular.Result, bold);
-    }
-
-    private static unsafe FontGlyphs? RasterizeFile(string? path)
-    {
-        if (path is null)
+        var regular = LoadOwn(contentFolder, RegularFile);
+        var bold = LoadOwn(contentFolder, BoldFile);
+        if (regular is null && bold is null)
         {
-            return null;
+            Log.Warning("[Fonts] The game's fonts are missing from the content folder; texts use the system's fonts where fontconfig finds them.");
         }
-        byte[] data;
-        try
+        var set = new FontSet(regular ?? bold, bold, system);
+        set.Require(Common());
+        set._regular.Pack();
+        set._bold.Pack();
+        return set;
+    }
+
+    private static FontFile? LoadOwn(string contentFolder, string name)
+    {
+        var path = Path.Combine(contentFolder, Folder, name);
+        var file = FontFile.Load(path, out var why);
+        if (file is null)
         {
-            data = File.ReadAllBytes(path);
+            Log.Warning($"[Fonts] Cannot use {path}: {why}.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        return file;
+    }
+
+    /// <summary>Printable ASCII and Latin-1 and the punctuation the screens use: rasterized up front so the first frame adds none.</summary>
+    private static string Common()
+    {
+        var text = new StringBuilder();
+        for (char c = ' '; c < '\x7f'; c++)
         {
-            Log.Warning($"[Fonts] Cannot read {path}: {ex.Message}");
-            return null;
+            text.Append(c);
         }
-        fixed (byte* file = data)
-        fixed (int* codepoints = s_codepoints)
+        for (char c = '\xa0'; c <= '\xff'; c++)
         {
-            var glyphs = LoadFontData(file, data.Length, BaseSize, codepoints, s_codepoints.Length, FontType.Default);
-            if (glyphs == null)
+            text.Append(c);
+        }
+        return text.Append("–—‘’“”…·×→←↑↓").ToString();
+    }
+
+    public FontMetrics RegularMetrics { get; }
+
+    public FontMetrics BoldMetrics { get; }
+
+    /// <summary>The regular font to draw with (main thread: uploads glyphs added since the last draw).</summary>
+    public Font Regular => _regular.Font;
+
+    public Font Bold => _bold.Font;
+
+    /// <summary>Whether <paramref name="codepoint"/> has a glyph; one without draws as <see cref="GlyphAtlas.Replacement"/>.</summary>
+    public bool Draws(int codepoint) => _regular.Contains(codepoint) && _bold.Contains(codepoint);
+
+    /// <summary>Adds the glyphs of the characters in <paramref name="text"/> not yet placed, from whichever font has them.</summary>
+    public void Require(string text)
+    {
+        _new.Clear();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c >= ' ' && _settled.Add(c))
             {
-                return null;
+                _new.Add(c);
             }
-            Rectangle* recs;
-            var atlas = GenImageFontAtlas(glyphs, &recs, s_codepoints.Length, BaseSize, GlyphPadding, 0);
-            if (atlas.Width == 0 || recs == null)
+        }
+        if (_new.Count == 0)
+        {
+            return;
+        }
+        if (_regularFile is not null && _boldFile is not null)
+        {
+            _regular.Add(_regularFile, _new);
+            _bold.Add(_boldFile, _new);
+        }
+        foreach (var c in _new)
+        {
+            if (!_regular.Contains(c) && !_regular.IsFull && _system.For(c) is { } file)
             {
-                UnloadFontData(glyphs, s_codepoints.Length);
-                return null;
+                _regular.Add(file, [c]);
+                _bold.Add(file, [c]);
             }
-            return new FontGlyphs(path, glyphs, recs, atlas);
-        }
-    }
-
-    public Font Regular { get; }
-
-    public Font Bold { get; }
-
-    private static unsafe (Font Font, bool Owned) Upload(FontGlyphs? made, string style)
-    {
-        if (made is { } g)
-        {
-            var texture = LoadTextureFromImage(g.Atlas);
-            UnloadImage(g.Atlas);
-            var font = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = s_codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = texture,
-                Recs = g.Recs,
-                Glyphs = g.Glyphs,
-            };
-            if (texture.Id != 0)
-            {
-                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                Log.Info($"[Fonts] {style}: {g.Path}");
-                return (font, true);
-            }
-            UnloadFont(font);
-        }
-        Log.Warning($"[Fonts] No {style} font could be loaded through fontconfig; using the built-in font.");
-        return (GetFontDefault(), false);
-    }
-
-    /// <summary>Latin text plus the few symbols the screens use.</summary>
-    private static readonly int[] s_codepoints = BuildCodepoints();
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (int c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2715, 0x2713, 0x25B6, 0x21B6, 0x21BA, 0x00D7]);
-        return list.ToArray();
-    }
-
-    /// <summary>The file fontconfig matches for a pattern, when the match really is one of our families.</summary>
-    private static string? Match(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}\t%{family}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p is null)
-            {
-                return null;
-            }
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(3000);
-            var parts = output.Split('\t');
-            if (parts.Length < 2 || !File.Exists(parts[0]))
-            {
-                return null;
-            }
-            return s_families.Any(f => parts[1].Contains(f, StringComparison.OrdinalIgnoreCase)) ? parts[0] : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
         }
     }
 
     public void Dispose()
     {
-        if (_ownsRegular)
-        {
-            UnloadFont(Regular);
-            _ownsRegular = false;
-        }
-        if (_ownsBold)
-        {
-            UnloadFont(Bold);
-            _ownsBold = false;
-        }
+        _regular.Dispose();
+        _bold.Dispose();
     }
 }

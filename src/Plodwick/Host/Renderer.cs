@@ -29,7 +29,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         _textures = textures;
         _fonts = fonts;
-        _text = new TextLayoutCache(new FontMetrics(fonts.Regular), new FontMetrics(fonts.Bold));
+        _text = new TextLayoutCache(fonts);
     }
 
     /// <summary>When set, the next frames' texts and pictures are added to it as they are drawn.</summary>
@@ -308,7 +308,7 @@ internal sealed unsafe class Renderer : IDisposable
         float scaleY = new Vector2(m.M21, m.M22).Length();
         float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         float px = layout.FontSize * scaleY;
-        Report?.AddText(in cmd, layout.InkBounds, layout.FontSize, layout.RequestedSize, scaleY);
+        Report?.AddText(in cmd, layout.InkBounds, layout.FontSize, layout.RequestedSize, scaleY, layout.Replaced);
         if (px < 1f)
         {
             return;

@@ -7,7 +7,7 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// The texts one frame drew, as laid out by the renderer: each text's glyph box on the surface, the picture it sits
-/// on (its nearest ancestor drawn as a picture, or none), and whether a picture drawn later covers it (a popup over
+/// on (its nearest ancestor drawn as a picture, or none), how many of its characters no font has (drawn as boxes), and whether a picture drawn later covers it (a popup over
 /// the screen, a dimming tint). Written as JSON beside a screenshot so tests can check that no text runs over
 /// another or out of its panel without comparing pixels.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class TextBoxReport
     private readonly Dictionary<GameObject, RectF> _pictures = new();
     private int _order;
 
-    private sealed record Entry(string Path, string Text, RectF Box, RectF Clip, float Alpha, float FontSize, float RequestedSize, GameObject? Owner, int Order);
+    private sealed record Entry(string Path, string Text, RectF Box, RectF Clip, float Alpha, float FontSize, float RequestedSize, int Replaced, GameObject? Owner, int Order);
 
     public void AddSprite(in DrawCommand cmd)
     {
@@ -32,11 +32,11 @@ internal sealed class TextBoxReport
         }
     }
 
-    public void AddText(in DrawCommand cmd, RectF localInk, float fontSize, float requestedSize, float scale)
+    public void AddText(in DrawCommand cmd, RectF localInk, float fontSize, float requestedSize, float scale, int replaced)
     {
         var owner = cmd.Source?.GameObject;
         var box = localInk.Width > 0f ? RectTransformBounds(localInk, cmd.Transform) : default;
-        _texts.Add(new Entry(PathOf(owner), cmd.Text?.Plain ?? string.Empty, box, cmd.Clip, cmd.Color.A, fontSize * scale, requestedSize * scale, owner, _order++));
+        _texts.Add(new Entry(PathOf(owner), cmd.Text?.Plain ?? string.Empty, box, cmd.Clip, cmd.Color.A, fontSize * scale, requestedSize * scale, replaced, owner, _order++));
     }
 
     public void Write(string path, float surfaceWidth, float surfaceHeight)
@@ -57,6 +57,7 @@ internal sealed class TextBoxReport
             json.WriteNumber("fontSize", t.FontSize);
             json.WriteNumber("requestedSize", t.RequestedSize);
             json.WriteBoolean("covered", IsCovered(t));
+            json.WriteNumber("boxes", t.Replaced);
             var (panelPath, panel) = PanelOf(t.Owner);
             if (panelPath is not null)
             {

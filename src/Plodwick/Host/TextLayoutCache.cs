@@ -13,17 +13,12 @@ namespace Plodwick.Host;
 /// </summary>
 internal sealed unsafe class TextLayoutCache : IDisposable
 {
-    private readonly FontMetrics _regular;
-    private readonly FontMetrics _bold;
+    private readonly FontSet _fonts;
     private readonly Dictionary<TextBlock, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextBlock> _stale = new();
     private long _frame;
 
-    public TextLayoutCache(FontMetrics regular, FontMetrics bold)
-    {
-        _regular = regular;
-        _bold = bold;
-    }
+    public TextLayoutCache(FontSet fonts) => _fonts = fonts;
 
     internal struct Piece
     {
@@ -47,6 +42,9 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         public long LastUsed;
         public readonly List<Piece> Pieces = new();
 
+        /// <summary>Characters drawn as the replacement box: no font has them.</summary>
+        public int Replaced;
+
         /// <summary>The box the laid-out glyph lines take, in local units (empty for an empty text).</summary>
         public RectF InkBounds;
 
@@ -57,6 +55,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
                 NativeMemory.Free(p.Utf8);
             }
             Pieces.Clear();
+            Replaced = 0;
         }
     }
 
@@ -101,7 +100,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         return layout;
     }
 
-    public FontMetrics Metrics(bool bold) => bold ? _bold : _regular;
+    public FontMetrics Metrics(bool bold) => bold ? _fonts.BoldMetrics : _fonts.RegularMetrics;
 
     private readonly record struct LineSpan(int Start, int End, float Width);
 
@@ -117,6 +116,8 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         layout.LineSpacing = block.LineSpacing;
 
         var text = block.Plain;
+        // New characters get their glyphs before anything is measured.
+        _fonts.Require(text);
         var bold = new bool[text.Length];
         var color = new Color?[text.Length];
         foreach (var run in block.Runs)
@@ -187,7 +188,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
                     end++;
                 }
                 float w = Measure(text, bold, start, end, size);
-                layout.Pieces.Add(new Piece { Utf8 = Encode(text, start, end), TopLeft = new Vector2(x, y), Bold = bold[start], Color = color[start] });
+                layout.Pieces.Add(new Piece { Utf8 = Encode(text, start, end, _fonts, ref layout.Replaced), TopLeft = new Vector2(x, y), Bold = bold[start], Color = color[start] });
                 x += w;
                 start = end;
             }
@@ -200,7 +201,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         float w = 0f;
         for (int i = start; i < end; i++)
         {
-            w += Metrics(bold[i]).Advance(text[i], size);
+            w += Metrics(bold[i]).Advance(text, i, size);
         }
         return w;
     }
@@ -222,7 +223,7 @@ internal sealed unsafe class TextLayoutCache : IDisposable
                 x = 0f;
                 continue;
             }
-            float w = Metrics(bold[i]).Advance(c, size);
+            float w = Metrics(bold[i]).Advance(text, i, size);
             if (x + w > maxWidth && i > lineStart && c != ' ')
             {
                 int breakAt = lastSpace > lineStart ? lastSpace : i;
@@ -241,9 +242,17 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         return lines;
     }
 
-    private static sbyte* Encode(string text, int start, int end)
+    /// <summary>The piece as UTF-8 for Raylib, each character without a glyph replaced by the box (Raylib would draw "?").</summary>
+    private static sbyte* Encode(string text, int start, int end, FontSet fonts, ref int replaced)
     {
-        var span = text.AsSpan(start, end - start);
+        var shown = new StringBuilder(end - start);
+        foreach (var rune in text.AsSpan(start, end - start).EnumerateRunes())
+        {
+            bool drawn = rune.Value < ' ' || fonts.Draws(rune.Value);
+            replaced += drawn ? 0 : 1;
+            shown.Append(drawn ? rune : new Rune(GlyphAtlas.Replacement));
+        }
+        var span = shown.ToString().AsSpan();
         int bytes = Encoding.UTF8.GetByteCount(span);
         var ptr = (byte*)NativeMemory.Alloc((nuint)bytes + 1);
         Encoding.UTF8.GetBytes(span, new Span<byte>(ptr, bytes));
