@@ -8,6 +8,7 @@ using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
@@ -119,10 +120,16 @@ public sealed class DailyBonus : Component
     }
 
     /// <summary>Plays a box state; the player may have been switched off when the previous one was cut short.</summary>
-    private static void PlayState(AnimationPlayer player, string state)
+    private void PlayState(AnimationPlayer player, string state)
     {
         player.Enabled = true;
         player.Play(state);
+        if (World.IsStill(Decoration.DailyBox))
+        {
+            // The box keeps its resting pose: the state is set but does not move it.
+            player.Stop();
+            player.Enabled = false;
+        }
     }
 
     /// <summary>The box's tap action.</summary>
@@ -162,11 +169,13 @@ public sealed class DailyBonus : Component
         var time = World.Time;
         var random = World.Services.Random;
 
+        bool still = World.IsStill(Decoration.DailyBox);
         float elapsed = 0f;
         while (elapsed < 0.75f)
         {
             elapsed += time.FixedDeltaTime;
-            box.AnchoredPosition = home + (Flat(random.InsideUnitSphere()) * shakeAmount);
+            var jolt = Flat(random.InsideUnitSphere()) * shakeAmount;
+            box.AnchoredPosition = still ? home : home + jolt;
             yield return null;
         }
 
@@ -181,7 +190,7 @@ public sealed class DailyBonus : Component
         while (elapsed < 1f)
         {
             elapsed += time.FixedDeltaTime;
-            float t = Easing.EaseOut(elapsed, 1f);
+            float t = still ? 1f : Easing.EaseOut(elapsed, 1f);
             up.AnchoredPosition = Vector2.Lerp(up.AnchoredPosition, new Vector2(up.AnchoredPosition.X, 500f), t);
             down.AnchoredPosition = Vector2.Lerp(down.AnchoredPosition, new Vector2(down.AnchoredPosition.X, -500f), t);
             yield return null;
@@ -212,13 +221,17 @@ public sealed class DailyBonus : Component
         var timer = timerHolder.Transform;
         var random = World.Services.Random;
 
+        // With reduced motion only the countdown's blink is left.
+        bool still = World.IsStill(Decoration.DailyRefusalPulse);
+        float swell = still ? 0f : 0.25f;
         float elapsed = 0f;
         while (elapsed < 0.35f)
         {
             elapsed += World.Time.DeltaTime;
             leftTime.Color = Color.Lerp(shown, faded, MathF.Sin(elapsed / 0.35f * MathF.PI));
-            box.AnchoredPosition = home + (Flat(random.InsideUnitSphere()) * shakeAmount);
-            timer.LocalScaleUniform = 1f + (0.25f * Easing.Steep(elapsed, 0.35f));
+            var jolt = Flat(random.InsideUnitSphere()) * shakeAmount;
+            box.AnchoredPosition = still ? home : home + jolt;
+            timer.LocalScaleUniform = 1f + (swell * Easing.Steep(elapsed, 0.35f));
             yield return null;
         }
 
@@ -228,7 +241,7 @@ public sealed class DailyBonus : Component
         while (elapsed < 0.35f)
         {
             elapsed += World.Time.DeltaTime;
-            timer.LocalScaleUniform = 1.25f - (0.25f * Easing.Steep(elapsed, 0.35f));
+            timer.LocalScaleUniform = 1f + swell - (swell * Easing.Steep(elapsed, 0.35f));
             yield return null;
         }
 

@@ -271,14 +271,14 @@ public sealed class FortuneWheelLogic : Component
     }
 
     private void Shake(Vector3 unit, float amount) =>
-        holder.Transform.AnchoredPosition = originalPos + (new Vector2(unit.X, unit.Y) * amount);
+        holder.Transform.AnchoredPosition = World.IsStill(Decoration.WheelJitter) ? originalPos : originalPos + (new Vector2(unit.X, unit.Y) * amount);
 
     private IEnumerator RaysTurnRoutine()
     {
         while (true)
         {
             var a = backLight.Transform.LocalEulerAngles;
-            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + 1f };
+            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + (World.IsStill(Decoration.GlowTurn) ? 0f : 1f) };
             yield return null;
         }
     }

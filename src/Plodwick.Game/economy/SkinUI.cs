@@ -194,6 +194,11 @@ public sealed class SkinUI : Singleton<SkinUI>
         var hold = skinHolder.GetComponent<Modal>() ?? skinHolder.GameObject.AddComponent<Modal>();
         hold.Enabled = true;
         _showOff = new ShowOff(skin, skinSprite, skinTransform, skinHolder, startPos, hold);
+        if (World.IsStill(Decoration.SkinShowOff))
+        {
+            yield return StillShowOffRoutine(skin, skinSprite, skinHolder);
+            yield break;
+        }
 
         float elapsed = 0f;
         while (elapsed < 0.2f)
@@ -278,6 +283,47 @@ public sealed class SkinUI : Singleton<SkinUI>
         FinishShowOff(cutShort: false);
     }
 
+    /// <summary>
+    /// The show-off with reduced motion, in the same time: the tile stays in its place and size while the screen dims,
+    /// its clear picture comes where the flip would show it, the light fades in and out.
+    /// </summary>
+    private IEnumerator StillShowOffRoutine(Image skin, Sprite skinSprite, SkinHolderUI skinHolder)
+    {
+        var time = World.Time;
+        var blurOn = s_blurTint.WithAlpha(0.4f);
+        var lightOn = Color.White.WithAlpha(0.6f);
+        float elapsed = 0f;
+        while (elapsed < 0.2f)
+        {
+            elapsed += time.DeltaTime;
+            blur.Color = Color.Lerp(s_blurTint, blurOn, Easing.Steep(elapsed, 0.2f));
+            yield return null;
+        }
+        ScreenSound.Play(Sounds.tadaSound);
+        yield return new WaitForSeconds(0.45f);
+        skin.Sprite = skinSprite;
+        skinHolder.UseSkin(false);
+        elapsed = 0f;
+        while (elapsed < 0.25f)
+        {
+            elapsed += time.DeltaTime;
+            light.Color = Color.Lerp(Color.Clear, lightOn, Easing.Steep(elapsed, 0.25f));
+            yield return null;
+        }
+        yield return new WaitForSeconds(1.2f);
+        elapsed = 0f;
+        while (elapsed < 0.15f)
+        {
+            elapsed += time.DeltaTime;
+            float e = Easing.Steep(elapsed, 0.15f);
+            blur.Color = Color.Lerp(blurOn, s_blurTint, e);
+            light.Color = Color.Lerp(lightOn, Color.White.WithAlpha(0f), e);
+            yield return null;
+        }
+        yield return new WaitForSeconds(0.4f);
+        FinishShowOff(cutShort: false);
+    }
+
     /// <summary>Puts a show-off in progress in its end state: the tile home, clear, worn; the tint and light off.</summary>
     public void FinishShowOff(bool cutShort)
     {
@@ -316,7 +362,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         {
             elapsed += World.Time.DeltaTime;
             var a = light.Transform.LocalEulerAngles;
-            light.Transform.LocalEulerAngles = a with { Z = a.Z + 2f };
+            light.Transform.LocalEulerAngles = a with { Z = a.Z + (World.IsStill(Decoration.GlowTurn) ? 0f : 2f) };
             yield return null;
         }
     }

@@ -131,7 +131,8 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     }
 
     /// <summary>Plays the sand frames on the cell, one per displayed frame, after 0.05 s.</summary>
-    public RoutineHandle StartSand() => StartReusable((_sands.TryPop(out var sand) ? sand : new Sand(this)).Begin());
+    public RoutineHandle StartSand() =>
+        Screens.Effects.DecorationMotion.IsStill(World, Screens.Effects.Decoration.DustPuff) ? default : StartReusable((_sands.TryPop(out var sand) ? sand : new Sand(this)).Begin());
 
     /// <summary>The cell's grow-in, started <paramref name="waitTime"/> seconds from now.</summary>
     public Routine? StartAppear(float waitTime) => StartRoutine(AppearRoutine(waitTime));

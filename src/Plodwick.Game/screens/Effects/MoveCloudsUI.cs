@@ -21,6 +21,10 @@ public sealed class MoveCloudsUI : Component
 
     protected override void OnUpdate()
     {
+        if (World.IsStill(Decoration.CloudDrift))
+        {
+            return;
+        }
         var t = Transform;
         Vector3 step = moveVector * (World.Time.DeltaTime * speed);
         t.AnchoredPosition += OwnAxes(t.LocalEulerAngles, step);

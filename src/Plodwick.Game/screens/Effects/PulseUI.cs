@@ -11,6 +11,11 @@ internal sealed class PulseUI : Component
 
     protected override void OnUpdate()
     {
+        if (World.IsStill(Decoration.PlayButtonPulse))
+        {
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         float phase = (float)(World.Time.TimeSinceStart % period) / period;
         float s = 1f + (amplitude * MathF.Sin(phase * MathF.Tau));
         Transform.LocalScale = new Vector3(s, s, 1f);

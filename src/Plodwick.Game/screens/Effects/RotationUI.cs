@@ -13,5 +13,11 @@ public sealed class RotationUI : Component
     public float z;
 
     // Per displayed frame by design: the element spins faster on a faster display.
-    protected override void OnUpdate() => Transform.LocalEulerAngles += new Vector3(x, y, z);
+    protected override void OnUpdate()
+    {
+        if (!World.IsStill(Decoration.GlowTurn))
+        {
+            Transform.LocalEulerAngles += new Vector3(x, y, z);
+        }
+    }
 }

@@ -4,9 +4,11 @@ using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Layout;
+using Plodwick.Engine.Routines;
 using Plodwick.Engine.Services;
 using Plodwick.Game.Economy;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
@@ -43,6 +45,11 @@ public sealed class GiftOnGameScreenUI : Component
 
     public IEnumerator VisualAppearRoutine()
     {
+        if (World.IsStill(Decoration.BoardGiftFlight))
+        {
+            yield return StillAppearRoutine();
+            yield break;
+        }
         var r = Transform;
         SetScale(r, 1f);
         var from = r.LocalPosition;
@@ -95,6 +102,33 @@ public sealed class GiftOnGameScreenUI : Component
             yield return null;
         }
         // The burst and its glow belong to the wheel they opened: they end when it closes.
+        while (wheel is { IsDestroyed: false })
+        {
+            yield return null;
+        }
+        GameObject.Destroy();
+    }
+
+    /// <summary>
+    /// The same steps and times with reduced motion: the gift fades in at the centre at its full size, waits, opens
+    /// the wheel and its lid and box stand at once where the burst would have thrown them.
+    /// </summary>
+    private IEnumerator StillAppearRoutine()
+    {
+        var r = Transform;
+        SetScale(r, 10f);
+        r.LocalPosition = Vector2.Zero;
+        r.LocalEulerAngles = Vector3.Zero;
+        yield return MotionFade.In(this);
+        yield return new WaitForSeconds((2f * RiseDuration) - MotionFade.Duration);
+        SoundManagerController.instance.PlaySound((int)Sounds.shakeGift);
+        yield return new WaitForSeconds(ShakeDuration);
+        var wheel = OpenWheel();
+        SoundManagerController.instance.PlaySound((int)Sounds.tadaSound);
+        MoveToward(upPart, 500f, 1f);
+        MoveToward(upShadowPart, 500f, 1f);
+        MoveToward(downPart, -500f, 1f);
+        yield return new WaitForSeconds(OpenDuration);
         while (wheel is { IsDestroyed: false })
         {
             yield return null;
