@@ -13,7 +13,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void The_real_window_renders_a_screenshot_of_its_own_size_that_is_not_blank()
+    public void The_real_window_renders_a_screenshot_and_an_offline_start_without_sound_says_each_in_one_line()
     {
         var shot = Path.Combine(_dir, "shot.png");
         var result = PlodwickProcess.RunUnderXvfb("--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot, "--frames", "30");
@@ -22,6 +22,11 @@ public sealed class ScreenshotTests : IDisposable
         var png = PngFile.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 20, "the screenshot is (nearly) one flat colour");
+        // No network and no sound device (as here) are ordinary: one line each, no fault, nothing from the libraries below.
+        var lines = (result.Output + result.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains(" warn [Sound] No audio device could be opened", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains(" info [MORE GAMES] The games catalogue cannot be reached", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(" fail ", StringComparison.Ordinal) || l.StartsWith("ALSA", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal));
     }
 
     [Fact]

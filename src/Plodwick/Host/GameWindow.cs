@@ -35,7 +35,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window (and the GL context the textures need).</summary>
     public void Open()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: a minimised game still ticks, so its reminders are delivered on time.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(_options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);

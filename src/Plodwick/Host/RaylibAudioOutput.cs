@@ -33,10 +33,16 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the device; logs one line and returns a silent output when there is none.</summary>
     public static RaylibAudioOutput Open()
     {
-        InitAudioDevice();
-        if (!IsAudioDeviceReady())
+        bool ready = false;
+        var said = RaylibLog.Gathered(() =>
         {
-            Log.Warning("[Sound] No audio device could be opened; the game runs silent.");
+            InitAudioDevice();
+            ready = IsAudioDeviceReady();
+        });
+        if (!ready)
+        {
+            var why = said.Count > 0 ? " (" + said[^1] + ")" : string.Empty;
+            Log.Warning("[Sound] No audio device could be opened" + why + "; the game runs silent.");
             return new RaylibAudioOutput(false);
         }
         SetAudioStreamBufferSizeDefault(MusicBufferFrames);

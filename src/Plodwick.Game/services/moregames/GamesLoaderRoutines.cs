@@ -36,6 +36,12 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
     /// <summary>The catalogue's address; read from the content and the environment on first use.</summary>
     public CatalogueSettings Settings => _settings ??= CatalogueSettings.Load(World.Services.Resources, Environment.GetEnvironmentVariable);
 
+    /// <summary>
+    /// True when the last fetch got no answer at all (no network, no such host, refused, timed out): an ordinary
+    /// offline start, said once as information rather than as a fault of the catalogue.
+    /// </summary>
+    public bool CatalogueUnreachable { get; private set; }
+
     /// <summary>True while a catalogue fetch is under way.</summary>
     public bool IsFetching => _waiting.Count > 0;
 
@@ -97,6 +103,11 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         {
             GamesLoader.Hold(games);
         }
+        CatalogueUnreachable = answer.Unreachable;
+        if (answer.Unreachable)
+        {
+            Log.Info("[MORE GAMES] The games catalogue cannot be reached (" + answer.Error.TrimEnd('.') + "); the More games button stays hidden.");
+        }
         foreach (var (callback, error) in waiting)
         {
             if (answer.Games is { } record)
@@ -115,7 +126,7 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         var response = await web.GetAsync(url, GamesLoader.MaxCatalogueBytes).ConfigureAwait(false);
         if (response.Outcome != WebOutcome.Success)
         {
-            return CatalogueAnswer.Failed(response.Error ?? "The request failed.");
+            return CatalogueAnswer.Failed(response.Error ?? "The request failed.", unreachable: response.IsNetworkError && response.StatusCode == 0);
         }
         try
         {
@@ -182,8 +193,8 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         }
     }
 
-    private sealed record CatalogueAnswer(APIGames? Games, string Error)
+    private sealed record CatalogueAnswer(APIGames? Games, string Error, bool Unreachable = false)
     {
-        public static CatalogueAnswer Failed(string error) => new(null, error);
+        public static CatalogueAnswer Failed(string error, bool unreachable = false) => new(null, error, unreachable);
     }
 }

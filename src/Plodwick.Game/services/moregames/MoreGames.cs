@@ -70,7 +70,10 @@ public class MoreGames : Component
 
     public virtual void OnDataLoadError(string error)
     {
-        Log.Error("[MORE GAMES] data error: " + error);
+        if (!GamesLoaderRoutines.instance.CatalogueUnreachable)
+        {
+            Log.Error("[MORE GAMES] data error: " + error);
+        }
         if (IsDestroyed)
         {
             return;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
+using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
@@ -113,9 +115,17 @@ public sealed class MoreGamesListTests : IDisposable
         Assert.Equal(((120f + 15f) * rows) + 7f + 9f, list.Grid.Transform.SizeDelta.Y);
     }
 
-    [Fact]
-    public void A_failed_load_logs_the_data_error_hides_the_indicator_and_raises_the_error()
+    [Theory]
+    [InlineData(false, "HTTP/1.1 404 Not Found", LogLevel.Error, "[MORE GAMES] data error: HTTP/1.1 404 Not Found")]
+    [InlineData(true, "Name or service not known (games.example.com:443)", LogLevel.Information,
+        "[MORE GAMES] The games catalogue cannot be reached (Name or service not known (games.example.com:443)); the More games button stays hidden.")]
+    public void A_failed_load_hides_the_indicator_raises_the_error_and_logs_one_line_a_fault_only_when_the_host_answered(
+        bool unreachable, string error, LogLevel level, string line)
     {
+        if (unreachable)
+        {
+            _web.Answer(Root + GamesLoader.GAMES_PATH, WebResponse.NetworkError(error));
+        }
         var list = List(currentGame: "B");
         string? raised = null;
         list.OnDataError += e => raised = e;
@@ -124,9 +134,10 @@ public sealed class MoreGamesListTests : IDisposable
         Assert.True(list.LoadingIndicator!.ActiveSelf);
         _world.Step(2);
 
-        Assert.Equal("HTTP/1.1 404 Not Found", raised);
+        Assert.Equal(error, raised);
         Assert.False(list.LoadingIndicator.ActiveSelf);
-        Assert.True(Log.Recent.Contains("[MORE GAMES] data error: HTTP/1.1 404 Not Found"));
+        var said = Log.Recent.Snapshot().Where(e => e.Message.StartsWith("[MORE GAMES]", StringComparison.Ordinal)).ToList();
+        Assert.Equal([new LogEntry(level, line)], said);
     }
 
     [Fact]

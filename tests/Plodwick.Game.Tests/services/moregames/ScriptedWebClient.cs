@@ -16,6 +16,8 @@ internal sealed class ScriptedWebClient : IWebClient
 
     public void Answer(string url, byte[] body) => _answers[url] = WebResponse.Ok(200, body);
 
+    public void Answer(string url, WebResponse response) => _answers[url] = response;
+
     public Task<WebResponse> GetAsync(string url, long maxBytes, CancellationToken cancellation = default)
     {
         _requests.Enqueue(url);
