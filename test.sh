@@ -39,3 +39,6 @@ dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- kill 20
 # The release: the NativeAOT binary and the Debian package (unpacked into a scratch root, started by its launcher
 # under Xvfb) draw the same menu as this build, and the native tools print the same on the shipped levels.
 scripts/check-release.sh
+# The Windows build (the folder build, zipped, as it ships) plays level 1 to its win under Wine and quits on the close
+# request, storing and drawing what the Linux build does.
+scripts/check-windows.sh

@@ -2,15 +2,18 @@
 # Builds the release archives of Plodwick into dist/:
 #   plodwick-VERSION-linux-x64.tar.gz   NativeAOT binary, native libraries, content/, .desktop file, icons, README
 #   plodwick_VERSION_amd64.deb          the same, installed to /usr/lib/plodwick with a launcher in /usr/bin
-#   plodwick-VERSION-win-x64.zip        self-contained single file (ReadyToRun when it cross-compiles)
+#   plodwick-VERSION-win-x64.zip        self-contained folder build, ReadyToRun: plodwick.exe beside its libraries
+#                                       (scripts/check-windows.sh plays this archive under Wine)
 #   plodwick-VERSION-osx-arm64.tar.gz   self-contained single file (ReadyToRun when it cross-compiles)
-# Usage: scripts/release.sh VERSION [--linux-only]
+# No archive carries the build's documentation XML or debug symbols.
+# Usage: scripts/release.sh VERSION [--linux-only | --windows-only]
 # As root on Debian/Ubuntu it installs what the native build needs (clang, zlib1g-dev) when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-version="${1:?usage: scripts/release.sh VERSION [--linux-only]}"
-linux_only="${2:-}"
+version="${1:?usage: scripts/release.sh VERSION [--linux-only | --windows-only]}"
+only="${2:-}"
 [[ "$version" =~ ^[0-9]+(\.[0-9]+)*$ ]] || { echo "release.sh: VERSION must look like 1.2.3" >&2; exit 2; }
+case "$only" in ""|--linux-only|--windows-only) ;; *) echo "release.sh: unknown option $only" >&2; exit 2 ;; esac
 
 need=()
 command -v clang >/dev/null 2>&1 || need+=(clang)
@@ -34,11 +37,35 @@ name="plodwick-$version"
 app="com.tarnvik.plodwick"
 sizes=(16 32 48 64 128 256 512)
 
+# A folder about to be archived: its debug symbols go; documentation XML must not be there at all (the build keeps it
+# out of every publish, Directory.Build.props).
+clean_tree() {
+  find "$1" -type f \( -name '*.pdb' -o -name '*.dbg' \) -delete
+  local xml
+  xml=$(find "$1" -type f -name '*.xml' | head -3)
+  [ -z "$xml" ] || { echo "release.sh: documentation XML in a release folder: $xml" >&2; exit 1; }
+}
+
+# --- win-x64: the self-contained folder build, the form proven under Wine.
+windows() {
+  local out="$work/win-x64/$name"
+  dotnet publish src/Plodwick -c Release -r win-x64 --self-contained -nologo -v quiet -warnaserror \
+    -p:PublishSingleFile=false -p:PublishReadyToRun=true -p:Version="$version" -o "$out"
+  clean_tree "$out"
+  cp packaging/linux/README-player.md "$out/README.md"
+  (cd "$work/win-x64" && rm -f "$dist/$name-win-x64.zip" && zip -qr "$dist/$name-win-x64.zip" "$name")
+}
+if [ "$only" = "--windows-only" ]; then
+  windows
+  rm -rf "$work"
+  exit 0
+fi
+
 # --- linux-x64, NativeAOT; the trim and AOT analyzers' warnings fail the build.
 native="$work/linux-x64"
 dotnet publish src/Plodwick -c Release -r linux-x64 -nologo -v quiet -warnaserror \
   -p:PublishAot=true -p:StripSymbols=true -p:Version="$version" -o "$native"
-rm -f "$native"/*.pdb "$native"/*.dbg
+clean_tree "$native"
 strip --strip-unneeded "$native"/*.so
 
 # The icons, painted by our own painter at each size (the game's first animal, as content/icon.png).
@@ -135,9 +162,10 @@ if command -v lintian >/dev/null 2>&1; then
   lintian --fail-on error "$dist/plodwick_${version}_amd64.deb"
 fi
 
-# --- Windows and macOS: self-contained single files. They cannot be run here.
-if [ "$linux_only" != "--linux-only" ]; then
-  for rid in win-x64 osx-arm64; do
+if [ "$only" != "--linux-only" ]; then
+  windows
+  # --- macOS: a self-contained single file. It cannot be run here.
+  for rid in osx-arm64; do
     out="$work/$rid/$name"
     if dotnet publish src/Plodwick -c Release -r "$rid" --self-contained -nologo -v quiet -warnaserror \
          -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishReadyToRun=true \
@@ -150,13 +178,9 @@ if [ "$linux_only" != "--linux-only" ]; then
         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:Version="$version" -o "$out"
       r2r="IL only"
     fi
-    rm -f "$out"/*.pdb
+    clean_tree "$out"
     cp packaging/linux/README-player.md "$out/README.md"
-    if [ "$rid" = win-x64 ]; then
-      (cd "$work/$rid" && rm -f "$dist/$name-$rid.zip" && zip -qr "$dist/$name-$rid.zip" "$name")
-    else
-      tar -C "$work/$rid" --owner=0 --group=0 -czf "$dist/$name-$rid.tar.gz" "$name"
-    fi
+    tar -C "$work/$rid" --owner=0 --group=0 -czf "$dist/$name-$rid.tar.gz" "$name"
     echo "release.sh: $rid built ($r2r)"
   done
 fi
