@@ -55,7 +55,7 @@ public static class DailyGiftLayout
         var content = Nodes.Stretch(root, "Content");
         bonus.underWheel = content;
         ScreenParts.Title(content, GameTexts.DailyTitle, new Vector2(0f, 640f), 600f);
-        var close = Buttons.Round(content, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close);
+        var close = Buttons.Round(content, "Close", "close", new Vector2(420f, 780f), 130f, panel.Close, keyHint: Buttons.EscKey);
         var modal = root.AddComponent(new Modal { CloseButton = close });
         bonus.closeButton = close;
 

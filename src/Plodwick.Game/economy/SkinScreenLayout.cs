@@ -63,7 +63,7 @@ public static class SkinScreenLayout
         var top = Nodes.Node(root, "TopBar", Vector2.Zero, new Vector2(1080f, 160f));
         top.Transform.AnchorMin = top.Transform.AnchorMax = new Vector2(0.5f, 1f);
         top.Transform.AnchoredPosition = new Vector2(0f, -110f);
-        Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, onBack);
+        Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, onBack, keyHint: Buttons.EscKey);
         ScreenParts.Title(top, GameTexts.SkinsTitle, new Vector2(-20f, 0f), 440f);
         return top;
     }

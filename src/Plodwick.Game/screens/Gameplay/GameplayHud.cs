@@ -36,7 +36,7 @@ internal sealed class GameplayHud
     public static GameplayHud Build(GameObject canvas, Action pause, Action hint, Action undo, Action redo)
     {
         var hud = Nodes.Stretch(canvas, "Hud");
-        var pauseButton = Buttons.Round(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, pause, anchor: Anchors.TopLeft, keyHint: "Esc", clickSound: true);
+        var pauseButton = Buttons.Round(hud, "PauseButton", "pause", new Vector2(112f, TopRow), TopButton, pause, anchor: Anchors.TopLeft, keyHint: Buttons.EscKey, clickSound: true);
 
         var hintButton = Buttons.Round(hud, "HintButton", "hint", new Vector2(-112f, TopRow), TopButton, hint, anchor: Anchors.TopRight, keyHint: "H", clickSound: true);
         var badge = Pictures.Picture(hintButton.GameObject, "Count", ArtNames.Badge, new Vector2(52f, 52f), new Vector2(66f, 66f));

@@ -60,5 +60,5 @@ internal static class GameplayPopupsLayout
     }
 
     private static Button CloseButton(GameObject window, Action close) =>
-        Buttons.Round(window, "Close", "close", new Vector2(370f, 370f), 130f, close, clickSound: true);
+        Buttons.Round(window, "Close", "close", new Vector2(370f, 370f), 130f, close, keyHint: Buttons.EscKey, clickSound: true);
 }

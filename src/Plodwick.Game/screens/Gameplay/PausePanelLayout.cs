@@ -28,7 +28,7 @@ internal static class PausePanelLayout
 
         var elements = new List<AppearScaleUI> { Grow(card) };
         var size = new Vector2(500f, 140f);
-        var resume = Buttons.Pill(card, "Resume", ArtNames.PillGreen, GameTexts.PauseResume, new Vector2(0f, 230f), size, actions.Resume, icon: ArtNames.Icon("play"), keyHint: "Esc", shadowed: true, clickSound: true);
+        var resume = Buttons.Pill(card, "Resume", ArtNames.PillGreen, GameTexts.PauseResume, new Vector2(0f, 230f), size, actions.Resume, icon: ArtNames.Icon("play"), keyHint: Buttons.EscKey, shadowed: true, clickSound: true);
         elements.Add(Grow(resume.GameObject));
         elements.Add(Grow(Buttons.Pill(card, "Restart", ArtNames.PillOrange, GameTexts.PauseRestart, new Vector2(0f, 60f), size, actions.Restart, icon: ArtNames.Icon("restart"), shadowed: true, clickSound: true).GameObject));
         elements.Add(Grow(Buttons.Pill(card, "LevelMap", ArtNames.PillBlue, GameTexts.PauseLevelMap, new Vector2(0f, -110f), size, actions.LevelMap, icon: ArtNames.Icon("map"), shadowed: true, clickSound: true).GameObject));

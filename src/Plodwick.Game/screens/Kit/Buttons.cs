@@ -76,6 +76,12 @@ public static class Buttons
         return button;
     }
 
+    /// <summary>
+    /// The cap of the control Esc presses. One rule: every control that Esc presses (a screen's close or back button,
+    /// the pause button and the pause panel's Resume) wears it, and no other does.
+    /// </summary>
+    public const string EscKey = "Esc";
+
     /// <summary>A small key cap naming the keyboard key of a control; hidden when key hints are switched off.</summary>
     public static GameObject KeyHint(GameObject parent, string key, Vector2 position)
     {

@@ -40,7 +40,7 @@ internal static class AboutPopupLayout
         {
             ScreenSound.Play(Sounds.closePopup);
             popup.SetActive(false);
-        }, anchor: new Vector2(1f, 1f));
+        }, anchor: new Vector2(1f, 1f), keyHint: Buttons.EscKey);
 
         var view = Nodes.Node(w, "Pager", new Vector2(0f, 20f), new Vector2(PageWidth, PageHeight), s_center);
         view.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = Color.Clear });

@@ -35,7 +35,7 @@ internal static class MoreGamesLayout
         shade.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f) });
 
         var top = Nodes.Node(root, "TopBar", new Vector2(0f, -110f), new Vector2(1080f, 160f), Anchors.Top);
-        Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, menu.MenuButton, keyHint: "Esc");
+        Buttons.Round(top, "Back", "back", new Vector2(-430f, 0f), 140f, menu.MenuButton, keyHint: Buttons.EscKey);
         ScreenParts.Title(top, GameTexts.MoreGamesTitle, new Vector2(40f, 0f), 620f);
 
         var view = Nodes.Stretch(root, "ScrollView", 60f, 60f, 60f, TopBarHeight);

@@ -35,15 +35,15 @@ internal static class SettingsPopupLayout
         var ribbon = Pictures.Picture(w, "TitleRibbon", ArtNames.TitleRibbon, new Vector2(0f, 0f), new Vector2(640f, 170f), new Vector2(0.5f, 1f));
         var title = Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f);
         title.AddComponent(new Label { Source = GameTexts.SettingsTitle, FontSize = 76f, Bold = true, Color = Color.White });
-        Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f));
+        Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f), keyHint: Buttons.EscKey);
 
         var logic = new SettingsUI();
         var sounds = Row(w, "Sounds", GameTexts.SettingsSound, ArtNames.IconSoundOn, ArtNames.IconSoundOff, 480f, logic.OffOnSound);
         var music = Row(w, "Music", GameTexts.SettingsMusic, ArtNames.IconMusicOn, ArtNames.IconMusicOff, 342f, logic.OffOnMusic);
         var pause = Row(w, "PauseMusic", GameTexts.SettingsQuietAway, ArtNames.IconPause, ArtNames.IconPause, 204f, logic.OffOnPauseMusicUnfocused);
-        var hints = Row(w, "KeyHints", GameTexts.SettingsKeyHints, ArtNames.IconInfo, ArtNames.IconInfo, 66f, logic.OffOnKeyHints);
-        var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("home"), ArtNames.Icon("home"), -72f, logic.OffOnReminders);
-        var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.IconInfo, ArtNames.IconInfo, -210f, logic.OffOnReducedMotion);
+        var hints = Row(w, "KeyHints", GameTexts.SettingsKeyHints, ArtNames.Icon("keys"), ArtNames.Icon("keys"), 66f, logic.OffOnKeyHints);
+        var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("bell"), ArtNames.Icon("bell"), -72f, logic.OffOnReminders);
+        var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.Icon("motion"), ArtNames.Icon("motion"), -210f, logic.OffOnReducedMotion);
 
         Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(0f, -352f), new Vector2(520f, 124f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
         var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(0f, -494f), new Vector2(520f, 124f), null, icon: ArtNames.Icon("info"), anchor: s_center);

@@ -35,6 +35,13 @@ internal static class IconGlyphs
             .Subtract(Shape.Polygon(V(37, 41), V(50, 50), V(37, 59)).Inflate(1)),
         "home" => Shape.Polygon(V(50, 24), V(78, 50), V(22, 50)).Inflate(3).Union(Shape.RoundRect(30, 46, 40, 30, 4))
             .Subtract(Shape.RoundRect(44, 56, 12, 22, 3)),
+        "bell" => Bell(),
+        // Three small keys over a wide one: a keyboard, for the key caps.
+        "keys" => Shape.RoundRect(22, 32, 16, 16, 4).Union(Shape.RoundRect(42, 32, 16, 16, 4)).Union(Shape.RoundRect(62, 32, 16, 16, 4))
+            .Union(Shape.RoundRect(28, 53, 44, 15, 5)),
+        // A ball with the lines of its speed behind it: motion on screen.
+        "motion" => Shape.Circle(62, 50, 14).Union(Shape.Line(6, V(24, 39), V(42, 39))).Union(Shape.Line(6, V(18, 50), V(42, 50)))
+            .Union(Shape.Line(6, V(24, 61), V(42, 61))),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown icon."),
     };
 
@@ -105,6 +112,10 @@ internal static class IconGlyphs
 
         return wheel;
     }
+
+    private static Shape Bell() =>
+        Shape.Circle(50, 44, 16).Union(Shape.RoundRect(34, 44, 32, 16, 3)).Union(Shape.RoundRect(27, 58, 46, 8, 4))
+            .Union(Shape.Circle(50, 71, 5.5f)).Union(Shape.Circle(50, 27, 4.5f));
 
     private static Shape Lock() =>
         Shape.RoundRect(30, 46, 40, 30, 6).Union(Shape.Sector(50, 46, 9, 16, -1.6f, 1.6f).Union(Shape.Rect(34, 44, 7, 4))

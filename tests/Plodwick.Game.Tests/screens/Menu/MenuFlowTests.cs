@@ -276,4 +276,17 @@ public sealed class MenuFlowTests
         // Each notch moves the map a little of its 38 groups' height: no jumps.
         Assert.InRange(largestStep, 0.001f, 0.02f);
     }
+
+    [Fact]
+    public void Each_settings_switch_has_an_icon_of_its_own_that_says_what_it_does()
+    {
+        using var f = new MenuFixture(3);
+        f.OpenMenu();
+        var icons = f.World.FindObjectsOfType<SettingsButtonUI>(includeInactive: true)
+            .ToDictionary(s => s.Name, s => s.GameObject.Parent!.Find("Status")!.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+        Assert.Equal(ArtNames.Icon("keys"), icons["KeyHints"]);
+        Assert.Equal(ArtNames.Icon("bell"), icons["Reminders"]);
+        Assert.Equal(ArtNames.Icon("motion"), icons["ReducedMotion"]);
+        Assert.Equal(icons.Count, icons.Values.Distinct().Count());
+    }
 }
