@@ -1,6 +1,6 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Core;
+using Microsoft.Extensions.Logging;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
