@@ -71,9 +71,11 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     /// <summary>The level after the current one; past the last level nothing changes and false comes back.</summary>
     public bool LoadNextLevel()
     {
-        int next = currentLevel + 1;
+        // A level that cannot be played is passed over, as on the level map.
+        var catalog = Screens.Menu.LevelCatalog.Of(World.Services.Resources);
+        int next = catalog.NextPlayable(currentLevel);
         string path = LevelPaths.Level(next);
-        if (World.Services.Resources.LoadText(path) is null)
+        if (next > catalog.Count && World.Services.Resources.LoadText(path) is null)
         {
             Refuse(next, path, "no more levels");
             return false;
@@ -84,6 +86,11 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     private void Refuse(int levelNumber, string path, string fault)
     {
         LastLoadFault = fault;
+        // The message about the level sits under its own number, not the last one shown.
+        if (currentLevelText is not null && fault != "no more levels")
+        {
+            currentLevelText.Text = World.Language.Get(GameTexts.GameLevel, ("level", levelNumber));
+        }
         Log.Warning("[Level] " + path + ": " + fault);
         LevelLoadFailed?.Invoke(levelNumber, fault);
     }

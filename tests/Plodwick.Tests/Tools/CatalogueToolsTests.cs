@@ -56,6 +56,54 @@ public sealed class CatalogueToolsTests : IDisposable
         await running;
     }
 
+    [Fact]
+    public async Task Links_out_of_the_folder_pipes_and_folders_are_not_served_and_a_stalled_client_is_cut_off()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "served")).FullName;
+        await File.WriteAllTextAsync(Path.Combine(_dir, "secret.txt"), "outside");
+        await File.WriteAllTextAsync(Path.Combine(folder, "inside.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(folder, "link.txt"), Path.Combine(_dir, "secret.txt"));
+        File.CreateSymbolicLink(Path.Combine(folder, "alias.json"), Path.Combine(folder, "inside.json"));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "up"), _dir);
+        Directory.CreateDirectory(Path.Combine(folder, "sub"));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder, "pipe")]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+        await using (var big = File.Create(Path.Combine(folder, "big.bin")))
+        {
+            big.SetLength(CatalogueServer.MaxFileBytes);
+        }
+        using var server = new CatalogueServer(folder, FreePort()) { RequestTimeLimit = TimeSpan.FromSeconds(1) };
+        server.Start();
+        using var stop = new CancellationTokenSource();
+        var log = new StringWriter();
+        var running = server.RunAsync(log, stop.Token);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+
+        foreach (var path in new[] { "/link.txt", "/up/secret.txt", "/sub" })
+        {
+            Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(server.Address + path)).StatusCode);
+        }
+        // Forty asks for the pipe hold no worker: the next ordinary request answers at once.
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(async _ => Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(server.Address + "/pipe")).StatusCode)));
+        Assert.Equal("{}", await http.GetStringAsync(server.Address + "/alias.json"));
+
+        // A client that asks for a big file and never reads it is cut off at the time limit.
+        using var stalled = new System.Net.Sockets.TcpClient();
+        await stalled.ConnectAsync(IPAddress.Loopback, new Uri(server.Address).Port);
+        stalled.ReceiveBufferSize = 4096;
+        await stalled.GetStream().WriteAsync(System.Text.Encoding.ASCII.GetBytes($"GET /big.bin HTTP/1.1\r\nHost: {new Uri(server.Address).Authority}\r\n\r\n"));
+        for (int i = 0; i < 200 && !log.ToString().Contains("GET /big.bin 504", StringComparison.Ordinal); i++)
+        {
+            await Task.Delay(100);
+        }
+        Assert.True(log.ToString().Contains("GET /big.bin 504", StringComparison.Ordinal), log.ToString());
+
+        stop.Cancel();
+        await running;
+    }
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);

@@ -7,5 +7,7 @@ public sealed class DictionaryResourceStore : IResourceStore
 
     public void Add(string path, string text) => _texts[path] = text;
 
+    public void Remove(string path) => _texts.Remove(path);
+
     public string? LoadText(string path) => _texts.TryGetValue(path, out var t) ? t : null;
 }

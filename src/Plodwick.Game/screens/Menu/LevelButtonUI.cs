@@ -11,6 +11,8 @@ namespace Plodwick.Game.Screens.Menu;
 /// <summary>
 /// One button of the level map: green when completed (with the stars won), yellow with a marker for the current
 /// level, red when locked; an open level whose gift is still there wears the gift face. Only open levels can be played.
+/// A level whose file is missing or broken is locked and greyed whatever the progress, and the level after it opens in
+/// its place, so one bad file never closes the rest of the map.
 /// </summary>
 public sealed class LevelButtonUI : Component
 {
@@ -24,6 +26,12 @@ public sealed class LevelButtonUI : Component
     public Image? giftState;
     public bool canPlay = true;
 
+    /// <summary>The level set, for the levels that cannot be played; null treats every level as playable.</summary>
+    public LevelCatalog? catalog;
+
+    /// <summary>The tint of a button whose level cannot be played.</summary>
+    public static readonly Engine.Drawing.Color UnplayableTint = new(0.45f, 0.45f, 0.45f, 1f);
+
     /// <summary>The button that takes the click.</summary>
     public Button? button;
 
@@ -33,20 +41,37 @@ public sealed class LevelButtonUI : Component
         (button ?? GetComponent<Button>())?.OnClick.AddListener(TaskOnClick);
     }
 
+    /// <summary>True for the level to play next: the first playable one after the highest completed.</summary>
+    public bool IsCurrent => levelNumber == (catalog?.NextPlayable(MenuControllerUI.instance.maxCompletedLevel) ?? MenuControllerUI.instance.maxCompletedLevel + 1);
+
     /// <summary>Sets the face, number style and markers from the progress read when the menu scene started.</summary>
     public void ChooseLook()
     {
         var menu = MenuControllerUI.instance;
         int m = menu.maxCompletedLevel;
         var looks = menu.menuVisualHolder;
-        if (levelNumber > m + 1)
+        if (catalog?.IsUnplayable(levelNumber) == true)
+        {
+            SetFace(looks.redLevelButton);
+            Style(looks.redTextForQuestMap);
+            Show(currentLevelState, false);
+            Show(giftState, false);
+            if (buttonState is not null)
+            {
+                buttonState.Color = UnplayableTint;
+            }
+            canPlay = false;
+            return;
+        }
+        int current = catalog?.NextPlayable(m) ?? m + 1;
+        if (levelNumber > current)
         {
             SetFace(looks.redLevelButton);
             Style(looks.redTextForQuestMap);
             Show(currentLevelState, false);
             canPlay = false;
         }
-        else if (levelNumber == m + 1)
+        else if (levelNumber == current)
         {
             SetFace(looks.yellowLevelButton);
             Style(looks.yellowTextForQuestMap);

@@ -44,7 +44,7 @@ public sealed class MenuFocusUI : Component
     /// <summary>The first key press lands on Play in the main menu and on the current level on the map.</summary>
     private static bool IsStart(Button b) =>
         b.Name == MainMenuLayout.PlayButtonName
-        || (b.GetComponent<LevelButtonUI>() is { } level && level.levelNumber == MenuControllerUI.instance.maxCompletedLevel + 1);
+        || b.GetComponent<LevelButtonUI>() is { IsCurrent: true };
 
     private static void FollowOnMap(Button? button)
     {

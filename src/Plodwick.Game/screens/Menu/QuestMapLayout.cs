@@ -83,6 +83,7 @@ internal static class QuestMapLayout
             int g = (level - 1) / PerGroup;
             var local = ButtonSpot(level);
             var button = BuildButton(groupObjects[g], level, local, catalog.HasGift(level) && prefs.GetInt(PlayerKeys.GameBonusLevel(level), 0) == 0);
+            button.catalog = catalog;
             map.allLevelButtons.Add(button);
             fade.Add(button.GameObject, PinReach);
             var inContent = groupObjects[g].Transform.AnchoredPosition + (GroupScale * local);

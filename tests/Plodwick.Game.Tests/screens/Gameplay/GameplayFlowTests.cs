@@ -152,6 +152,19 @@ public sealed class GameplayFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_level_is_refused_under_its_own_number_and_the_next_level_after_its_neighbour_passes_over_it()
+    {
+        _f.WithSimpleLevels(1, 4).WithSimpleLevels(6, 7).Open(5);
+        Assert.NotNull(_f.Builder.LastLoadFault);
+        Assert.Equal("level 5", _f.Builder.currentLevelText!.Text);
+
+        Assert.True(_f.Builder.LoadLevel(4));
+        Assert.True(_f.Builder.LoadNextLevel());
+        Assert.Equal(6, _f.Builder.currentLevel);
+        Assert.Equal("level 6", _f.Builder.currentLevelText!.Text);
+    }
+
+    [Fact]
     public void The_redo_button_shows_while_an_undone_move_can_be_redone_and_redoes_it()
     {
         _f.WithLevel(2, "a . .\n. . .\n. . A").Open(2);

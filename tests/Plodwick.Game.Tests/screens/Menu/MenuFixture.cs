@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Menu;
 
 namespace Plodwick.Game.Tests.Screens.Menu;
@@ -16,7 +17,7 @@ internal sealed class MenuFixture : IDisposable
         for (int n = 1; n <= levels; n++)
         {
             bool gift = n % 5 == 0;
-            Resources.Add(LevelPaths.Level(n), "{\"allRow\":[0],\"haveGift\":[" + (gift ? "true" : "false") + "]}");
+            Resources.Add(LevelPaths.Level(n), LevelJson.Write(AsciiLevel.Parse(gift ? "a .+ A" : "a . A")));
         }
         World = new World(ServiceDoubles.Create(resources: Resources, host: host));
         if (maxCompleted is { } m)
@@ -25,10 +26,23 @@ internal sealed class MenuFixture : IDisposable
         }
         prefs?.Invoke(World.Services.Preferences);
         GameBootstrap.RegisterScenes(World);
-        World.Scenes.Register(Constant.gameScene, w => w.AddRoot(new GameObject("Board")));
+        GameBootstrap.InstallServices(World);
     }
 
     public DictionaryResourceStore Resources { get; }
+
+    /// <summary>Takes a level's file away, or (with <paramref name="text"/>) puts that text in its place; before the map opens.</summary>
+    public void ReplaceLevel(int level, string? text)
+    {
+        if (text is null)
+        {
+            Resources.Remove(LevelPaths.Level(level));
+        }
+        else
+        {
+            Resources.Add(LevelPaths.Level(level), text);
+        }
+    }
 
     public World World { get; }
 

@@ -52,9 +52,8 @@ public sealed class MenuFlowTests
         var sound = f.World.Services.Sound;
         Assert.True(sound.IsMusicPlaying("music_1"));
         Assert.False(sound.IsMusicPlaying("music_0"));
-        // The fixture's level file is not a playable board: the builder was asked for level 1 and refused it.
-        Assert.NotNull(Plodwick.Game.Puzzle.GridBuilder.instance.LastLoadFault);
-        Assert.True(Engine.Diagnostics.Log.Recent.Contains("[Level] Levels/Level_1:"));
+        Assert.Null(Plodwick.Game.Puzzle.GridBuilder.instance.LastLoadFault);
+        Assert.Equal("level 1", Plodwick.Game.Puzzle.GridBuilder.instance.currentLevelText!.Text);
     }
 
     [Fact]
@@ -288,5 +287,32 @@ public sealed class MenuFlowTests
         Assert.Equal(ArtNames.Icon("bell"), icons["Reminders"]);
         Assert.Equal(ArtNames.Icon("motion"), icons["ReducedMotion"]);
         Assert.Equal(icons.Count, icons.Values.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_missing_or_broken_level_is_one_locked_greyed_button_and_the_map_goes_on_past_it()
+    {
+        using var f = new MenuFixture(12, maxCompleted: 4);
+        f.ReplaceLevel(5, null);
+        f.ReplaceLevel(6, "{\"allRow\": [0, 0], \"allColumn\": [0]}");
+        Engine.Diagnostics.Log.Recent.Clear();
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(60);
+
+        Assert.Equal(12, f.Map.allLevelButtons.Count);
+        foreach (int bad in new[] { 5, 6 })
+        {
+            Assert.False(f.Button(bad).canPlay);
+            Assert.Equal(LevelButtonUI.UnplayableTint, f.Button(bad).buttonState!.Color);
+            Assert.False(f.Button(bad).currentLevelState!.GameObject.ActiveSelf);
+        }
+        Assert.Single(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("[Level] Levels/Level_5: the file is missing; its button on the level map is locked.", StringComparison.Ordinal));
+        Assert.Single(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("[Level] Levels/Level_6:", StringComparison.Ordinal));
+        // The next playable level is the one to play; the ones after it are locked as usual, not gone.
+        Assert.True(f.Button(7).canPlay);
+        Assert.True(f.Button(7).currentLevelState!.GameObject.ActiveSelf);
+        Assert.False(f.Button(8).canPlay);
+        Assert.False(f.Map.AllLevelsCompleted);
     }
 }

@@ -76,8 +76,10 @@ internal sealed class NotificationsFixture : IDisposable
     /// <param name="configured">the configured notifications of each run</param>
     /// <param name="savedFile">the saved file's bytes at the first start</param>
     /// <param name="popups">the centre's popups on the world's services (recording ones unless given)</param>
-    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null, Func<GameServices, IDesktopPopups>? popups = null)
+    /// <param name="start">the clock's time at the first start (<see cref="Start"/> unless given)</param>
+    public NotificationsFixture(Func<List<NotificationData>>? configured = null, byte[]? savedFile = null, Func<GameServices, IDesktopPopups>? popups = null, DateTime? start = null)
     {
+        Clock = new ManualClock(start ?? Start);
         _configured = configured ?? (() => []);
         _popups = popups ?? (_ => new RecordingPopups());
         Directory.CreateDirectory(_dataFolder);
@@ -89,7 +91,7 @@ internal sealed class NotificationsFixture : IDisposable
         Boot();
     }
 
-    public ManualClock Clock { get; } = new(Start);
+    public ManualClock Clock { get; }
 
     public World World { get; private set; } = null!;
 

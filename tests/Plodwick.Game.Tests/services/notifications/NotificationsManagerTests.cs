@@ -103,6 +103,28 @@ public sealed class NotificationsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_at_the_calendars_end_plans_reminders_for_its_last_moment_and_nothing_throws()
+    {
+        _fx.Dispose();
+        _fx = new NotificationsFixture(() =>
+        [
+            .. DayOneReminder(),
+            new NotificationData(TriggerType.Automatic, (int)NotificationID.DAY_SEVEN, "DAY_SEVEN", "Seven", "Days", DeliveryType.SpecificTime, 7, 10, 0, 0),
+        ], start: new DateTime(9999, 12, 30, 12, 0, 0, DateTimeKind.Local));
+        _fx.Background();
+        _fx.Run(3);
+        _fx.Foreground();
+        _fx.Run(3);
+
+        // A day later is still in the calendar; seven days later is not, and is its last moment.
+        var due = _fx.Pending.OrderBy(n => n.Id).Select(n => n.DeliveryTime!.Value).ToList();
+        Assert.Equal(2, due.Count);
+        Assert.Equal(new DateTime(9999, 12, 31), due[0].Date);
+        Assert.Equal(DateTime.MaxValue, due[1]);
+        Assert.Empty(_fx.Popups.Shown);
+    }
+
+    [Fact]
     public void The_automatic_reminder_is_always_one_day_after_the_latest_foregrounding()
     {
         _fx.Dispose();

@@ -81,20 +81,27 @@ public sealed partial class NotificationData
 
     public int Seconds { get; set; }
 
-    /// <summary>When this notification is due, counted from <paramref name="now"/> (local time).</summary>
+    /// <summary>
+    /// When this notification is due, counted from <paramref name="now"/> (local time). A time past the calendar's end
+    /// (a clock set to the year 9999) is the calendar's last moment: never due, and nothing throws.
+    /// </summary>
     public DateTime GetDeliveryTime(DateTime now)
     {
+        var timeOfDay = new TimeSpan(Hours, Minutes, Seconds);
         switch (deliveryType)
         {
             case DeliveryType.TimeSpan:
-                return now.AddDays(Days).AddHours(Hours).AddMinutes(Minutes).AddSeconds(Seconds);
+                return Later(now, TimeSpan.FromDays(Days) + timeOfDay);
             case DeliveryType.SpecificTime:
-                var day = Days > 0 ? now.AddDays(Days) : now;
-                return day.Date.AddHours(Hours).AddMinutes(Minutes).AddSeconds(Seconds);
+                var day = Days > 0 ? Later(now, TimeSpan.FromDays(Days)) : now;
+                return day == DateTime.MaxValue ? day : Later(day.Date, timeOfDay);
             default:
                 return now;
         }
     }
+
+    private static DateTime Later(DateTime from, TimeSpan by) =>
+        by.Ticks > DateTime.MaxValue.Ticks - from.Ticks ? DateTime.SpecifyKind(DateTime.MaxValue, from.Kind) : from + by;
 
     /// <summary>The delivery rule as text, for logs: days, joiner, hours, minutes and seconds parts.</summary>
     public string GetDeliveryString()
