@@ -56,18 +56,49 @@ public sealed partial class TextLayoutTests : IDisposable
         Assert.All(switches, l => Assert.True(MathF.Abs(l.FontSize - switches[0].FontSize) < 0.5f, $"\"{l.Content}\" is drawn at {l.FontSize}, not {switches[0].FontSize}"));
     }
 
-    private Report Render(ScreenList screen, ConcurrentBag<string> faults)
+    /// <summary>The system locale each of the game's other languages is asked for by.</summary>
+    public static TheoryData<string> Locales() => new() { "de_DE", "fr_FR", "es_ES", "pt_BR", "it_IT", "pl_PL", "tr_TR", "ru_RU", "uk_UA" };
+
+    /// <summary>
+    /// The same check in every language the game speaks, on each screen whose words differ: the boards of one band
+    /// share their texts, so one board of the set stands for them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public async Task No_text_overlaps_another_or_leaves_its_panel_in_any_language(string locale)
     {
-        var data = Path.Combine(_dir, screen.Name);
+        var screens = ScreenList.Load().Where(s => !BoardOnly().IsMatch(s.Name) || s.Name == "band-1").ToList();
+        var faults = new ConcurrentBag<string>();
+        var variables = new Dictionary<string, string> { ["LANG"] = locale + ".UTF-8" };
+        await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, (screen, _) =>
+        {
+            var report = Render(screen, faults, variables, locale);
+            foreach (var fault in Check(report))
+            {
+                faults.Add(locale + " " + screen.Name + ": " + fault);
+            }
+            return ValueTask.CompletedTask;
+        });
+        Assert.True(faults.IsEmpty, string.Join('\n', faults.OrderBy(f => f, StringComparer.Ordinal)));
+    }
+
+    [GeneratedRegex(@"^(gameplay-\d+x\d+|band-\d)$")]
+    private static partial Regex BoardOnly();
+
+    private Report Render(ScreenList screen, ConcurrentBag<string> faults) => Render(screen, faults, new Dictionary<string, string>(), "en");
+
+    private Report Render(ScreenList screen, ConcurrentBag<string> faults, IReadOnlyDictionary<string, string> variables, string language)
+    {
+        var data = Path.Combine(_dir, language, screen.Name);
         Directory.CreateDirectory(data);
         if (screen.Values.Length > 0)
         {
             var set = PlodwickProcess.Run(["prefs", "set", .. screen.Values, "--data-dir", data]);
             Assert.True(set.ExitCode == 0, screen.Name + ": " + set.Errors);
         }
-        var shot = Path.Combine(_dir, screen.Name + ".png");
-        var boxes = Path.Combine(_dir, screen.Name + ".json");
-        var run = PlodwickProcess.RunUnderXvfb(["--data-dir", data, "--screenshot", shot, "--text-boxes", boxes, "--frames", screen.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. screen.Options]);
+        var shot = Path.Combine(data, "shot.png");
+        var boxes = Path.Combine(data, "boxes.json");
+        var run = PlodwickProcess.RunUnderXvfb(variables, ["--data-dir", data, "--screenshot", shot, "--text-boxes", boxes, "--frames", screen.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. screen.Options]);
         Assert.True(run.ExitCode == 0 && File.Exists(boxes), screen.Name + ": " + run.Errors);
         foreach (var line in (run.Output + "\n" + run.Errors).Split('\n'))
         {
