@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Plodwick.Engine.Localization;
 using Plodwick.Engine.Services;
 using Velk.Services.Internal;
@@ -10,6 +12,10 @@ public static class ContentTexts
 {
     public const string ReminderTitle = "reminder title";
     public const string ReminderBody = "reminder body";
+    public const string LevelName = "level name";
+
+    /// <summary>The content path of the levels' names: <c>{"names": {"1": "First Steps", …}}</c>.</summary>
+    public const string LevelNamesPath = "LevelNames";
 
     /// <summary>The code's texts and the content's, each once.</summary>
     public static IReadOnlyList<SourceText> All(IResourceStore resources)
@@ -30,6 +36,10 @@ public static class ContentTexts
     public static IEnumerable<SourceText> FromContent(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        foreach (var (number, name) in LevelNames(resources))
+        {
+            yield return new SourceText(LevelName, name, 18, $"the name of level {number}, under its number on the level-complete screen and the map");
+        }
         var notifications = NotificationsContentLoader.Parse(resources.LoadText(NotificationsContent.ResourcePath));
         foreach (var n in notifications.samplesNotifications)
         {
@@ -42,5 +52,37 @@ public static class ContentTexts
                 yield return new SourceText(ReminderBody, n.Body, 120, "a desktop reminder's text; U+XXXX is an emoji, keep it");
             }
         }
+    }
+
+    /// <summary>The levels' names by number, in number order; none when the file is missing or damaged.</summary>
+    public static IReadOnlyList<(int Number, string Name)> LevelNames(IResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        string? json = resources.LoadText(LevelNamesPath);
+        var names = new List<(int, string)>();
+        if (json is null)
+        {
+            return names;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.TryGetProperty("names", out var all) && all.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in all.EnumerateObject())
+                {
+                    if (int.TryParse(p.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name)
+                    {
+                        names.Add((n, name));
+                    }
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The level tools report a damaged names file; here it only means no names to translate.
+        }
+        names.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return names;
     }
 }
