@@ -34,4 +34,10 @@ public sealed class ApplicationEvents
     }
 
     public void RaiseQuit() => Quitting?.Invoke();
+
+    /// <summary>True once the game itself asked to quit (its Quit button): the host ends the frame loop as the window's close button does.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit the way the window's close button does; the quit itself runs after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 }

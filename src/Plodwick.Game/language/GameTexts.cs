@@ -28,6 +28,8 @@ public static class GameTexts
     public static readonly SourceText SettingsOff = Add("settings", "OFF", 6, "a switch's state, on a small toggle");
     public static readonly SourceText SettingsRateUs = Add("settings", "Rate us", 17, "a button that opens the game's store page");
     public static readonly SourceText SettingsAbout = Add("settings", "About", 17, "a button that opens the about pages");
+    public static readonly SourceText SettingsHowToPlay = Add("settings", "How to play", 17, "a button that opens the how-to-play and keys pages");
+    public static readonly SourceText SettingsQuit = Add("settings", "Quit", 17, "a button that ends the game");
     public static readonly SourceText SettingsTemporaryFolder = Add("settings", "Progress is kept in {folder} for this run only: the data folder cannot be written.", 130,
         "a small note at the foot of settings; {folder} is a folder path");
 
@@ -40,8 +42,14 @@ public static class GameTexts
     public static readonly SourceText AboutHowBody = Add("about", "Pick an animal kind, then swipe.\nEvery animal of that kind slides until something stops it.\nBring each one to its own dish and grab the stars on the way.", 230,
         "the how-to-play page; three short lines");
     public static readonly SourceText AboutKeysTitle = Add("about", "Keys", 21, "the title of the keys page");
-    public static readonly SourceText AboutKeysBody = Add("about", "Arrows: swipe    1 2 3: pick a kind\nH: hint    U or Ctrl+Z: undo\nEsc: pause or go back\nTab and arrows move the focus, Enter presses.", 230,
-        "the keys page; key names (Arrows, Ctrl, Esc, Tab, Enter) as they are printed on keyboards in the language");
+    public static readonly SourceText AboutKeysBody = Add("about", "Arrows or a drag: swipe\n1 2 3: pick a kind    H: hint\nU or Ctrl+Z: undo\nShift+U, Ctrl+Y, Ctrl+Shift+Z: redo\nEsc: pause, go back or quit\nTab and arrows: move the focus\nEnter or Space: press\nF11 or Alt+Enter: full screen", 280,
+        "the keys page, eight short lines; key names (Arrows, Ctrl, Shift, Alt, Esc, Tab, Enter, Space) as they are printed on keyboards in the language");
+
+    // ---- quit -------------------------------------------------------------------------------------------------------
+    public static readonly SourceText QuitTitle = Add("quit", "Quit?", 12, "the title ribbon of the question asked when Esc is pressed on the main menu");
+    public static readonly SourceText QuitQuestion = Add("quit", "Leave Plodwick now?\nYour progress is saved.", 60, "the question; two short lines");
+    public static readonly SourceText QuitYes = Add("quit", "Quit", 12, "a button: end the game");
+    public static readonly SourceText QuitNo = Add("quit", "Stay", 12, "a button: back to the menu");
 
     // ---- level map ----------------------------------------------------------------------------------------------
     public static readonly SourceText MapAllDoneTitle = Add("level map", "More levels soon!", 24, "the box at the end of the map once every level is done");
@@ -88,7 +96,7 @@ public static class GameTexts
     // ---- skins --------------------------------------------------------------------------------------------------
     public static readonly SourceText SkinsTitle = Add("skins", "SKINS", 11, "the skins screen's title ribbon; capitals");
     public static readonly SourceText SkinsGetStars = Add("skins", "GET STARS", 14, "a button to the shop; capitals");
-    public static readonly SourceText SkinsHint = Add("skins", "Pick an animal, then tap a skin for it", 47, "the line at the top of the skins screen");
+    public static readonly SourceText SkinsHint = Add("skins", "Pick an animal, then click a skin for it", 47, "the line at the top of the skins screen");
     public static readonly SourceText SkinsStarsNeeded = AddPlural("skins", "{count} more star needed", "{count} more stars needed", 47, "shown for a moment when a skin costs more than the player has");
     public static readonly SourceText SkinsUse = Add("skins", "USE", 8, "on a skin's small price pill: wear this skin; capitals");
     public static readonly SourceText SkinsInUse = Add("skins", "In use", 8, "on a skin's small price pill: worn now");

@@ -137,7 +137,7 @@ internal static class GameLauncher
             using var renderer = new Renderer(textures, fonts);
             window.Phases = phases;
             window.FirstFrameDrawn = art.FirstFrameDrawn;
-            window.QuitRequested = () => signals.Requested;
+            window.QuitRequested = () => signals.Requested || world.Application.QuitRequested;
             int code = window.Run(world, renderer, script);
             if (options.StartupProbe && !art.WaitForFill(TimeSpan.FromSeconds(60)))
             {
@@ -170,7 +170,7 @@ internal static class GameLauncher
             using var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
             OpenFirstScreen(world, scene, level);
             int ran = 0;
-            while (ran < Math.Max(1, frames) && !signals.Requested)
+            while (ran < Math.Max(1, frames) && !signals.Requested && !world.Application.QuitRequested)
             {
                 world.Step(1, 1f / 60f);
                 ran++;

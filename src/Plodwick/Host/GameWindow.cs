@@ -139,7 +139,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Start-up timings, logged after the first frame.</summary>
     public StartupPhases? Phases { get; set; }
 
-    /// <summary>True when something other than the window (a quit signal) asks the game to quit as the close button does.</summary>
+    /// <summary>True when something other than the window (a quit signal, the game's Quit) asks to quit as the close button does.</summary>
     public Func<bool> QuitRequested { get; set; } = static () => false;
 
     /// <summary>Runs once, after the first frame is on screen: work that must not delay it starts here.</summary>

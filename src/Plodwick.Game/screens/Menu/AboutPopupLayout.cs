@@ -10,12 +10,16 @@ using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
 
-/// <summary>The hidden about popup: three pages (the game, how to play, keys) turned by dragging, with dots.</summary>
+/// <summary>The about popup: three pages (the game, how to play, keys) turned by dragging, with dots.</summary>
 internal static class AboutPopupLayout
 {
     public const int PopupOrder = 11;
     public const float PageWidth = 760f;
     public const float PageHeight = 700f;
+
+    /// <summary>The how-to-play page, which the settings popup's "How to play" opens; the keys page follows it.</summary>
+    public const int HowToPlayPage = 1;
+    public const int KeysPage = 2;
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
 
     private static readonly (SourceText Title, SourceText Body)[] s_pages =
@@ -25,7 +29,7 @@ internal static class AboutPopupLayout
         (GameTexts.AboutKeysTitle, GameTexts.AboutKeysBody),
     ];
 
-    public static GameObject Build(GameObject canvas)
+    public static (GameObject Popup, SnapScrolling Pages) Build(GameObject canvas)
     {
         var popup = Nodes.Stretch(canvas, "AboutPopup");
         popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
@@ -74,7 +78,9 @@ internal static class AboutPopupLayout
             page.Transform.AnchoredPosition = new Vector2(i * PageWidth, 0f);
             Pictures.Picture(page, "Card", ArtNames.PanelInner, Vector2.Zero, new Vector2(PageWidth - 60f, PageHeight - 40f), s_center);
             Texts.Text(page, "Title", s_pages[i].Title, new Vector2(0f, -110f), new Vector2(640f, 100f), 66f, Palette.Ink, new Vector2(0.5f, 1f));
-            var body = Texts.Text(page, "Body", s_pages[i].Body, new Vector2(0f, -60f), new Vector2(620f, 440f), 42f, Palette.Ink, s_center, bold: false);
+            // The keys page lists every key: smaller type on a wider card.
+            bool keys = i == KeysPage;
+            var body = Texts.Text(page, "Body", s_pages[i].Body, new Vector2(0f, -60f), new Vector2(keys ? 680f : 620f, 440f), keys ? 36f : 42f, Palette.Ink, s_center, bold: false);
             body.Wrap = true;
             pages[i] = page;
             dots[i] = Pictures.Picture(w, "Dot" + i, ArtNames.DotOff, new Vector2((i - 1) * 70f, 110f), new Vector2(40f, 40f), new Vector2(0.5f, 0f));
@@ -97,6 +103,6 @@ internal static class AboutPopupLayout
             snap.EndDrug();
         });
         popup.SetActive(false);
-        return popup;
+        return (popup, snap);
     }
 }

@@ -5,7 +5,8 @@ using Plodwick.Engine.UI;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
-/// The menu scene's keyboard rules around the engine's focus navigator: Esc goes back one screen; the focus walks the
+/// The menu scene's keyboard rules around the engine's focus navigator: Esc goes back one screen, or on the main menu
+/// asks whether to quit; the focus walks the
 /// topmost open screen's buttons in the order they were built, skips locked levels and starts on the current level;
 /// the level map scrolls to keep the focused level in the middle.
 /// </summary>
@@ -32,7 +33,11 @@ public sealed class MenuFocusUI : Component
         _screen = TopScreen(MenuUI.instance);
         if (KeyDown(Key.Escape))
         {
-            MenuUI.instance.Back();
+            // On the main menu with nothing open there is nowhere back to go: Esc asks whether to quit.
+            if (!MenuUI.instance.Back())
+            {
+                MenuUI.instance.AskToQuit();
+            }
             navigator?.SetFocus(null);
         }
     }

@@ -14,7 +14,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>Registers the scene and the "menu", "map", "settings", "about" and "moregames" start screens.</summary>
+    /// <summary>Registers the scene and the "menu", "map", "settings", "about", "keys", "quit" and "moregames" start screens.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -25,6 +25,8 @@ public static class MenuScene
         startScreens["moregames"] = static (w, _) => PrepareScreenshot(w, "moregames");
         startScreens["settings"] = static (w, _) => PrepareScreenshot(w, "settings");
         startScreens["about"] = static (w, _) => PrepareScreenshot(w, "about");
+        startScreens["keys"] = static (w, _) => PrepareScreenshot(w, "keys");
+        startScreens["quit"] = static (w, _) => PrepareScreenshot(w, "quit");
     }
 
     /// <summary>Adds a step that runs each time the menu scene is built (skin screen, shop, daily gift …).</summary>
@@ -36,7 +38,8 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// Opens the menu scene now and shows the named screen: "menu", "map", "settings", "about", or "moregames" (the
+    /// Opens the menu scene now and shows the named screen: "menu", "map", "settings", "about", "keys" (the about
+    /// popup's keys page), "quit" (the question Esc asks), or "moregames" (the
     /// more-games panel, as soon as its catalogue has been taken up).
     /// </summary>
     public static void PrepareScreenshot(World world, string screen)
@@ -55,6 +58,15 @@ public static class MenuScene
                 MenuUI.instance.SettingsButton();
                 world.Step(30);
                 MenuUI.instance.aboutPopup?.SetActive(true);
+                break;
+            case "keys":
+                MenuUI.instance.SettingsButton();
+                world.Step(30);
+                MenuUI.instance.HowToPlay();
+                MenuUI.instance.aboutPages?.Select(AboutPopupLayout.KeysPage);
+                break;
+            case "quit":
+                MenuUI.instance.AskToQuit();
                 break;
             case "moregames" when MenuUI.instance is { moreGames: { } list } menu:
                 if (list.HasOtherGames)
@@ -91,6 +103,7 @@ public static class MenuScene
         menu.questMapUI = QuestMapLayout.Build(world, panels, menu, helper);
         menu.moreGamesUI = MoreGamesLayout.Build(panels, menu, helper);
         SettingsPopupLayout.Build(canvas, menu, world.Services.Host.TemporaryDataFolder);
+        menu.quitConfirm = QuitConfirmLayout.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
         focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { RingMargin = 18f }));

@@ -26,8 +26,14 @@ public sealed class MenuUI : Singleton<MenuUI>
     public MoreGames? moreGames;
     public Canvas? settingsCanvas;
 
-    /// <summary>The hidden about popup (shown by a long press of the about button).</summary>
+    /// <summary>The about popup (shown by "How to play" and by a long press of the about button).</summary>
     public GameObject? aboutPopup;
+
+    /// <summary>The about popup's pages.</summary>
+    public SnapScrolling? aboutPages;
+
+    /// <summary>The question Esc asks on the main menu: quit or stay.</summary>
+    public GameObject? quitConfirm;
 
     /// <summary>The row of the main menu that holds the buttons of plugged-in panels.</summary>
     public GameObject? menuButtons;
@@ -92,6 +98,32 @@ public sealed class MenuUI : Singleton<MenuUI>
             settingsCanvas.Enabled = false;
         }
     }
+
+    /// <summary>Closes settings and opens the about popup on its how-to-play page; the keys page comes next.</summary>
+    public void HowToPlay()
+    {
+        OffSettings();
+        if (aboutPopup is null)
+        {
+            return;
+        }
+        aboutPopup.SetActive(true);
+        aboutPages?.Select(AboutPopupLayout.HowToPlayPage);
+    }
+
+    /// <summary>Asks whether to quit (Esc on the main menu): Enter quits, Esc stays.</summary>
+    public void AskToQuit()
+    {
+        if (quitConfirm is null || quitConfirm.ActiveSelf)
+        {
+            return;
+        }
+        ScreenSound.Play(Sounds.openPopup);
+        quitConfirm.SetActive(true);
+    }
+
+    /// <summary>Quits the game the way the window's close button does.</summary>
+    public void Quit() => World.Application.RequestQuit();
 
     /// <summary>True while the settings popup is on screen.</summary>
     public bool IsSettingsOpen => settingsCanvas is not null && settingsCanvas.Enabled;

@@ -10,8 +10,8 @@ using Plodwick.Game.Screens.Kit;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
-/// The settings popup: sound and music switches, the three desktop switches, the rate and about buttons, and the
-/// hidden about popup that a long press of the about button reveals.
+/// The settings popup: sound and music switches, the desktop switches, how to play, rate, about and quit, and the
+/// about popup that "How to play" opens on its how-to-play page and a long press of the about button reveals.
 /// </summary>
 internal static class SettingsPopupLayout
 {
@@ -45,9 +45,13 @@ internal static class SettingsPopupLayout
         var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("bell"), ArtNames.Icon("bell"), -72f, logic.OffOnReminders);
         var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.Icon("motion"), ArtNames.Icon("motion"), -210f, logic.OffOnReducedMotion);
 
-        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(0f, -352f), new Vector2(520f, 124f), logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
-        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(0f, -494f), new Vector2(520f, 124f), null, icon: ArtNames.Icon("info"), anchor: s_center);
-        var aboutPopup = AboutPopupLayout.Build(canvas);
+        // Two rows of two: the pages about the game, then leaving it.
+        var pill = new Vector2(400f, 124f);
+        Buttons.Pill(w, "HowToPlayButton", ArtNames.PillGreen, GameTexts.SettingsHowToPlay, new Vector2(-210f, -352f), pill, menu.HowToPlay, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(210f, -352f), pill, logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(-210f, -494f), pill, null, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "QuitButton", ArtNames.PillOrange, GameTexts.SettingsQuit, new Vector2(210f, -494f), pill, menu.Quit, icon: ArtNames.Icon("home"), anchor: s_center);
+        var (aboutPopup, aboutPages) = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
         about.OnClick.AddListener(() =>
@@ -58,6 +62,7 @@ internal static class SettingsPopupLayout
             }
         });
         menu.aboutPopup = aboutPopup;
+        menu.aboutPages = aboutPages;
 
         if (temporaryDataFolder is not null)
         {

@@ -5,15 +5,16 @@ using Plodwick.Desktop;
 namespace Plodwick.Window.Tests;
 
 /// <summary>
-/// A signal (a desktop logout's SIGTERM, Ctrl+C's SIGINT, a closed terminal's SIGHUP) quits the game the way the
-/// window's close button does: what is in flight is paid, the saves and the notifications file are written, exit 0.
-/// The scripted runs send the game a real signal from inside at a known frame; one run is signalled from outside.
+/// A signal (a desktop logout's SIGTERM, Ctrl+C's SIGINT, a closed terminal's SIGHUP) and the menu's own Quit end the
+/// game the way the window's close button does: what is in flight is paid, the saves and the notifications file are
+/// written, exit 0. The scripted runs send the game a real signal from inside at a known frame; one run is signalled
+/// from outside.
 /// </summary>
-public sealed class QuitOnSignalTests : IDisposable
+public sealed class QuittingInOrderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-signal-" + Guid.NewGuid().ToString("N"));
 
-    public QuitOnSignalTests() => Directory.CreateDirectory(_dir);
+    public QuittingInOrderTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -95,6 +96,33 @@ public sealed class QuitOnSignalTests : IDisposable
         // The virtual display is one 1280 × 1024 monitor.
         Assert.InRange(settings.X!.Value, 0, 1280 - 540);
         Assert.InRange(settings.Y!.Value, 0, 1024 - 960);
+    }
+
+    [Fact]
+    public void Esc_then_Enter_on_the_menu_quits_in_order()
+    {
+        // No quit step: the game ends by its own question, with the shop's stars of a video still in the air.
+        string never = Path.Combine(_dir, "never.png");
+        var result = Play($"""
+            wait 60
+            click 270 427
+            wait 370
+            click 270 700
+            wait 12
+            key Escape
+            wait 12
+            key Escape
+            wait 2
+            key Enter
+            wait 600
+            screenshot {never}
+            """, "--scene", "shop");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Saving Notifications num", result.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(never), "the game ran on after Quit");
+        using var prefs = new SqlitePreferences(Data);
+        Assert.Equal(3, prefs.GetInt("AllStarCount", 0));
     }
 
     /// <summary>The saved notifications file holding one notification.</summary>
