@@ -49,6 +49,24 @@ public sealed class QuittingInOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_SIGTERM_during_a_spin_pays_the_prize_drawn()
+    {
+        var result = Play("""
+            wait 30
+            click 270 737
+            wait 30
+            signal TERM
+            wait 600
+            quit
+            """, "--scene", "wheel-idle");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Paid what was in flight: 1 wheel prize", result.Errors, StringComparison.Ordinal);
+        using var prefs = new SqlitePreferences(Data);
+        Assert.True(prefs.GetInt("AllHintCount", 3) > 3 || prefs.GetInt("AllStarCount", 0) > 0, "the prize drawn was not paid");
+    }
+
+    [Fact]
     public void A_SIGINT_saves_the_notification_planned_by_hand_again()
     {
         var due = DateTime.Now.AddDays(2);
