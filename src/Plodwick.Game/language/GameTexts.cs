@@ -42,12 +42,12 @@ public static class GameTexts
     public static readonly SourceText AboutHowBody = Add("about", "Pick an animal kind, then swipe.\nEvery animal of that kind slides until something stops it.\nBring each one to its own dish and grab the stars on the way.", 230,
         "the how-to-play page; three short lines");
     public static readonly SourceText AboutKeysTitle = Add("about", "Keys", 21, "the title of the keys page");
-    public static readonly SourceText AboutKeysBody = Add("about", "Arrows or a drag: swipe\n1 2 3: pick a kind    H: hint\nU or Ctrl+Z: undo\nShift+U, Ctrl+Y, Ctrl+Shift+Z: redo\nEsc: pause, go back or quit\nTab and arrows: move the focus\nEnter or Space: press\nF11 or Alt+Enter: full screen", 280,
+    public static readonly SourceText AboutKeysBody = Add("about", "Arrows or a drag: swipe\n1 2 3: pick a kind    H: hint\nU or Ctrl+Z: undo\nShift+U, Ctrl+Y, Ctrl+Shift+Z: redo\nEsc: pause, go back or quit\nTab and arrows: move the focus\nEnter or Space: press\nF11 or Alt+Enter: full screen", 330,
         "the keys page, eight short lines; key names (Arrows, Ctrl, Shift, Alt, Esc, Tab, Enter, Space) as they are printed on keyboards in the language");
 
     // ---- quit -------------------------------------------------------------------------------------------------------
     public static readonly SourceText QuitTitle = Add("quit", "Quit?", 12, "the title ribbon of the question asked when Esc is pressed on the main menu");
-    public static readonly SourceText QuitQuestion = Add("quit", "Leave Plodwick now?\nYour progress is saved.", 60, "the question; two short lines");
+    public static readonly SourceText QuitQuestion = Add("quit", "Leave Plodwick now?\nYour progress is saved.", 90, "the question; two short lines");
     public static readonly SourceText QuitYes = Add("quit", "Quit", 12, "a button: end the game");
     public static readonly SourceText QuitNo = Add("quit", "Stay", 12, "a button: back to the menu");
 

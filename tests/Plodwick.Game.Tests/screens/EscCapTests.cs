@@ -35,7 +35,7 @@ public sealed class EscCapTests
         f.OpenMenu();
         AssertModalClosesCapped(f.World);
         Assert.Equal(
-            ["AboutPopup/Window/CloseButton", "Panels/MoreGames/TopBar/Back", "Panels/QuestMap/BackButton", "Panels/ShopScreen/TopBar/Back", "Panels/SkinScreen/TopBar/Back", "SettingsPopup/Window/CloseButton"],
+            ["AboutPopup/Window/CloseButton", "Panels/MoreGames/TopBar/Back", "Panels/QuestMap/BackButton", "Panels/ShopScreen/TopBar/Back", "Panels/SkinScreen/TopBar/Back", "QuitConfirm/Window/Stay", "SettingsPopup/Window/CloseButton"],
             Capped(f.World).Select(Describe).Order(StringComparer.Ordinal));
     }
 

@@ -31,7 +31,7 @@ internal static class QuitConfirmLayout
         {
             ScreenSound.Play(Sounds.closePopup);
             popup.SetActive(false);
-        }, anchor: new Vector2(0.5f, 0.5f), keyHint: "Esc");
+        }, anchor: new Vector2(0.5f, 0.5f), keyHint: Buttons.EscKey);
         var quit = Buttons.Pill(card, "Quit", ArtNames.PillOrange, GameTexts.QuitYes, new Vector2(195f, -180f), size, menu.Quit,
             anchor: new Vector2(0.5f, 0.5f), keyHint: "Enter", clickSound: true);
         // Modal: only this question takes the keys and the pointer; Esc presses Stay, Enter the focused Quit.
