@@ -5,6 +5,7 @@ using Plodwick.Painting;
 
 namespace Plodwick.Tests.Host;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameArtTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-art-" + Guid.NewGuid().ToString("N"));
@@ -112,6 +113,48 @@ public sealed class GameArtTests : IDisposable
         Assert.Null(pack.TryRead("garbage"));
         Assert.Equal(new byte[] { 9, 8, 7, 6 }, pack.TryRead("fine")!.Value.Rgba);
         Assert.Null(pack.TryRead("missing"));
+    }
+
+    [Fact]
+    public void Damaged_pictures_in_the_pack_are_painted_said_once_and_the_pack_is_painted_again()
+    {
+        using (var first = GameArt.Open(_dir))
+        {
+            first.FirstFrameDrawn();
+            Assert.True(first.WaitForFill(TimeSpan.FromMinutes(2)));
+        }
+        string pack = Path.Combine(_dir, GameArt.PackFile);
+        var bytes = File.ReadAllBytes(pack);
+        var rng = new Random(7);
+        // 2,000 flipped bytes in the second half of the file: inside pictures' pixels, not the index.
+        for (int i = 0; i < 2000; i++)
+        {
+            bytes[rng.Next(bytes.Length / 2, bytes.Length)] ^= 0x5A;
+        }
+        File.WriteAllBytes(pack, bytes);
+        Engine.Diagnostics.Log.Recent.Clear();
+
+        using (var art = GameArt.Open(_dir))
+        {
+            Assert.True(art.IsPacked);
+            foreach (var e in ArtNames.All)
+            {
+                Assert.Equal(ArtPainter.Paint(e.Name).Pixels, art.Load(e.Name)!.Value.Rgba);
+            }
+            Assert.True(art.WaitForFill(TimeSpan.FromMinutes(2)));
+        }
+        Assert.Single(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("does not match its checksum", StringComparison.Ordinal));
+        Assert.NotEqual(bytes, File.ReadAllBytes(pack));
+
+        Engine.Diagnostics.Log.Recent.Clear();
+        using (var again = GameArt.Open(_dir))
+        {
+            foreach (var e in ArtNames.All)
+            {
+                again.Load(e.Name);
+            }
+        }
+        Assert.DoesNotContain(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("[Art]", StringComparison.Ordinal));
     }
 
     private static void WritePack(string path, string key, params (string Name, int Width, int Height, byte[] Rgba)[] pictures) =>

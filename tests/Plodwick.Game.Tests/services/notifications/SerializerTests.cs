@@ -97,6 +97,45 @@ public sealed class SerializerTests : IDisposable
         Assert.Contains(because, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("huge", "larger than 262144 bytes")]
+    [InlineData("link", "is a symbolic link")]
+    [InlineData("pipe", "is a named pipe")]
+    [InlineData("folder", "is a directory")]
+    public void A_huge_file_or_a_thing_that_is_no_file_is_refused_at_once_and_moved_aside_whole(string kind, string because)
+    {
+        var s = At();
+        var victim = Path.Combine(_dir, "victim");
+        File.WriteAllBytes(victim, [0, 0, 0, 0, 0]);
+        switch (kind)
+        {
+            case "huge":
+                using (var f = File.Create(s.filename))
+                {
+                    f.SetLength(1_500_000_000); // sparse zeros: a count of 0 would read as empty after 1.5 GB
+                }
+                break;
+            case "link":
+                File.CreateSymbolicLink(s.filename, victim);
+                break;
+            case "folder":
+                Directory.CreateDirectory(s.filename);
+                break;
+            default:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [s.filename]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => s.Deserialize(_platform));
+        Assert.Contains(because, error.Message, StringComparison.Ordinal);
+        s.MoveAside(new DateTime(2027, 1, 2));
+        Assert.False(File.Exists(s.filename) || Directory.Exists(s.filename));
+        Assert.Equal(new byte[5], File.ReadAllBytes(victim));
+    }
+
     [Fact]
     public void A_write_that_fails_keeps_the_previous_file()
     {
