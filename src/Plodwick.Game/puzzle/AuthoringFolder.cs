@@ -3,8 +3,8 @@ using Plodwick.Engine.Services;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// Where the editor and the hint recorder write: the authoring copy of the levels (the source tree's
-/// content folder, or the folder the host names), else the data folder's Resources.
+/// Where the editor saves and loads and the hint recorder writes: the folder the host names (PLODWICK_LEVELS_DIR),
+/// else the data folder's Resources, made on first save. The shipped content is used only when named.
 /// </summary>
 internal static class AuthoringFolder
 {

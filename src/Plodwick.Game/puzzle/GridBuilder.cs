@@ -217,7 +217,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
         }
         if (KeyDown(Key.X))
         {
-            LoadLevel(loadLevel);
+            LoadIntoEditor(saveLevelNumber);
         }
     }
 }

@@ -35,8 +35,7 @@ public static class LevelEditor
         world.Scenes.LoadScene(Core.Constant.gameScene);
         var builder = GridBuilder.instance;
         builder.levelBuilderActive = true;
-        builder.loadLevel = level ?? 1;
-        builder.saveLevelNumber = level ?? 1;
+        builder.saveLevelNumber = level ?? builder.NextFreeLevel();
         var canvas = builder.gridTransform.Root;
         BuildToolbar(canvas, builder);
         builder.UpdateGridSize();
@@ -84,7 +83,7 @@ public static class LevelEditor
         Small(bar, "-", new Vector2(-200f, -260f), () => { SetNumber(builder, builder.saveLevelNumber - 1); ShowNumber(); });
         Small(bar, "+", new Vector2(-80f, -260f), () => { SetNumber(builder, builder.saveLevelNumber + 1); ShowNumber(); });
         Small(bar, "Save (Z)", new Vector2(60f, -260f), builder.SaveGrid);
-        Small(bar, "Load (X)", new Vector2(200f, -260f), () => builder.LoadLevel(builder.loadLevel));
+        Small(bar, "Load (X)", new Vector2(200f, -260f), () => { builder.LoadIntoEditor(builder.saveLevelNumber); Sync(builder); ShowSize(); ShowNumber(); });
 
         var status = Caption(bar, "Status", new Vector2(0f, -330f));
         status.Transform.SizeDelta = new Vector2(1040f, 50f);
@@ -100,7 +99,6 @@ public static class LevelEditor
     private static void SetNumber(GridBuilder builder, int value)
     {
         builder.saveLevelNumber = Math.Max(1, value);
-        builder.loadLevel = builder.saveLevelNumber;
     }
 
     private static Label Caption(GameObject parent, string name, Vector2 position) =>

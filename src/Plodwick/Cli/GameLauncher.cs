@@ -184,7 +184,8 @@ internal static class GameLauncher
     private static HostSettings HostSettingsFor(bool editor, string contentFolder, string? temporaryDataFolder) => new()
     {
         TemporaryDataFolder = temporaryDataFolder,
-        LevelAuthoringFolder = editor ? Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") ?? ContentFolder.FindSourceTreeContent() : null,
+        // The shipped content only when the author points there: by default the data folder's own authoring folder.
+        LevelAuthoringFolder = editor ? Environment.GetEnvironmentVariable("PLODWICK_LEVELS_DIR") : null,
         NotificationBus = "session",
         GameIconPath = Path.Combine(contentFolder, Velk.Services.NotificationsInstaller.IconFile),
     };

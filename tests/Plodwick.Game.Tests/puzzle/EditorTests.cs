@@ -1,4 +1,5 @@
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests.Puzzle;
@@ -33,11 +34,54 @@ public class EditorTests
         Assert.Equal("solvable in 3 moves with 1 stars", builder.EditorStatus);
 
         builder.SaveGrid();
-        string path = Path.Combine(f.World.Services.DataFolder, "Resources", "Levels", "Level_7.json");
-        var check = LevelValidator.Read(File.ReadAllText(path));
+        string folder = Path.Combine(f.World.Services.DataFolder, "Resources");
+        var check = LevelValidator.Read(File.ReadAllText(Path.Combine(folder, "Levels", "Level_7.json")));
         Assert.True(check.IsValid, check.Fault);
         Assert.Equal("b .* .\n# . B\n".Replace(" ", "", StringComparison.Ordinal),
             AsciiLevel.Print(check.Level!).Replace(" ", "", StringComparison.Ordinal));
+        // Written with it: the solver's hint (a pick, then the swipes) and the par.
+        var hint = LevelJson.ReadHint(File.ReadAllText(Path.Combine(folder, "Hint", "Level_7.json")), out var fault);
+        Assert.Null(fault);
+        Assert.Equal(new Solver(LevelModel.FromRecord(check.Level!), requireAllStars: true, maxStates: 1000).Solve().HintCodes(), hint!.hintLogic);
+        Assert.Equal(2, LevelPar.Read(File.ReadAllText(Path.Combine(folder, "Par.json")), out _)[7]);
+    }
+
+    [Fact]
+    public void Save_and_load_use_one_folder_a_save_over_a_level_asks_first_and_a_grid_that_is_no_level_is_refused()
+    {
+        using var f = new BoardFixture();
+        var builder = f.Session.Builder;
+        builder.levelBuilderActive = true;
+        builder.saveLevelNumber = 3;
+        builder.UpdateGridRow(1);
+        f.World.Step(1);
+        builder.grid![0, 0].SetStartOrFinish(true, 0);
+        builder.SaveGrid();
+        Assert.StartsWith("Not saved: not a level yet:", builder.EditorMessage, StringComparison.Ordinal);
+        string level = Path.Combine(f.World.Services.DataFolder, "Resources", "Levels", "Level_3.json");
+        Assert.False(File.Exists(level));
+
+        builder.grid[0, 2].SetStartOrFinish(false, 0);
+        builder.SaveGrid();
+        var first = File.ReadAllText(level);
+        builder.grid[0, 1].ToggleField(); // a hole: now unsolvable
+        builder.SaveGrid();
+        Assert.StartsWith("Not saved: not solvable with every star", builder.EditorMessage, StringComparison.Ordinal);
+        builder.grid[0, 1].ToggleField();
+        builder.grid[0, 1].SetStar();
+        builder.SaveGrid();
+        Assert.Contains("save again to write over it", builder.EditorMessage, StringComparison.Ordinal);
+        Assert.Equal(first, File.ReadAllText(level));
+        builder.SaveGrid();
+        Assert.StartsWith("Saved level 3", builder.EditorMessage, StringComparison.Ordinal);
+
+        // Load reads what save wrote, onto the editor grid; the next new level is one past the folder's highest.
+        builder.UpdateGridRow(4);
+        builder.LoadIntoEditor(3);
+        Assert.Equal((1, 3), (builder.grid!.GetLength(0), builder.grid.GetLength(1)));
+        Assert.True(builder.grid[0, 1].haveStar);
+        Assert.Equal("solvable in 1 moves with 1 stars", builder.EditorStatus);
+        Assert.Equal(4, builder.NextFreeLevel());
     }
 
     [Fact]
