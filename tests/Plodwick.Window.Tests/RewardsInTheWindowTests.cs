@@ -58,19 +58,35 @@ public sealed class RewardsInTheWindowTests : IDisposable
         """)]
     public void A_free_stars_video_given_up_by_Back_while_it_loads_never_plays_and_nothing_is_spent(string freeThenBack)
     {
-        // The network's video takes 2 s to load: FREE, "Loading…", then Back to the menu.
+        // The network's video takes 8 s to load: FREE, "Loading…", Back to the menu, and the menu goes on past the load.
+        var content = Path.Combine(_dir, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var ads = Path.Combine(content, "ads.json");
+        File.WriteAllText(ads, File.ReadAllText(ads).Replace("\"rewardedLoadDelaySeconds\": 2.0", "\"rewardedLoadDelaySeconds\": 8.0", StringComparison.Ordinal));
+        Assert.Contains("\"rewardedLoadDelaySeconds\": 8.0", File.ReadAllText(ads), StringComparison.Ordinal);
         Play($"""
             wait 30
             {freeThenBack}
+            stall 9000
             wait 300
             screenshot {Shot("menu")}
             quit
-            """, "--scene", "shop");
+            """, "--scene", "shop", "--content", content);
 
         var menu = PngFile.Load(Shot("menu"));
         Assert.True(menu.Share(IsAdCard, 60, 200, 480, 760) < 0.2, "the video plays over the menu");
         using var prefs = new SqlitePreferences(Data);
         Assert.Equal((0, 5), (prefs.GetInt("AllStarCount", 0), prefs.GetInt("LeftVideoCountonShop", 5)));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 
     private static bool IsAdCard((byte R, byte G, byte B) c) => c.R > 235 && c.G > 230 && c.B is > 210 and < 235;
