@@ -1,4 +1,7 @@
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.UI;
+using Plodwick.Game.Puzzle;
+using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests;
 
@@ -17,5 +20,19 @@ public sealed class StartScreensTests
         Assert.DoesNotContain("ads", StartScreens.Of(next).Keys);
         Assert.False(GameBootstrap.TryOpen(next, "probe", null));
         Assert.True(StartScreens.Of(next).ContainsKey("MENU")); // names are matched without case
+    }
+
+    [Theory]
+    [InlineData("gameplay-complete-0", "par 3")]
+    [InlineData("gameplay-complete-3", "par 3 · best 3")]
+    public void The_level_complete_previews_show_a_whole_tally(string screen, string line)
+    {
+        var resources = new DictionaryResourceStore();
+        resources.Add(LevelPaths.Level(4), LevelJson.Write(AsciiLevel.Parse("a . A")));
+        resources.Add(LevelPaths.Par, "{\"par\":{\"4\":3}}");
+        using var world = GameBootstrap.CreateWorld(ServiceDoubles.Create(resources: resources));
+        Assert.True(GameBootstrap.TryOpen(world, screen, 4));
+        world.Step(200);
+        Assert.Equal(line, world.FindByName("Par")!.GetComponent<Label>()!.Text);
     }
 }

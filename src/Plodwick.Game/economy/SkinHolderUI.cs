@@ -82,8 +82,8 @@ public sealed class SkinHolderUI : Component
         }
 
         alreadyBuyed = true;
+        // The price keeps its star until the tile turns to its owned face: the text leaves room for it.
         StartRoutine(screen.VisualBuySkinRoutine(skin, skinDefault, Transform, this));
-        starForPriceImage.GameObject.SetActive(false);
         currentButton.PressedColor = Color.White;
     }
 
@@ -109,6 +109,7 @@ public sealed class SkinHolderUI : Component
         useImage.GameObject.SetActive(true);
         price.Source = GameTexts.SkinsInUse;
         price.GameObject.SetActive(true);
+        starForPriceImage.GameObject.SetActive(false);
         currentSkin = true;
     }
 
@@ -120,6 +121,7 @@ public sealed class SkinHolderUI : Component
         useImage.GameObject.SetActive(false);
         price.Source = GameTexts.SkinsUse;
         price.GameObject.SetActive(true);
+        starForPriceImage.GameObject.SetActive(false);
         currentSkin = false;
     }
 

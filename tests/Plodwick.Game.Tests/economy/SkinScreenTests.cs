@@ -204,4 +204,20 @@ public sealed class SkinScreenTests : IDisposable
         Assert.Equal(0f, screen.blur.Color.A, 3);
         Assert.False(menu.World.Modals.IsOpen);
     }
+
+    [Fact]
+    public void A_paid_price_keeps_its_star_while_the_tile_flies_and_the_owned_face_has_none()
+    {
+        var screen = Open(stars: 50);
+        var tile = screen.allSkin[5];
+        tile.BuyOrUse();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            _fx.World.Step(1);
+            // The price's leading room is the star's: never the one without the other.
+            Assert.Equal(tile.price.Text == SkinHolderUI.PriceText, tile.starForPriceImage.GameObject.ActiveSelf);
+        }
+        Assert.True(tile.currentSkin);
+        Assert.False(tile.starForPriceImage.GameObject.ActiveSelf);
+    }
 }

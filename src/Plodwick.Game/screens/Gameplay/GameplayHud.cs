@@ -43,8 +43,12 @@ internal sealed class GameplayHud
         var count = Texts.Text(badge.GameObject, "Text", "3", new Vector2(0f, 2f), new Vector2(56f, 50f), 38f, Palette.Light);
         badge.GameObject.AddComponent(new StoredCountUI { label = count, key = Core.Constant.allHintCount, defaultValue = 3 });
 
-        var undoButton = Buttons.Round(hud, "UndoButton", "undo", new Vector2(-282f, TopRow), TopButton * 0.86f, undo, anchor: Anchors.TopRight, keyHint: "U", clickSound: true);
-        var redoButton = Buttons.Round(hud, "RedoButton", "redo", new Vector2(-282f, TopRow - 160f), TopButton * 0.86f, redo, anchor: Anchors.TopRight, keyHint: "Shift U", clickSound: true);
+        // Undo and redo flank the level's caption in the top row, each arrow on its own side, clear of the sun and
+        // the clouds below.
+        var undoButton = Buttons.Round(hud, "UndoButton", "undo", new Vector2(278f, TopRow), TopButton * 0.86f, undo, anchor: Anchors.TopLeft, keyHint: "U", clickSound: true);
+        var redoButton = Buttons.Round(hud, "RedoButton", "redo", new Vector2(-278f, TopRow), TopButton * 0.86f, redo, anchor: Anchors.TopRight, clickSound: true);
+        // Its wide cap sits at its lower left, off the hint button.
+        Buttons.KeyHint(redoButton.GameObject, "Shift U", new Vector2(-TopButton * 0.86f * 0.36f, -TopButton * 0.86f * 0.36f));
         redoButton.GameObject.SetActive(false);
 
         // The caption starts 120 units high and slides down into place when the screen opens.

@@ -45,8 +45,7 @@ public static class GameplayPreviews
         world.Step(60);
         if (stars is { } shown)
         {
-            GameController.instance.collectedStarCount = shown;
-            GameplayUI.instance.OpenLevelComplete();
+            ShowMadeUpWin(world, shown);
             return;
         }
         var session = BoardSession.OverLoadedScene(world);
@@ -58,9 +57,19 @@ public static class GameplayPreviews
         if (!session.Game.LevelCompleted)
         {
             // A lesson or a broken hint kept the level open: the screen is shown as it looks after a three-star win.
-            GameController.instance.collectedStarCount = 3;
-            GameplayUI.instance.OpenLevelComplete();
+            ShowMadeUpWin(world, 3);
         }
+    }
+
+    /// <summary>The complete screen with <paramref name="stars"/> stars and the tally of a win in par moves, with no best before it.</summary>
+    private static void ShowMadeUpWin(World world, int stars)
+    {
+        var game = GameController.instance;
+        game.collectedStarCount = stars;
+        int level = game.builder.currentLevel;
+        int moves = LevelParTable.Of(world).Par(level) ?? 0;
+        GameplayUI.instance.levelComplete?.ShowTally(level, moves, hintUsed: false, previousBest: 0, allStars: stars >= 3);
+        GameplayUI.instance.OpenLevelComplete();
     }
 
     private static void OpenHintOffer(World world, int? level)

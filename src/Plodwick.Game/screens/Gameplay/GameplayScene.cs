@@ -78,7 +78,7 @@ public static class GameplayScene
             hint: board.Game.UseHint,
             undo: () => board.Game.Undo(),
             redo: () => board.Game.Redo());
-        canvas.AddComponent(new RedoButtonUI { game = board.Game, button = hud.RedoButton.GameObject });
+        canvas.AddComponent(new RedoButtonUI { game = board.Game, button = hud.RedoButton.GameObject, undo = hud.UndoButton });
         var bar = GameplayBottomBar.Build(canvas, board.Game.ChangeAnimalID);
         if (world.Services.DevKeys)
         {
@@ -146,6 +146,7 @@ public static class GameplayScene
         gameplay.getHintFromAds = hintOffer;
         gameplay.newSkinUI = newSkin;
         gameplay.levelFailed = failed;
+        gameplay.levelHolder = hud.LevelHolder.GameObject;
         gameplay.blur = blur;
         gameplay.pauseButton = hud.PauseButton;
         gameplay.loading = loading;

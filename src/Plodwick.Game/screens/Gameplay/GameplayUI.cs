@@ -97,7 +97,23 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     public void OpenGetHintFromAds() => getHintFromAds?.SetActive(true);
 
     /// <summary>Shows the message that the level could not be loaded, with its way back to the level map.</summary>
-    public void ShowLevelFailed() => levelFailed?.SetActive(true);
+    /// <summary>The top bar's level name, stars and move count.</summary>
+    public GameObject? levelHolder;
+
+    /// <summary>
+    /// A level that could not be loaded: its message, and nothing of a level behind it (no board, no kind buttons, no
+    /// level name, stars or moves of the level before).
+    /// </summary>
+    public void ShowLevelFailed()
+    {
+        builder.ClearGrid();
+        foreach (var button in AnimalButtonControllerUI.instance.allButtons)
+        {
+            button?.SetActive(false);
+        }
+        levelHolder?.SetActive(false);
+        levelFailed?.SetActive(true);
+    }
 
     public void WatchAds()
     {

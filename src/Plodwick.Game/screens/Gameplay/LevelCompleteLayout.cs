@@ -35,7 +35,8 @@ internal static class LevelCompleteLayout
         Texts.Shadowed(ribbon.GameObject, "Title", GameTexts.CompleteTitle, new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
         caption = Texts.Text(window, "Level", string.Empty, new Vector2(0f, -10f), new Vector2(600f, 70f), 50f, Palette.Ink);
         var moves = Texts.Text(window, "Moves", string.Empty, new Vector2(0f, -64f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
-        var par = Texts.Text(window, "Par", "par", new Vector2(0f, -112f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
+        // Empty until a win fills in its tally (ShowTally).
+        var par = Texts.Text(window, "Par", string.Empty, new Vector2(0f, -112f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
 
         var stars = new GameObject[3];
         var glows = new GameObject[3];

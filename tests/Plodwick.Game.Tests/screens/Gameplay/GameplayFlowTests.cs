@@ -71,12 +71,26 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.True(MenuUI.instance.questMapUI!.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void A_level_that_cannot_load_shows_the_message_panel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_that_cannot_load_shows_the_message_panel_and_nothing_of_a_level_behind_it(bool openedOnIt)
     {
-        _f.WithSimpleLevels(1, 1).Open(1);
-        _f.WithLevel(2, "a . A").Builder.LoadLevel(9);
+        if (openedOnIt)
+        {
+            _f.Open(9);
+        }
+        else
+        {
+            _f.WithLevel(4, "a . A\nb . B").Open(4);
+            _f.Builder.LoadLevel(9);
+        }
+        _f.Settle();
         Assert.True(_f.Screen.levelFailed!.ActiveSelf);
+        Assert.Empty(_f.Builder.gridTransform.Children);
+        Assert.Empty(_f.Game.allAnimal);
+        Assert.All(Plodwick.Game.Screens.Gameplay.AnimalButtonControllerUI.instance.allButtons, b => Assert.False(b!.ActiveSelf));
+        Assert.False(_f.World.FindByName("LevelHolder")!.ActiveSelf);
     }
 
     [Fact]

@@ -65,4 +65,35 @@ public sealed class GameplayLayoutTests
         var caption = resume.Find("Caption")!.Transform.WorldBounds;
         Assert.True(caption.XMax <= cap.X, $"caption {caption} runs under the cap {cap}");
     }
+
+    [Fact]
+    public void Undo_and_redo_stand_in_the_top_row_clear_of_the_sun_and_of_each_other_and_undo_greys_with_nothing_to_undo()
+    {
+        using var fx = new GameplaySceneFixture().WithLevel(4, "a . . .\n. . . .\n. . . A").Open(4);
+        var undo = fx.World.FindByName("UndoButton")!.GetComponent<Plodwick.Engine.UI.Button>()!;
+        Assert.False(undo.Interactable);
+        fx.Swipe(Plodwick.Game.Puzzle.Rules.Sides.Right);
+        Assert.True(undo.Interactable);
+        fx.Game.Undo();
+        fx.Settle(0.3f);
+        Assert.False(undo.Interactable);
+
+        Engine.Drawing.RectF Bounds(string name) => fx.World.FindByName(name)!.Transform.WorldBounds;
+        bool Overlap(Engine.Drawing.RectF a, Engine.Drawing.RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        string[] row = ["PauseButton", "UndoButton", "LevelHolder", "RedoButton", "HintButton"];
+        Assert.True(fx.World.FindByName("RedoButton")!.ActiveSelf);
+        foreach (string button in new[] { "UndoButton", "RedoButton" })
+        {
+            // The sun's disc is the middle of its picture (its rays fill the rest).
+            var sun = Bounds("Sun");
+            var disc = new System.Numerics.Vector2(sun.X + (sun.Width / 2f), sun.Y + (sun.Height / 2f));
+            var box = Bounds(button);
+            var nearest = System.Numerics.Vector2.Clamp(disc, box.Min, box.Max);
+            Assert.True(System.Numerics.Vector2.Distance(nearest, disc) > sun.Width * 0.3f, button + " over the sun");
+            foreach (string other in row.Where(o => o != button))
+            {
+                Assert.False(Overlap(Bounds(button), Bounds(other)), button + " over " + other);
+            }
+        }
+    }
 }
