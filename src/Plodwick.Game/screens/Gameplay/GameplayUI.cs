@@ -101,8 +101,8 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     public GameObject? levelHolder;
 
     /// <summary>
-    /// A level that could not be loaded: its message, and nothing of a level behind it (no board, no kind buttons, no
-    /// level name, stars or moves of the level before).
+    /// A level that could not be loaded: its message under its own number, and nothing of the level before behind
+    /// it (no board, no kind buttons, no stars or moves).
     /// </summary>
     public void ShowLevelFailed()
     {
@@ -111,7 +111,8 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         {
             button?.SetActive(false);
         }
-        levelHolder?.SetActive(false);
+        levelHolder?.Find("StarCounter")?.SetActive(false);
+        levelHolder?.Find("MoveCounter")?.SetActive(false);
         levelFailed?.SetActive(true);
     }
 

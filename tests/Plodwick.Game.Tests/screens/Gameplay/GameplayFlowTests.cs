@@ -90,7 +90,10 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.Empty(_f.Builder.gridTransform.Children);
         Assert.Empty(_f.Game.allAnimal);
         Assert.All(Plodwick.Game.Screens.Gameplay.AnimalButtonControllerUI.instance.allButtons, b => Assert.False(b!.ActiveSelf));
-        Assert.False(_f.World.FindByName("LevelHolder")!.ActiveSelf);
+        var caption = _f.World.FindByName("LevelHolder")!;
+        Assert.Equal("level 9", _f.Builder.currentLevelText!.Text);
+        Assert.False(caption.Find("StarCounter")!.ActiveSelf);
+        Assert.False(caption.Find("MoveCounter")!.ActiveSelf);
     }
 
     [Fact]
