@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release archives of Plodwick into dist/:
-#   plodwick-VERSION-linux-x64.tar.gz   NativeAOT binary, native libraries, content/, .desktop file, icons, README
-#   plodwick_VERSION_amd64.deb          the same, installed to /usr/lib/plodwick with a launcher in /usr/bin
+#   plodwick-VERSION-linux-x64.tar.gz   NativeAOT binary, native libraries, content/, README, and install.sh, which puts
+#                                       the menu entry and icons (share/) into ~/.local/share, started from that folder
+#   plodwick_VERSION_amd64.deb          the same, installed to /usr/lib/plodwick with a launcher in /usr/games
 #   plodwick-VERSION-win-x64.zip        self-contained folder build, ReadyToRun: plodwick.exe beside its libraries
 #                                       (scripts/check-windows.sh plays this archive under Wine)
 #   plodwick-VERSION-osx-arm64.tar.gz   self-contained single file (ReadyToRun when it cross-compiles)
@@ -66,7 +67,9 @@ native="$work/linux-x64"
 dotnet publish src/Plodwick -c Release -r linux-x64 -nologo -v quiet -warnaserror \
   -p:PublishAot=true -p:StripSymbols=true -p:Version="$version" -o "$native"
 clean_tree "$native"
-strip --strip-unneeded "$native"/*.so
+strip --strip-unneeded --remove-section=.comment "$native"/*.so
+objcopy --remove-section=.comment "$native/plodwick"
+chmod 0755 "$native/plodwick" "$native"/*.so
 
 # The icons, painted by our own painter at each size (the game's first animal, as content/icon.png).
 icons="$work/icons"
@@ -78,24 +81,23 @@ rm -rf "$work/data"
 date=$(date -u +%Y-%m-%d)
 sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$date/" packaging/linux/$app.metainfo.xml > "$work/$app.metainfo.xml"
 
-# The archive: everything in one folder, started by ./plodwick.
+# The archive: everything in one folder, started by ./plodwick; ./install.sh adds the menu entry and icons kept in
+# share/ (laid out as in an XDG data folder) to the player's own.
 tree="$work/$name"
-mkdir -p "$tree/icons"
 cp -r "$native"/. "$tree/"
-cp packaging/linux/$app.desktop "$tree/"
-cp packaging/linux/README-player.md "$tree/README.md"
-for s in "${sizes[@]}"; do cp "$icons/$s.png" "$tree/icons/$app-$s.png"; done
+install -D -m 0644 packaging/linux/$app.desktop "$tree/share/applications/$app.desktop"
+for s in "${sizes[@]}"; do install -D -m 0644 "$icons/$s.png" "$tree/share/icons/hicolor/${s}x${s}/apps/$app.png"; done
+install -m 0755 packaging/linux/install.sh "$tree/install.sh"
+install -m 0644 packaging/linux/README-player.md "$tree/README.md"
 tar -C "$work" --owner=0 --group=0 -czf "$dist/$name-linux-x64.tar.gz" "$name"
 
 # The Debian package.
 root="$work/deb"
 lib="$root/usr/lib/plodwick"
 doc="$root/usr/share/doc/plodwick"
-mkdir -p "$lib" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/metainfo" "$doc" "$root/DEBIAN"
+mkdir -p "$lib" "$root/usr/games" "$root/usr/share/applications" "$root/usr/share/metainfo" "$doc" "$root/DEBIAN"
 cp -r "$native"/. "$lib/"
-install -m 0755 packaging/linux/plodwick.sh "$root/usr/bin/plodwick"
-mkdir -p "$root/usr/games"
-ln -s ../bin/plodwick "$root/usr/games/plodwick"
+install -m 0755 packaging/linux/plodwick.sh "$root/usr/games/plodwick"
 install -D -m 0644 packaging/linux/plodwick.lintian-overrides "$root/usr/share/lintian/overrides/plodwick"
 install -D -m 0644 packaging/linux/plodwick.6 "$root/usr/share/man/man6/plodwick.6"
 gzip -9n "$root/usr/share/man/man6/plodwick.6"
@@ -133,17 +135,21 @@ License: public-domain
  SQLite is in the public domain.
 COPY
 find "$root" -type d -exec chmod 0755 {} +
+# Debian's rule for shared libraries is 0644 (lintian's shared-library-is-executable); the archive keeps 0755.
 find "$lib" -type f -exec chmod 0644 {} +
 chmod 0755 "$lib/plodwick"
 installed=$(du -sk --exclude=DEBIAN "$root" | cut -f1)
+# The C library version the binaries need: the newest GLIBC_ symbol version any of them asks for.
+glibc=$(objdump -T "$lib/plodwick" "$lib"/*.so | grep -o 'GLIBC_[0-9][0-9.]*' | sed 's/GLIBC_//' | sort -V | tail -1)
+(cd "$root" && find . -path ./DEBIAN -prune -o -type f -print | sed 's#^\./##' | LC_ALL=C sort | xargs -d '\n' md5sum) > "$root/DEBIAN/md5sums"
 cat > "$root/DEBIAN/control" <<CONTROL
 Package: plodwick
 Version: $version
 Architecture: amd64
 Maintainer: Tarnvik <games@tarnvik.com>
 Installed-Size: $installed
-Depends: libc6 (>= 2.35), libgl1, libx11-6, libxcursor1, libxrandr2, libxi6, libxinerama1
-Recommends: libpulse0 | libasound2
+Depends: libc6 (>= $glibc), libgl1, libx11-6, libxcursor1, libxrandr2, libxi6, libxinerama1, libicu76 | libicu74 | libicu72 | libicu70
+Recommends: libpulse0 | libasound2t64 | libasound2, libssl3t64 | libssl3, fontconfig
 Section: games
 Priority: optional
 Homepage: https://www.tarnvik.com/about
@@ -154,12 +160,18 @@ Description: casual sliding puzzle with animals
  own kind. 150 levels, hints, and new looks for the animals.
 CONTROL
 dpkg-deb --root-owner-group -Zxz --build "$root" "$dist/plodwick_${version}_amd64.deb" >/dev/null
-# The checks, where their tools are installed (scripts/check-release.sh installs them and starts the game).
+# The checks, where their tools are installed (scripts/check-release.sh installs them and starts the game). lintian
+# fails on any tag it shows, pedantic and experimental ones too: each one we keep is overridden with its reason in
+# packaging/linux/plodwick.lintian-overrides.
 if command -v appstreamcli >/dev/null 2>&1; then
-  appstreamcli validate --no-net "$root/usr/share/metainfo/$app.metainfo.xml"
+  appstreamcli validate --no-net "$root/usr/share/metainfo/$app.metainfo.xml" >&2
+fi
+if command -v desktop-file-validate >/dev/null 2>&1; then
+  desktop-file-validate "$root/usr/share/applications/$app.desktop" >&2
 fi
 if command -v lintian >/dev/null 2>&1; then
-  lintian --fail-on error "$dist/plodwick_${version}_amd64.deb"
+  lintian --pedantic --display-info --display-experimental --fail-on error,warning,info,pedantic,experimental \
+    "$dist/plodwick_${version}_amd64.deb" 2>&1 | { grep -v 'running with root privileges' >&2 || true; }
 fi
 
 if [ "$only" != "--linux-only" ]; then
