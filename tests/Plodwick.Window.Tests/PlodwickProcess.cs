@@ -62,6 +62,17 @@ internal static class PlodwickProcess
         });
     }
 
+    /// <summary>Runs the game on a display of its own and hands every log line to <paramref name="onLine"/> as it comes.</summary>
+    public static Result RunUnderXvfbWatching(Action<string> onLine, params string[] args)
+    {
+        using var display = VirtualDisplay.Start();
+        return Run(args, s_defaultLimit, env =>
+        {
+            env["DISPLAY"] = display.Name;
+            env.Remove("WAYLAND_DISPLAY");
+        }, (line, _) => onLine(line));
+    }
+
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Run(args, s_defaultLimit, env =>
     {
