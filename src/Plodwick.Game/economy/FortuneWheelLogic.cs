@@ -63,9 +63,6 @@ public sealed class FortuneWheelLogic : Component
     private OwedPrize? _prize;
     private Func<bool>? _giveUpVideo;
 
-    /// <summary>The prize drawn and not claimed yet; it is owed, and paid whatever ends this screen.</summary>
-    public OwedPrize? drawnPrize => _prize;
-
     protected override void OnCreated()
     {
         _ledger = RewardLedger.Of(World);

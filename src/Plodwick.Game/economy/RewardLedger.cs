@@ -34,8 +34,8 @@ public sealed class RewardLedger
     private RewardLedger(IPreferences prefs)
     {
         _prefs = prefs;
-        _wheels = Bounded(prefs.GetInt(OwedWheelsKey, 0));
-        _stars = Bounded(prefs.GetInt(OwedStarsKey, 0));
+        _wheels = Bounded(prefs, OwedWheelsKey);
+        _stars = Bounded(prefs, OwedStarsKey);
     }
 
     /// <summary>The run's ledger.</summary>
@@ -58,12 +58,6 @@ public sealed class RewardLedger
 
     /// <summary>Wheels owed and not spun yet.</summary>
     public int WheelsOwed => _wheels;
-
-    /// <summary>Free stars earned and not in the balance yet.</summary>
-    public int StarsOwed => _stars;
-
-    /// <summary>Prizes drawn and not claimed yet.</summary>
-    public IReadOnlyList<OwedPrize> PrizesOwed => ReadPrizes();
 
     /// <summary>Wheels owed that no screen on show is about to bring up: the next screen that can shows them.</summary>
     public int UnheldWheels
@@ -215,7 +209,16 @@ public sealed class RewardLedger
         }
     }
 
-    private static int Bounded(int value) => Math.Clamp(value, 0, MaxOwed);
+    private static int Bounded(IPreferences prefs, string key)
+    {
+        int value = prefs.GetInt(key, 0);
+        if (value is >= 0 and <= MaxOwed)
+        {
+            return value;
+        }
+        Log.Warning($"[Economy] The stored {key} {value} is outside 0–{MaxOwed}; nothing is owed.");
+        return 0;
+    }
 
     // Stored as "prize×times" entries separated by spaces, e.g. "2x1 5x3".
     private List<OwedPrize> ReadPrizes()

@@ -100,4 +100,24 @@ public sealed class QuittingTests : IDisposable
         _world.Step(2);
         Assert.NotNull(_world.FindObjectOfType<FortuneWheelLogic>());
     }
+
+    [Fact]
+    public void What_a_run_left_drawn_or_in_the_air_is_paid_at_the_next_start_and_unreadable_entries_are_dropped()
+    {
+        // A run that ended without quitting in order (a crash, a power cut) left these behind.
+        _prefs.Write(new Plodwick.Engine.Services.PreferencesBatch()
+            .SetString(RewardLedger.OwedPrizesKey, "3x3 9x1 2x7 abc 0x1")
+            .SetInt(RewardLedger.OwedStarsKey, 2)
+            .SetInt(RewardLedger.OwedWheelsKey, 5_000_000));
+        Plodwick.Engine.Diagnostics.Log.Recent.Clear();
+
+        Restart();
+
+        Assert.Equal(30 + 2, _prefs.GetInt(Constant.allStarCount, 0)); // "+10 stars" tripled, and the stars in the air
+        Assert.Equal(3 + 10, _prefs.GetInt(Constant.allHintCount, 3)); // "+10 hints" once
+        Assert.Equal(string.Empty, _prefs.GetString(RewardLedger.OwedPrizesKey));
+        Assert.Equal(3, Plodwick.Engine.Diagnostics.Log.Recent.Messages().Count(m => m.Contains("is not a prize", StringComparison.Ordinal)));
+        Assert.Equal(0, RewardLedger.Of(_world).WheelsOwed);
+        Assert.Contains(Plodwick.Engine.Diagnostics.Log.Recent.Messages(), m => m.Contains("OwedWheels 5000000 is outside", StringComparison.Ordinal));
+    }
 }

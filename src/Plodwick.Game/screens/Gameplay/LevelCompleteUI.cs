@@ -134,9 +134,6 @@ public sealed class LevelCompleteUI : Component
         TakeKeys(true);
     }
 
-    /// <summary>Whether Enter presses the screen's button: only once it is seen, never while it grows in or is hidden.</summary>
-    public bool TakesKeys => modal is { Enabled: true, DefaultFocus: not null } && _buttons.TrueForAll(b => b.Interactable);
-
     private void TakeKeys(bool on)
     {
         if (modal is not null)
