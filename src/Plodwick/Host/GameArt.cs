@@ -71,6 +71,7 @@ internal sealed class GameArt : IDisposable
         {
             return new GameArt(null, null);
         }
+        EnsureCacheFolder(cacheFolder);
         string path = Path.Combine(cacheFolder, PackFile);
         var pack = ArtPack.Open(path, PainterKey, out var problem);
         if (pack is not null && ArtNames.All.Any(e => !pack.Contains(e.Name)))
@@ -89,6 +90,24 @@ internal sealed class GameArt : IDisposable
             art.ReadEarly(pack);
         }
         return art;
+    }
+
+    /// <summary>The cache must be a folder of its own: a link or anything else in its place is moved aside with one line.</summary>
+    private static void EnsureCacheFolder(string cacheFolder)
+    {
+        try
+        {
+            DataFile.EnsureFolder(cacheFolder);
+        }
+        catch (RefusedFileException ex)
+        {
+            var aside = DataFile.MoveAside(cacheFolder, DateTime.Now);
+            Log.Warning($"[Art] {ex.Message}; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"[Art] Cannot make {cacheFolder}: {ex.Message}");
+        }
     }
 
     /// <summary>A picture's pixels: from the pack when it has them, otherwise painted now.</summary>
