@@ -31,6 +31,12 @@ public sealed class FocusNavigator : Component
     /// <summary>The picture of the focus ring (a nine-slice frame suits it).</summary>
     public Sprite? RingSprite { get; set; }
 
+    /// <summary>
+    /// The ring of a control clearly wider or taller than it is round (a card, a pill): a nine-slice frame that follows
+    /// its edges. Without it every control gets <see cref="RingSprite"/>, which a circle stretches into an oval.
+    /// </summary>
+    public Sprite? FrameSprite { get; set; }
+
     public Color RingColor { get; set; } = Color.White;
 
     /// <summary>How far the ring stands out from the button's edges, in design units.</summary>
@@ -283,6 +289,9 @@ public sealed class FocusNavigator : Component
         }
     }
 
+    /// <summary>About as wide as tall (within a tenth): a round button, a square tile.</summary>
+    private static bool IsRoundish(RectF rect) => MathF.Abs(rect.Width - rect.Height) <= 0.1f * MathF.Max(rect.Width, rect.Height);
+
     private void UpdateRing()
     {
         var focused = Focused;
@@ -300,10 +309,10 @@ public sealed class FocusNavigator : Component
             _ring = new GameObject("FocusRing");
             _ringImage = _ring.AddComponent(new Image { RaycastTarget = false, Type = ImageType.Sliced });
         }
-        _ringImage!.Sprite = RingSprite;
-        _ringImage.Color = RingColor;
         // Inside the button, drawn after it and its children: same layer, same clip, same motion.
         var owner = focused!.GameObject;
+        _ringImage!.Sprite = FrameSprite is not null && !IsRoundish(owner.Transform.Rect) ? FrameSprite : RingSprite;
+        _ringImage.Color = RingColor;
         if (!ReferenceEquals(_ring.Parent, owner))
         {
             _ring.SetParent(owner, worldPositionStays: false);

@@ -252,6 +252,9 @@ public static class ArtNames
     /// <summary>Focus ring for tutorials and highlights.</summary>
     public const string FocusRing = "focus_ring";
 
+    /// <summary>Keyboard focus frame around a card or a pill (nine-slice).</summary>
+    public const string FocusFrame = "focus_frame";
+
     /// <summary>Tutorial hand with a pointing finger (fingertip at the top centre).</summary>
     public const string Hand = "hand";
 
@@ -504,6 +507,7 @@ public static class ArtNames
         Add(SelectionRing, 230, 230);
         Add(SelectionGlow, 280, 280);
         Add(FocusRing, 220, 220);
+        Add(FocusFrame, 128, 128, 44);
         Add(Hand, 150, 190);
         Add(Rays, 512, 512);
         Add(SoftGlow, 128, 128);

@@ -183,4 +183,35 @@ public sealed class FocusNavigatorTests : IDisposable
         Assert.Equal("Map", Tap(Key.Tab)); // the focus was kept; the ring shows again
         Assert.Single(_world.DrawList.WithSprite("focus_ring"));
     }
+
+    [Fact]
+    public void A_card_or_pill_gets_the_frame_that_follows_its_edges_and_a_round_button_the_ring()
+    {
+        var round = AddButton(_world.FindByName("Screen")!, "Round", new Vector2(0f, 0f));
+        round.Transform.SizeDelta = new Vector2(150f, 150f);
+        _navigator.FrameSprite = Sprite.Get("focus_frame", 128f, 128f);
+        _world.Step(1, Frame);
+
+        Image Ring() => _world.FindByName("FocusRing")!.GetComponent<Image>()!;
+        void TabTo(Func<Button?, bool> wanted)
+        {
+            for (int i = 0; i < 6 && !wanted(_navigator.Focused); i++)
+            {
+                Tap(Key.Tab);
+            }
+            _world.Step(1, Frame);
+            Assert.True(wanted(_navigator.Focused));
+        }
+        TabTo(b => b is not null && b != round);
+        var card = _navigator.Focused!;
+        Assert.Equal("focus_frame", Ring().Sprite!.Name);
+        // The frame stands round the whole card, its margin out on every side.
+        var frame = Ring().Transform.WorldBounds;
+        var edges = card.Transform.WorldBounds;
+        Assert.Equal(edges.Width + 20f, frame.Width, 2);
+        Assert.Equal(edges.Height + 20f, frame.Height, 2);
+
+        TabTo(b => b == round);
+        Assert.Equal("focus_ring", Ring().Sprite!.Name);
+    }
 }

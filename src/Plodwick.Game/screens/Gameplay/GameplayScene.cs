@@ -185,7 +185,7 @@ public static class GameplayScene
 
         // The popup rule runs before the navigator each frame, so a popup's first frame already takes keys.
         var focus = canvas.AddComponent(new GameplayFocusUI());
-        focus.navigator = canvas.AddComponent(new FocusNavigator(ArtSprites.Get(Art.ArtNames.FocusRing)) { RingMargin = 18f, ReadingOrder = false });
+        focus.navigator = canvas.AddComponent(new FocusNavigator(ArtSprites.Get(Art.ArtNames.FocusRing)) { FrameSprite = ArtSprites.Get(Art.ArtNames.FocusFrame), RingMargin = 18f, ReadingOrder = false });
         focus.navigator.Enabled = false;
 
         board.Builder.currentLevelText = hud.LevelLabel;

@@ -106,7 +106,7 @@ public static class MenuScene
         menu.quitConfirm = QuitConfirmLayout.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.
         var focus = canvas.AddComponent(new MenuFocusUI());
-        focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { RingMargin = 18f }));
+        focus.Attach(canvas.AddComponent(new FocusNavigator(ArtSprites.Get(ArtNames.FocusRing)) { FrameSprite = ArtSprites.Get(ArtNames.FocusFrame), RingMargin = 18f }));
         world.AddRoot(canvas);
 
         if (world.Slots.Find<Extensions>() is { } extensions)

@@ -18,6 +18,7 @@ internal static class EffectPainter
         r.Add(ArtNames.SelectionRing, c => SelectionRing(c.Units(100)));
         r.Add(ArtNames.SelectionGlow, c => Glow(c.Units(100), 50, 50, 50, Rgba.Hex(0xFFE680, 0.9f)));
         r.Add(ArtNames.FocusRing, c => FocusRing(c.Units(100)));
+        r.Add(ArtNames.FocusFrame, c => FocusFrame(c.Units(128)));
         r.Add(ArtNames.Hand, c => Hand(c.Units(150)));
         r.Add(ArtNames.Rays, c => RaysAround(c.Units(100), 50, 50, 50, 16, Rgba.White.WithAlpha(0.9f)));
         r.Add(ArtNames.SoftGlow, c => Glow(c.Units(100), 50, 50, 50, Rgba.White));
@@ -55,6 +56,14 @@ internal static class EffectPainter
             float a = i * MathF.Tau / 24;
             c.Fill(Shape.Sector(50, 50, 41, 46, a, a + (MathF.Tau / 48)).Inflate(0.6f), Rgba.White);
         }
+    }
+
+    /// <summary>The focus ring's look as a rounded frame whose corners keep their shape when nine-sliced.</summary>
+    private static void FocusFrame(Canvas c)
+    {
+        Shape frame = Shape.RoundRect(10, 10, 108, 108, 34).Stroke(8);
+        c.FillSoft(frame.Inflate(2f), Rgba.Hex(0x2F5F8F), 3, 0.45f);
+        c.Fill(frame, Rgba.White);
     }
 
     private static void Hand(Canvas c)
