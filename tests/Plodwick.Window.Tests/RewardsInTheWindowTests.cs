@@ -33,6 +33,9 @@ public sealed class RewardsInTheWindowTests : IDisposable
     private const string Spin = "270 738";
     private const string Claim = "270 828";
 
+    /// <summary>SPIN, the wheel's turn and the prize's reveal, CLAIM, then the quit.</summary>
+    private static string SpinThenClaim(string spin, string claim) => $"{spin}\nwait 420\n{claim}\nwait 60\nquit";
+
     /// <summary>True when the prize of one spin went into the balances: hints beyond the starting 3, or stars.</summary>
     private static void AssertOneWheelPaid(SqlitePreferences prefs)
     {
@@ -103,11 +106,7 @@ public sealed class RewardsInTheWindowTests : IDisposable
             {close}
             wait 150
             screenshot {Shot("wheel")}
-            {spin}
-            wait 420
-            {claim}
-            wait 60
-            quit
+            {SpinThenClaim(spin, claim)}
             """, "--scene", "daily");
 
         using var prefs = new SqlitePreferences(Data);
@@ -150,11 +149,7 @@ public sealed class RewardsInTheWindowTests : IDisposable
             {restart}
             wait 60
             screenshot {Shot("restarted")}
-            {spin}
-            wait 420
-            {claim}
-            wait 60
-            quit
+            {SpinThenClaim(spin, claim)}
             """, "--scene", "gameplay", "--level", "5");
 
         using var prefs = new SqlitePreferences(Data);
