@@ -1,14 +1,15 @@
 using Plodwick.Desktop;
+using Plodwick.Engine.Services;
 using Xunit.Abstractions;
 
 namespace Plodwick.Tests.Desktop;
 
-/// <summary>The game on a data folder whose disk is full from the start: it plays, keeps the win in memory and exits 0.</summary>
+/// <summary>A data folder whose disk is full from the start: the game's store keeps the run's progress and writes it once there is room.</summary>
 [Collection(ProcessWideState.Name)]
 public sealed class FullDiskTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_win_on_a_full_disk_is_kept_for_the_run_and_the_game_and_sim_exit_0()
+    public void A_store_opened_on_a_full_disk_keeps_a_win_and_writes_it_once_there_is_room()
     {
         using var disk = SmallDisk.TryMount("256k", out var why);
         if (disk is null)
@@ -17,25 +18,21 @@ public sealed class FullDiskTests(ITestOutputHelper output)
             return;
         }
         disk.Fill();
-        var level = Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level_1.json");
-        var console = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(console);
+        var store = DesktopServices.OpenPreferences(disk.Path);
         try
         {
-            Assert.Equal(0, Cli.CommandLine.Run(["sim", "--level-file", level, "--moves", "4,2,1", "--json", "--data-dir", disk.Path]));
-            Assert.Equal(0, Cli.CommandLine.Run(["--headless", "--frames", "30", "--scene", "gameplay", "--level", "1", "--data-dir", disk.Path]));
+            store.Write(new PreferencesBatch().SetInt("MaxCompletedLevel", 1).SetInt("AllStarCount", 3));
+            Assert.Equal(1, store.GetInt("MaxCompletedLevel", 0));
+            Assert.NotEqual(SaveTrouble.None, Assert.IsAssignableFrom<IStorageHealth>(store).Trouble);
+
+            disk.Free();
+            Assert.True(Assert.IsType<SqlitePreferences>(store).WritePending());
         }
         finally
         {
-            Console.SetOut(before);
+            (store as IDisposable)?.Dispose();
         }
-        // Read back from the memory the store kept them in: the win counts for the rest of the run.
-        Assert.Contains("\"completed\":true", console.ToString(), StringComparison.Ordinal);
-        Assert.Contains("\"MaxCompletedLevel\":\"1\"", console.ToString(), StringComparison.Ordinal);
-
-        disk.Free();
-        using var prefs = new SqlitePreferences(disk.Path);
-        Assert.Null(prefs.SaveProblem);
+        using var reader = new SqlitePreferences(disk.Path);
+        Assert.Equal((1, 3), (reader.GetInt("MaxCompletedLevel", 0), reader.GetInt("AllStarCount", 0)));
     }
 }
