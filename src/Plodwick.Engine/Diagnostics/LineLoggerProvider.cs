@@ -70,8 +70,7 @@ public sealed class LineLoggerProvider : ILoggerProvider
         }
         catch (RefusedFileException ex)
         {
-            var aside = DataFile.MoveAside(path, DateTime.Now);
-            _console?.WriteLine($"The log does not write through {ex.Message}; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+            _console?.WriteLine($"The log does not write through {ex.Message}; {DataFile.MoveAsideSaying(path)}.");
             open(path);
         }
     }

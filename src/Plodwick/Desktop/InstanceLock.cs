@@ -29,8 +29,7 @@ public sealed class InstanceLock : IDisposable
             }
             catch (RefusedFileException ex)
             {
-                var aside = DataFile.MoveAside(path, DateTime.Now);
-                (warn ?? Console.Error.WriteLine)($"plodwick: {ex.Message}; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+                (warn ?? Console.Error.WriteLine)($"plodwick: {ex.Message}; {DataFile.MoveAsideSaying(path)}.");
                 file = DataFile.OpenLocked(path);
             }
             if (file is null)

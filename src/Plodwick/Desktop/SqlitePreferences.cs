@@ -137,8 +137,7 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
             {
                 continue;
             }
-            var aside = DataFile.MoveAside(file, DateTime.Now);
-            Log.Error($"[Preferences] {file} is {DataFile.Describe(kind)}, not the database; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+            Log.Error($"[Preferences] {file} is {DataFile.Describe(kind)}, not the database; {DataFile.MoveAsideSaying(file)}.");
         }
     }
 

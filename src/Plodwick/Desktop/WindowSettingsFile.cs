@@ -35,8 +35,7 @@ public sealed class WindowSettingsFile
         }
         catch (RefusedFileException ex)
         {
-            var aside = DataFile.MoveAside(Path, DateTime.Now);
-            Log.Warning($"[Desktop] {ex.Message}; " + (aside is null ? "it is left alone" : $"it was moved to {aside}") + "; using the default window settings.");
+            Log.Warning($"[Desktop] {ex.Message}; {DataFile.MoveAsideSaying(Path)}; using the default window settings.");
             return new WindowSettings();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)

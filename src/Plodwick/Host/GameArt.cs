@@ -101,8 +101,7 @@ internal sealed class GameArt : IDisposable
         }
         catch (RefusedFileException ex)
         {
-            var aside = DataFile.MoveAside(cacheFolder, DateTime.Now);
-            Log.Warning($"[Art] {ex.Message}; " + (aside is null ? "it could not be moved aside." : $"it was moved to {aside}."));
+            Log.Warning($"[Art] {ex.Message}; {DataFile.MoveAsideSaying(cacheFolder)}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -23,7 +23,8 @@ public sealed class PlantedFilesTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static bool MakePipe(string path)
+    /// <summary>Makes a named pipe at <paramref name="path"/>; false where mkfifo cannot.</summary>
+    internal static bool MakePipe(string path)
     {
         using var p = Process.Start("mkfifo", [path]);
         p.WaitForExit();

@@ -66,10 +66,7 @@ public sealed class CatalogueToolsTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(folder, "alias.json"), Path.Combine(folder, "inside.json"));
         Directory.CreateSymbolicLink(Path.Combine(folder, "up"), _dir);
         Directory.CreateDirectory(Path.Combine(folder, "sub"));
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder, "pipe")]))
-        {
-            await mkfifo.WaitForExitAsync();
-        }
+        Desktop.PlantedFilesTests.MakePipe(Path.Combine(folder, "pipe"));
         await using (var big = File.Create(Path.Combine(folder, "big.bin")))
         {
             big.SetLength(CatalogueServer.MaxFileBytes);

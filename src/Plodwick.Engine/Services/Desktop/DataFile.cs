@@ -196,6 +196,10 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>Moves <paramref name="path"/> aside (see <see cref="MoveAside"/>) and says where: "it was moved to X" or "it could not be moved aside".</summary>
+    public static string MoveAsideSaying(string path) =>
+        MoveAside(path, DateTime.Now) is { } aside ? "it was moved to " + aside : "it could not be moved aside";
+
     /// <summary>What <paramref name="path"/> names; a link at its end is reported as a link, not followed.</summary>
     public static FileKind KindOf(string path)
     {

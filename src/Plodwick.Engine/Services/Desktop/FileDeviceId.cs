@@ -31,8 +31,7 @@ public sealed class FileDeviceId : IDeviceId
         }
         catch (RefusedFileException ex)
         {
-            var aside = DataFile.MoveAside(_path, DateTime.Now);
-            Log.Warning($"[Device] {ex.Message}; " + (aside is null ? "it is left alone" : $"it was moved to {aside}") + "; making a new id.");
+            Log.Warning($"[Device] {ex.Message}; {DataFile.MoveAsideSaying(_path)}; making a new id.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
