@@ -1,9 +1,9 @@
-using System.Collections;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Languages;
+using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Economy;
@@ -77,7 +77,7 @@ public sealed class SkinHolderUI : Component
         var screen = SkinUI.instance;
         if (!screen.CanBuySkin(Price, skinID))
         {
-            StartRoutine(ShakePriceRoutine());
+            RefusalShake.Shake(price.GameObject);
             return;
         }
 
@@ -123,21 +123,6 @@ public sealed class SkinHolderUI : Component
         price.GameObject.SetActive(true);
         starForPriceImage.GameObject.SetActive(false);
         currentSkin = false;
-    }
-
-    /// <summary>Shakes the price side to side for a moment: the player cannot pay it yet.</summary>
-    private IEnumerator ShakePriceRoutine()
-    {
-        var place = price.Transform;
-        var home = place.AnchoredPosition;
-        float elapsed = 0f;
-        while (elapsed < 0.4f)
-        {
-            elapsed += World.Time.DeltaTime;
-            place.AnchoredPosition = home + new System.Numerics.Vector2(MathF.Sin(elapsed * 50f) * 10f * (1f - (elapsed / 0.4f)), 0f);
-            yield return null;
-        }
-        place.AnchoredPosition = home;
     }
 
     public void SkinUnBuyed()

@@ -34,6 +34,9 @@ public enum Decoration
     /// <summary>The dust puffs on the cells an animal slides over.</summary>
     DustPuff,
 
+    /// <summary>The head-shake of a control that cannot be used (a locked level, a price not yet paid, a tile with no link).</summary>
+    RefusalShake,
+
     /// <summary>Glows, rays and the sun turning on the spot (behind a gift, a lesson's kind button, a prize, a skin, a win).</summary>
     GlowTurn,
 }

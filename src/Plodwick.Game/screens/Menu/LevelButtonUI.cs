@@ -123,6 +123,8 @@ public sealed class LevelButtonUI : Component
     {
         if (!canPlay)
         {
+            // Locked: a head-shake and the refusal sound, so the click is not lost without a word.
+            RefusalShake.Refuse(GameObject);
             return;
         }
         ScreenSound.Play(Sounds.playbutton);

@@ -7,7 +7,8 @@ namespace Plodwick.Game.Screens.Menu;
 /// <summary>
 /// The menu scene's keyboard rules around the engine's focus navigator: Esc goes back one screen, or on the main menu
 /// asks whether to quit; the focus walks the
-/// topmost open screen's buttons in the order they were built, skips locked levels and starts on the current level;
+/// topmost open screen's buttons in reading order (the level map: in the order of its levels), skips locked levels and
+/// starts on the current level;
 /// the level map scrolls to keep the focused level in the middle.
 /// </summary>
 public sealed class MenuFocusUI : Component
@@ -22,7 +23,6 @@ public sealed class MenuFocusUI : Component
     public void Attach(FocusNavigator focus)
     {
         navigator = focus;
-        focus.ReadingOrder = false;
         focus.CanFocus = CanFocus;
         focus.PreferredStart = IsStart;
         focus.OnFocusChanged.AddListener(FollowOnMap);
@@ -31,6 +31,11 @@ public sealed class MenuFocusUI : Component
     protected override void OnUpdate()
     {
         _screen = TopScreen(MenuUI.instance);
+        // Screens are walked as they read, row by row; the level map follows its path from level to level.
+        if (navigator is not null)
+        {
+            navigator.ReadingOrder = _screen is null || _screen != MenuUI.instance.questMapUI || World.Modals.IsOpen;
+        }
         if (KeyDown(Key.Escape))
         {
             // On the main menu with nothing open there is nowhere back to go: Esc asks whether to quit.

@@ -28,8 +28,11 @@ internal static class QuestMapLayout
     /// <summary>How far the current-level pin reaches above a level button, as a share of the button's height.</summary>
     public const float PinReach = 0.65f;
 
-    /// <summary>Design units the map scrolls per notch of the mouse wheel.</summary>
-    public const float MapWheelStep = 140f;
+    /// <summary>How far each level's button stands above the one before, inside its group.</summary>
+    public const float RowRise = 313f;
+
+    /// <summary>Design units the map scrolls per notch of the mouse wheel: one level's row.</summary>
+    public const float MapWheelStep = RowRise * GroupScale;
 
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
     private static readonly Vector2 s_center = new(0.5f, 0.5f);
@@ -111,7 +114,7 @@ internal static class QuestMapLayout
     internal static Vector2 ButtonSpot(int level)
     {
         int i = (level - 1) % PerGroup;
-        float y = -470f + (i * 313f);
+        float y = -470f + (i * RowRise);
         float x = 330f * MathF.Sin((level - 1) * 0.9f);
         return new Vector2(x, y);
     }

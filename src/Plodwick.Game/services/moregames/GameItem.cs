@@ -5,6 +5,7 @@ using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Screens.Effects;
 
 namespace Velk.Tools.MoreGames;
 
@@ -82,11 +83,13 @@ public class GameItem : Component
         string? link = data?.CurrentPlatformLink();
         if (link is null)
         {
+            RefusalShake.Refuse(GameObject);
             return;
         }
         if (!UrlRules.TryWebAddress(link, out string address))
         {
             Log.Warning("[MORE GAMES] Refused to open " + LogText.Quote(link) + " for " + LogText.Quote(data?.name) + ": only http and https links without user info are opened");
+            RefusalShake.Refuse(GameObject);
             return;
         }
         World.Services.UrlOpener.Open(address);

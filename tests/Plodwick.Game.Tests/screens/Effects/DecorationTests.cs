@@ -121,6 +121,14 @@ public sealed class DecorationTests
                 return new Run(f.World, () => string.Concat(f.Game.gameGrid.Cast<Plodwick.Game.Puzzle.GridPart>()
                     .Where(c => c.sandImage.GameObject.ActiveInHierarchy).Select(c => c.sandImage.Sprite?.Name + " ")), f);
             }
+            case Decoration.RefusalShake:
+            {
+                var world = Bare(reduced);
+                var button = world.CreateObject("Locked");
+                world.Step(1);
+                RefusalShake.Refuse(button);
+                return new Run(world, () => Dump(button), world);
+            }
             case Decoration.GlowTurn:
             {
                 var world = Bare(reduced);

@@ -277,6 +277,24 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void A_notch_of_the_wheel_scrolls_the_map_by_one_level()
+    {
+        using var f = new MenuFixture(150, maxCompleted: 70);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(120);
+        var content = f.Map.scrollRect!.Content!;
+        // The rise from one level's button to the next on the screen.
+        float row = f.Button(32).Transform.Position.Y - f.Button(31).Transform.Position.Y;
+        f.World.Input.QueuePointerMove(f.World.Screen.Size / 2f);
+        f.World.Step(1);
+        float before = content.AnchoredPosition.Y;
+        f.World.Input.QueueScroll(new System.Numerics.Vector2(0f, -1f));
+        f.World.Step(1);
+        Assert.InRange(content.AnchoredPosition.Y - before, row * 0.99f, row * 1.01f);
+    }
+
+    [Fact]
     public void Each_settings_switch_has_an_icon_of_its_own_that_says_what_it_does()
     {
         using var f = new MenuFixture(3);
@@ -314,5 +332,25 @@ public sealed class MenuFlowTests
         Assert.True(f.Button(7).currentLevelState!.GameObject.ActiveSelf);
         Assert.False(f.Button(8).canPlay);
         Assert.False(f.Map.AllLevelsCompleted);
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_level_is_refused_with_a_sound_and_a_head_shake_back_to_its_place()
+    {
+        using var f = new MenuFixture(12, maxCompleted: 2);
+        f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(120);
+        var locked = f.Button(6);
+        var home = locked.Transform.AnchoredPosition;
+        locked.TaskOnClick();
+        f.World.Step(5);
+        Assert.Equal(1, f.World.Services.Sound.PlayCount("sfx_dailyBonusDeni"));
+        Assert.NotEqual(home, locked.Transform.AnchoredPosition);
+        locked.TaskOnClick(); // pressed again mid-shake
+        f.World.Step(60);
+        Assert.Equal(home, locked.Transform.AnchoredPosition);
+        Assert.Equal(2, f.World.Services.Sound.PlayCount("sfx_dailyBonusDeni"));
+        Assert.Equal(Constant.menuScene, f.World.Scenes.ActiveScene);
     }
 }

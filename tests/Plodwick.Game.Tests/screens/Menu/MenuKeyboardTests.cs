@@ -107,4 +107,29 @@ public sealed class MenuKeyboardTests : IDisposable
         Assert.True(closed);
         Assert.True(_f.Menu.menuUI.ActiveSelf, "the keys went on to the menu below");
     }
+
+    [Fact]
+    public void Tab_walks_the_main_menu_as_it_reads_row_by_row_from_Play()
+    {
+        Tap(Key.Tab);
+        Assert.Equal("PlayButton", Focus.Focused?.Name);
+        // Once round, back to Play.
+        var walk = new List<Button> { Focus.Focused! };
+        do
+        {
+            Tap(Key.Tab);
+            walk.Add(Focus.Focused!);
+        }
+        while (walk[^1].Name != Plodwick.Game.Screens.Menu.MainMenuLayout.PlayButtonName && walk.Count < 20);
+        // Every step goes right along its row or down to the next, but for the one back up to the top.
+        int back = 0;
+        for (int i = 1; i < walk.Count; i++)
+        {
+            var from = walk[i - 1].Transform.Position;
+            var to = walk[i].Transform.Position;
+            bool sameRow = MathF.Abs(to.Y - from.Y) < 60f;
+            back += (sameRow ? to.X > from.X : to.Y < from.Y) ? 0 : 1;
+        }
+        Assert.True(back == 1, "Tab went back against the reading order " + back + " times: " + string.Join(", ", walk.Select(b => b.Name)));
+    }
 }

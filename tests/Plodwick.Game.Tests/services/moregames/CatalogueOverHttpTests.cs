@@ -191,6 +191,8 @@ public sealed class CatalogueOverHttpTests : IDisposable
         tiles.ForEach(t => t.OnLinkClick());
 
         Assert.Equal(["https://play.example.com/good"], _opener.Opened);
+        // The two refused tiles say so with the refusal sound.
+        Assert.Equal(2, _world.Services.Sound.PlayCount("sfx_dailyBonusDeni"));
         Assert.True(Log.Recent.Contains("[MORE GAMES] Refused to open \"javascript:alert(1)\""));
         Assert.True(Log.Recent.Contains("[MORE GAMES] Refused to open \"https://play.google.com@other.example/\""));
     }
