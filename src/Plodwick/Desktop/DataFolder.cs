@@ -145,9 +145,7 @@ public static class DataFolder
         try
         {
             DataFile.EnsureFolder(folder);
-            var probe = Path.Combine(folder, ".write-probe-" + Environment.ProcessId);
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
+            DataFile.ProbeWrite(folder);
             error = string.Empty;
             return true;
         }

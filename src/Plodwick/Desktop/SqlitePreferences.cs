@@ -114,11 +114,9 @@ public sealed class SqlitePreferences : IPreferences, IStorageHealth, IDisposabl
     /// <summary>Whether a file can be made beside the database (SQLite says only that it cannot open or write).</summary>
     private bool FolderTakesFiles()
     {
-        var probe = System.IO.Path.Combine(Folder, ".write-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
+            DataFile.ProbeWrite(Folder);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -196,6 +196,24 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>
+    /// Proves a folder takes files: makes a new file of a random name (never an existing one, never through a link)
+    /// with two bytes, and removes it. Throws as the write does.
+    /// </summary>
+    public static void ProbeWrite(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            file.Write("ok"u8);
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
+    }
+
     /// <summary>Moves <paramref name="path"/> aside (see <see cref="MoveAside"/>) and says where: "it was moved to X" or "it could not be moved aside".</summary>
     public static string MoveAsideSaying(string path) =>
         MoveAside(path, DateTime.Now) is { } aside ? "it was moved to " + aside : "it could not be moved aside";
