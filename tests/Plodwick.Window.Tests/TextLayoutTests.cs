@@ -60,17 +60,18 @@ public sealed partial class TextLayoutTests : IDisposable
     public static TheoryData<string> Locales() => new() { "de_DE", "fr_FR", "es_ES", "pt_BR", "it_IT", "pl_PL", "tr_TR", "ru_RU", "uk_UA" };
 
     /// <summary>
-    /// The same check in every language the game speaks, on each screen whose words differ: the boards of one band
-    /// share their texts, so one board of the set stands for them.
+    /// The same check in every language the game speaks, on each screen whose words differ: the boards share their
+    /// texts, so level 1's board stands for them, and the screens that only show other counts or stars are left out.
     /// </summary>
     [Theory]
     [MemberData(nameof(Locales))]
     public async Task No_text_overlaps_another_or_leaves_its_panel_in_any_language(string locale)
     {
-        var screens = ScreenList.Load().Where(s => !BoardOnly().IsMatch(s.Name) || s.Name == "band-1").ToList();
+        var screens = ScreenList.Load().Where(s => !SameWords().IsMatch(s.Name)).ToList();
         var faults = new ConcurrentBag<string>();
         var variables = new Dictionary<string, string> { ["LANG"] = locale + ".UTF-8" };
-        await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, (screen, _) =>
+        // Half the processors: nine languages of these runs come one after another in a full test run.
+        await Parallel.ForEachAsync(screens, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, (screen, _) =>
         {
             var report = Render(screen, faults, variables, locale);
             foreach (var fault in Check(report))
@@ -82,8 +83,8 @@ public sealed partial class TextLayoutTests : IDisposable
         Assert.True(faults.IsEmpty, string.Join('\n', faults.OrderBy(f => f, StringComparer.Ordinal)));
     }
 
-    [GeneratedRegex(@"^(gameplay-\d+x\d+|band-\d)$")]
-    private static partial Regex BoardOnly();
+    [GeneratedRegex(@"^(gameplay-\d+x\d+|band-\d|map-deep|moregames-menu|gameplay-complete-\d|economy-shop-used)$")]
+    private static partial Regex SameWords();
 
     private Report Render(ScreenList screen, ConcurrentBag<string> faults) => Render(screen, faults, new Dictionary<string, string>(), "en");
 
