@@ -25,6 +25,9 @@ internal static class LevelCompleteLayout
         var layer = root.AddComponent(new Canvas { SortingOrder = SortingOrder, OverrideSorting = true });
         layer.Enabled = false;
         var dim = Pictures.Tint(root, "BackGround", new Color(0.12f, 0.07f, 0.03f, 0.62f));
+        // The star balance at the top, over the dimmed bar: the win's stars are seen arriving in it.
+        var balance = Nodes.Node(root, "Balance", new Vector2(0f, -118f), new Vector2(270f, 100f), new Vector2(0.5f, 1f));
+        ScreenParts.StarCounter(balance, Vector2.Zero);
 
         var window = Nodes.Node(root, "Window", new Vector2(0f, 60f), new Vector2(900f, 1080f));
         window.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PopupBack), Type = ImageType.Sliced, RaycastTarget = true });

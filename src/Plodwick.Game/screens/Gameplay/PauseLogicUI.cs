@@ -27,7 +27,8 @@ public sealed class PauseLogicUI : Component
     /// <summary>The panel's hold on the input, on from the pause until the resume has finished.</summary>
     public Modal? modal;
 
-    public Color blurColor = new(0f, 0.05f, 0.25f, 0.2f);
+    /// <summary>The dim over the board while paused: as deep as the other popups', so the board reads as stopped.</summary>
+    public Color blurColor = new(0.06f, 0.05f, 0.16f, 0.55f);
 
     public Color emptyColor = new(0f, 0f, 0f, 0f);
 

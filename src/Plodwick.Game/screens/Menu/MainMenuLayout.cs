@@ -39,6 +39,9 @@ internal static class MainMenuLayout
         Buttons.Pill(panel, "LevelsButton", ArtNames.PillOrange, GameTexts.MenuLevels, new Vector2(0f, 520f), new Vector2(470f, 150f), menu.QuestMapButton, icon: ArtNames.Icon("map"), anchor: bottom);
 
         var settings = Buttons.Round(panel, "SettingsButton", "settings", new Vector2(145f, -150f), 160f, menu.SettingsButton, anchor: new Vector2(0f, 1f));
+        // The star balance, between the corner buttons.
+        var balance = Nodes.Node(panel, "Balance", new Vector2(0f, -150f), new Vector2(270f, 100f), top);
+        ScreenParts.StarCounter(balance, Vector2.Zero);
 
         var row = Nodes.Node(panel, "PanelButtons", new Vector2(0f, 300f), new Vector2(1000f, 190f), bottom);
         menu.menuButtons = row;

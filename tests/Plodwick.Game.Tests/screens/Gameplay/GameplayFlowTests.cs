@@ -311,4 +311,33 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.Equal(3, _f.Game.allAnimal[moved].column);
         Assert.Equal(0, _f.Game.allAnimal[1 - moved].column);
     }
+
+    [Fact]
+    public void The_pause_panel_dims_the_board_as_deep_as_the_other_popups()
+    {
+        _f.WithLevel(4, "a . A").Open(4);
+        _f.World.FindObjectOfType<PauseLogicUI>()!.PressPauseButton();
+        _f.Settle(1f);
+        var dim = _f.World.FindByName("Pause")!.Find("Blur")!.GetComponent<Plodwick.Engine.UI.Image>()!;
+        Assert.True(dim.GameObject.ActiveInHierarchy);
+        Assert.InRange(dim.Color.A, 0.5f, 0.7f);
+        // It lies over the board: the board's frame is drawn before it.
+        var list = _f.World.DrawList.AsSpan().ToArray().ToList();
+        int frame = list.FindIndex(c => c.Sprite?.Name == Plodwick.Game.Art.ArtNames.BoardBack);
+        int shade = list.FindIndex(c => c.Source == dim);
+        Assert.InRange(frame, 0, shade - 1);
+    }
+
+    [Fact]
+    public void The_level_complete_screen_shows_the_star_balance_with_the_win_paid_in()
+    {
+        _f.Prefs.SetInt(Constant.allStarCount, 10);
+        _f.WithLevel(5, "a .* .* A").Open(5);
+        _f.Swipe(Sides.Right);
+        _f.Seconds(2.5f);
+        Assert.True(_f.Screen.levelComplete!.IsShown);
+        var count = _f.Screen.levelComplete.GameObject.Find("Balance")!.GetComponentInChildren<Plodwick.Engine.UI.Label>()!;
+        Assert.True(count.GameObject.ActiveInHierarchy);
+        Assert.Equal("12", count.Text);
+    }
 }

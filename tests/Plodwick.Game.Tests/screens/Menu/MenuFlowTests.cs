@@ -353,4 +353,15 @@ public sealed class MenuFlowTests
         Assert.Equal(2, f.World.Services.Sound.PlayCount("sfx_dailyBonusDeni"));
         Assert.Equal(Constant.menuScene, f.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void The_main_menu_shows_the_star_balance()
+    {
+        using var f = new MenuFixture(3, prefs: p => p.SetInt(Constant.allStarCount, 37));
+        f.OpenMenu();
+        f.World.Step(30);
+        var count = f.Menu.menuUI!.Find("Balance")!.GetComponentInChildren<Engine.UI.Label>()!;
+        Assert.True(count.GameObject.ActiveInHierarchy);
+        Assert.Equal("37", count.Text);
+    }
 }
