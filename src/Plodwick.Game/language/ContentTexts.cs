@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Plodwick.Engine.Localization;
 using Plodwick.Engine.Services;
 using Velk.Services.Internal;
@@ -15,7 +13,7 @@ public static class ContentTexts
     public const string LevelName = "level name";
 
     /// <summary>The content path of the levels' names: <c>{"names": {"1": "First Steps", …}}</c>.</summary>
-    public const string LevelNamesPath = "LevelNames";
+    public const string LevelNamesPath = Puzzle.LevelPaths.Names;
 
     /// <summary>The code's texts and the content's, each once.</summary>
     public static IReadOnlyList<SourceText> All(IResourceStore resources)
@@ -58,31 +56,8 @@ public static class ContentTexts
     public static IReadOnlyList<(int Number, string Name)> LevelNames(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        string? json = resources.LoadText(LevelNamesPath);
-        var names = new List<(int, string)>();
-        if (json is null)
-        {
-            return names;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.TryGetProperty("names", out var all) && all.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var p in all.EnumerateObject())
-                {
-                    if (int.TryParse(p.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name)
-                    {
-                        names.Add((n, name));
-                    }
-                }
-            }
-        }
-        catch (JsonException)
-        {
-            // The level tools report a damaged names file; here it only means no names to translate.
-        }
-        names.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        return names;
+        // The level tools report a damaged names file; here it only means no names to translate.
+        var names = Puzzle.LevelNames.Read(resources.LoadText(LevelNamesPath), out _);
+        return [.. names.OrderBy(p => p.Key).Select(p => (p.Key, p.Value))];
     }
 }

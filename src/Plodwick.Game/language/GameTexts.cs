@@ -61,7 +61,7 @@ public static class GameTexts
     public static readonly SourceText MoreGamesOffline = Add("more games", "No connection. Try again later.", 35, "when the list cannot be loaded");
 
     // ---- gameplay -----------------------------------------------------------------------------------------------
-    public static readonly SourceText GameLevel = Add("gameplay", "level {level}", 12, "the level's number in the top bar and on the level-complete screen");
+    public static readonly SourceText GameLevel = Add("gameplay", "level {level}", 12, "the level's number in the top bar, on the level-complete screen and on the map's preview card");
     public static readonly SourceText GameMoves = AddPlural("gameplay", "{count} move", "{count} moves", 12, "the moves made so far, in a small pill");
     public static readonly SourceText GameLoading = Add("gameplay", "Loading", 12, "between levels, followed by growing dots");
 

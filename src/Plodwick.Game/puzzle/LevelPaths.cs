@@ -4,7 +4,8 @@ namespace Plodwick.Game.Puzzle;
 
 /// <summary>
 /// Where level N and its hint live: as resources ("Levels/Level_N", "Hint/Level_N") and as files under a content
-/// folder (Levels/Level_N.json, Hint/Level_N.json); and the level set's par table ("Par", Par.json).
+/// folder (Levels/Level_N.json, Hint/Level_N.json); and the level set's par table ("Par", Par.json) and names
+/// ("LevelNames", LevelNames.json).
 /// </summary>
 public static class LevelPaths
 {
@@ -16,6 +17,9 @@ public static class LevelPaths
 
     /// <summary>The resource path of the par table of the whole set.</summary>
     public const string Par = "Par";
+
+    /// <summary>The resource path of the levels' names.</summary>
+    public const string Names = "LevelNames";
 
     private const string NamePrefix = "Level_";
 
@@ -30,6 +34,8 @@ public static class LevelPaths
     public static string HintFile(string contentFolder, int number) => Path.Combine(contentFolder, HintFolder, Name(number) + FileExtension);
 
     public static string ParFile(string contentFolder) => Path.Combine(contentFolder, Par + FileExtension);
+
+    public static string NamesFile(string contentFolder) => Path.Combine(contentFolder, Names + FileExtension);
 
     /// <summary>The level number a file name such as "Level_12.json" stands for; null for any other name.</summary>
     public static int? NumberOfFile(string fileName)

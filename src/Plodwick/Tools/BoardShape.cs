@@ -46,11 +46,13 @@ internal static class BoardShape
         return best!;
     }
 
-    private static string[,] Mirror(string[,] grid)
+    /// <summary>The grid mirrored left to right.</summary>
+    public static T[,] Mirror<T>(T[,] grid)
     {
+        ArgumentNullException.ThrowIfNull(grid);
         int rows = grid.GetLength(0);
         int columns = grid.GetLength(1);
-        var result = new string[rows, columns];
+        var result = new T[rows, columns];
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
@@ -62,11 +64,12 @@ internal static class BoardShape
     }
 
     /// <summary>A quarter turn clockwise.</summary>
-    private static string[,] Turn(string[,] grid)
+    public static T[,] Turn<T>(T[,] grid)
     {
+        ArgumentNullException.ThrowIfNull(grid);
         int rows = grid.GetLength(0);
         int columns = grid.GetLength(1);
-        var result = new string[columns, rows];
+        var result = new T[columns, rows];
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)

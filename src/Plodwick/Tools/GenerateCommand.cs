@@ -18,28 +18,30 @@ internal static class GenerateCommand
         var to = new Option<int>("--to") { Description = "Last level to generate.", DefaultValueFactory = _ => LevelSetPlan.Count };
         var budget = new Option<int>("--seconds") { Description = "Search time per level.", DefaultValueFactory = _ => 120 };
         var only = new Option<string?>("--levels") { Description = "Only these levels, e.g. \"44,45,101\" (instead of --from and --to)." };
+        var jobs = new Option<int>("--jobs") { Description = "Levels searched at once (each on one core).", DefaultValueFactory = _ => Environment.ProcessorCount };
         var command = new Command("generate", "Search boards for the planned levels and write their level and hint files and their par.")
         {
-            seed, from, to, budget, only,
+            seed, from, to, budget, only, jobs,
         };
         command.SetAction(parse =>
         {
             string folder = ToolContent.Resolve(parse.GetValue(content));
             var chosen = parse.GetValue(only)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(t => int.TryParse(t, out int n) ? n : -1).ToHashSet();
-            return Run(folder, parse.GetValue(seed), n => chosen?.Contains(n) ?? (n >= parse.GetValue(from) && n <= parse.GetValue(to)), parse.GetValue(budget));
+            return Run(folder, parse.GetValue(seed), n => chosen?.Contains(n) ?? (n >= parse.GetValue(from) && n <= parse.GetValue(to)), parse.GetValue(budget), Math.Clamp(parse.GetValue(jobs), 1, Environment.ProcessorCount));
         });
         return command;
     }
 
-    private static int Run(string folder, int seed, Func<int, bool> wanted, int budget)
+    private static int Run(string folder, int seed, Func<int, bool> wanted, int budget, int jobs)
     {
         var plans = LevelSetPlan.Plans().Where(p => wanted(p.Number)).ToList();
         var results = new GeneratedLevel?[plans.Count];
         var tallies = new string[plans.Count];
         var clock = Stopwatch.StartNew();
         var gate = new object();
-        Parallel.For(0, plans.Count, i =>
+        // Each search's time budget is wall time: more searches than cores would share them and find less.
+        Parallel.For(0, plans.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var generator = new LevelGenerator(seed, TimeSpan.FromSeconds(budget));
             results[i] = generator.Generate(plans[i]);

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Plodwick.Tools;
 
-/// <summary>The tools: "levels verify", "levels solve", "levels generate", "sim", "prefs set" and "strings".</summary>
+/// <summary>The tools: "levels verify", "levels solve", "levels generate", "levels sheet", "sim", "prefs set" and "strings".</summary>
 public static class LevelCommands
 {
     /// <summary>The verbs, reading the content folder from <paramref name="content"/> (the root's --content).</summary>
@@ -14,6 +14,7 @@ public static class LevelCommands
             VerifyCommand.Create(content),
             SolveCommand.Create(),
             GenerateCommand.Create(content),
+            SheetCommand.Create(content),
         };
         return [levels, SimCommand.Create(content), PrefsCommand.Create(), StringsCommand.Create(content)];
     }

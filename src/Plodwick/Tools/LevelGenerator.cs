@@ -4,7 +4,8 @@ using Plodwick.Game.Puzzle.Rules;
 namespace Plodwick.Tools;
 
 /// <summary>
-/// Searches random boards for a plan: places holes (and a wall of them when asked), animals, their
+/// Searches random boards for a plan: lays the holes of its drawn shape, or places holes (and a wall of them
+/// when asked) at random, then animals, their
 /// finishes, three stars and the gift, solves each candidate and keeps the first whose optimal all-stars
 /// solution has the wanted length, stays within the plan's solver states and shows the plan's idea but
 /// not the forbidden one. Seeded, so a run can be repeated.
@@ -145,7 +146,20 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget)
         {
             return copy;
         }
-        if (random.Next(4) == 0 && (plan.Holes > 0 || plan.Wall))
+        if (random.Next(4) == 0 && plan.DesignHoles is { } design && plan.Holes > 0)
+        {
+            // Move a mirrored pair of holes laid besides the shape's to another pair of field cells.
+            bool Plain(int k) => !copy.startPos![k] && !copy.endPos![k] && !copy.haveStar![k] && !copy.haveGift![k];
+            int Mirror(int k) => (k - (k % plan.Columns)) + (plan.Columns - 1 - (k % plan.Columns));
+            bool Extra(int k) => !copy.isActive![k] && !design[k / plan.Columns, k % plan.Columns];
+            if (Extra(from) && Extra(Mirror(from)) && copy.isActive![to] && copy.isActive[Mirror(to)] && Plain(to) && Plain(Mirror(to)))
+            {
+                copy.isActive[from] = copy.isActive[Mirror(from)] = true;
+                copy.isActive[to] = copy.isActive[Mirror(to)] = false;
+            }
+            return copy;
+        }
+        if (random.Next(4) == 0 && (plan.Holes > 0 || plan.Wall) && plan.Design is null)
         {
             // Toggle a hole and a field cell into each other.
             bool Plain(int k) => !copy.startPos![k] && !copy.endPos![k] && !copy.haveStar![k] && !copy.haveGift![k];
@@ -187,6 +201,14 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget)
             free.RemoveAt(free.Count - 1);
             return cell;
         }
+        if (plan.DesignHoles is { } holes)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                level.isActive![k] = !holes[k / plan.Columns, k % plan.Columns];
+            }
+            free.RemoveAll(k => !level.isActive![k]);
+        }
         if (plan.Wall)
         {
             // A row or column inside the board, all holes but one gap.
@@ -201,7 +223,18 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget)
                 level.isActive![cell] = i == gap;
             }
         }
-        for (int h = 0; h < plan.Holes; h++)
+        for (int h = 0; h < plan.Holes && plan.Design is not null && free.Count > 0; h++)
+        {
+            // Holes besides the shape's come in mirrored pairs, so a mirrored shape stays one.
+            int cell = Take();
+            int mirror = (cell - (cell % plan.Columns)) + (plan.Columns - 1 - (cell % plan.Columns));
+            level.isActive![cell] = false;
+            if (free.Remove(mirror))
+            {
+                level.isActive[mirror] = false;
+            }
+        }
+        for (int h = 0; h < plan.Holes && plan.Design is null; h++)
         {
             level.isActive![Take()] = false;
         }

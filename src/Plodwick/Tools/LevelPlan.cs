@@ -33,6 +33,15 @@ internal sealed record LevelPlan(
     /// <summary>Most solver states the optimal search may visit: keeps the whole set quick to verify.</summary>
     public int MaxStates { get; init; } = 40_000;
 
+    /// <summary>The drawn shape whose holes the board takes; <see cref="Holes"/> then counts mirrored pairs of holes laid besides it.</summary>
+    public BoardDesign? Design { get; init; }
+
+    /// <summary>Which form of <see cref="Design"/>.</summary>
+    public int Variant { get; init; }
+
+    /// <summary>The holes of <see cref="Design"/> on the plan's board, or null when the plan has none.</summary>
+    public bool[,]? DesignHoles => Design is { } design ? BoardDesigns.Holes(design, Rows, Columns, Variant) : null;
+
     /// <summary>A fixed picture instead of a search.</summary>
     public string? Picture { get; init; }
 }

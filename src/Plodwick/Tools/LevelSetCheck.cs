@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Tools;
+
+/// <summary>The set's tables beside its level files: the pars and the names, each with why it could not be read.</summary>
+internal sealed record LevelSetTables(IReadOnlyDictionary<int, int> Pars, string? ParFault, IReadOnlyDictionary<int, string> Names, string? NamesFault);
 
 /// <summary>One band of 25 levels as "levels verify" reports it.</summary>
 internal sealed record BandSummary(int Band, int First, int Last, double Median, int Shortest, int Longest, LevelIdea Idea, int WithIdea, int PreviousWithIdea, long States);
@@ -13,11 +17,15 @@ internal sealed record BandSummary(int Band, int First, int Last, double Median,
 /// set is complete), no level after the lessons under <see cref="LevelSetPlan.MinLength"/> codes, every tenth
 /// level a breather, no two boards the same under rotations and mirrors, each band's idea in most of its
 /// levels and in none of the band before, gifts on about one level in five from level 5, and a stored par
-/// for every level equal to the fewest swipes that win it with every star (and to its hint's).
+/// for every level equal to the fewest swipes that win it with every star (and to its hint's); and the looks:
+/// deliberate shapes, neighbours with other hole patterns, full-sized boards, and one short name per level.
 /// </summary>
 internal sealed class LevelSetCheck
 {
     public const int LastBandMedian = 24;
+
+    /// <summary>Least share of the levels from <see cref="LevelSetPlan.FirstDesigned"/> whose holes make a deliberate shape.</summary>
+    public const double ShapeShare = 0.7;
 
     /// <summary>Least share of a band's levels that show its idea.</summary>
     public const double IdeaShare = 0.6;
@@ -29,20 +37,82 @@ internal sealed class LevelSetCheck
 
     public List<BandSummary> Bands { get; } = [];
 
+    /// <summary>Levels from <see cref="LevelSetPlan.FirstDesigned"/> on whose holes make a shape, and how many levels there are from it.</summary>
+    public (int Shaped, int Of) Shapes { get; private set; }
+
     /// <summary>Time spent in the searches that read the bands' ideas.</summary>
     public TimeSpan IdeaTime { get; private set; }
 
-    public static LevelSetCheck Run(IReadOnlyList<LevelVerdict> verdicts, IReadOnlyDictionary<int, int> pars, string? parFault)
+    public static LevelSetCheck Run(IReadOnlyList<LevelVerdict> verdicts, LevelSetTables tables)
     {
         ArgumentNullException.ThrowIfNull(verdicts);
+        ArgumentNullException.ThrowIfNull(tables);
         var check = new LevelSetCheck();
         var solved = verdicts.Where(v => v.Solution is not null && v.Model is not null).ToDictionary(v => v.Number);
         check.Curve(verdicts, solved);
         check.Breathers(solved);
         check.Duplicates(solved.Values);
+        check.Looks(verdicts);
         check.Gifts(verdicts);
-        check.Par(verdicts, pars, parFault);
+        check.Par(verdicts, tables.Pars, tables.ParFault);
+        check.Names(verdicts, tables.Names, tables.NamesFault);
         return check;
+    }
+
+    /// <summary>
+    /// Most boards from <see cref="LevelSetPlan.FirstDesigned"/> on have a deliberate shape, no two neighbours share
+    /// a hole pattern (turned or mirrored alike), and no board from <see cref="LevelSetPlan.FirstFullSize"/> is
+    /// smaller than <see cref="LevelSetPlan.MinSide"/> on a side.
+    /// </summary>
+    private void Looks(IReadOnlyList<LevelVerdict> verdicts)
+    {
+        var patterns = verdicts.Where(v => v.Model is not null).ToDictionary(v => v.Number, v => HolePattern.Of(v.Model!));
+        var designed = patterns.Where(p => p.Key >= LevelSetPlan.FirstDesigned).ToList();
+        Shapes = (designed.Count(p => p.Value.Shape() is not null), designed.Count);
+        if (Shapes.Of > 0 && Shapes.Shaped < ShapeShare * Shapes.Of)
+        {
+            Faults.Add(F($"only {Shapes.Shaped} of the {Shapes.Of} levels from level {LevelSetPlan.FirstDesigned} have a deliberate shape (at least {ShapeShare:P0} wanted)"));
+        }
+        foreach (var (n, pattern) in patterns.OrderBy(p => p.Key))
+        {
+            if (patterns.TryGetValue(n + 1, out var next) && next.Canonical() == pattern.Canonical())
+            {
+                Faults.Add(F($"levels {n} and {n + 1} share a hole pattern"));
+            }
+            if (n >= LevelSetPlan.FirstFullSize && (pattern.Rows < LevelSetPlan.MinSide || pattern.Columns < LevelSetPlan.MinSide))
+            {
+                Faults.Add(F($"level {n} is {pattern.Rows} × {pattern.Columns}, under {LevelSetPlan.MinSide} × {LevelSetPlan.MinSide}"));
+            }
+        }
+    }
+
+    /// <summary>One name for every level, none longer than <see cref="LevelNames.MaxLength"/>, none twice.</summary>
+    private void Names(IReadOnlyList<LevelVerdict> verdicts, IReadOnlyDictionary<int, string> names, string? namesFault)
+    {
+        if (namesFault is not null)
+        {
+            Faults.Add("names: " + namesFault);
+            return;
+        }
+        foreach (var v in verdicts)
+        {
+            if (!names.TryGetValue(v.Number, out string? name))
+            {
+                Faults.Add(F($"level {v.Number} has no name"));
+            }
+            else if (name.Length > LevelNames.MaxLength)
+            {
+                Faults.Add(F($"level {v.Number}'s name \"{name}\" is longer than {LevelNames.MaxLength} characters"));
+            }
+        }
+        foreach (var same in names.GroupBy(p => p.Value, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1))
+        {
+            Faults.Add(F($"levels {string.Join(", ", same.Select(p => p.Key).Order())} share the name \"{same.Key}\""));
+        }
+        foreach (int extra in names.Keys.Where(k => k > verdicts.Count).Order())
+        {
+            Faults.Add(F($"the names file names level {extra}, which has no file"));
+        }
     }
 
     private static int Length(LevelVerdict v) => v.Solution!.Codes!.Count;

@@ -28,6 +28,29 @@ internal static class LevelSetPlan
 
     public const int MaxColumns = 7;
 
+    /// <summary>From this level on every board takes a drawn shape (<see cref="BandDesigns"/>).</summary>
+    public const int FirstDesigned = 11;
+
+    /// <summary>From this level on no board is smaller than <see cref="MinSide"/> × <see cref="MinSide"/>.</summary>
+    public const int FirstFullSize = BandSize + 1;
+
+    public const int MinSide = 5;
+
+    /// <summary>
+    /// The shapes each band's boards take in turn, chosen for its idea: open gardens for the third kind,
+    /// corridors where animals must block for each other, walls with gaps for the split boards, bays and
+    /// posts that hold stars off the way, necks and gates whose finish must be filled last.
+    /// </summary>
+    public static readonly BoardDesign[][] BandDesigns =
+    [
+        [BoardDesign.Pond, BoardDesign.Corners, BoardDesign.Posts, BoardDesign.Horseshoe, BoardDesign.Elbow, BoardDesign.Stairs, BoardDesign.Tee],
+        [BoardDesign.Cross, BoardDesign.Diamond, BoardDesign.Orchard, BoardDesign.TwinPonds, BoardDesign.Hourglass, BoardDesign.Posts, BoardDesign.Corners, BoardDesign.Bottle, BoardDesign.Pond],
+        [BoardDesign.Lanes, BoardDesign.Spine, BoardDesign.Moat, BoardDesign.Stairs, BoardDesign.Horseshoe, BoardDesign.Elbow, BoardDesign.Orchard],
+        [BoardDesign.TwoPens, BoardDesign.Gate, BoardDesign.Snake, BoardDesign.Dam],
+        [BoardDesign.Comb, BoardDesign.Posts, BoardDesign.Cross, BoardDesign.TwinPonds, BoardDesign.Moat, BoardDesign.Hourglass, BoardDesign.Orchard, BoardDesign.Diamond],
+        [BoardDesign.Bottle, BoardDesign.Hourglass, BoardDesign.Gate, BoardDesign.Lanes, BoardDesign.Spine, BoardDesign.Moat, BoardDesign.Horseshoe, BoardDesign.Tee, BoardDesign.Elbow],
+    ];
+
     /// <summary>The idea each band brings, band 1 first.</summary>
     public static readonly LevelIdea[] BandIdeas =
     [
@@ -120,14 +143,21 @@ internal static class LevelSetPlan
             _ => 3 + (n % 4) + grow,
         };
         bool breather = IsBreather(n);
-        return new LevelPlan(n, Math.Min(rows, MaxRows), Math.Min(columns, MaxColumns), animals, holes, HasGift(n), min, max)
+        var designs = BandDesigns[band];
+        int inBand = (n - 1) % BandSize;
+        bool designed = n >= FirstDesigned;
+        // Long levels take a few mirrored pairs of holes besides their shape's, which give more stops.
+        int pairs = band switch { 4 => 1, 5 => 2, _ => 0 };
+        return new LevelPlan(n, Math.Min(rows, MaxRows), Math.Min(columns, MaxColumns), animals, designed ? pairs : holes, HasGift(n), min, max)
         {
+            Design = designed ? designs[inBand % designs.Length] : null,
+            Variant = (inBand / designs.Length) % 2,
             Required = breather ? LevelIdea.Basics : BandIdeas[band],
             Forbidden = band + 1 < BandIdeas.Length ? BandIdeas[band + 1] : null,
-            Wall = band == 3 && !breather,
+            Wall = band == 3 && !breather && !designed,
             MinStarDetour = band == 4 && !breather ? LevelTraits.StarDetour : 0,
             MaxStarDetour = band == 3 ? LevelTraits.StarDetour - 1 : int.MaxValue,
-            MaxStates = breather ? 4_000 + (band * 1_500) : 8_000 + (band * 6_000),
+            MaxStates = breather ? 4_000 + (band * 1_500) : 8_000 + (band * (band >= 4 ? 9_000 : 6_000)),
         };
     }
 }

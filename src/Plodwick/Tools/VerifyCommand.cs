@@ -55,7 +55,8 @@ internal static class VerifyCommand
 
         var pars = LevelPar.Read(LevelFiles.ReadText(LevelPaths.ParFile(folder), out string? readFault), out string? parFault);
         parFault = readFault ?? parFault;
-        var set = LevelSetCheck.Run(verdicts, pars, parFault);
+        var names = LevelNames.Read(LevelFiles.ReadText(LevelPaths.NamesFile(folder), out string? namesReadFault), out string? namesFault);
+        var set = LevelSetCheck.Run(verdicts, new LevelSetTables(pars, parFault, names, namesReadFault ?? namesFault));
         if (set.Bands.Count > 0)
         {
             var bands = new Table().AddColumns("Band", "Levels", "Median", "Shortest", "Longest", "Idea", "With it", "In the band before", "States");
@@ -73,6 +74,11 @@ internal static class VerifyCommand
                     b.States.ToString(CultureInfo.InvariantCulture));
             }
             AnsiConsole.Write(bands);
+        }
+        if (set.Shapes.Of > 0)
+        {
+            AnsiConsole.MarkupLine(string.Create(CultureInfo.InvariantCulture,
+                $"Shapes: {set.Shapes.Shaped} of the {set.Shapes.Of} levels from level {LevelSetPlan.FirstDesigned} have a deliberate shape ({set.Shapes.Shaped / (double)set.Shapes.Of:P0}; at least {LevelSetCheck.ShapeShare:P0} wanted)."));
         }
         foreach (string fault in set.Faults)
         {

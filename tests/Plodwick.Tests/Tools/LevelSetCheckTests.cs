@@ -21,18 +21,20 @@ public sealed class LevelSetCheckTests
     private static string Shape(string picture) => BoardShape.Canonical(LevelModel.FromRecord(AsciiLevel.Parse(picture)));
 
     [Fact]
-    public void The_set_check_names_a_flat_curve_a_trivial_level_a_breather_that_is_not_one_a_duplicate_missing_gifts_and_a_par_off_the_fewest_swipes()
+    public void The_set_check_names_a_flat_curve_a_trivial_level_a_breather_that_is_not_one_a_duplicate_missing_gifts_a_par_off_the_fewest_swipes_and_the_looks()
     {
-        // Fifty open boards, each of another size, the animal and its finish at the ends of the top row; level 2 is level 1 mirrored.
-        static string Board(int n)
+        // Fifty open boards, each of another size (but levels 21 and 22), the animal and its finish at the ends of the top row; level 2 is level 1 mirrored.
+        static string Board(int n, bool finishBelow = false)
         {
-            string top = "a " + string.Concat(Enumerable.Repeat(". ", 1 + (n % 10))) + "A";
-            string field = string.Join(' ', Enumerable.Repeat(".", 3 + (n % 10)));
-            return string.Join('\n', [top, .. Enumerable.Repeat(field, n / 10)]);
+            string top = "a " + string.Concat(Enumerable.Repeat(". ", 3 + (n % 8))) + (finishBelow ? "." : "A");
+            string field = string.Join(' ', Enumerable.Repeat(".", 5 + (n % 8)));
+            string board = string.Join('\n', [top, .. Enumerable.Repeat(field, 3 + (n / 8))]);
+            return finishBelow ? board[..^1] + "A" : board;
         }
         var verdicts = Enumerable.Range(1, 50).Select(n =>
         {
-            string picture = n == 2 ? "A . . a" : Board(n);
+            // Level 22 is another board on the same open field as level 21.
+            string picture = n == 2 ? string.Join('\n', Board(1).Split('\n').Select(row => string.Join(' ', row.Split(' ').Reverse()))) : n == 22 ? Board(21, finishBelow: true) : Board(n);
             // Band 2 no longer than band 1; level 10 as long as its neighbours, the other breathers shorter.
             int length = n switch { 7 => 4, 20 => 6, 30 or 40 or 50 => 5, <= 25 => 9, _ => 8 };
             var level = AsciiLevel.Parse(picture);
@@ -48,7 +50,11 @@ public sealed class LevelSetCheckTests
         pars[12] = 3;
         pars[13] = 11;
 
-        var faults = LevelSetCheck.Run(verdicts, pars, parFault: null).Faults;
+        var names = Enumerable.Range(1, 50).ToDictionary(n => n, n => "Field " + n);
+        names[5] = "A Name Far Too Long";
+        names[7] = "field 6";
+        names.Remove(9);
+        var faults = LevelSetCheck.Run(verdicts, new LevelSetTables(pars, null, names, null)).Faults;
 
         string[] expected =
         [
@@ -60,12 +66,18 @@ public sealed class LevelSetCheckTests
             "0 of the 46 levels from level 5 have a gift",
             "level 12's par is 3; the fewest swipes that win it with every star are 9, its hint has 9",
             "level 13 can be won with every star in 9 swipes, under its par 11",
+            "only 0 of the 40 levels from level 11 have a deliberate shape",
+            "levels 1 and 2 share a hole pattern",
+            "levels 21 and 22 share a hole pattern",
+            "level 5's name \"A Name Far Too Long\" is longer than 18 characters",
+            "levels 6, 7 share the name",
+            "level 9 has no name",
         ];
         foreach (string fault in expected)
         {
             Assert.Contains(faults, f => f.StartsWith(fault, StringComparison.Ordinal));
         }
         Assert.Equal(expected.Length, faults.Count);
-        Assert.Equal("par: no par file", Assert.Single(LevelSetCheck.Run(verdicts[..1], pars, "no par file").Faults));
+        Assert.Equal("par: no par file", Assert.Single(LevelSetCheck.Run(verdicts[..1], new LevelSetTables(pars, "no par file", new Dictionary<int, string> { [1] = "Field 1" }, null)).Faults));
     }
 }

@@ -36,10 +36,11 @@ internal static class LevelCompleteLayout
         rays.GameObject.AddComponent(new RotationUI { z = 0.25f });
         var ribbon = Pictures.Picture(window, "Ribbon", ArtNames.TitleRibbon, new Vector2(0f, 520f), new Vector2(700f, 170f));
         Texts.Shadowed(ribbon.GameObject, "Title", GameTexts.CompleteTitle, new Vector2(0f, 16f), new Vector2(560f, 110f), 78f, Palette.Light);
-        caption = Texts.Text(window, "Level", string.Empty, new Vector2(0f, -10f), new Vector2(600f, 70f), 50f, Palette.Ink);
-        var moves = Texts.Text(window, "Moves", string.Empty, new Vector2(0f, -64f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
+        caption = Texts.Text(window, "Level", string.Empty, new Vector2(0f, 14f), new Vector2(600f, 70f), 50f, Palette.Ink);
+        var name = Texts.Text(window, "Name", string.Empty, new Vector2(0f, -36f), new Vector2(700f, 52f), 40f, Palette.Ink, bold: false, wrap: false);
+        var moves = Texts.Text(window, "Moves", string.Empty, new Vector2(0f, -88f), new Vector2(700f, 56f), 46f, Palette.Ink, wrap: false);
         // Empty until a win fills in its tally (ShowTally).
-        var par = Texts.Text(window, "Par", string.Empty, new Vector2(0f, -112f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
+        var par = Texts.Text(window, "Par", string.Empty, new Vector2(0f, -134f), new Vector2(760f, 46f), 36f, Palette.Ink, bold: false, wrap: false);
 
         var stars = new GameObject[3];
         var glows = new GameObject[3];
@@ -60,13 +61,13 @@ internal static class LevelCompleteLayout
             glows[i] = glow.GameObject;
         }
 
-        var next = Buttons.Pill(window, "Next", ArtNames.PillGreen, GameTexts.CompleteNext, new Vector2(0f, -220f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
+        var next = Buttons.Pill(window, "Next", ArtNames.PillGreen, GameTexts.CompleteNext, new Vector2(0f, -250f), new Vector2(560f, 160f), actions.Next, icon: ArtNames.Icon("next"), shadowed: true, clickSound: true);
         float[] xs = actions.Skins is null ? [-130f, 130f] : [-230f, 0f, 230f];
-        Buttons.Round(window, "Restart", "restart", new Vector2(xs[0], -420f), 170f, actions.Restart, clickSound: true);
-        Buttons.Round(window, "LevelMap", "map", new Vector2(xs[1], -420f), 170f, actions.LevelMap, clickSound: true);
+        Buttons.Round(window, "Restart", "restart", new Vector2(xs[0], -440f), 170f, actions.Restart, clickSound: true);
+        Buttons.Round(window, "LevelMap", "map", new Vector2(xs[1], -440f), 170f, actions.LevelMap, clickSound: true);
         if (actions.Skins is not null)
         {
-            Buttons.Round(window, "Skins", "skins", new Vector2(xs[2], -420f), 170f, actions.Skins, clickSound: true);
+            Buttons.Round(window, "Skins", "skins", new Vector2(xs[2], -440f), 170f, actions.Skins, clickSound: true);
         }
 
         var popup = root.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dim });
@@ -74,6 +75,6 @@ internal static class LevelCompleteLayout
         // Enter goes on to the next level.
         var modal = root.AddComponent(new Modal { DefaultFocus = next });
         modal.Enabled = false;
-        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal, movesText = moves, parText = par });
+        return root.AddComponent(new LevelCompleteUI { popup = popup, stars = stars, backLight = glows, modal = modal, movesText = moves, parText = par, nameText = name });
     }
 }

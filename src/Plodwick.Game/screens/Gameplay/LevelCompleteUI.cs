@@ -33,6 +33,9 @@ public sealed class LevelCompleteUI : Component
     /// <summary>The three big stars; each slams in when shown.</summary>
     public GameObject[] stars = [];
 
+    /// <summary>The level's name, under its number.</summary>
+    public Label? nameText;
+
     /// <summary>"N moves" of the attempt just won.</summary>
     public Label? movesText;
 
@@ -57,9 +60,13 @@ public sealed class LevelCompleteUI : Component
         return parPart + " · " + bestPart;
     }
 
-    /// <summary>Fills the move count, par and best of the attempt just won; the best is the one stored before this win.</summary>
+    /// <summary>Fills the level's name and the move count, par and best of the attempt just won; the best is the one stored before this win.</summary>
     public void ShowTally(int level, int moves, bool hintUsed, int previousBest, bool allStars)
     {
+        if (nameText is not null)
+        {
+            nameText.Text = LevelNameTable.Of(World).Name(level);
+        }
         if (movesText is not null)
         {
             movesText.Text = MoveCountUI.Text(World.Language, moves);

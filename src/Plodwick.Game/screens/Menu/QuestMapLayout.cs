@@ -107,6 +107,7 @@ internal static class QuestMapLayout
 
         BuildHeader(panel, menu, helper);
         map.moreLevelsSoon = BuildMoreLevelsSoon(panel);
+        (map.previewNumber, map.previewName) = BuildPreview(panel);
         return panel;
     }
 
@@ -192,6 +193,17 @@ internal static class QuestMapLayout
         helper.nameHolders[0] = ribbon.Transform;
         var back = Buttons.Round(panel, "BackButton", "back", new Vector2(145f, -150f), 150f, menu.MenuButton, anchor: new Vector2(0f, 1f), keyHint: Buttons.EscKey);
         helper.backButtons[0] = back.Transform;
+    }
+
+    /// <summary>The card at the foot of the map that shows the level to play next: its number and its name.</summary>
+    private static (Label Number, Label Name) BuildPreview(GameObject panel)
+    {
+        var card = Pictures.Picture(panel, "LevelPreview", ArtNames.Panel, new Vector2(0f, 100f), new Vector2(620f, 160f), s_bottom);
+        card.RaycastTarget = false;
+        var number = Texts.Text(card.GameObject, "Number", string.Empty, new Vector2(0f, 30f), new Vector2(560f, 66f), 50f, Palette.Ink, s_center);
+        var name = Texts.Text(card.GameObject, "Name", "", new Vector2(0f, -32f), new Vector2(560f, 54f), 40f, Palette.Ink, s_center);
+        name.Bold = false;
+        return (number, name);
     }
 
     private static GameObject BuildMoreLevelsSoon(GameObject panel)

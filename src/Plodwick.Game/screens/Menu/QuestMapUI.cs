@@ -4,6 +4,8 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
+using Plodwick.Game.Languages;
+using Plodwick.Game.Puzzle;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Screens.Menu;
@@ -30,10 +32,16 @@ public sealed class QuestMapUI : Component
     /// <summary>The message shown once every shipped level is completed.</summary>
     public GameObject? moreLevelsSoon;
 
+    /// <summary>The preview card's "level N" and name of the level to play next.</summary>
+    public Label? previewNumber;
+
+    public Label? previewName;
+
     protected override void OnShown()
     {
         StartRoutine(ShowAllButtons());
         ScrollToPoint();
+        ShowPreview();
         if (moreLevelsSoon is not null)
         {
             moreLevelsSoon.SetActive(AllLevelsCompleted);
@@ -45,6 +53,20 @@ public sealed class QuestMapUI : Component
         foreach (var b in allLevelButtons)
         {
             b.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Fills the preview card with the level to play next (the last one once every level is done).</summary>
+    public void ShowPreview()
+    {
+        int level = Math.Clamp(MenuControllerUI.instance.maxCompletedLevel + 1, 1, Math.Max(1, allLevelButtons.Count));
+        if (previewNumber is not null)
+        {
+            previewNumber.Text = World.Language.Get(GameTexts.GameLevel, ("level", level));
+        }
+        if (previewName is not null)
+        {
+            previewName.Text = LevelNameTable.Of(World).Name(level);
         }
     }
 
