@@ -36,7 +36,13 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public async Task<WebResponse> GetAsync(string url, long maxBytes, CancellationToken cancellation = default)
+    public Task<WebResponse> GetAsync(string url, long maxBytes, CancellationToken cancellation = default) =>
+        RequestAsync(url, maxBytes, null, cancellation);
+
+    public Task<WebResponse> GetIntoAsync(string url, byte[] buffer, CancellationToken cancellation = default) =>
+        RequestAsync(url, (buffer ?? throw new ArgumentNullException(nameof(buffer))).Length, buffer, cancellation);
+
+    private async Task<WebResponse> RequestAsync(string url, long maxBytes, byte[]? into, CancellationToken cancellation)
     {
         if (!UrlRules.TryWebAddress(url, out string address))
         {
@@ -46,7 +52,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         deadline.CancelAfter(_answerTimeout);
         try
         {
-            return await FetchAsync(new Uri(address, UriKind.Absolute), maxBytes, deadline.Token).ConfigureAwait(false);
+            return await FetchAsync(new Uri(address, UriKind.Absolute), maxBytes, into, deadline.Token).ConfigureAwait(false);
         }
         catch (Exception ex) when (IsConnectTimeout(ex) && !cancellation.IsCancellationRequested)
         {
@@ -86,7 +92,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         return inner is null || message.Contains(inner.Message, StringComparison.Ordinal) ? message + "." : message + ": " + inner.Message;
     }
 
-    private async Task<WebResponse> FetchAsync(Uri uri, long maxBytes, CancellationToken token)
+    private async Task<WebResponse> FetchAsync(Uri uri, long maxBytes, byte[]? into, CancellationToken token)
     {
         for (int redirects = 0; ; redirects++)
         {
@@ -119,6 +125,13 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             {
                 return WebResponse.NetworkError($"The answer declares {declared} bytes, more than the {maxBytes} allowed.", status);
             }
+            if (into is not null)
+            {
+                int? length = await ReadIntoAsync(response.Content, into, token).ConfigureAwait(false);
+                return length is int taken
+                    ? WebResponse.OkInto(status, into, taken)
+                    : WebResponse.NetworkError($"The answer is longer than the {maxBytes} bytes allowed.", status);
+            }
             var body = await ReadBoundedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
             return body is null
                 ? WebResponse.NetworkError($"The answer is longer than the {maxBytes} bytes allowed.", status)
@@ -126,9 +139,36 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
     }
 
-    /// <summary>The body, or null as soon as it passes <paramref name="maxBytes"/>.</summary>
+    /// <summary>The body's length in <paramref name="buffer"/>, or null when it does not fit.</summary>
+    private static async Task<int?> ReadIntoAsync(HttpContent content, byte[] buffer, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        int at = 0;
+        while (at < buffer.Length)
+        {
+            int read = await stream.ReadAsync(buffer.AsMemory(at), token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return at;
+            }
+            at += read;
+        }
+        var past = new byte[1];
+        return await stream.ReadAsync(past, token).ConfigureAwait(false) == 0 ? at : null;
+    }
+
+    /// <summary>
+    /// The body, or null as soon as it passes <paramref name="maxBytes"/>. A declared length (already within the bound)
+    /// is read straight into an array of that size, so a big body costs its own bytes and no growing copies.
+    /// </summary>
     private static async Task<byte[]?> ReadBoundedAsync(HttpContent content, long maxBytes, CancellationToken token)
     {
+        if (content.Headers.ContentLength is long declared)
+        {
+            var body = new byte[declared];
+            int? length = await ReadIntoAsync(content, body, token).ConfigureAwait(false);
+            return length == body.Length ? body : throw new IOException($"the body ended after {length} of its {declared} bytes");
+        }
         using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var collected = new MemoryStream();
         var chunk = new byte[ReadChunk];

@@ -9,7 +9,8 @@ internal sealed class ClampedReadStream : Stream
 {
     private readonly MemoryStream _inner;
 
-    public ClampedReadStream(byte[] bytes) => _inner = new MemoryStream(bytes, writable: false);
+    public ClampedReadStream(ArraySegment<byte> bytes) =>
+        _inner = new MemoryStream(bytes.Array ?? [], bytes.Offset, bytes.Count, writable: false);
 
     public override bool CanRead => true;
 

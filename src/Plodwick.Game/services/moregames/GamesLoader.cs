@@ -60,14 +60,9 @@ public static class GamesLoader
         GamesLoaderRoutines.instance.LoadImage(url, OnLoad, newsize);
 
     /// <summary>Decodes the bytes (PNG or JPEG) and scales them when <paramref name="newsize"/> is above 0; null for no picture.</summary>
-    internal static SpritePixels? ConvertToTexture(byte[]? data, int newsize, out string why)
+    internal static SpritePixels? ConvertToTexture(ArraySegment<byte> data, int newsize, out string why, byte[]? scratch = null)
     {
-        var picture = IconDecoder.Decode(data, out why);
-        if (picture is null || newsize <= 0)
-        {
-            return picture;
-        }
-        return ScaleTexture(picture, newsize, newsize);
+        return newsize > 0 ? IconDecoder.DecodeScaled(data, newsize, out why, scratch) : IconDecoder.Decode(data, out why);
     }
 
     internal static SpritePixels ScaleTexture(SpritePixels source, int targetWidth, int targetHeight) =>

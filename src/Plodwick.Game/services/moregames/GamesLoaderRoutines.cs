@@ -12,8 +12,12 @@ namespace Velk.Tools.MoreGames;
 /// <summary>
 /// The run's catalogue requests: an object that survives scene changes and owns the routines that wait for them,
 /// polling every 10 ms of real time so each answer is taken up on the frame thread. Transfers, parsing, decoding
-/// and scaling run on workers; the frame thread only hands the finished record or picture over. At most four
-/// icons download and two decode at once, so a long catalogue cannot heap up bodies and pictures.
+/// and scaling run on workers; the frame thread only hands the finished record or picture over. An icon holds one of
+/// <see cref="IconSlots"/> from the start of its download until its picture is scaled, and one decodes at a time (on
+/// its own thread, see <see cref="IconDecodeThread"/>), so
+/// a long catalogue of big icons keeps at most that many bodies and one full-size picture in memory; only the
+/// scaled picture is kept. The bodies are read into the slots' own buffers, reused from icon to icon and let go
+/// once no icon is on its way, so a hundred big downloads leave nothing for the collector to catch up with.
 /// </summary>
 public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutines>
 {
@@ -21,8 +25,14 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
 
     private static readonly WaitForSecondsRealtime s_poll = new(0.01f);
 
-    private readonly SemaphoreSlim _downloads = new(4);
-    private readonly SemaphoreSlim _decodes = new(2);
+    /// <summary>Icons between the start of their download and their scaled picture, at once.</summary>
+    public const int IconSlots = 2;
+
+    private readonly SemaphoreSlim _iconSlots = new(IconSlots);
+    private readonly Stack<byte[]> _bodyBuffers = new();
+    private int _iconsOnTheirWay;
+    private IconDecodeThread? _decoder;
+    private byte[]? _splitBuffer;
     private readonly List<(Action<APIGames, bool>? Callback, Action<string>? Error)> _waiting = new();
     private CatalogueSettings? _settings;
     private (APIGames Record, List<GameData> Data)? _dataOfHeld;
@@ -42,6 +52,17 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
     /// </summary>
     public bool CatalogueUnreachable { get; private set; }
 
+    private IconDecodeThread Decoder
+    {
+        get
+        {
+            lock (_bodyBuffers)
+            {
+                return _decoder ??= new IconDecodeThread();
+            }
+        }
+    }
+
     /// <summary>True while a catalogue fetch is under way.</summary>
     public bool IsFetching => _waiting.Count > 0;
 
@@ -57,6 +78,15 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
         var loader = obj.AddComponent(settings is null ? new GamesLoaderRoutines() : new GamesLoaderRoutines(settings));
         world.AddRoot(obj);
         return loader;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        lock (_bodyBuffers)
+        {
+            _decoder?.Dispose();
+        }
     }
 
     internal void FetchCatalogue(Action<APIGames, bool>? callback, Action<string>? error)
@@ -161,35 +191,52 @@ public sealed class GamesLoaderRoutines : SingletonPersistent<GamesLoaderRoutine
 
     private async Task<(SpritePixels? Pixels, string Why)> LoadImageAsync(string url, int newsize)
     {
-        var (data, failure) = await LoadImageDataAsync(url).ConfigureAwait(false);
-        if (data is null)
-        {
-            return (null, failure);
-        }
-        await _decodes.WaitAsync().ConfigureAwait(false);
+        var web = World.Services.Web;
+        Interlocked.Increment(ref _iconsOnTheirWay);
+        await _iconSlots.WaitAsync().ConfigureAwait(false);
+        var buffer = TakeBodyBuffer();
         try
         {
-            var picture = GamesLoader.ConvertToTexture(data, newsize, out string why);
-            return (picture, why);
+            var response = await web.GetIntoAsync(url, buffer).ConfigureAwait(false);
+            if (response.Outcome != WebOutcome.Success)
+            {
+                return (null, response.Error ?? "failed");
+            }
+            return await Decoder.Run(() =>
+            {
+                // Only the decoder's thread touches the split buffer.
+                _splitBuffer ??= new byte[GamesLoader.MaxIconBytes + (GamesLoader.MaxIconBytes / PngChunks.LongestChunk + 1) * 12];
+                return (GamesLoader.ConvertToTexture(response.Content, newsize, out string why, _splitBuffer), why);
+            }).ConfigureAwait(false);
         }
         finally
         {
-            _decodes.Release();
+            ReturnBodyBuffer(buffer);
+            _iconSlots.Release();
         }
     }
 
-    private async Task<(byte[]? Data, string Why)> LoadImageDataAsync(string url)
+    private byte[] TakeBodyBuffer()
     {
-        var web = World.Services.Web;
-        await _downloads.WaitAsync().ConfigureAwait(false);
-        try
+        lock (_bodyBuffers)
         {
-            var response = await web.GetAsync(url, GamesLoader.MaxIconBytes).ConfigureAwait(false);
-            return response.Outcome == WebOutcome.Success ? (response.Body, string.Empty) : (null, response.Error ?? "failed");
+            return _bodyBuffers.TryPop(out var buffer) ? buffer : new byte[GamesLoader.MaxIconBytes];
         }
-        finally
+    }
+
+    private void ReturnBodyBuffer(byte[] buffer)
+    {
+        lock (_bodyBuffers)
         {
-            _downloads.Release();
+            if (Interlocked.Decrement(ref _iconsOnTheirWay) == 0)
+            {
+                _bodyBuffers.Clear();
+                Decoder.Run(() => _splitBuffer = null);
+            }
+            else
+            {
+                _bodyBuffers.Push(buffer);
+            }
         }
     }
 

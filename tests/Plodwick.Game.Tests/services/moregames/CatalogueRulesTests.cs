@@ -62,6 +62,19 @@ public sealed class CatalogueRulesTests
     }
 
     [Fact]
+    public void A_png_whose_pixels_come_in_one_long_chunk_is_split_for_the_decoder_into_the_same_icon()
+    {
+        var png = IconBytes.NoisePng(200, 150, seed: 7);
+        Assert.True(PngChunks.SplitLength(png) > png.Length, "the picture data is not one long chunk");
+
+        var whole = GamesLoader.ScaleTexture(GamesLoader.ConvertToTexture(png, 0, out _)!, MoreGames.IconSize, MoreGames.IconSize);
+        var split = GamesLoader.ConvertToTexture(png, MoreGames.IconSize, out string why);
+
+        Assert.Equal(string.Empty, why);
+        Assert.Equal(whole.Rgba, split!.Rgba);
+    }
+
+    [Fact]
     public void Decoding_keeps_the_pictures_own_size_without_a_new_size_and_scales_to_it_otherwise()
     {
         var png = IconBytes.Png(30, 20, 10, 200, 30);

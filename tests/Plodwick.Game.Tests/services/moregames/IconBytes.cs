@@ -10,6 +10,16 @@ internal static class IconBytes
     public static byte[] Png(int width, int height, byte r, byte g, byte b, byte a = 255) =>
         Encode(width, height, r, g, b, a, (w, data, writer) => writer.WritePng(data, width, height, ColorComponents.RedGreenBlueAlpha, w));
 
+    /// <summary>A PNG of random pixels: it hardly compresses, so its pixel data is one chunk as long as the picture.</summary>
+    public static byte[] NoisePng(int width, int height, int seed)
+    {
+        var data = new byte[width * height * 4];
+        new Random(seed).NextBytes(data);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(data, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
     public static byte[] Jpeg(int width, int height, byte r, byte g, byte b) =>
         Encode(width, height, r, g, b, 255, (w, data, writer) => writer.WriteJpg(data, width, height, ColorComponents.RedGreenBlueAlpha, w, 95));
 

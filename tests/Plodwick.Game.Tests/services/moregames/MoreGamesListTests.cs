@@ -159,7 +159,7 @@ public sealed class MoreGamesListTests : IDisposable
         var tiles = menu.moreGames!.Grid!.Children;
         Assert.Equal(["[Game] Orbit Garden", "[Game] Lantern Bay"], tiles.Select(t => t.Name));
         Assert.All(tiles, t => Assert.InRange(t.Transform.LocalScale.X, 0.99f, 1.01f));
-        Assert.All(tiles, t => Assert.NotNull(t.GetComponent<GameItem>()!.icon!.Sprite));
+        Assert.True(StepUntil(() => tiles.All(t => t.GetComponent<GameItem>()!.icon!.Sprite is not null)), "the icons did not arrive");
 
         var focus = menu.GetComponent<MenuFocusUI>()!;
         for (int i = 0; i < 4 && focus.Focused?.GetComponent<GameItem>() is null; i++)
@@ -179,8 +179,8 @@ public sealed class MoreGamesListTests : IDisposable
     public void A_menu_built_again_shows_the_held_catalogue_without_fetching_or_downloading_again()
     {
         Serve("Plodwick", "Lantern Bay");
-        OpenMenu();
-        _world.Step(10);
+        var first = OpenMenu();
+        Assert.True(StepUntil(() => first.moreGames!.gamesData is { Count: 2 } data && data.All(g => g.iconTexture is not null)), "the icons did not arrive");
         int requests = _web.Requests.Count;
 
         var menu = OpenMenu();
@@ -190,7 +190,24 @@ public sealed class MoreGamesListTests : IDisposable
         Assert.Equal(requests, _web.Requests.Count);
         var tile = menu.moreGames!.Grid!.Children.Single();
         Assert.Equal("[Game] Lantern Bay", tile.Name);
-        Assert.NotNull(tile.GetComponent<GameItem>()!.icon!.Sprite);
+        Assert.True(StepUntil(() => tile.GetComponent<GameItem>()!.icon!.Sprite is not null), "the icon did not arrive");
+        Assert.Equal(requests, _web.Requests.Count);
+    }
+
+    /// <summary>Steps frames until the condition holds, at most 10 s of wall time: icons are decoded on a thread of their own.</summary>
+    private bool StepUntil(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+            _world.Tick(1f / 60f);
+            Thread.Yield();
+        }
+        return true;
     }
 
     private MenuUI OpenMenu()
