@@ -18,6 +18,18 @@ public sealed class QuittingInOrderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>
+    /// The shop's free video (its countdown, then closed), ending while its three stars are in the air (a script's
+    /// lines are read trimmed, so it may stand inside another script).
+    /// </summary>
+    private const string WatchShopVideo = """
+        wait 60
+        click 270 427
+        wait 370
+        click 270 700
+        wait 12
+        """;
+
     private string Data => Path.Combine(_dir, "data");
 
     private PlodwickProcess.Result Play(string script, params string[] args)
@@ -30,13 +42,8 @@ public sealed class QuittingInOrderTests : IDisposable
     [Fact]
     public void A_SIGTERM_while_a_watched_video_s_stars_fly_pays_them_all()
     {
-        // The shop's free video: its countdown, closed, then the signal while its three stars are in the air.
-        var result = Play("""
-            wait 60
-            click 270 427
-            wait 370
-            click 270 700
-            wait 12
+        var result = Play($"""
+            {WatchShopVideo}
             signal TERM
             wait 600
             quit
@@ -122,11 +129,7 @@ public sealed class QuittingInOrderTests : IDisposable
         // No quit step: the game ends by its own question, with the shop's stars of a video still in the air.
         string never = Path.Combine(_dir, "never.png");
         var result = Play($"""
-            wait 60
-            click 270 427
-            wait 370
-            click 270 700
-            wait 12
+            {WatchShopVideo}
             key Escape
             wait 12
             key Escape
