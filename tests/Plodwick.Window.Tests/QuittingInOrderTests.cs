@@ -98,12 +98,13 @@ public sealed class QuittingInOrderTests : IDisposable
         var result = Play("""
             wait 30
             signal HUP
-            signal HUP
+            signal INT
             wait 600
             quit
             """);
 
-        Assert.Equal(129, result.ExitCode);
+        // Two of the same signal sent at once may arrive as one: the second is another signal, so it surely comes.
+        Assert.Equal(130, result.ExitCode);
         Assert.Contains("again while quitting", result.Errors, StringComparison.Ordinal);
     }
 
