@@ -1,5 +1,6 @@
 using Plodwick.Engine.Localization;
 using Plodwick.Engine.Services;
+using Plodwick.Game.Puzzle;
 using Velk.Services.Internal;
 
 namespace Plodwick.Game.Languages;
@@ -34,7 +35,7 @@ public static class ContentTexts
     public static IEnumerable<SourceText> FromContent(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var (number, name) in LevelNames(resources))
+        foreach (var (number, name) in LevelNames.Read(resources.LoadText(LevelPaths.Names), out _).OrderBy(n => n.Key))
         {
             yield return new SourceText(LevelName, name, 18, $"the name of level {number}, under its number on the level-complete screen and the map");
         }
@@ -50,14 +51,5 @@ public static class ContentTexts
                 yield return new SourceText(ReminderBody, n.Body, 120, "a desktop reminder's text; U+XXXX is an emoji, keep it");
             }
         }
-    }
-
-    /// <summary>The levels' names by number, in number order; none when the file is missing or damaged.</summary>
-    public static IReadOnlyList<(int Number, string Name)> LevelNames(IResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        // The level tools report a damaged names file; here it only means no names to translate.
-        var names = Puzzle.LevelNames.Read(resources.LoadText(LevelNamesPath), out _);
-        return [.. names.OrderBy(p => p.Key).Select(p => (p.Key, p.Value))];
     }
 }

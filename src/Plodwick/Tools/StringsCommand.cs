@@ -99,6 +99,11 @@ internal static class StringsCommand
             {
                 problems.Add($"{code}.po: its header says Language: {po.Header.GetValueOrDefault("Language") ?? "(none)"}");
             }
+            // Each level keeps a name of its own in every language, as it has in English.
+            foreach (var twice in sources.Where(t => t.Context == ContentTexts.LevelName && catalog.Has(t)).GroupBy(catalog.Get).Where(g => g.Count() > 1))
+            {
+                problems.Add($"{code}.po: the level name \"{twice.Key}\" stands for {string.Join(", ", twice.Select(t => "\"" + t.English + "\""))}");
+            }
             foreach (var s in sources)
             {
                 if (!catalog.Has(s))
