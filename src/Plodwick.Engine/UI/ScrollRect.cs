@@ -98,6 +98,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops the glide; a press inside the viewport does it too.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Scrolls vertically, at once, so that <paramref name="child"/> of the content sits as near the viewport's middle
+    /// as the content allows: what comes before and after it is then in view too, for the keys to move on to.
+    /// </summary>
+    public void CenterVerticallyOn(RectTransform child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (Content is not { } content || !child.GameObject.IsChildOf(content.GameObject))
+        {
+            return;
+        }
+        StopMovement();
+        float view = ViewRect.Size.Y;
+        float range = content.Size.Y - view;
+        float fromBottom = (content.InverseTransformPoint(child.Position) - content.Rect.Min).Y;
+        VerticalNormalizedPosition = range <= 0f ? 1f : Math.Clamp((fromBottom - (0.5f * view)) / range, 0f, 1f);
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled)

@@ -9,7 +9,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// asks whether to quit; the focus walks the
 /// topmost open screen's buttons in reading order (the level map: in the order of its levels), skips locked levels and
 /// starts on the current level;
-/// the level map scrolls to keep the focused level in the middle.
+/// the level map scrolls to keep the focused level in the middle, and a scrolling list its focused tile.
 /// </summary>
 public sealed class MenuFocusUI : Component
 {
@@ -26,6 +26,7 @@ public sealed class MenuFocusUI : Component
         focus.CanFocus = CanFocus;
         focus.PreferredStart = IsStart;
         focus.OnFocusChanged.AddListener(FollowOnMap);
+        focus.OnFocusChanged.AddListener(FollowInList);
     }
 
     protected override void OnUpdate()
@@ -65,6 +66,15 @@ public sealed class MenuFocusUI : Component
         }
         var inContent = content.InverseTransformPoint(button.Transform.Position) - content.Rect.Min;
         map.CenterOn(inContent.Y);
+    }
+
+    /// <summary>A focused tile of a scrolling list (the more-games panel) is brought to the middle, its neighbours into view.</summary>
+    private static void FollowInList(Button? button)
+    {
+        if (button?.GetComponent<LevelButtonUI>() is null && button?.GetComponentInParent<ScrollRect>() is { } list)
+        {
+            list.CenterVerticallyOn(button.Transform);
+        }
     }
 
     private static GameObject? FirstActive(GameObject? a, GameObject? b, GameObject? c, GameObject? d, GameObject? e) =>

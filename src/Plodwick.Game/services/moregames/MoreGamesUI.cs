@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Drawing;
+using Plodwick.Engine.Layout;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
@@ -8,14 +10,16 @@ using Plodwick.Game.Screens.Effects;
 namespace Velk.Tools.MoreGames;
 
 /// <summary>
-/// The more-games panel's grow-in: the tiles appear one after another, 0.1 s apart, each time the panel is shown
-/// while the network is reachable, and again when a new catalogue arrives while it is open.
+/// The more-games panel's grow-in: the tiles in view appear one after another, 0.1 s apart, each time the panel is
+/// shown while the network is reachable, and again when a new catalogue arrives while it is open. The clip stays on,
+/// so a tile overshooting its cell never covers the title, Back or the grass; tiles out of view stand at full size
+/// at once, so scrolling early shows them.
 /// </summary>
 public sealed class MoreGamesUI : Component
 {
     private static readonly WaitForSeconds s_step = new(0.1f);
 
-    /// <summary>The panel's clipping mask, off while the tiles overshoot their cells.</summary>
+    /// <summary>The panel's clipping mask; the tiles in view grow in inside it.</summary>
     public Mask? mask;
 
     public MoreGames? moreGames;
@@ -91,20 +95,35 @@ public sealed class MoreGamesUI : Component
 
     private IEnumerator GrowIn()
     {
-        // Shown hooks run before the tiles below are active; their effects start from the next frame.
+        // Shown hooks run before the tiles below are active; their effects start from the next frame, once laid out.
         yield return null;
-        if (mask is not null)
-        {
-            mask.Enabled = false;
-        }
+        var view = (mask?.Transform ?? Transform).WorldBounds;
+        var inView = new List<AppearScaleUI>(allGames.Count);
         foreach (var effect in allGames)
+        {
+            if (InView(effect.Transform, view))
+            {
+                inView.Add(effect);
+            }
+            else
+            {
+                effect.Transform.LocalScale = Vector3.One;
+            }
+        }
+        foreach (var effect in inView)
         {
             effect.Appear();
             yield return s_step;
         }
-        if (mask is not null)
-        {
-            mask.Enabled = true;
-        }
+    }
+
+    /// <summary>Whether the tile at full size would show in the view (it stands at scale 0 until it grows).</summary>
+    private static bool InView(RectTransform tile, RectF view)
+    {
+        var scale = tile.LocalScale;
+        tile.LocalScale = Vector3.One;
+        var bounds = tile.WorldBounds.Intersect(view);
+        tile.LocalScale = scale;
+        return bounds.Width > 0f && bounds.Height > 0f;
     }
 }

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Input;
+using Plodwick.Engine.Layout;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Engine.UI;
@@ -192,6 +193,74 @@ public sealed class MoreGamesListTests : IDisposable
         Assert.Equal("[Game] Lantern Bay", tile.Name);
         Assert.True(StepUntil(() => tile.GetComponent<GameItem>()!.icon!.Sprite is not null), "the icon did not arrive");
         Assert.Equal(requests, _web.Requests.Count);
+    }
+
+    [Fact]
+    public void The_keys_reach_the_last_tile_of_a_long_list_scrolling_each_focused_row_into_view()
+    {
+        var menu = OpenLongList(30);
+        var grid = menu.moreGames!.Grid!;
+        var view = grid.Parent!.Transform;
+        var last = grid.Children[^1];
+        var focus = menu.GetComponent<MenuFocusUI>()!;
+
+        for (int i = 0; i < 40 && focus.Focused?.GameObject != last; i++)
+        {
+            Tap(Key.Tab);
+            Assert.True(focus.Focused?.GetComponent<GameItem>() is null || Shows(view, focus.Focused.Transform), $"{focus.Focused?.Name} is focused out of view");
+        }
+        Assert.Same(last, focus.Focused?.GameObject);
+
+        focus.navigator!.SetFocus(null);
+        menu.moreGames.Grid!.Parent!.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 1f;
+        _world.Step(1);
+        // Rows by their place in the grid: on screen they move as the list scrolls.
+        float lastRow = last.Transform.AnchoredPosition.Y;
+        for (int i = 0; i < 20 && focus.Focused?.Transform.AnchoredPosition.Y != lastRow; i++)
+        {
+            Tap(Key.Down);
+        }
+        Assert.Equal(lastRow, focus.Focused?.Transform.AnchoredPosition.Y);
+        Assert.True(Shows(view, focus.Focused!.Transform));
+    }
+
+    [Fact]
+    public void Only_the_tiles_in_view_grow_in_and_the_clip_stays_on_while_they_do()
+    {
+        var menu = OpenLongList(30, settle: false);
+        var ui = menu.moreGamesUI!.GetComponent<MoreGamesUI>()!;
+        var tiles = menu.moreGames!.Grid!.Children;
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _world.Step(1);
+            Assert.True(ui.mask!.Enabled, "the clip went off during the grow-in");
+        }
+
+        // Four rows of three are in view; a tile grows 0.1 s after the one before it.
+        Assert.Equal(0f, tiles[11].Transform.LocalScale.X);
+        Assert.All(tiles.Skip(12), t => Assert.Equal(1f, t.Transform.LocalScale.X));
+        _world.Step(60);
+        Assert.All(tiles, t => Assert.InRange(t.Transform.LocalScale.X, 0.99f, 1.01f));
+    }
+
+    /// <summary>The menu with the panel open on a catalogue of this game and <paramref name="games"/> others.</summary>
+    private MenuUI OpenLongList(int games, bool settle = true)
+    {
+        Serve([.. Enumerable.Range(1, games).Select(i => "Game " + i).Prepend("Plodwick")]);
+        var menu = OpenMenu();
+        menu.MoreGamesButton();
+        if (settle)
+        {
+            _world.Step(4 * 60);
+        }
+        return menu;
+    }
+
+    private static bool Shows(RectTransform view, RectTransform item)
+    {
+        var seen = item.WorldBounds.Intersect(view.WorldBounds);
+        return seen.Width > 0f && seen.Height > 0f;
     }
 
     /// <summary>Steps frames until the condition holds, at most 10 s of wall time: icons are decoded on a thread of their own.</summary>
