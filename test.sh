@@ -19,14 +19,7 @@ if ! command -v pulseaudio >/dev/null 2>&1 || ! command -v parec >/dev/null 2>&1
   fi
 fi
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = "0" ]; then
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
-  else
-    echo "test.sh: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
-    exit 1
-  fi
-fi
+scripts/install-missing.sh test.sh "${need[@]}"
 
 dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
 # A failing test prints its message, stack and output; passing ones print nothing.

@@ -15,14 +15,7 @@ command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v xprop >/dev/null 2>&1 || need+=(x11-utils)
-if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = "0" ]; then
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
-  else
-    echo "check-release: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
-    exit 1
-  fi
-fi
+scripts/install-missing.sh check-release "${need[@]}"
 app=com.tarnvik.plodwick
 version=0.0.1
 scripts/release.sh "$version" --linux-only >/dev/null

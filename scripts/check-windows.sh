@@ -93,14 +93,7 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v compare >/dev/null 2>&1 || need+=(imagemagick)
 command -v sqlite3 >/dev/null 2>&1 || need+=(sqlite3)
 command -v unzip >/dev/null 2>&1 || need+=(unzip)
-if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = "0" ]; then
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
-  else
-    echo "check-windows: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
-    exit 1
-  fi
-fi
+scripts/install-missing.sh check-windows "${need[@]}"
 wine=$(find_wine)
 wineserver="$(dirname "$wine")/wineserver"
 [ -x "$wineserver" ] || wineserver=$(command -v wineserver)

@@ -21,14 +21,7 @@ command -v clang >/dev/null 2>&1 || need+=(clang)
 [ -e /usr/include/zlib.h ] || need+=(zlib1g-dev)
 command -v dpkg-deb >/dev/null 2>&1 || need+=(dpkg)
 command -v zip >/dev/null 2>&1 || need+=(zip)
-if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = "0" ]; then
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
-  else
-    echo "release.sh: please install: ${need[*]} (sudo apt-get install -y ${need[*]})" >&2
-    exit 1
-  fi
-fi
+scripts/install-missing.sh release.sh "${need[@]}"
 
 dist="$PWD/dist"
 work="$dist/work"
