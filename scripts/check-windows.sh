@@ -51,11 +51,11 @@ if [ "${1:-}" = "--under-display" ]; then
   # No Wine Mono or Gecko offered while the prefix is made; a crash ends the game instead of opening Wine's debugger.
   export WINEDEBUG=-all WINEDLLOVERRIDES="winedbg.exe=d"
   start=$(date +%s%N)
-  WINEDLLOVERRIDES="mscoree=;mshtml=;winedbg.exe=d" timeout 120 "$wine" wineboot -i >"$out/wineboot.log" 2>&1 || { echo "check-windows: the Wine prefix could not be made" >&2; tail -5 "$out/wineboot.log" >&2; exit 1; }
+  WINEDLLOVERRIDES="mscoree=;mshtml=;winedbg.exe=d" timeout 120 "$wine" wineboot -i </dev/null >"$out/wineboot.log" 2>&1 || { echo "check-windows: the Wine prefix could not be made" >&2; tail -5 "$out/wineboot.log" >&2; exit 1; }
   echo "check-windows: Wine prefix made in $(( ($(date +%s%N) - start) / 1000000 )) ms"
   start=$(date +%s%N)
   "$wine" "$app/plodwick.exe" --data-dir "$(winpath "$out/data-windows")" --fixed-step \
-    --input-script "$(winpath "$out/windows.txt")" >"$out/windows.log" 2>&1 &
+    --input-script "$(winpath "$out/windows.txt")" </dev/null >"$out/windows.log" 2>&1 &
   game=$!
   for _ in $(seq 1 600); do
     [ "$(grep -c 'Screenshot saved' "$out/windows.log" || true)" -ge ${#shots[@]} ] && break
