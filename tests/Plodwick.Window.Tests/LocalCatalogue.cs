@@ -18,11 +18,16 @@ internal sealed class LocalCatalogue : IDisposable
 
     public string Url { get; }
 
+    /// <summary>The folder of samples/<paramref name="sample"/>.</summary>
+    public static string Sample(string sample) => Path.Combine(RepositoryRoot(), "samples", sample);
+
     /// <summary>Serves samples/<paramref name="sample"/>.</summary>
-    public static LocalCatalogue Serve(string sample)
+    public static LocalCatalogue Serve(string sample) => ServeFolder(Sample(sample));
+
+    /// <summary>Serves a catalogue folder.</summary>
+    public static LocalCatalogue ServeFolder(string folder)
     {
         int port = FreePort();
-        var folder = Path.Combine(RepositoryRoot(), "samples", sample);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plodwick.dll"), "catalogue", "serve", folder, "--port", port.ToString(CultureInfo.InvariantCulture) })
         {

@@ -19,8 +19,23 @@ internal static class PngChunks
     /// <summary>The length of the split form, or 0 when no chunk needs splitting.</summary>
     public static int SplitLength(ReadOnlySpan<byte> png)
     {
-        long length = 8;
-        bool split = false;
+        long length = Walk(png, Span<byte>.Empty, out bool split);
+        return split && length <= int.MaxValue ? (int)length : 0;
+    }
+
+    /// <summary>Writes the split form (<see cref="SplitLength"/> bytes) into <paramref name="into"/>.</summary>
+    public static void Split(ReadOnlySpan<byte> png, Span<byte> into) => Walk(png, into, out _);
+
+    /// <summary>Walks the chunks, writing the split form when <paramref name="into"/> is not empty; its length.</summary>
+    private static long Walk(ReadOnlySpan<byte> png, Span<byte> into, out bool split)
+    {
+        bool write = !into.IsEmpty;
+        split = false;
+        if (write)
+        {
+            png[..8].CopyTo(into);
+        }
+        long at = 8;
         int i = 8;
         while (i + 12 <= png.Length)
         {
@@ -34,52 +49,26 @@ internal static class PngChunks
             if (png.Slice(i + 4, 4).SequenceEqual(ImageData) && data > LongestChunk)
             {
                 split = true;
-                length += data + 12L * ((data + LongestChunk - 1) / LongestChunk);
-            }
-            else
-            {
-                length += 12L + data;
-            }
-            i += 12 + data;
-            if (end)
-            {
-                break;
-            }
-        }
-        length += Math.Max(0, png.Length - i);
-        return split && length <= int.MaxValue ? (int)length : 0;
-    }
-
-    /// <summary>Writes the split form (<see cref="SplitLength"/> bytes) into <paramref name="into"/>.</summary>
-    public static void Split(ReadOnlySpan<byte> png, Span<byte> into)
-    {
-        png[..8].CopyTo(into);
-        int at = 8;
-        int i = 8;
-        while (i + 12 <= png.Length)
-        {
-            uint declared = BinaryPrimitives.ReadUInt32BigEndian(png.Slice(i, 4));
-            if (declared > (uint)(png.Length - i - 12))
-            {
-                break;
-            }
-            int data = (int)declared;
-            bool end = png.Slice(i + 4, 4).SequenceEqual("IEND"u8);
-            if (png.Slice(i + 4, 4).SequenceEqual(ImageData) && data > LongestChunk)
-            {
                 for (int from = 0; from < data; from += LongestChunk)
                 {
                     int piece = Math.Min(LongestChunk, data - from);
-                    BinaryPrimitives.WriteUInt32BigEndian(into.Slice(at, 4), (uint)piece);
-                    ImageData.CopyTo(into.Slice(at + 4, 4));
-                    png.Slice(i + 8 + from, piece).CopyTo(into.Slice(at + 8));
-                    into.Slice(at + 8 + piece, 4).Clear();
+                    if (write)
+                    {
+                        var to = into[(int)at..];
+                        BinaryPrimitives.WriteUInt32BigEndian(to, (uint)piece);
+                        ImageData.CopyTo(to[4..]);
+                        png.Slice(i + 8 + from, piece).CopyTo(to[8..]);
+                        to.Slice(8 + piece, 4).Clear();
+                    }
                     at += 12 + piece;
                 }
             }
             else
             {
-                png.Slice(i, 12 + data).CopyTo(into[at..]);
+                if (write)
+                {
+                    png.Slice(i, 12 + data).CopyTo(into[(int)at..]);
+                }
                 at += 12 + data;
             }
             i += 12 + data;
@@ -88,6 +77,10 @@ internal static class PngChunks
                 break;
             }
         }
-        png[Math.Min(i, png.Length)..].CopyTo(into[at..]);
+        if (write)
+        {
+            png[Math.Min(i, png.Length)..].CopyTo(into[(int)at..]);
+        }
+        return at + Math.Max(0, png.Length - i);
     }
 }

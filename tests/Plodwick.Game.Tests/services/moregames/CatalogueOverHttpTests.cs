@@ -249,21 +249,8 @@ public sealed class CatalogueOverHttpTests : IDisposable
         return answer;
     }
 
-    /// <summary>Steps frames of 1/60 s until the condition holds or 20 s of wall time pass (the server is real).</summary>
-    private bool StepUntil(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until)
-            {
-                return false;
-            }
-            _world.Tick(1f / 60f);
-            Thread.Yield();
-        }
-        return true;
-    }
+    /// <summary>The server is real: up to 20 s of wall time.</summary>
+    private bool StepUntil(Func<bool> condition) => FrameSteps.Until(_world, condition, seconds: 20);
 
     private static string Catalogue(params string[] games) => "{\"total\":" + games.Length + ",\"timestamp\":1,\"games\":[" + string.Join(',', games) + "]}";
 

@@ -34,14 +34,7 @@ public sealed class IconPipelineTests : IDisposable
         Assert.Equal(GamesLoaderRoutines.IconSlots, _web.Waiting);
 
         _web.Answer(10);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (arrived.Count < 10 && DateTime.UtcNow < until)
-        {
-            _world.Tick(1f / 60f);
-            Thread.Yield();
-        }
-
-        Assert.Equal(10, arrived.Count);
+        Assert.True(FrameSteps.Until(_world, () => arrived.Count == 10), "the icons did not arrive");
         Assert.All(arrived, icon => Assert.Equal((256, 256), (icon!.Pixels!.Width, icon.Pixels.Height)));
         Assert.Equal(GamesLoaderRoutines.IconSlots, _web.MostAtOnce);
         Assert.InRange(_web.Buffers.Count, 1, GamesLoaderRoutines.IconSlots);

@@ -263,21 +263,8 @@ public sealed class MoreGamesListTests : IDisposable
         return seen.Width > 0f && seen.Height > 0f;
     }
 
-    /// <summary>Steps frames until the condition holds, at most 10 s of wall time: icons are decoded on a thread of their own.</summary>
-    private bool StepUntil(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until)
-            {
-                return false;
-            }
-            _world.Tick(1f / 60f);
-            Thread.Yield();
-        }
-        return true;
-    }
+    /// <summary>Icons are decoded on a thread of their own.</summary>
+    private bool StepUntil(Func<bool> condition) => FrameSteps.Until(_world, condition);
 
     private MenuUI OpenMenu()
     {
