@@ -43,4 +43,14 @@ trap 'kill "$server" "$world" 2>/dev/null || true; rm -rf "$work"' EXIT
 sleep 1
 PLODWICK_CATALOGUE_URL="http://127.0.0.1:$((port + 1))" xvfb-run -a -s "-screen 0 1280x1024x24" "$bin" --data-dir "$work/world" \
   --screenshot "$out/moregames-world.png" --frames 240 --scene moregames 2>/dev/null | grep -v '^ALSA\|^WARNING: AUDIO' || true
+# Window shapes: 16:9, 21:9 and 9:16 (the window size comes from the data folder's desktop.json).
+wide() { # name width height scene...
+  local data="$work/$1"; mkdir -p "$data"
+  printf '{"Width":%d,"Height":%d}' "$2" "$3" > "$data/desktop.json"
+  xvfb-run -a -s "-screen 0 2000x1200x24" "$bin" --data-dir "$data" --screenshot "$out/$1.png" --frames 150 --scene "${@:4}" \
+    2>/dev/null | grep -v '^ALSA\|^WARNING: AUDIO' || true
+}
+wide window-16x9 1280 720 menu
+wide window-21x9 1680 720 gameplay --level 12
+wide window-9x16 405 720 menu
 echo "screenshots written to $out"

@@ -63,6 +63,9 @@ public struct DrawCommand
     /// <summary>Sort order of the drawing layer it belongs to.</summary>
     public int LayerOrder;
 
+    /// <summary>Under a <see cref="UI.WindowWide"/> mark: a picture as wide as the surface extends to the window's sides.</summary>
+    public bool WindowWide;
+
     /// <summary>The centre of the local rectangle on the surface.</summary>
     public readonly Vector2 SurfaceCenter => Vector2.Transform(LocalRect.Center, Transform);
 

@@ -5,8 +5,9 @@ namespace Plodwick.Engine.Drawing;
 /// <summary>What a graphic needs to emit itself: its final transform, rectangle, clip, alpha and layer.</summary>
 public readonly struct DrawContext
 {
-    public DrawContext(Matrix3x2 transform, RectF rect, RectF clip, float alpha, int layerOrder, bool raycastAllowed)
+    public DrawContext(Matrix3x2 transform, RectF rect, RectF clip, float alpha, int layerOrder, bool raycastAllowed, bool windowWide = false)
     {
+        WindowWide = windowWide;
         Transform = transform;
         Rect = rect;
         Clip = clip;
@@ -26,4 +27,7 @@ public readonly struct DrawContext
     public int LayerOrder { get; }
 
     public bool RaycastAllowed { get; }
+
+    /// <summary>Drawn under a <see cref="UI.WindowWide"/> mark.</summary>
+    public bool WindowWide { get; }
 }

@@ -56,7 +56,7 @@ internal sealed class DrawListBuilder
         for (int i = 0; i < _layerCount; i++)
         {
             ref var layer = ref _layers[i];
-            Emit(layer.Root, layer.ParentMatrix, layer.ParentRect, layer.Clip, layer.Alpha, layer.Raycast, layer.Order, isLayerRoot: true);
+            Emit(layer.Root, layer.ParentMatrix, layer.ParentRect, layer.Clip, layer.Alpha, layer.Raycast, layer.Order, wide: false);
             layer.Root = null!;
         }
         _target = null!;
@@ -104,7 +104,8 @@ internal sealed class DrawListBuilder
         var t = obj.Transform;
         var rect = t.RectGiven(parentRect.Size);
         var m = t.LocalMatrixGiven(parentRect) * parentMatrix;
-        if (!ApplyGroupAndMask(obj, rect, m, ref clip, ref alpha, ref raycast))
+        bool wide = false;
+        if (!ApplyGroupAndMask(obj, rect, m, ref clip, ref alpha, ref raycast, ref wide))
         {
             return;
         }
@@ -131,8 +132,8 @@ internal sealed class DrawListBuilder
         }
     }
 
-    /// <summary>Applies the object's group and mask to what it passes down; false when it is culled outside the clip.</summary>
-    private static bool ApplyGroupAndMask(GameObject obj, RectF rect, Matrix3x2 m, ref RectF clip, ref float alpha, ref bool raycast)
+    /// <summary>Applies the object's group, mask and window-wide mark to what it passes down; false when it is culled outside the clip.</summary>
+    private static bool ApplyGroupAndMask(GameObject obj, RectF rect, Matrix3x2 m, ref RectF clip, ref float alpha, ref bool raycast, ref bool wide)
     {
         var incoming = clip;
         bool shown = true;
@@ -148,6 +149,9 @@ internal sealed class DrawListBuilder
                 case Mask mask when mask.Enabled:
                     clip = clip.Intersect(Layout.RectTransform.BoundsOf(rect, m));
                     break;
+                case WindowWide mark when mark.Enabled:
+                    wide = true;
+                    break;
                 case CullOutsideClip cull when cull.Enabled:
                     var grown = new RectF(rect.X - cull.Margin, rect.Y - cull.Margin, rect.Width + (2f * cull.Margin), rect.Height + (2f * cull.Margin));
                     var seen = incoming.Intersect(Layout.RectTransform.BoundsOf(grown, m));
@@ -158,7 +162,7 @@ internal sealed class DrawListBuilder
         return shown;
     }
 
-    private void Emit(GameObject obj, Matrix3x2 parentMatrix, RectF parentRect, RectF clip, float alpha, bool raycast, int order, bool isLayerRoot)
+    private void Emit(GameObject obj, Matrix3x2 parentMatrix, RectF parentRect, RectF clip, float alpha, bool raycast, int order, bool wide)
     {
         var t = obj.Transform;
         var rect = t.RectGiven(parentRect.Size);
@@ -166,13 +170,13 @@ internal sealed class DrawListBuilder
         float ownAlpha = alpha;
         bool ownRaycast = raycast;
         var childClip = clip;
-        if (!ApplyGroupAndMask(obj, rect, m, ref childClip, ref ownAlpha, ref ownRaycast))
+        if (!ApplyGroupAndMask(obj, rect, m, ref childClip, ref ownAlpha, ref ownRaycast, ref wide))
         {
             return;
         }
         if (ownAlpha > 0f || ownRaycast)
         {
-            var ctx = new DrawContext(m, rect, clip, ownAlpha, order, ownRaycast);
+            var ctx = new DrawContext(m, rect, clip, ownAlpha, order, ownRaycast, wide);
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {
@@ -194,7 +198,7 @@ internal sealed class DrawListBuilder
             {
                 continue; // drawn as its own layer (or not at all when switched off)
             }
-            Emit(child, m, rect, childClip, ownAlpha, ownRaycast, order, isLayerRoot: false);
+            Emit(child, m, rect, childClip, ownAlpha, ownRaycast, order, wide);
         }
     }
 }

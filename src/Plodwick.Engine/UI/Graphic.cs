@@ -39,6 +39,7 @@ public abstract class Graphic : Component
             Source = this,
             RaycastTarget = RaycastTarget && context.RaycastAllowed,
             LayerOrder = context.LayerOrder,
+            WindowWide = context.WindowWide,
         };
         return ref cmd;
     }

@@ -42,6 +42,7 @@ public static class SkinScreenLayout
         Buttons.Pill(root, "ShopButton", ArtNames.PillBlue, GameTexts.SkinsGetStars, new Vector2(0f, -700f), new Vector2(480f, 130f), onShop, icon: ArtNames.StarSmall);
 
         var blurObj = Nodes.Stretch(root, "Blur");
+        blurObj.AddComponent(new WindowWide());
         blurObj.AddComponent<Canvas>().SortingOrder = 3;
         blurObj.GetComponent<Canvas>()!.OverrideSorting = true;
         screen.blur = blurObj.AddComponent<Image>();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Plodwick.Desktop;
 
 /// <summary>
-/// Fits the design surface into the window keeping its shape, centred with bars, and maps window
-/// pixels back to surface units (y up).
+/// Fits the design surface into the window keeping its shape, centred (the backdrop fills the sides of a wider
+/// window), and maps window pixels back to surface units (y up).
 /// </summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY, float SurfaceWidth, float SurfaceHeight)
 {
@@ -23,6 +23,9 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     public float DrawWidth => SurfaceWidth * Scale;
 
     public float DrawHeight => SurfaceHeight * Scale;
+
+    /// <summary>Whether the window is wider than the picture by at least a pixel on a side.</summary>
+    public bool HasSides => OffsetX >= 1f;
 
     /// <summary>A window pixel (y down) to a surface position (y up).</summary>
     public Vector2 WindowToSurface(Vector2 window)

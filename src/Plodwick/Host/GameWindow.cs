@@ -9,8 +9,8 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The desktop window: draws the 1080 × 1920 design surface into a render texture, letterboxes it into
-/// the resizable window, pumps input, reports focus and minimising, toggles fullscreen (F11,
+/// The desktop window: draws the 1080 × 1920 design surface into a render texture, fits it into the
+/// resizable window with the backdrop extended over the sides, pumps input, reports focus and minimising, toggles fullscreen (F11,
 /// Alt+Enter) and remembers the window's size and place.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -110,6 +110,7 @@ internal sealed class GameWindow : IDisposable
         }
         _surface = LoadRenderTexture(width, height);
         SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(_surface.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>The window and taskbar icon: the picture of the game's first animal, as our painter drew it into the content folder.</summary>
@@ -245,8 +246,18 @@ internal sealed class GameWindow : IDisposable
 
             BeginDrawing();
             ClearBackground(new Color(16, 18, 26, 255));
+            if (paint)
+            {
+                renderer.DrawSides(world.DrawList, box, GetScreenWidth(), world.Shake.Offset);
+            }
+            // Copied, not blended: the surface's alpha is left lower at soft edges by the blending into it, and blended
+            // over what lies behind, those edges came out darker.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawTexturePro(_surface.Texture, new Rectangle(0, 0, _surface.Texture.Width, -_surface.Texture.Height),
                 new Rectangle(box.OffsetX, box.OffsetY, box.DrawWidth, box.DrawHeight), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             frame++;
             if (shot is not null)
             {

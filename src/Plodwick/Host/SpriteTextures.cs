@@ -129,6 +129,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             };
             var texture = LoadTextureFromImage(image);
             SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Clamped: an edge texel blended with the opposite edge's (the default wrap) drew a seam where a picture meets its copy.
+            SetTextureWrap(texture, TextureWrap.Clamp);
             SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

@@ -84,6 +84,25 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_under_a_window_wide_mark_is_marked_in_the_list_and_nothing_else()
+    {
+        var layer = TestScene.Layer(_world, "Layer");
+        var backdrop = new GameObject("Backdrop", layer);
+        backdrop.AddComponent<WindowWide>();
+        var sky = TestScene.Image(backdrop, "Sky", Vector2.Zero, new(1080f, 1920f));
+        TestScene.Image(sky.GameObject, "Hills", Vector2.Zero, new(1080f, 400f));
+        TestScene.Image(layer, "Button", Vector2.Zero, new(100f, 100f));
+        _world.Tick(TestScene.Frame);
+
+        var marked = new List<(string, bool)>();
+        foreach (ref readonly var cmd in _world.DrawList.AsSpan())
+        {
+            marked.Add((cmd.Source!.Name, cmd.WindowWide));
+        }
+        Assert.Equal([("Sky", true), ("Hills", true), ("Button", false)], marked);
+    }
+
+    [Fact]
     public void Text_markup_becomes_styled_runs_and_an_empty_label_draws_nothing()
     {
         var layer = TestScene.Layer(_world, "Layer");

@@ -14,6 +14,8 @@ internal static class GameplayBackground
     public static void Build(GameObject canvas)
     {
         var scenery = Nodes.Stretch(canvas, "Scenery");
+        // The backdrop: what spans the screen's width extends over a wide window's sides.
+        scenery.AddComponent(new WindowWide());
         var sky = Nodes.Stretch(scenery, "Sky");
         sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyGame), RaycastTarget = false });
 

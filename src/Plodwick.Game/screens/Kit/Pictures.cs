@@ -18,10 +18,11 @@ public static class Pictures
         return o.AddComponent(new Image { Sprite = sprite, Type = type, RaycastTarget = raycast });
     }
 
-    /// <summary>A full-screen tint that takes the pointer, so nothing under it can be touched.</summary>
+    /// <summary>A full-screen tint that takes the pointer, so nothing under it can be touched; it tints a wide window's sides too.</summary>
     public static Image Tint(GameObject parent, string name, Color color)
     {
         var o = Nodes.Stretch(parent, name);
+        o.AddComponent(new WindowWide());
         return o.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = color, RaycastTarget = true });
     }
 }

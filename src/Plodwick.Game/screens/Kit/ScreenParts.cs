@@ -25,12 +25,16 @@ public static class ScreenParts
         Texts.Text(ribbon.GameObject, "Caption", text, new Vector2(0f, 10f), new Vector2(width - 120f, 90f), 64f, Palette.Light, wrap: false);
     }
 
-    /// <summary>Sky over the whole screen, hills and grass along its bottom.</summary>
+    /// <summary>Sky over the whole screen, hills and grass along its bottom: the backdrop, extended over a wide window's sides.</summary>
     public static void Scenery(GameObject parent)
     {
         var sky = Pictures.Picture(parent, "Sky", ArtNames.SkyMenu, Vector2.Zero);
         sky.Transform.Stretch();
-        Pictures.Picture(parent, "Hills", ArtNames.Hills, new Vector2(0f, 200f), new Vector2(1080f, 400f), Anchors.Bottom);
-        Pictures.Picture(parent, "Grass", ArtNames.Grass, new Vector2(0f, 110f), new Vector2(1080f, 220f), Anchors.Bottom);
+        var hills = Pictures.Picture(parent, "Hills", ArtNames.Hills, new Vector2(0f, 200f), new Vector2(1080f, 400f), Anchors.Bottom);
+        var grass = Pictures.Picture(parent, "Grass", ArtNames.Grass, new Vector2(0f, 110f), new Vector2(1080f, 220f), Anchors.Bottom);
+        foreach (var part in new[] { sky, hills, grass })
+        {
+            part.GameObject.AddComponent(new WindowWide());
+        }
     }
 }

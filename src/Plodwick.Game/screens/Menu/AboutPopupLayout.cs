@@ -34,6 +34,7 @@ internal static class AboutPopupLayout
         var popup = Nodes.Stretch(canvas, "AboutPopup");
         popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
         var dim = Nodes.Stretch(popup, "Dim");
+        dim.AddComponent(new WindowWide());
         dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
         var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(880f, 1060f), s_center, raycast: true);
         var w = window.GameObject;

@@ -16,6 +16,8 @@ internal static class MenuSceneryLayout
     public static void Build(GameObject canvas, CanvasHelperMenu helper)
     {
         var scenery = Nodes.Stretch(canvas, "Scenery");
+        // The backdrop: what spans the screen's width extends over a wide window's sides.
+        scenery.AddComponent(new WindowWide());
         var sky = Nodes.Stretch(scenery, "Sky");
         sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyMenu), RaycastTarget = false });
         Pictures.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-210f, -300f), new Vector2(300f, 300f), new Vector2(1f, 1f));

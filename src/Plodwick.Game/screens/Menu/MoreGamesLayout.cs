@@ -32,6 +32,7 @@ internal static class MoreGamesLayout
         root.SetActive(false);
         ScreenParts.Scenery(root);
         var shade = Nodes.Stretch(root, "Shade");
+        shade.AddComponent(new WindowWide());
         shade.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f) });
 
         var top = Nodes.Node(root, "TopBar", new Vector2(0f, -110f), new Vector2(1080f, 160f), Anchors.Top);

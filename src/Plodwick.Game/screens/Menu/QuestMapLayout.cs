@@ -42,6 +42,7 @@ internal static class QuestMapLayout
         var panel = Nodes.Stretch(panels, "QuestMap");
         panel.SetActive(false);
         var shade = Nodes.Stretch(panel, "Shade");
+        shade.AddComponent(new WindowWide());
         shade.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(1f, 0.97f, 0.88f, 0.18f), RaycastTarget = false });
 
         var view = Nodes.Stretch(panel, "ScrollView", 0f, 0f, 0f, HeaderHeight);

@@ -25,6 +25,7 @@ internal static class SettingsPopupLayout
         var layer = popup.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
         layer.Enabled = false;
         var dim = Nodes.Stretch(popup, "Dim");
+        dim.AddComponent(new WindowWide());
         var dimImage = dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
         var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1280f), s_center, raycast: true);
         var show = popup.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dimImage });
