@@ -103,8 +103,9 @@ public sealed class QuittingInOrderTests : IDisposable
             quit
             """);
 
-        // Two of the same signal sent at once may arrive as one: the second is another signal, so it surely comes.
-        Assert.Equal(130, result.ExitCode);
+        // Two of the same signal sent at once may arrive as one, so the second is another; either may be taken up
+        // first, and the one taken second ends the game with its own code.
+        Assert.True(result.ExitCode is 129 or 130, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Contains("again while quitting", result.Errors, StringComparison.Ordinal);
     }
 
