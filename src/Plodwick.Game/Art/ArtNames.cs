@@ -129,7 +129,7 @@ public static class ArtNames
     [
         "play", "pause", "hint", "undo", "settings", "sound_on", "sound_off", "music_on", "music_off", "close", "next",
         "restart", "map", "skins", "shop", "wheel", "more_games", "back", "lock", "info", "star", "video", "home", "redo",
-        "bell", "keys", "motion",
+        "bell", "keys", "motion", "globe",
     ];
 
     public const string ButtonHint = "button_hint";

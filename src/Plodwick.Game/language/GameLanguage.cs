@@ -22,13 +22,18 @@ public static class GameLanguage
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        string? code = settings.Language;
-        if (code is not null && !SpokenLanguages.Codes.Contains(code))
+        Use(world, Decide(settings.Language, FromSystem()));
+    }
+
+    /// <summary>The language chosen in settings when the game speaks it, else <paramref name="system"/>.</summary>
+    public static string Decide(string? stored, string system)
+    {
+        if (stored is not null && !SpokenLanguages.Codes.Contains(stored))
         {
-            Log.Warning($"[Language] The stored language \"{code}\" is not one the game speaks; using the system's");
-            code = null;
+            Log.Warning($"[Language] The stored language \"{stored}\" is not one the game speaks; using the system's");
+            return system;
         }
-        Use(world, code ?? FromSystem());
+        return stored ?? system;
     }
 
     /// <summary>The player chose <paramref name="code"/>: it shows at once and is kept for the next start.</summary>

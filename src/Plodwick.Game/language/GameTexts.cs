@@ -26,6 +26,7 @@ public static class GameTexts
     public static readonly SourceText SettingsReducedMotion = Add("settings", "Reduced motion", 21, "a switch: less motion on screen");
     public static readonly SourceText SettingsOn = Add("settings", "ON", 6, "a switch's state, on a small toggle");
     public static readonly SourceText SettingsOff = Add("settings", "OFF", 6, "a switch's state, on a small toggle");
+    public static readonly SourceText SettingsLanguage = Add("settings", "Language", 21, "the row that changes the game's language; its name shows in itself beside it");
     public static readonly SourceText SettingsRateUs = Add("settings", "Rate us", 17, "a button that opens the game's store page");
     public static readonly SourceText SettingsAbout = Add("settings", "About", 17, "a button that opens the about pages");
     public static readonly SourceText SettingsHowToPlay = Add("settings", "How to play", 17, "a button that opens the how-to-play and keys pages");

@@ -27,7 +27,7 @@ internal static class SettingsPopupLayout
         var dim = Nodes.Stretch(popup, "Dim");
         dim.AddComponent(new WindowWide());
         var dimImage = dim.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.White), Color = new Color(0.1f, 0.07f, 0.04f, 0.6f) });
-        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1280f), s_center, raycast: true);
+        var window = Pictures.Picture(popup, "Window", ArtNames.PopupBack, new Vector2(0f, 40f), new Vector2(900f, 1420f), s_center, raycast: true);
         var show = popup.AddComponent(new ShowPopup { currentCanvas = layer, scaleObj = window.Transform, backGround = dimImage });
         menu.settingsUI = show;
         menu.settingsCanvas = layer;
@@ -39,19 +39,20 @@ internal static class SettingsPopupLayout
         Buttons.Round(w, "CloseButton", "close", new Vector2(-40f, -40f), 130f, menu.OffSettings, anchor: new Vector2(1f, 1f), keyHint: Buttons.EscKey);
 
         var logic = new SettingsUI();
-        var sounds = Row(w, "Sounds", GameTexts.SettingsSound, ArtNames.IconSoundOn, ArtNames.IconSoundOff, 480f, logic.OffOnSound);
-        var music = Row(w, "Music", GameTexts.SettingsMusic, ArtNames.IconMusicOn, ArtNames.IconMusicOff, 342f, logic.OffOnMusic);
-        var pause = Row(w, "PauseMusic", GameTexts.SettingsQuietAway, ArtNames.IconPause, ArtNames.IconPause, 204f, logic.OffOnPauseMusicUnfocused);
-        var hints = Row(w, "KeyHints", GameTexts.SettingsKeyHints, ArtNames.Icon("keys"), ArtNames.Icon("keys"), 66f, logic.OffOnKeyHints);
-        var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("bell"), ArtNames.Icon("bell"), -72f, logic.OffOnReminders);
-        var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.Icon("motion"), ArtNames.Icon("motion"), -210f, logic.OffOnReducedMotion);
+        var sounds = Row(w, "Sounds", GameTexts.SettingsSound, ArtNames.IconSoundOn, ArtNames.IconSoundOff, 550f, logic.OffOnSound);
+        var music = Row(w, "Music", GameTexts.SettingsMusic, ArtNames.IconMusicOn, ArtNames.IconMusicOff, 412f, logic.OffOnMusic);
+        var pause = Row(w, "PauseMusic", GameTexts.SettingsQuietAway, ArtNames.IconPause, ArtNames.IconPause, 274f, logic.OffOnPauseMusicUnfocused);
+        var hints = Row(w, "KeyHints", GameTexts.SettingsKeyHints, ArtNames.Icon("keys"), ArtNames.Icon("keys"), 136f, logic.OffOnKeyHints);
+        var reminders = Row(w, "Reminders", GameTexts.SettingsReminders, ArtNames.Icon("bell"), ArtNames.Icon("bell"), -2f, logic.OffOnReminders);
+        var motion = Row(w, "ReducedMotion", GameTexts.SettingsReducedMotion, ArtNames.Icon("motion"), ArtNames.Icon("motion"), -140f, logic.OffOnReducedMotion);
+        LanguageRow(w, -278f);
 
         // Two rows of two: the pages about the game, then leaving it.
         var pill = new Vector2(400f, 124f);
-        Buttons.Pill(w, "HowToPlayButton", ArtNames.PillGreen, GameTexts.SettingsHowToPlay, new Vector2(-210f, -352f), pill, menu.HowToPlay, icon: ArtNames.Icon("info"), anchor: s_center);
-        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(210f, -352f), pill, logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
-        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(-210f, -494f), pill, null, icon: ArtNames.Icon("info"), anchor: s_center);
-        Buttons.Pill(w, "QuitButton", ArtNames.PillOrange, GameTexts.SettingsQuit, new Vector2(210f, -494f), pill, menu.Quit, icon: ArtNames.Icon("home"), anchor: s_center);
+        Buttons.Pill(w, "HowToPlayButton", ArtNames.PillGreen, GameTexts.SettingsHowToPlay, new Vector2(-210f, -420f), pill, menu.HowToPlay, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "RateButton", ArtNames.PillOrange, GameTexts.SettingsRateUs, new Vector2(210f, -420f), pill, logic.RateusBtn, icon: ArtNames.Icon("star"), anchor: s_center);
+        var about = Buttons.Pill(w, "AboutButton", ArtNames.PillBlue, GameTexts.SettingsAbout, new Vector2(-210f, -562f), pill, null, icon: ArtNames.Icon("info"), anchor: s_center);
+        Buttons.Pill(w, "QuitButton", ArtNames.PillOrange, GameTexts.SettingsQuit, new Vector2(210f, -562f), pill, menu.Quit, icon: ArtNames.Icon("home"), anchor: s_center);
         var (aboutPopup, aboutPages) = AboutPopupLayout.Build(canvas);
         var aboutButton = about.GameObject.AddComponent(new AboutButtonUI { aboutPopup = aboutPopup });
         // Enter or Space on the focused about button counts as a short press.
@@ -68,7 +69,7 @@ internal static class SettingsPopupLayout
         if (temporaryDataFolder is not null)
         {
             Texts.Text(w, "TemporaryDataFolder", ShownText.Of(GameTexts.SettingsTemporaryFolder, ("folder", temporaryDataFolder)),
-                new Vector2(0f, -530f), new Vector2(820f, 90f), 28f, Palette.Ink, s_center, bold: false);
+                new Vector2(0f, -668f), new Vector2(820f, 70f), 28f, Palette.Ink, s_center, bold: false);
         }
 
         logic.sounds = sounds;
@@ -79,6 +80,20 @@ internal static class SettingsPopupLayout
         logic.reducedMotion = motion;
         // Last child, so its creation step runs after the switches' own and the stored settings win.
         new GameObject("SettingsLogic", w).AddComponent(logic);
+    }
+
+    /// <summary>The language row: its name in the language itself on a pill; a press steps to the next language.</summary>
+    private static void LanguageRow(GameObject window, float y)
+    {
+        var row = Nodes.Node(window, "LanguageRow", new Vector2(0f, y), new Vector2(820f, 130f), s_center);
+        row.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, RaycastTarget = false });
+        Pictures.Picture(row, "Status", ArtNames.Icon("globe"), new Vector2(64f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
+        var label = Texts.Text(row, "Label", GameTexts.SettingsLanguage, new Vector2(370f, 0f), new Vector2(480f, 100f), 50f, Palette.Ink, new Vector2(0f, 0.5f));
+        label.Alignment = TextAnchor.MiddleLeft;
+        var pill = Buttons.Pill(row, "Language", ArtNames.PillBlue, string.Empty, new Vector2(-150f, 0f), new Vector2(270f, 92f), null, fontSize: 34f, anchor: new Vector2(1f, 0.5f));
+        var name = pill.GameObject.Find("Caption")!.GetComponent<Label>()!;
+        var ui = row.AddComponent(new LanguageRowUI { nameLabel = name });
+        pill.OnClick.AddListener(ui.Next);
     }
 
     private static SettingsButtonUI Row(GameObject window, string name, ShownText text, string onIcon, string offIcon, float y, Action onClick)

@@ -42,6 +42,9 @@ internal static class IconGlyphs
         // A ball with the lines of its speed behind it: motion on screen.
         "motion" => Shape.Circle(62, 50, 14).Union(Shape.Line(6, V(24, 39), V(42, 39))).Union(Shape.Line(6, V(18, 50), V(42, 50)))
             .Union(Shape.Line(6, V(24, 61), V(42, 61))),
+        // A ring with its equator, a meridian and two parallels: the world's languages.
+        "globe" => Shape.Circle(50, 50, 27).Subtract(Shape.Circle(50, 50, 21)).Union(Shape.Line(5, V(25, 50), V(75, 50)))
+            .Union(Shape.Line(5, V(50, 25), V(50, 75))).Union(Shape.Line(4, V(31, 37), V(69, 37))).Union(Shape.Line(4, V(31, 63), V(69, 63))),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown icon."),
     };
 
