@@ -249,16 +249,7 @@ public sealed class SkinUI : Singleton<SkinUI>
         StartRoutine(RotateLightRoutine());
         yield return new WaitForSeconds(1.2f);
 
-        var blurOn = s_blurTint.WithAlpha(0.4f);
-        elapsed = 0f;
-        while (elapsed < 0.15f)
-        {
-            elapsed += time.DeltaTime;
-            float e = Easing.Steep(elapsed, 0.15f);
-            blur.Color = Color.Lerp(blurOn, s_blurTint, e);
-            light.Color = Color.Lerp(lightOn, Color.White.WithAlpha(0f), e);
-            yield return null;
-        }
+        yield return DimAndLightOff(lightOn);
 
         elapsed = 0f;
         do
@@ -311,20 +302,27 @@ public sealed class SkinUI : Singleton<SkinUI>
             yield return null;
         }
         yield return new WaitForSeconds(1.2f);
-        elapsed = 0f;
+        yield return DimAndLightOff(lightOn);
+        yield return new WaitForSeconds(0.4f);
+        FinishShowOff(cutShort: false);
+    }
+
+    /// <summary>The end of a show-off's light: the dim lifts and the light fades out, in 0.15 s.</summary>
+    private IEnumerator DimAndLightOff(Color lightOn)
+    {
+        var blurOn = s_blurTint.WithAlpha(0.4f);
+        float elapsed = 0f;
         while (elapsed < 0.15f)
         {
-            elapsed += time.DeltaTime;
+            elapsed += World.Time.DeltaTime;
             float e = Easing.Steep(elapsed, 0.15f);
             blur.Color = Color.Lerp(blurOn, s_blurTint, e);
             light.Color = Color.Lerp(lightOn, Color.White.WithAlpha(0f), e);
             yield return null;
         }
-        yield return new WaitForSeconds(0.4f);
-        FinishShowOff(cutShort: false);
     }
 
-    /// <summary>Puts a show-off in progress in its end state: the tile home, clear, worn; the tint and light off.</summary>
+        /// <summary>Puts a show-off in progress in its end state: the tile home, clear, worn; the tint and light off.</summary>
     public void FinishShowOff(bool cutShort)
     {
         if (_showOff is not { } show)
