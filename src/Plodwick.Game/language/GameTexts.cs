@@ -53,6 +53,7 @@ public static class GameTexts
     public static readonly SourceText QuitNo = Add("quit", "Stay", 12, "a button: back to the menu");
 
     // ---- level map ----------------------------------------------------------------------------------------------
+    public static readonly SourceText MapTitle = Add("level map", "Levels", 14, "the level map's title ribbon");
     public static readonly SourceText MapAllDoneTitle = Add("level map", "More levels soon!", 24, "the box at the end of the map once every level is done");
     public static readonly SourceText MapAllDoneLine = Add("level map", "You finished every level. New ones are on the way.", 80, "the line under it");
 
@@ -64,6 +65,7 @@ public static class GameTexts
     // ---- gameplay -----------------------------------------------------------------------------------------------
     public static readonly SourceText GameLevel = Add("gameplay", "level {level}", 12, "the level's number in the top bar, on the level-complete screen and on the map's preview card");
     public static readonly SourceText GameMoves = AddPlural("gameplay", "{count} move", "{count} moves", 12, "the moves made so far, in a small pill");
+    public static readonly SourceText GameSwipeKeys = Add("gameplay", "Arrows: swipe", 24, "a small key cap under the board: the arrow keys swipe");
     public static readonly SourceText GameLoading = Add("gameplay", "Loading", 12, "between levels, followed by growing dots");
 
     // ---- level complete -----------------------------------------------------------------------------------------

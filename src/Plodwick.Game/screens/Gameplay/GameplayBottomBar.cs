@@ -7,6 +7,7 @@ using Plodwick.Game.Art;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
+using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
@@ -53,7 +54,7 @@ internal sealed class GameplayBottomBar
             controller.buttonsAppear[k] = effect;
         }
 
-        var swipeHint = Buttons.KeyHint(bar, "Arrows: swipe", new Vector2(0f, -110f));
+        var swipeHint = Buttons.KeyHint(bar, GameTexts.GameSwipeKeys, new Vector2(0f, -110f));
         swipeHint.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         return new GameplayBottomBar { Bar = bar.Transform, KindButtons = buttons, KindAppear = appear, Controller = controller, KindRings = rings };
     }

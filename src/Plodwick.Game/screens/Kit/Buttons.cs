@@ -83,17 +83,18 @@ public static class Buttons
     public const string EscKey = "Esc";
 
     /// <summary>A small key cap naming the keyboard key of a control; hidden when key hints are switched off.</summary>
-    public static GameObject KeyHint(GameObject parent, string key, Vector2 position)
+    public static GameObject KeyHint(GameObject parent, ShownText key, Vector2 position)
     {
-        float w = CapWidth(key);
+        float w = CapWidth(key.Literal ?? key.Source?.English ?? string.Empty);
         var cap = Nodes.Node(parent, "KeyHint", position, new Vector2(w, 58f));
         cap.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.92f), RaycastTarget = false });
-        Texts.Text(cap, "Key", key, new Vector2(0f, 1f), new Vector2(w - 10f, 50f), 30f, Palette.Ink);
-        cap.AddComponent<KeyHintUI>();
+        var label = Texts.Text(cap, "Key", key, new Vector2(0f, 1f), new Vector2(w - 10f, 50f), 30f, Palette.Ink);
+        // A cap naming keys in words grows or shrinks with the words of the language shown.
+        cap.AddComponent(new KeyHintUI { fitTo = key.Source is null ? null : label });
         return cap;
     }
 
-    private static float CapWidth(string key) => key.Length <= 1 ? 58f : 34f + (key.Length * 20f);
+    internal static float CapWidth(string key) => key.Length <= 1 ? 58f : 34f + (key.Length * 20f);
 
     private static Button Finish(Button button, bool clickSound)
     {

@@ -6,10 +6,21 @@ namespace Plodwick.Game.Screens.Kit;
 /// <summary>A key cap on a control: shown only while the desktop switch for key hints is on.</summary>
 internal sealed class KeyHintUI : Component
 {
+    /// <summary>The cap's words, when they are a game text: the cap takes their width.</summary>
+    public Plodwick.Engine.UI.Label? fitTo;
+
     private bool _shown = true;
+    private string? _fitted;
 
     protected override void OnUpdate()
     {
+        if (fitTo is not null && !ReferenceEquals(fitTo.Text, _fitted))
+        {
+            _fitted = fitTo.Text;
+            float w = Buttons.CapWidth(_fitted);
+            Transform.SizeDelta = new System.Numerics.Vector2(w, Transform.SizeDelta.Y);
+            fitTo.Transform.SizeDelta = new System.Numerics.Vector2(w - 10f, fitTo.Transform.SizeDelta.Y);
+        }
         bool want = DesktopSettings.Of(World).ShowKeyHints;
         if (want == _shown)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.UI;
@@ -53,7 +52,7 @@ public sealed class StoredCountUI : Component
         Value = Core.StoredValues.Count(World.Services.Preferences, key, defaultValue);
         if (label is not null)
         {
-            label.Text = Value.ToString(CultureInfo.InvariantCulture);
+            label.Text = World.Language.Number(Value);
         }
     }
 }

@@ -32,7 +32,8 @@ internal static class MainMenuLayout
         int next = StoredValues.CompletedLevel(world.Services.Preferences) + 1;
         var caption = Pictures.Picture(panel, "LevelCaption", ArtNames.CaptionHolder, new Vector2(0f, 1040f), new Vector2(380f, 110f), bottom);
         var captionText = Nodes.Stretch(caption.GameObject, "Text", 20f, 10f, 20f, 10f);
-        captionText.AddComponent(new Label { Text = "level " + next.ToString(CultureInfo.InvariantCulture), FontSize = 54f, Bold = true, Color = Palette.Cream });
+        captionText.AddComponent(new Label { FontSize = 54f, Bold = true, Color = Palette.Cream })
+            .SetSource(GameTexts.GameLevel, ("level", next.ToString(CultureInfo.InvariantCulture)));
 
         var play = Buttons.Round(panel, PlayButtonName, "play", new Vector2(0f, 780f), 330f, menu.PlayButton, anchor: bottom);
         play.GameObject.AddComponent(new PulseUI());

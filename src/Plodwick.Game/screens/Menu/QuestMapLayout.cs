@@ -190,7 +190,7 @@ internal static class QuestMapLayout
         var top = new Vector2(0.5f, 1f);
         var ribbon = Pictures.Picture(panel, "TitleRibbon", ArtNames.TitleRibbon, new Vector2(0f, -160f), new Vector2(620f, 170f), top);
         var title = Nodes.Stretch(ribbon.GameObject, "Text", 60f, 40f, 60f, 30f);
-        title.AddComponent(new Label { Text = "Levels", FontSize = 76f, Bold = true, Color = Color.White });
+        title.AddComponent(new Label { Source = GameTexts.MapTitle, FontSize = 76f, Bold = true, Color = Color.White });
         helper.nameHolders[0] = ribbon.Transform;
         var back = Buttons.Round(panel, "BackButton", "back", new Vector2(145f, -150f), 150f, menu.MenuButton, anchor: new Vector2(0f, 1f), keyHint: Buttons.EscKey);
         helper.backButtons[0] = back.Transform;
