@@ -25,6 +25,8 @@ dotnet build Plodwick.slnx -c Release -warnaserror -nologo -v quiet
 # A failing test prints its message, stack and output; passing ones print nothing.
 dotnet test Plodwick.slnx -c Release --no-build -nologo -v quiet --logger "console;verbosity=minimal"
 dotnet run --project src/Plodwick -c Release --no-build -- levels verify
+# Every text in every language, placeholders and plural forms complete, none over its room (docs/translating.md).
+dotnet run --project src/Plodwick -c Release --no-build -- strings check
 # A few thousand inputs for each fuzz target (the long runs are in README's Reliability section).
 dotnet run --project fuzz/Plodwick.Fuzz -c Release --no-build -- all 3000
 # Kill the preferences store's writer 20 times at random moments and a level win at each fsync; nothing lost or torn.

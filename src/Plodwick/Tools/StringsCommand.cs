@@ -63,7 +63,7 @@ internal static class StringsCommand
         }
         Console.WriteLine(problems.Count == 0
             ? string.Create(CultureInfo.InvariantCulture, $"strings: {languages} languages, {texts} texts each: complete")
-            : string.Create(CultureInfo.InvariantCulture, $"strings: {problems.Count} problems"));
+            : string.Create(CultureInfo.InvariantCulture, $"strings: {problems.Count} problems; how to mend them: docs/translating.md"));
         return problems.Count == 0 ? 0 : 1;
     }
 
