@@ -380,14 +380,43 @@ internal sealed unsafe class Renderer : IDisposable
         {
             return;
         }
+        var (turn, squash) = TextAxes(in m);
+        bool flat = MathF.Abs(squash - 1f) < 0.01f;
         var baseColor = cmd.Color;
         foreach (var piece in layout.Pieces)
         {
             var font = piece.Bold ? _fonts.Bold : _fonts.Regular;
             var c = piece.Color is { } pc ? pc with { A = pc.A * baseColor.A } : baseColor;
             var pos = ToScreen(piece.TopLeft, in m);
-            DrawTextPro(font, piece.Utf8, pos, Vector2.Zero, -angle, px, FontMetrics.Spacing(px), ToRaylib(c));
+            if (flat)
+            {
+                DrawTextPro(font, piece.Utf8, pos, Vector2.Zero, -angle, px, FontMetrics.Spacing(px), ToRaylib(c));
+                continue;
+            }
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pos.X, pos.Y, 0f);
+            Rlgl.Rotatef(-turn, 0f, 0f, 1f);
+            Rlgl.Scalef(squash, 1f, 1f);
+            DrawTextPro(font, piece.Utf8, Vector2.Zero, Vector2.Zero, 0f, px, FontMetrics.Spacing(px), ToRaylib(c));
+            Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>
+    /// How a text box's lines lie on the surface: the turn of its y axis (degrees, counter-clockwise) and its x axis's
+    /// length against the y axis's along the turned line. A box turned about its vertical axis (a card's flip) has
+    /// that squash below 1, and below 0 once mirrored: its text is squashed and mirrored with it, not drawn whole.
+    /// </summary>
+    internal static (float TurnDegrees, float Squash) TextAxes(in Matrix3x2 m)
+    {
+        float scaleY = new Vector2(m.M21, m.M22).Length();
+        if (scaleY <= 0f)
+        {
+            return (0f, 1f);
+        }
+        float turn = MathF.Atan2(-m.M21, m.M22);
+        float squash = ((m.M11 * MathF.Cos(turn)) + (m.M12 * MathF.Sin(turn))) / scaleY;
+        return (turn * (180f / MathF.PI), squash);
     }
 
     public void Dispose() => _text.Dispose();
