@@ -1,8 +1,9 @@
 namespace Plodwick.Engine.Drawing;
 
 /// <summary>
-/// A picture's pixels: RGBA, 8 bits a channel, rows from the top. Nothing else writes to the array once it
-/// is handed over.
+/// A picture's pixels: RGBA, 8 bits a channel, straight (not premultiplied) alpha, rows from the top, ready for a
+/// texture upload. The one picture type of the engine, the host and the painters; nothing else writes to the array
+/// once it is handed over (a painter's filter may still change the picture it is making).
 /// </summary>
 public sealed class SpritePixels
 {
@@ -25,4 +26,11 @@ public sealed class SpritePixels
     public int Height { get; }
 
     public byte[] Rgba { get; }
+
+    /// <summary>The pixel at (x, y) as R, G, B, A.</summary>
+    public (byte R, byte G, byte B, byte A) At(int x, int y)
+    {
+        int i = ((y * Width) + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
 }

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Host;
@@ -84,7 +85,7 @@ internal sealed class ArtPack : IDisposable
     }
 
     /// <summary>The picture's pixels, or null when the pack has no such picture or its pixels don't inflate to its size.</summary>
-    public PixelImage? TryRead(string name)
+    public SpritePixels? TryRead(string name)
     {
         if (!_entries.TryGetValue(name, out var e))
         {
@@ -125,7 +126,7 @@ internal sealed class ArtPack : IDisposable
                 filled += n;
             }
             // More data than the picture holds means the entry lies about its size.
-            return z.ReadByte() == -1 ? new PixelImage(e.Width, e.Height, pixels) : null;
+            return z.ReadByte() == -1 ? new SpritePixels(e.Width, e.Height, pixels) : null;
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException)
         {

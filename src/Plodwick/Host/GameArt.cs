@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
@@ -28,7 +29,7 @@ internal sealed class GameArt : IDisposable
     private volatile ArtPack? _pack;
     private readonly object _fillGate = new();
     private Thread? _filling;
-    private readonly ConcurrentDictionary<string, Lazy<PixelImage?>> _early = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SpritePixels?>> _early = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _firstFrame = new(StringComparer.Ordinal);
     private volatile bool _firstFrameDrawn;
     private int _damageSeen;
@@ -110,7 +111,7 @@ internal sealed class GameArt : IDisposable
     }
 
     /// <summary>A picture's pixels: from the pack when it has them, otherwise painted now.</summary>
-    public PixelImage? Load(string name)
+    public SpritePixels? Load(string name)
     {
         if (!_firstFrameDrawn)
         {
@@ -125,7 +126,7 @@ internal sealed class GameArt : IDisposable
             return packed;
         }
         var img = ArtPainter.Paint(name);
-        return new PixelImage(img.Width, img.Height, img.Pixels);
+        return new SpritePixels(img.Width, img.Height, img.Rgba);
     }
 
     /// <summary>
@@ -172,7 +173,7 @@ internal sealed class GameArt : IDisposable
             var pictures = ArtNames.All.Select(e =>
             {
                 var img = ArtPainter.Paint(e.Name);
-                return (e.Name, img.Width, img.Height, ArtPack.Compress(img.Pixels));
+                return (e.Name, img.Width, img.Height, ArtPack.Compress(img.Rgba));
             }).ToList();
             var bytes = new MemoryStream();
             ArtPack.Write(bytes, PainterKey, pictures);
@@ -200,7 +201,7 @@ internal sealed class GameArt : IDisposable
         var names = ReadFirstFrameList(pack);
         foreach (var name in names)
         {
-            _early[name] = new Lazy<PixelImage?>(() => pack.TryRead(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            _early[name] = new Lazy<SpritePixels?>(() => pack.TryRead(name), LazyThreadSafetyMode.ExecutionAndPublication);
         }
         if (names.Count > 0)
         {

@@ -11,11 +11,11 @@ namespace Plodwick.Host;
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Func<string, PixelImage?> _paint;
+    private readonly Func<string, SpritePixels?> _paint;
     private Texture2D[] _byId = new Texture2D[256];
     private bool[] _tried = new bool[256];
 
-    public SpriteTextures(Func<string, PixelImage?> paint) => _paint = paint;
+    public SpriteTextures(Func<string, SpritePixels?> paint) => _paint = paint;
 
     private readonly List<Sprite> _missing = new();
 
@@ -43,13 +43,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
     // Apart from EnsureLoaded so that the closure below is made only when something is missing, not every frame.
     private void LoadMissing()
     {
-        var results = new PixelImage?[_missing.Count];
+        var results = new SpritePixels?[_missing.Count];
         Parallel.For(0, _missing.Count, i =>
         {
             if (_missing[i].Pixels is { } own)
             {
                 // A picture made at run time brings its pixels; there is nothing to paint.
-                results[i] = new PixelImage(own.Width, own.Height, own.Rgba);
+                results[i] = own;
                 return;
             }
             try
@@ -79,9 +79,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
     public Texture2D Get(Sprite sprite) =>
-        Get(sprite, sprite.Pixels is { } own ? new PixelImage(own.Width, own.Height, own.Rgba) : null);
+        Get(sprite, sprite.Pixels);
 
-    private Texture2D Get(Sprite sprite, PixelImage? ready)
+    private Texture2D Get(Sprite sprite, SpritePixels? ready)
     {
         int id = sprite.Id;
         if (id >= _byId.Length)
@@ -98,9 +98,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return _byId[id];
     }
 
-    private Texture2D Upload(string name, PixelImage? ready)
+    private Texture2D Upload(string name, SpritePixels? ready)
     {
-        PixelImage? painted;
+        SpritePixels? painted;
         try
         {
             painted = ready ?? _paint(name);
@@ -112,7 +112,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Log.Warning($"[Art] Painting '{name}' failed: {ex.Message}");
             painted = null;
         }
-        if (painted is not { } img || img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4)
+        if (painted is not { } img)
         {
             Log.Warning($"[Art] No picture named '{name}'; drawing a plain tile.");
             return default;

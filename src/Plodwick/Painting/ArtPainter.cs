@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
 using Plodwick.Painting.Painters;
 
@@ -14,7 +15,7 @@ public static class ArtPainter
 
     /// <summary>Paints one picture.</summary>
     /// <exception cref="KeyNotFoundException">The name is not in the catalogue.</exception>
-    public static RgbaImage Paint(string name)
+    public static SpritePixels Paint(string name)
     {
         ArtEntry entry = ArtNames.Get(name);
         return Paint(name, entry.Width, entry.Height);
@@ -22,7 +23,7 @@ public static class ArtPainter
 
     /// <summary>Paints one picture at another size (painters draw in design units, so any size is sharp): the desktop icons.</summary>
     /// <exception cref="KeyNotFoundException">The name is not in the catalogue.</exception>
-    public static RgbaImage Paint(string name, int width, int height)
+    public static SpritePixels Paint(string name, int width, int height)
     {
         if (!s_registry.TryGet(name, out Action<Canvas> paint))
         {
@@ -35,9 +36,9 @@ public static class ArtPainter
     }
 
     /// <summary>Paints every picture, spread over the machine's cores.</summary>
-    public static IReadOnlyDictionary<string, RgbaImage> PaintAll()
+    public static IReadOnlyDictionary<string, SpritePixels> PaintAll()
     {
-        var result = new ConcurrentDictionary<string, RgbaImage>(StringComparer.Ordinal);
+        var result = new ConcurrentDictionary<string, SpritePixels>(StringComparer.Ordinal);
 
         // Largest first, so the long jobs do not end up alone at the tail.
         ArtEntry[] order = [.. ArtNames.All.OrderByDescending(e => e.Width * e.Height)];

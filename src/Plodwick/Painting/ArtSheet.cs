@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using StbImageWriteSharp;
 
 namespace Plodwick.Painting;
@@ -10,14 +11,14 @@ public static class ArtSheet
     /// <summary>Paints everything and writes the sheet; returns the sheet's size.</summary>
     public static (int Width, int Height) Write(string path, int sheetWidth = 2400, Func<string, bool>? filter = null)
     {
-        IReadOnlyDictionary<string, RgbaImage> all = ArtPainter.PaintAll();
-        List<(string Name, RgbaImage Image)> pictures =
+        IReadOnlyDictionary<string, SpritePixels> all = ArtPainter.PaintAll();
+        List<(string Name, SpritePixels Image)> pictures =
             [.. ArtPainter.AllNames.Where(n => filter?.Invoke(n) ?? true).Select(n => (n, all[n]))];
 
         // Shelf packing in catalogue order.
         var places = new List<(int X, int Y)>();
         int x = Gap, y = Gap, shelf = 0;
-        foreach ((_, RgbaImage image) in pictures)
+        foreach ((_, SpritePixels image) in pictures)
         {
             if (x + image.Width + Gap > sheetWidth)
             {
@@ -66,15 +67,15 @@ public static class ArtSheet
         {
             return false;
         }
-        RgbaImage image = size is int s ? ArtPainter.Paint(name, s, s) : ArtPainter.Paint(name);
+        SpritePixels image = size is int s ? ArtPainter.Paint(name, s, s) : ArtPainter.Paint(name);
         using FileStream file = File.Create(path);
-        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
+        new ImageWriter().WritePng(image.Rgba, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
         return true;
     }
 
-    private static void Blit(byte[] sheet, int sheetWidth, RgbaImage image, int ox, int oy)
+    private static void Blit(byte[] sheet, int sheetWidth, SpritePixels image, int ox, int oy)
     {
-        byte[] src = image.Pixels;
+        byte[] src = image.Rgba;
         for (int y = 0; y < image.Height; y++)
         {
             for (int x = 0; x < image.Width; x++)

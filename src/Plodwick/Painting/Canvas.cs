@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Plodwick.Engine.Drawing;
 using Plodwick.Painting.Shapes;
 
 namespace Plodwick.Painting;
@@ -63,14 +64,14 @@ public sealed class Canvas : IDisposable
     }
 
     /// <summary>Composites a picture of the canvas's size over what is painted.</summary>
-    public void Stamp(RgbaImage image)
+    public void Stamp(SpritePixels image)
     {
         if (image.Width != Width || image.Height != Height)
         {
             throw new ArgumentException("The picture must match the canvas size.", nameof(image));
         }
 
-        byte[] px = image.Pixels;
+        byte[] px = image.Rgba;
         ObjectDisposedException.ThrowIf(_buffer.Length == 0, this);
         for (int i = 0; i < px.Length; i += 4)
         {
@@ -84,7 +85,7 @@ public sealed class Canvas : IDisposable
     }
 
     /// <summary>The painted pixels as straight-alpha bytes.</summary>
-    public RgbaImage ToImage()
+    public SpritePixels ToImage()
     {
         ObjectDisposedException.ThrowIf(_buffer.Length == 0, this);
         var bytes = new byte[Width * Height * 4];
@@ -103,7 +104,7 @@ public sealed class Canvas : IDisposable
             bytes[i + 3] = ToByte(a);
         }
 
-        return new RgbaImage(Width, Height, bytes);
+        return new SpritePixels(Width, Height, bytes);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);

@@ -1,14 +1,16 @@
+using Plodwick.Engine.Drawing;
+
 namespace Plodwick.Painting;
 
 /// <summary>Whole-picture touches applied after painting.</summary>
 public static class ImageFilters
 {
     /// <summary>A soft blur (three box passes each way, premultiplied so edges do not darken).</summary>
-    public static RgbaImage Blur(RgbaImage source, int radius)
+    public static SpritePixels Blur(SpritePixels source, int radius)
     {
         int w = source.Width, h = source.Height;
         var a = new float[w * h * 4];
-        byte[] px = source.Pixels;
+        byte[] px = source.Rgba;
         for (int i = 0; i < a.Length; i += 4)
         {
             float al = px[i + 3] / 255f;
@@ -40,13 +42,13 @@ public static class ImageFilters
             bytes[i + 3] = ToByte(al);
         }
 
-        return new RgbaImage(w, h, bytes);
+        return new SpritePixels(w, h, bytes);
     }
 
     /// <summary>Mixes every pixel's colour toward <paramref name="colour"/> by <paramref name="amount"/>, keeping alpha.</summary>
-    public static void Veil(RgbaImage image, Rgba colour, float amount)
+    public static void Veil(SpritePixels image, Rgba colour, float amount)
     {
-        byte[] px = image.Pixels;
+        byte[] px = image.Rgba;
         for (int i = 0; i < px.Length; i += 4)
         {
             float grey = ((px[i] * 0.3f) + (px[i + 1] * 0.59f) + (px[i + 2] * 0.11f)) / 255f;

@@ -56,7 +56,7 @@ internal static class LevelSheet
         }
         var image = canvas.ToImage();
         using var file = File.Create(path);
-        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
+        new ImageWriter().WritePng(image.Rgba, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
         return (drawn, width, height);
     }
 

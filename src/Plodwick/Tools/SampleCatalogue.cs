@@ -38,11 +38,11 @@ internal static class SampleCatalogue
             if (game.IconFile.EndsWith(".jpg", StringComparison.Ordinal))
             {
                 // JPEG has no transparency: the corners take the tile card's cream.
-                writer.WriteJpg(OnCard(image.Pixels), image.Width, image.Height, ColorComponents.RedGreenBlue, file, 90);
+                writer.WriteJpg(OnCard(image.Rgba), image.Width, image.Height, ColorComponents.RedGreenBlue, file, 90);
             }
             else
             {
-                writer.WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
+                writer.WritePng(image.Rgba, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, file);
             }
         }
         File.WriteAllText(Path.Combine(api, "games"), Document());

@@ -39,9 +39,9 @@ public sealed class GameArtTests : IDisposable
         foreach (var name in new[] { ArtNames.SkyMenu, ArtNames.WheelDisc, ArtNames.White })
         {
             var painted = ArtPainter.Paint(name);
-            var read = next.Load(name)!.Value;
+            var read = next.Load(name)!;
             Assert.Equal((painted.Width, painted.Height), (read.Width, read.Height));
-            Assert.Equal(painted.Pixels, read.Rgba);
+            Assert.Equal(painted.Rgba, read.Rgba);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class GameArtTests : IDisposable
         using (var art = GameArt.Open(_dir))
         {
             Assert.False(art.IsPacked);
-            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Pixels, art.Load(ArtNames.Sun)!.Value.Rgba);
+            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, art.Load(ArtNames.Sun)!.Rgba);
         }
 
         WritePack(pack, GameArt.PainterKey, ("sky_menu", 2, 2, new byte[16]));
@@ -111,7 +111,7 @@ public sealed class GameArtTests : IDisposable
         Assert.Null(pack.TryRead("short"));
         Assert.Null(pack.TryRead("long"));
         Assert.Null(pack.TryRead("garbage"));
-        Assert.Equal(new byte[] { 9, 8, 7, 6 }, pack.TryRead("fine")!.Value.Rgba);
+        Assert.Equal(new byte[] { 9, 8, 7, 6 }, pack.TryRead("fine")!.Rgba);
         Assert.Null(pack.TryRead("missing"));
     }
 
@@ -139,7 +139,7 @@ public sealed class GameArtTests : IDisposable
             Assert.True(art.IsPacked);
             foreach (var e in ArtNames.All)
             {
-                Assert.Equal(ArtPainter.Paint(e.Name).Pixels, art.Load(e.Name)!.Value.Rgba);
+                Assert.Equal(ArtPainter.Paint(e.Name).Rgba, art.Load(e.Name)!.Rgba);
             }
             Assert.True(art.WaitForFill(TimeSpan.FromMinutes(2)));
         }

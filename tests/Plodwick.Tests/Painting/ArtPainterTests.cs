@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
 
@@ -11,7 +12,7 @@ public sealed class ArtPainterTests(PaintedArtFixture art) : IClassFixture<Paint
         var faults = new List<string>();
         foreach (ArtEntry entry in ArtNames.All)
         {
-            if (!art.Pictures.TryGetValue(entry.Name, out RgbaImage? image))
+            if (!art.Pictures.TryGetValue(entry.Name, out SpritePixels? image))
             {
                 faults.Add($"{entry.Name}: not painted");
                 continue;
@@ -24,14 +25,14 @@ public sealed class ArtPainterTests(PaintedArtFixture art) : IClassFixture<Paint
 
             int visible = 0;
             var colours = new HashSet<int>();
-            for (int i = 0; i < image.Pixels.Length; i += 4)
+            for (int i = 0; i < image.Rgba.Length; i += 4)
             {
-                if (image.Pixels[i + 3] > 16)
+                if (image.Rgba[i + 3] > 16)
                 {
                     visible++;
                 }
 
-                colours.Add(BitConverter.ToInt32(image.Pixels, i));
+                colours.Add(BitConverter.ToInt32(image.Rgba, i));
             }
 
             if (visible < image.Width * image.Height / 50)
@@ -53,8 +54,8 @@ public sealed class ArtPainterTests(PaintedArtFixture art) : IClassFixture<Paint
     {
         foreach (ArtEntry entry in ArtNames.All.Where(e => e.IsPlain))
         {
-            RgbaImage image = art.Pictures[entry.Name];
-            Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[(i * 4) + 3]));
+            SpritePixels image = art.Pictures[entry.Name];
+            Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Rgba[(i * 4) + 3]));
         }
     }
 
@@ -62,7 +63,7 @@ public sealed class ArtPainterTests(PaintedArtFixture art) : IClassFixture<Paint
     public void SkinsLookDifferentFromEachOther()
     {
         // Default skins must differ by silhouette, not only by colour: compare their alpha masks.
-        static bool[] Mask(RgbaImage image) => [.. Enumerable.Range(0, image.Width * image.Height).Select(i => image.Pixels[(i * 4) + 3] > 128)];
+        static bool[] Mask(SpritePixels image) => [.. Enumerable.Range(0, image.Width * image.Height).Select(i => image.Rgba[(i * 4) + 3] > 128)];
         bool[][] masks = [.. Enumerable.Range(0, 3).Select(s => Mask(art.Pictures[ArtNames.Animal(s)]))];
         for (int a = 0; a < 3; a++)
         {

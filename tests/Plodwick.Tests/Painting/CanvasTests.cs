@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using Plodwick.Painting;
 using Plodwick.Painting.Shapes;
 
@@ -10,13 +11,13 @@ public sealed class CanvasTests
     {
         using var canvas = new Canvas(100, 100);
         canvas.Fill(Shape.Circle(50, 50, 30), Rgba.White);
-        RgbaImage image = canvas.ToImage();
+        SpritePixels image = canvas.ToImage();
 
         double area = 0;
         int partial = 0;
-        for (int i = 0; i < image.Pixels.Length; i += 4)
+        for (int i = 0; i < image.Rgba.Length; i += 4)
         {
-            byte a = image.Pixels[i + 3];
+            byte a = image.Rgba[i + 3];
             area += a / 255.0;
             partial += a is > 0 and < 255 ? 1 : 0;
         }
@@ -57,8 +58,8 @@ public sealed class CanvasTests
     {
         using var canvas = new Canvas(200, 200);
         canvas.Fill(Shape.Sector(100, 100, 40, 90, from, to), Rgba.White);
-        RgbaImage image = canvas.ToImage();
-        double area = Enumerable.Range(0, 200 * 200).Sum(i => image.Pixels[(i * 4) + 3] / 255.0);
+        SpritePixels image = canvas.ToImage();
+        double area = Enumerable.Range(0, 200 * 200).Sum(i => image.Rgba[(i * 4) + 3] / 255.0);
         double expected = (to - from) / 2 * ((90 * 90) - (40 * 40));
         Assert.InRange(area, expected * 0.98, expected * 1.02);
     }
@@ -74,7 +75,7 @@ public sealed class CanvasTests
         var ear = Shape.Ellipse(37, 22, 8, 21).Rotate(-0.18f, 37, 40);
         using var canvas = new Canvas(pixels, pixels).Units(100);
         canvas.Fill(ear, Rgba.White);
-        RgbaImage image = canvas.ToImage();
+        SpritePixels image = canvas.ToImage();
         float unit = 100f / pixels;
         for (int y = 0; y < pixels; y++)
         {

@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using Plodwick.Painting;
 
 namespace Plodwick.Tests.Painting;
@@ -5,5 +6,5 @@ namespace Plodwick.Tests.Painting;
 /// <summary>Paints the whole catalogue once for the tests that inspect it.</summary>
 public sealed class PaintedArtFixture
 {
-    public IReadOnlyDictionary<string, RgbaImage> Pictures { get; } = ArtPainter.PaintAll();
+    public IReadOnlyDictionary<string, SpritePixels> Pictures { get; } = ArtPainter.PaintAll();
 }

@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
 using Plodwick.Painting.Shapes;
 using static Plodwick.Painting.Painters.ArtKit;
@@ -405,8 +406,8 @@ internal static class AnimalPainter
     {
         using var front = new Canvas(c.Width, c.Height);
         Front(front.Units(100), skin);
-        RgbaImage image = front.ToImage();
-        RgbaImage blurred = ImageFilters.Blur(image, Math.Max(2, c.Width / 40));
+        SpritePixels image = front.ToImage();
+        SpritePixels blurred = ImageFilters.Blur(image, Math.Max(2, c.Width / 40));
         ImageFilters.Veil(blurred, Rgba.Hex(0x7D8DA6), 0.55f);
         c.Units(c.Width).Stamp(blurred);
     }

@@ -1,3 +1,4 @@
+using Plodwick.Engine.Drawing;
 using Plodwick.Painting.Shapes;
 using static Plodwick.Painting.Painters.ArtKit;
 
@@ -14,7 +15,7 @@ internal static class SampleGameIconPainter
     /// <summary>The emblems that can be painted, by name.</summary>
     public static IReadOnlyList<string> Emblems { get; } = ["lantern", "orbit", "pebble", "kite", "herd"];
 
-    public static RgbaImage Paint(string emblem)
+    public static SpritePixels Paint(string emblem)
     {
         using var canvas = new Canvas(Size, Size);
         var c = canvas.Units(100);
