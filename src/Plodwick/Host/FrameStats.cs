@@ -6,7 +6,8 @@ namespace Plodwick.Host;
 /// <summary>
 /// The cost of each frame after a warm-up, in two parts: ours (the world's update, its draw list and the translation
 /// into batched GPU commands) and the driver's (clearing and flushing the batches, showing the picture; on a virtual
-/// display that is software rendering), with the garbage collections and bytes allocated meanwhile.
+/// display that is software rendering), with the garbage collections and the bytes allocated meanwhile on every
+/// thread (workers, timers and the sound thread too), and apart from them the frame thread's own.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -18,6 +19,7 @@ internal sealed class FrameStats
     private int _count;
     private int _gen0AtStart;
     private long _bytesAtStart;
+    private long _frameThreadBytesAtStart;
     private double _pendingOurs;
     private double _pendingDriver;
 
@@ -55,7 +57,8 @@ internal sealed class FrameStats
         if (_seen == _warmup)
         {
             _gen0AtStart = GC.CollectionCount(0);
-            _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _bytesAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            _frameThreadBytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         if (_seen > _warmup && _count < _ours.Length)
@@ -68,14 +71,16 @@ internal sealed class FrameStats
 
     public string Summary()
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
+        long frameThreadBytes = GC.GetAllocatedBytesForCurrentThread() - _frameThreadBytesAtStart;
+        long bytes = GC.GetTotalAllocatedBytes(precise: true) - _bytesAtStart;
         int gen0 = GC.CollectionCount(0) - _gen0AtStart;
         var ours = _ours.Take(_count).Order().ToArray();
         var flush = _flush.Take(_count).Order().ToArray();
         static double P(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
         string summary = string.Create(CultureInfo.InvariantCulture,
             $"frames={_count} ours_p50_ms={P(ours, 0.50):F3} ours_p99_ms={P(ours, 0.99):F3} ours_max_ms={ours[^1]:F3} " +
-            $"driver_p50_ms={P(flush, 0.50):F3} driver_p99_ms={P(flush, 0.99):F3} gen0_collections={gen0} bytes_per_frame={bytes / (double)Math.Max(1, _count):F1}");
+            $"driver_p50_ms={P(flush, 0.50):F3} driver_p99_ms={P(flush, 0.99):F3} gen0_collections={gen0} bytes_per_frame={bytes / (double)Math.Max(1, _count):F1} " +
+            $"frame_thread_bytes_per_frame={frameThreadBytes / (double)Math.Max(1, _count):F1}");
         // At 60 frames a second the driver's part also holds the wait for the next frame.
         return _throttled ? summary + " (throttled: driver figures include the wait for 60 fps; add --unthrottled)" : summary;
     }
