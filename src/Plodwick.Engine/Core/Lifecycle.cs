@@ -255,13 +255,16 @@ internal sealed class Lifecycle
     {
         obj.IsDestroyed = true;
         obj.World = null;
-        foreach (var c in obj.Components)
+        // By index: enumerators through the read-only lists would be boxed for every object destroyed.
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            c.IsDestroyedState = true;
+            comps[i].IsDestroyedState = true;
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child);
+            MarkDestroyed(children[i]);
         }
     }
 

@@ -52,9 +52,11 @@ internal sealed class PointerRouter
     {
         for (var o = from; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            // By index: an enumerator through the read-only list would be boxed on every pointer move.
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled)
                 {
                     return o;
                 }

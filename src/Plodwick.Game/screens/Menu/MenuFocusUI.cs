@@ -102,11 +102,12 @@ public sealed class MenuFocusUI : Component
         }
         if (menu.panelsRoot is not null)
         {
-            foreach (var child in menu.panelsRoot.Children)
+            var panels = menu.panelsRoot.Children;
+            for (int i = 0; i < panels.Count; i++)
             {
-                if (child.ActiveInHierarchy)
+                if (panels[i].ActiveInHierarchy)
                 {
-                    return child;
+                    return panels[i];
                 }
             }
         }
