@@ -4,10 +4,10 @@ using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Layout;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
+using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Effects;
 using Plodwick.Game.Screens.Kit;
-using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
