@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Cli;
 
 /// <summary>
-/// The baseline for start-up measurements: a bare Raylib window with the game's window flags that
-/// draws one frame with a line of text (the canonical first program) and reports the time from process start, nothing else.
+/// The baseline for start-up measurements: the plainest Raylib window, with no window hints, that draws one frame
+/// with a line of text (the canonical first program) and reports the time from process start, nothing else.
 /// </summary>
 internal static class BareWindowProbe
 {
@@ -22,7 +22,6 @@ internal static class BareWindowProbe
                 return 2;
             }
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
             InitWindow(540, 960, "Plodwick");
             // The canonical first Raylib program: one cleared frame with a line of text.
             BeginDrawing();

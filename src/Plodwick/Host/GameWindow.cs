@@ -35,8 +35,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window (and the GL context the textures need).</summary>
     public void Open()
     {
-        // Always run: a minimised game still ticks, so its reminders are delivered on time.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        // Always run: a minimised game still ticks, so its reminders are delivered on time. No multisampling: every
+        // frame is drawn into a render texture that has none and then copied, so the hint would smooth nothing
+        // and only cost memory and a third of each frame on a software GL.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(_options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(_settings.Width, _settings.Height, "Plodwick");
         if (!IsWindowReady())
