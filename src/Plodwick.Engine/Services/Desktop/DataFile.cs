@@ -286,7 +286,13 @@ public static partial class DataFile
             {
                 throw new LockHeldException();
             }
-            return new FileStream(handle, access, bufferSize: 0);
+            var stream = new FileStream(handle, access, bufferSize: 0);
+            if (mode == FileMode.Append)
+            {
+                // .NET writes at its own position (pwrite); where the system does not let O_APPEND win, it starts at the end.
+                stream.Seek(0, SeekOrigin.End);
+            }
+            return stream;
         }
         catch
         {
