@@ -31,11 +31,11 @@ public sealed class HearingTheSwitchesTests : IDisposable
             mark opened
             wait 60
             mark sound
-            click 400 220
+            click 400 185
             mark soundoff
             wait 70
             mark music
-            click 400 289
+            click 400 254
             mark musicoff
             wait 60
             mark end
