@@ -72,7 +72,7 @@ if [ "${1:-}" = "--under-display" ]; then
   echo "check-windows: the Windows build played level 1 to its win in $(( ($(date +%s%N) - start) / 1000000 )) ms"
   window=$(xdotool search --name '^Plodwick$' | head -1)
   [ -n "$window" ] || { echo "check-windows: no window named Plodwick" >&2; kill "$game"; exit 1; }
-  xdotool windowfocus --sync "$window" key alt+F4
+  timeout 20 xdotool windowfocus --sync "$window" key alt+F4 || { echo "check-windows: the close request could not be sent" >&2; kill "$game"; exit 1; }
   # The script's last step waits ten minutes: only the close request ends the game within the bound.
   code=0
   for _ in $(seq 1 120); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
