@@ -18,6 +18,9 @@ public static class ArtNames
     /// <summary>Cloud pictures.</summary>
     public const int CloudCount = 3;
 
+    /// <summary>Worlds of the level set, each with scenery of its own (world 0 is the meadow the game opens in).</summary>
+    public const int WorldCount = 6;
+
     /// <summary>Confetti pieces, one colour each.</summary>
     public const int ConfettiCount = 6;
 
@@ -121,6 +124,9 @@ public static class ArtNames
 
     /// <summary>Round bush for the scenery.</summary>
     public const string Bush = "bush";
+
+    /// <summary>The signpost on the level map where a world begins.</summary>
+    public const string WorldSign = "world_sign";
 
     // ---- round buttons (icon on a coloured disc) and bare icons ------------------------------------------------
 
@@ -313,6 +319,12 @@ public static class ArtNames
     private static readonly string[] s_starCounter = PerIndex("star_counter_", 3);
     private static readonly string[] s_starCounterEmpty = PerIndex("star_counter_empty_", 3);
     private static readonly string[] s_cloud = PerIndex("cloud_", CloudCount);
+    private static readonly string[] s_worldSky = [SkyGame, .. PerIndex("sky_world_", WorldCount).Skip(1)];
+    private static readonly string[] s_worldMountains = [Mountains, .. PerIndex("mountains_world_", WorldCount).Skip(1)];
+    private static readonly string[] s_worldHills = [Hills, .. PerIndex("hills_world_", WorldCount).Skip(1)];
+    private static readonly string[] s_worldGrass = [Grass, .. PerIndex("grass_world_", WorldCount).Skip(1)];
+    private static readonly string[] s_worldGround = [Ground, .. PerIndex("ground_world_", WorldCount).Skip(1)];
+    private static readonly string[] s_worldProp = [Bush, .. PerIndex("prop_world_", WorldCount).Skip(1)];
     private static readonly string[] s_confetti = PerIndex("confetti_", ConfettiCount);
     private static readonly string[] s_wheelPrize = PerIndex("wheel_prize_", WheelSectorCount);
     private static readonly string[] s_starPack = PerIndex("star_pack_", StarPackCount);
@@ -358,6 +370,24 @@ public static class ArtNames
 
     /// <summary>Cloud picture i.</summary>
     public static string Cloud(int i) => s_cloud[Checked(i, CloudCount)];
+
+    /// <summary>World w's sky behind the board (world 0's is <see cref="SkyGame"/>).</summary>
+    public static string WorldSky(int w) => s_worldSky[Checked(w, WorldCount)];
+
+    /// <summary>World w's far range (world 0's is <see cref="Mountains"/>).</summary>
+    public static string WorldMountains(int w) => s_worldMountains[Checked(w, WorldCount)];
+
+    /// <summary>World w's near hills (world 0's is <see cref="Hills"/>).</summary>
+    public static string WorldHills(int w) => s_worldHills[Checked(w, WorldCount)];
+
+    /// <summary>World w's grass strip (world 0's is <see cref="Grass"/>).</summary>
+    public static string WorldGrass(int w) => s_worldGrass[Checked(w, WorldCount)];
+
+    /// <summary>World w's ground (world 0's is <see cref="Ground"/>).</summary>
+    public static string WorldGround(int w) => s_worldGround[Checked(w, WorldCount)];
+
+    /// <summary>World w's prop beside the board and along its stretch of the map (world 0's is <see cref="Bush"/>).</summary>
+    public static string WorldProp(int w) => s_worldProp[Checked(w, WorldCount)];
 
     /// <summary>Confetti piece i.</summary>
     public static string Confetti(int i) => s_confetti[Checked(i, ConfettiCount)];
@@ -461,6 +491,16 @@ public static class ArtNames
         Add(Ground, 270, 240);
         Add(Sun, 256, 256);
         Add(Bush, 220, 120);
+        for (int w = 1; w < WorldCount; w++)
+        {
+            Add(s_worldSky[w], 270, 480);
+            Add(s_worldMountains[w], 540, 260);
+            Add(s_worldHills[w], 540, 200);
+            Add(s_worldGrass[w], 540, 110);
+            Add(s_worldGround[w], 270, 240);
+            Add(s_worldProp[w], 220, 180);
+        }
+        Add(WorldSign, 220, 200);
         Add(s_cloud[0], 360, 170);
         Add(s_cloud[1], 300, 140);
         Add(s_cloud[2], 220, 110);

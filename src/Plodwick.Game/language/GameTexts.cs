@@ -55,6 +55,7 @@ public static class GameTexts
     // ---- level map ----------------------------------------------------------------------------------------------
     public static readonly SourceText MapTitle = Add("level map", "Levels", 14, "the level map's title ribbon");
     public static readonly SourceText MapAllDoneTitle = Add("level map", "More levels soon!", 24, "the box at the end of the map once every level is done");
+    public static readonly SourceText MapWorld = Add("level map", "world {world}", 12, "a signpost on the map where a new world of 25 levels begins");
     public static readonly SourceText MapAllDoneLine = Add("level map", "You finished every level. New ones are on the way.", 80, "the line under it");
 
     // ---- more games ---------------------------------------------------------------------------------------------

@@ -8,6 +8,7 @@ using Plodwick.Engine.UI;
 using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 using Utilites;
 using Velk.Services;
@@ -137,6 +138,7 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
             cell.sideLineNumber = lvl.sideLineNumber![k];
             cell.startFinID = lvl.startFinID![k];
             cell.spriteHolder = game.templateAndSpriteHolder;
+            cell.tileTint = Worlds.TileTint(Worlds.Of(currentLevel));
             cell.game = game;
             copy.Transform.LocalScale = Vector3.Zero;
             copy.Transform.AnchoredPosition = CellPosition(r, c, rows, columns);

@@ -44,10 +44,14 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     /// <summary>An animal occupies the cell: read from the board's position, changed only through <see cref="GameController.SetBusyGrid"/> and moves.</summary>
     public bool partIsBusy => game.IsBusy(row, column);
 
+    /// <summary>The tint of a field tile: the world the level belongs to.</summary>
+    public Color tileTint = Color.White;
+
     protected override void OnFirstRun()
     {
         sandEffect = spriteHolder.sandEffect;
         image.Sprite = isActive ? spriteHolder.activePart : spriteHolder.DeActivePart;
+        image.Color = isActive ? tileTint : Color.White;
         SetFinish();
         SetStart();
         SetStar();

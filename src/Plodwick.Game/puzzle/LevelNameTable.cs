@@ -1,5 +1,4 @@
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Diagnostics;
 using Plodwick.Game.Languages;
 
 namespace Plodwick.Game.Puzzle;
@@ -19,15 +18,7 @@ public sealed class LevelNameTable
     public static LevelNameTable Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Slots.GetOrAdd(() =>
-        {
-            var names = LevelNames.Read(world.Services.Resources.LoadText(LevelPaths.Names), out string? fault);
-            if (fault is not null)
-            {
-                Log.Warning("[Level] " + LevelPaths.Names + ": " + fault + "; levels show no name.");
-            }
-            return new LevelNameTable(world, names);
-        });
+        return world.Slots.GetOrAdd(() => new LevelNameTable(world, LevelTableJson.Load<string>(world, LevelPaths.Names, LevelNames.Read, "levels show no name")));
     }
 
     /// <summary>The level's name in the language the game speaks, or an empty text when the table has none for it.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Plodwick.Game.Puzzle;
@@ -14,48 +12,11 @@ public static class LevelNames
     public const int MaxLength = 18;
 
     /// <summary>The names of a names text; an empty table, with the reason in <paramref name="fault"/>, when it is missing or unreadable.</summary>
-    public static IReadOnlyDictionary<int, string> Read(string? json, out string? fault)
-    {
-        fault = null;
-        var table = new Dictionary<int, string>();
-        if (json is null)
-        {
-            fault = "no names file";
-            return table;
-        }
-        try
-        {
-            var record = JsonSerializer.Deserialize(json, LevelNamesJson.Default.DictionaryStringDictionaryStringString);
-            if (record is null || !record.TryGetValue("names", out var names) || names is null)
-            {
-                fault = "the names file holds no names table";
-                return table;
-            }
-            foreach (var (key, value) in names)
-            {
-                if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || string.IsNullOrWhiteSpace(value))
-                {
-                    fault = "the names file holds the entry \"" + key + "\" (a level from 1 and a name expected)";
-                    return new Dictionary<int, string>();
-                }
-                table[level] = value;
-            }
-            return table;
-        }
-        catch (JsonException ex)
-        {
-            fault = "unreadable JSON (" + ex.Message + ")";
-            return table;
-        }
-    }
+    public static IReadOnlyDictionary<int, string> Read(string? json, out string? fault) =>
+        LevelTableJson.Read(json, "names", LevelNamesJson.Default.DictionaryStringDictionaryStringString, name => !string.IsNullOrWhiteSpace(name), "a level from 1 and a name", out fault);
 
     /// <summary>The names text of a table, levels in order.</summary>
-    public static string Write(IReadOnlyDictionary<int, string> names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        var ordered = names.OrderBy(p => p.Key).ToDictionary(p => p.Key.ToString(CultureInfo.InvariantCulture), p => p.Value);
-        return JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>> { ["names"] = ordered }, LevelNamesJson.Default.DictionaryStringDictionaryStringString);
-    }
+    public static string Write(IReadOnlyDictionary<int, string> names) => LevelTableJson.Write(names, "names", LevelNamesJson.Default.DictionaryStringDictionaryStringString);
 }
 
 [JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>))]

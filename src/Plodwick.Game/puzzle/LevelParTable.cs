@@ -1,5 +1,4 @@
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Diagnostics;
 
 namespace Plodwick.Game.Puzzle;
 
@@ -13,15 +12,7 @@ public sealed class LevelParTable
     public static LevelParTable Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Slots.GetOrAdd(() =>
-        {
-            var pars = LevelPar.Read(world.Services.Resources.LoadText(LevelPaths.Par), out string? fault);
-            if (fault is not null)
-            {
-                Log.Warning("[Level] " + LevelPaths.Par + ": " + fault + "; levels show no par.");
-            }
-            return new LevelParTable(pars);
-        });
+        return world.Slots.GetOrAdd(() => new LevelParTable(LevelTableJson.Load<int>(world, LevelPaths.Par, LevelPar.Read, "levels show no par")));
     }
 
     /// <summary>The level's par, or null when the table has none for it.</summary>

@@ -8,7 +8,7 @@ using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Screens.Gameplay;
 
-/// <summary>The scenery behind the board: sky, sun, drifting clouds, mountains, hills and the sandy ground.</summary>
+/// <summary>The scenery behind the board: sky, sun, drifting clouds, mountains, hills, the ground and two props, in the colours of the level's world.</summary>
 internal static class GameplayBackground
 {
     public static void Build(GameObject canvas)
@@ -17,7 +17,7 @@ internal static class GameplayBackground
         // The backdrop: what spans the screen's width extends over a wide window's sides.
         scenery.AddComponent(new WindowWide());
         var sky = Nodes.Stretch(scenery, "Sky");
-        sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyGame), RaycastTarget = false });
+        var skyImage = sky.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.SkyGame), RaycastTarget = false });
 
         var sun = Pictures.Picture(scenery, "Sun", ArtNames.Sun, new Vector2(-190f, -330f), new Vector2(300f, 300f), Anchors.TopRight);
         sun.GameObject.AddComponent(new RotationUI { z = 0.05f });
@@ -28,18 +28,36 @@ internal static class GameplayBackground
         Cloud(scenery, 1, new Vector2(300f, 480f), 9f, left, right);
         Cloud(scenery, 2, new Vector2(60f, 760f), 20f, left, right);
 
-        Ground(scenery, "Mountains", ArtNames.Mountains, 330f, 560f, new Color(0.93f, 0.95f, 1f));
-        Ground(scenery, "Hills", ArtNames.Hills, 150f, 420f, Color.White);
-        Ground(scenery, "Grass", ArtNames.Grass, 60f, 220f, Color.White);
+        var mountains = Ground(scenery, "Mountains", ArtNames.Mountains, 330f, 560f, new Color(0.93f, 0.95f, 1f));
+        var hills = Ground(scenery, "Hills", ArtNames.Hills, 150f, 420f, Color.White);
+        var grass = Ground(scenery, "Grass", ArtNames.Grass, 60f, 220f, Color.White);
         var ground = Nodes.Node(scenery, "Ground", new Vector2(0f, 0f), new Vector2(0f, 140f), Anchors.Bottom);
         ground.Transform.AnchorMin = Vector2.Zero;
         ground.Transform.AnchorMax = new Vector2(1f, 0f);
         ground.Transform.Pivot = new Vector2(0.5f, 0f);
-        ground.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Ground), RaycastTarget = false });
+        var groundImage = ground.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.Ground), RaycastTarget = false });
 
-        Pictures.Picture(scenery, "BushLeft", ArtNames.Bush, new Vector2(130f, 250f), new Vector2(300f, 164f), Vector2.Zero);
-        var bush = Pictures.Picture(scenery, "BushRight", ArtNames.Bush, new Vector2(-150f, 240f), new Vector2(260f, 142f), new Vector2(1f, 0f));
-        bush.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var leftProp = Prop(scenery, "BushLeft", new Vector2(130f, 168f), 300f, Vector2.Zero);
+        var rightProp = Prop(scenery, "BushRight", new Vector2(-150f, 169f), 260f, new Vector2(1f, 0f));
+        rightProp.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        scenery.AddComponent(new WorldSceneryUI
+        {
+            sky = skyImage,
+            mountains = mountains,
+            hills = hills,
+            grass = grass,
+            ground = groundImage,
+            props = [leftProp, rightProp],
+        });
+    }
+
+    /// <summary>A prop standing on a point of the ground; its height follows the picture the world shows.</summary>
+    private static Image Prop(GameObject parent, string name, Vector2 foot, float width, Vector2 anchor)
+    {
+        var prop = Pictures.Picture(parent, name, ArtNames.Bush, foot, new Vector2(width, width), anchor);
+        prop.Transform.Pivot = new Vector2(0.5f, 0f);
+        Worlds.FitProp(prop);
+        return prop;
     }
 
     private static void Cloud(GameObject parent, int index, Vector2 position, float speed, GameObject start, GameObject end)
@@ -51,7 +69,7 @@ internal static class GameplayBackground
         cloud.GameObject.AddComponent(new MoveCloudsUI { speed = speed, startPos = start, endPos = end });
     }
 
-    private static void Ground(GameObject parent, string name, string art, float bottom, float height, Color tint)
+    private static Image Ground(GameObject parent, string name, string art, float bottom, float height, Color tint)
     {
         var layer = new GameObject(name, parent);
         var t = layer.Transform;
@@ -60,6 +78,6 @@ internal static class GameplayBackground
         t.Pivot = new Vector2(0.5f, 0f);
         t.AnchoredPosition = new Vector2(0f, bottom);
         t.SizeDelta = new Vector2(0f, height);
-        layer.AddComponent(new Image { Sprite = ArtSprites.Get(art), Color = tint, RaycastTarget = false });
+        return layer.AddComponent(new Image { Sprite = ArtSprites.Get(art), Color = tint, RaycastTarget = false });
     }
 }

@@ -68,6 +68,7 @@ internal static class QuestMapLayout
 
         var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
         var fade = panel.AddComponent(new MapEdgeFadeUI { viewport = view.Transform, content = content.Transform });
+        BuildWorlds(world, content, count, fade);
         var path = new GameObject("Path", content);
         path.Transform.Stretch();
         var prefs = world.Services.Preferences;
@@ -90,7 +91,7 @@ internal static class QuestMapLayout
             button.catalog = catalog;
             map.allLevelButtons.Add(button);
             fade.Add(button.GameObject, PinReach);
-            var inContent = groupObjects[g].Transform.AnchoredPosition + (GroupScale * local);
+            var inContent = InContent(level);
             if (previous is { } from)
             {
                 (dotsByGroup[g] ??= new List<Vector2>()).AddRange(PathDots(from, inContent));
@@ -110,6 +111,56 @@ internal static class QuestMapLayout
         map.moreLevelsSoon = BuildMoreLevelsSoon(panel);
         (map.previewNumber, map.previewName) = BuildPreview(panel);
         return panel;
+    }
+
+    /// <summary>Where a level's button sits in the map's content.</summary>
+    internal static Vector2 InContent(int level)
+    {
+        int g = (level - 1) / PerGroup;
+        return new Vector2(0f, BottomMargin + ((g + 0.5f) * GroupHeight * GroupScale)) + (GroupScale * ButtonSpot(level));
+    }
+
+    /// <summary>
+    /// Each world's stretch of the map under its levels: its props along both sides, and a signpost with its number
+    /// where it begins.
+    /// </summary>
+    private static void BuildWorlds(World world, GameObject content, int count, MapEdgeFadeUI fade)
+    {
+        float half = RowRise * GroupScale / 2f;
+        for (int w = 0; w < ArtNames.WorldCount && Worlds.FirstLevel(w) <= count; w++)
+        {
+            int first = Worlds.FirstLevel(w);
+            int last = Math.Min(count, first + Worlds.LevelsPerWorld - 1);
+            float bottom = InContent(first).Y - half;
+            float top = InContent(last).Y + half;
+            string n = w.ToString(CultureInfo.InvariantCulture);
+            const int props = 6;
+            for (int i = 0; i < props; i++)
+            {
+                float y = bottom + ((i + 0.5f) * (top - bottom) / props);
+                float x = i % 2 == 0 ? -430f : 430f;
+                var prop = Pictures.Picture(content, "Prop" + n + "_" + i.ToString(CultureInfo.InvariantCulture), ArtNames.WorldProp(w), new Vector2(x, y), new Vector2(190f, 190f), s_bottom);
+                prop.RaycastTarget = false;
+                prop.Transform.Pivot = new Vector2(0.5f, 0f);
+                Worlds.FitProp(prop);
+                if (i % 4 == 1)
+                {
+                    prop.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+                }
+                prop.GameObject.AddComponent(new CullOutsideClip());
+                fade.Add(prop.GameObject, 0f);
+            }
+
+            // The signpost stands beside the path where the world's first level is.
+            float side = InContent(first).X > 0f ? -300f : 300f;
+            var sign = Pictures.Picture(content, "WorldSign" + n, ArtNames.WorldSign, new Vector2(side, bottom - 30f), new Vector2(220f, 200f), s_bottom);
+            sign.RaycastTarget = false;
+            sign.Transform.Pivot = new Vector2(0.5f, 0f);
+            var label = Texts.Text(sign.GameObject, "Text", world.Language.Get(GameTexts.MapWorld, ("world", w + 1)), new Vector2(0f, 40f), new Vector2(180f, 70f), 42f, Palette.Ink, s_center);
+            label.Alignment = TextAnchor.MiddleCenter;
+            sign.GameObject.AddComponent(new CullOutsideClip { Margin = 50f });
+            fade.Add(sign.GameObject, 0f);
+        }
     }
 
     /// <summary>Where a level's button sits inside its group: rising rows that swing left and right.</summary>

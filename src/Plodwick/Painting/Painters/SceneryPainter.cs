@@ -5,20 +5,29 @@ using static Plodwick.Painting.Painters.ArtKit;
 
 namespace Plodwick.Painting.Painters;
 
-/// <summary>Backdrops: skies, clouds, mountains, hills, grass, ground, sun and a bush.</summary>
+/// <summary>Backdrops: skies, clouds, mountains, hills, grass and ground in each world's colours, the sun and a bush.</summary>
 internal static class SceneryPainter
 {
     public static void Register(ArtRegistry r)
     {
         r.Add(ArtNames.SkyMenu, c => Sky(c.Units(100), Rgba.Hex(0x6EC6F2), Rgba.Hex(0xBFE9FF), Rgba.Hex(0xFFF1D6)));
-        r.Add(ArtNames.SkyGame, c => Sky(c.Units(100), Rgba.Hex(0x8FD3F4), Rgba.Hex(0xD4F1FF), Rgba.Hex(0xFFF6E0)));
+        for (int w = 0; w < ArtNames.WorldCount; w++)
+        {
+            var look = WorldLook.Of(w);
+            r.Add(ArtNames.WorldSky(w), c => Sky(c.Units(100), look.SkyTop, look.SkyMiddle, look.SkyHorizon));
+            r.Add(ArtNames.WorldMountains(w), c => Mountains(c.Units(540), look));
+            r.Add(ArtNames.WorldHills(w), c => Hills(c.Units(540), look));
+            r.Add(ArtNames.WorldGrass(w), c => Grass(c.Units(540), look));
+            r.Add(ArtNames.WorldGround(w), c => Ground(c.Units(270), look));
+            if (w > 0)
+            {
+                r.Add(ArtNames.WorldProp(w), c => WorldProps.Prop(c.Units(220), look));
+            }
+        }
+        r.Add(ArtNames.WorldSign, c => WorldProps.Sign(c.Units(220)));
         r.Add(ArtNames.Cloud(0), c => Cloud(c.Units(360), 360, 170, 0));
         r.Add(ArtNames.Cloud(1), c => Cloud(c.Units(300), 300, 140, 1));
         r.Add(ArtNames.Cloud(2), c => Cloud(c.Units(220), 220, 110, 2));
-        r.Add(ArtNames.Mountains, c => Mountains(c.Units(540)));
-        r.Add(ArtNames.Hills, c => Hills(c.Units(540)));
-        r.Add(ArtNames.Grass, c => Grass(c.Units(540)));
-        r.Add(ArtNames.Ground, c => Ground(c.Units(270)));
         r.Add(ArtNames.Sun, c => Sun(c.Units(100)));
         r.Add(ArtNames.Bush, c => Bush(c.Units(220)));
     }
@@ -62,55 +71,60 @@ internal static class SceneryPainter
         return Shape.Polygon([.. pts]);
     }
 
-    private static void Mountains(Canvas c)
+    private static void Mountains(Canvas c, WorldLook look)
     {
         float h = c.DesignHeight;
         Shape back = Ridge(540, h, (0, 150), (70, 90), (140, 140), (230, 40), (320, 130), (390, 80), (460, 135), (540, 95)).Inflate(6);
-        c.Fill(back, Paint.Vertical(30, h, Rgba.Hex(0xA7C4E0), Rgba.Hex(0xC9DDEE)));
+        c.Fill(back, Paint.Vertical(30, h, look.FarTop, look.FarFoot));
         Shape front = Ridge(540, h, (0, 180), (100, 100), (180, 170), (300, 75), (420, 165), (500, 110), (540, 150)).Inflate(8);
-        c.Fill(front, Paint.Vertical(60, h, Rgba.Hex(0x7FA6CC), Rgba.Hex(0xA9C7E2)));
+        c.Fill(front, Paint.Vertical(60, h, look.RangeTop, look.RangeFoot));
 
         // Snow caps: the top of each front peak.
         foreach ((float x, float y) in new[] { (100f, 100f), (300f, 75f), (500f, 110f) })
         {
             Shape cap = Shape.Polygon(V(x, y - 8), V(x + 34, y + 30), V(x + 14, y + 24), V(x, y + 34), V(x - 14, y + 24), V(x - 34, y + 30))
                 .Inflate(3).Intersect(front);
-            c.Fill(cap, Paint.Vertical(y, y + 36, Rgba.White, Rgba.Hex(0xE6F0FA)));
+            c.Fill(cap, Paint.Vertical(y, y + 36, look.Caps, look.Caps.Darker(0.06f)));
         }
 
         // A soft haze toward the foot of the range.
-        c.Fill(back.Union(front), Paint.Vertical(h * 0.55f, h, Rgba.Hex(0xFFFFFF, 0), Rgba.Hex(0xFFFFFF, 0.45f)));
+        c.Fill(back.Union(front), Paint.Vertical(h * 0.55f, h, look.SkyHorizon.WithAlpha(0), look.SkyHorizon.WithAlpha(0.45f)));
     }
 
-    private static void Hills(Canvas c)
+    private static void Hills(Canvas c, WorldLook look)
     {
         float h = c.DesignHeight;
         Shape far = Shape.Ellipse(120, h + 40, 220, 150).Union(Shape.Ellipse(430, h + 30, 230, 140));
-        c.Fill(far, Paint.Vertical(40, h, Rgba.Hex(0x8ED36A), Rgba.Hex(0x6DBA4E)));
+        c.Fill(far, Paint.Vertical(40, h, look.FarHillTop, look.FarHillFoot));
         Shape near = Shape.Ellipse(300, h + 90, 320, 170);
-        c.Fill(near, Paint.Vertical(60, h, Rgba.Hex(0x74C655), Rgba.Hex(0x4FA33C)));
-        c.Fill(near.Stroke(4).Intersect(Shape.Rect(0, 0, 540, h * 0.7f)), Rgba.Hex(0xB8EB8C), 0.6f);
-        c.Fill(far.Stroke(4).Intersect(Shape.Rect(0, 0, 540, h * 0.5f)), Rgba.Hex(0xC8F29E), 0.5f);
+        c.Fill(near, Paint.Vertical(60, h, look.HillTop, look.HillFoot));
+        c.Fill(near.Stroke(4).Intersect(Shape.Rect(0, 0, 540, h * 0.7f)), look.HillRim, 0.6f);
+        c.Fill(far.Stroke(4).Intersect(Shape.Rect(0, 0, 540, h * 0.5f)), look.HillRim.Lighter(0.2f), 0.5f);
         var rng = new Random(5);
         for (int i = 0; i < 6; i++)
         {
             float x = 40 + (i * 85) + ((float)rng.NextDouble() * 30);
             float y = h - 30 - ((float)rng.NextDouble() * 40);
-            TinyTree(c, x, y, 0.6f + ((float)rng.NextDouble() * 0.3f));
+            TinyTree(c, x, y, 0.6f + ((float)rng.NextDouble() * 0.3f), look);
         }
     }
 
-    private static void TinyTree(Canvas c, float x, float y, float s)
+    private static void TinyTree(Canvas c, float x, float y, float s, WorldLook look)
     {
         c.Fill(Shape.Rect(x - (2 * s), y, 4 * s, 14 * s), Rgba.Hex(0x8A5A34));
+        if (look.Pines)
+        {
+            c.Fill(Shape.Polygon(V(x - (12 * s), y + (2 * s)), V(x, y - (26 * s)), V(x + (12 * s), y + (2 * s))), Paint.Vertical(y - (26 * s), y, look.TreeLight, look.TreeDark));
+            return;
+        }
         c.Fill(Shape.Circle(x, y - (6 * s), 14 * s), Paint.Radial(x - (4 * s), y - (12 * s), 18 * s,
-            (0f, Rgba.Hex(0x7BD15A)), (1f, Rgba.Hex(0x3E8E35))));
+            (0f, look.TreeLight), (1f, look.TreeDark)));
     }
 
-    private static void Grass(Canvas c)
+    private static void Grass(Canvas c, WorldLook look)
     {
         float h = c.DesignHeight;
-        c.Fill(Shape.Rect(0, 40, 540, h - 40), Paint.Vertical(40, h, Rgba.Hex(0x67BE49), Rgba.Hex(0x4A9C36)));
+        c.Fill(Shape.Rect(0, 40, 540, h - 40), Paint.Vertical(40, h, look.GrassTop, look.GrassFoot));
 
         // Blades repeat with a period that divides the width, so the strip tiles.
         const int blades = 54;
@@ -120,13 +134,13 @@ internal static class SceneryPainter
             float tall = 26 + ((i * 37) % 17);
             float lean = ((i * 13) % 9) - 4;
             Shape blade = Shape.Polygon(V(x - 7, 48), V(x + lean, 48 - tall), V(x + 7, 48)).Inflate(1);
-            c.Fill(blade, Paint.Vertical(48 - tall, 48, Rgba.Hex(0x9BE070), Rgba.Hex(0x5DB241)));
+            c.Fill(blade, Paint.Vertical(48 - tall, 48, look.BladeTip, look.BladeFoot));
         }
 
         for (int i = 0; i < 9; i++)
         {
             float x = 30 + (i * 60);
-            Rgba petal = i % 3 == 0 ? Rgba.Hex(0xFFFFFF) : i % 3 == 1 ? Rgba.Hex(0xFFD84A) : Rgba.Hex(0xFF9EC4);
+            Rgba petal = look.Flowers[i % look.Flowers.Length];
             for (int p = 0; p < 5; p++)
             {
                 float a = p * MathF.Tau / 5;
@@ -137,16 +151,16 @@ internal static class SceneryPainter
         }
     }
 
-    private static void Ground(Canvas c)
+    private static void Ground(Canvas c, WorldLook look)
     {
         float h = c.DesignHeight;
-        c.Fill(Shape.Rect(0, 0, 270, h), Paint.Vertical(0, h, Rgba.Hex(0x5DB241), Rgba.Hex(0x3F8F33)));
-        c.Fill(Shape.Rect(0, h * 0.55f, 270, h * 0.45f), Paint.Vertical(h * 0.55f, h, Rgba.Hex(0xC68B52, 0.0f), Rgba.Hex(0x9C6A3C, 0.55f)));
+        c.Fill(Shape.Rect(0, 0, 270, h), Paint.Vertical(0, h, look.GroundTop, look.GroundFoot));
+        c.Fill(Shape.Rect(0, h * 0.55f, 270, h * 0.45f), Paint.Vertical(h * 0.55f, h, look.Soil.WithAlpha(0), look.Soil.WithAlpha(0.55f)));
         var rng = new Random(3);
         for (int i = 0; i < 24; i++)
         {
             float x = (float)rng.NextDouble() * 270, y = 20 + ((float)rng.NextDouble() * (h - 40));
-            c.Fill(Shape.Ellipse(x, y, 7, 2.5f), Rgba.Hex(0x8DDB63), 0.45f);
+            c.Fill(Shape.Ellipse(x, y, 7, 2.5f), look.Speckle, 0.45f);
         }
     }
 
