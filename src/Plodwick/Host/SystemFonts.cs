@@ -6,8 +6,8 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// Fonts of the system for the characters the game's own font lacks (CJK, emoji, rare scripts), found through
-/// fontconfig where there is one. Each character is asked about once; every answer is bounded in time and the
-/// number of questions per run is bounded, so a page of unusual text cannot stall the frames.
+/// fontconfig where there is one. Each character is asked about once; every answer, the questions of a run together
+/// and their number are bounded, so a page of unusual text cannot stall the frames for long.
 /// </summary>
 internal sealed class SystemFonts
 {
@@ -15,10 +15,15 @@ internal sealed class SystemFonts
     public const int MaxFiles = 8;
     private static readonly TimeSpan s_answerTime = TimeSpan.FromSeconds(2);
 
+    /// <summary>All questions of a run together: the frames wait for the answers, so a slow fontconfig is given up on.</summary>
+    private static readonly TimeSpan s_totalTime = TimeSpan.FromSeconds(5);
+
     private readonly Func<int, string?> _match;
+    private readonly Func<TimeSpan> _clock;
     private readonly List<FontFile> _files = new();
     private readonly HashSet<string> _tried = new(StringComparer.Ordinal);
     private int _queries;
+    private TimeSpan _spent;
     private bool _gaveUp;
 
     /// <summary>Asks fontconfig's <c>fc-match</c>.</summary>
@@ -27,10 +32,14 @@ internal sealed class SystemFonts
     {
     }
 
-    /// <summary>With <paramref name="match"/> naming a font file for a character (tests), or fontconfig when null.</summary>
-    public SystemFonts(Func<int, string?>? match)
+    /// <summary>
+    /// With <paramref name="match"/> naming a font file for a character, or fontconfig when null, and
+    /// <paramref name="clock"/> a monotonic time (tests give their own).
+    /// </summary>
+    public SystemFonts(Func<int, string?>? match, Func<TimeSpan>? clock = null)
     {
         _match = match ?? FontconfigMatch;
+        _clock = clock ?? (() => System.Diagnostics.Stopwatch.GetElapsedTime(0));
     }
 
     /// <summary>A system font that draws <paramref name="codepoint"/>, or null when none can be found.</summary>
@@ -48,7 +57,14 @@ internal sealed class SystemFonts
             return null;
         }
         _queries++;
+        var start = _clock();
         var path = _match(codepoint);
+        _spent += _clock() - start;
+        if (_spent > s_totalTime && !_gaveUp)
+        {
+            Log.Warning($"[Fonts] Looking for system fonts took {_spent.TotalSeconds:0.0} s; characters the game's font lacks show as boxes from now on.");
+            _gaveUp = true;
+        }
         if (path is null || !_tried.Add(path))
         {
             return null;

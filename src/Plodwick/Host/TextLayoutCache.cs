@@ -248,7 +248,8 @@ internal sealed unsafe class TextLayoutCache : IDisposable
         var shown = new StringBuilder(end - start);
         foreach (var rune in text.AsSpan(start, end - start).EnumerateRunes())
         {
-            bool drawn = rune.Value < ' ' || fonts.Draws(rune.Value);
+            // A control character has no glyph either: Raylib would draw it as "?" too.
+            bool drawn = fonts.Draws(rune.Value);
             replaced += drawn ? 0 : 1;
             shown.Append(drawn ? rune : new Rune(GlyphAtlas.Replacement));
         }

@@ -89,6 +89,26 @@ public sealed class FontSetTests : IDisposable
     }
 
     [Fact]
+    public void Fontconfig_answering_slowly_is_given_up_on_once_the_runs_questions_took_five_seconds()
+    {
+        var now = TimeSpan.Zero;
+        var asked = new List<int>();
+        var system = new SystemFonts(c =>
+        {
+            asked.Add(c);
+            now += TimeSpan.FromSeconds(2);
+            return null;
+        }, () => now);
+
+        foreach (int c in new[] { 0x1F425, 0x1F426, 0x1F427, 0x1F428 })
+        {
+            Assert.Null(system.For(c));
+        }
+
+        Assert.Equal([0x1F425, 0x1F426, 0x1F427], asked); // 6 s spent after the third
+    }
+
+    [Fact]
     public void Without_its_own_fonts_the_set_still_draws_every_text_as_glyphs_or_boxes()
     {
         using var fonts = FontSet.Prepare(_dir, NoSystemFonts());
