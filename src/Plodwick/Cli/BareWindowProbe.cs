@@ -13,8 +13,10 @@ internal static class BareWindowProbe
 {
     public static Command Create()
     {
+        var seconds = new Option<int>("--seconds") { Description = "Go on drawing the frame at 60 fps for this many seconds (the baseline of a running game's CPU)." };
         var cmd = new Command("bare-window-probe", "Open a bare window, draw one frame, print startup_ms and exit (start-up baseline).") { Hidden = true };
-        cmd.SetAction(_ =>
+        cmd.Options.Add(seconds);
+        cmd.SetAction(parse =>
         {
             if (!DisplayCheck.HasDisplay(out var why))
             {
@@ -29,6 +31,15 @@ internal static class BareWindowProbe
             DrawText("Congrats! You created your first window!", 40, 200, 20, Color.LightGray);
             EndDrawing();
             StartupClock.Report();
+            int frames = Math.Clamp(parse.GetValue(seconds), 0, 3600) * 60;
+            SetTargetFPS(60);
+            for (int i = 0; i < frames && !WindowShouldClose(); i++)
+            {
+                BeginDrawing();
+                ClearBackground(Color.RayWhite);
+                DrawText("Congrats! You created your first window!", 40, 200, 20, Color.LightGray);
+                EndDrawing();
+            }
             CloseWindow();
             return 0;
         });

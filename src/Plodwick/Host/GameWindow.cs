@@ -16,6 +16,9 @@ namespace Plodwick.Host;
 internal sealed class GameWindow : IDisposable
 {
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>A still screen is drawn again at least this often: the window may have lost what it showed (uncovered).</summary>
+    private static readonly TimeSpan s_stillRefresh = TimeSpan.FromSeconds(1);
     private const int SurfaceWidth = ScreenInfo.DesignWidth;
     private const int SurfaceHeight = ScreenInfo.DesignHeight;
 
@@ -185,6 +188,12 @@ internal sealed class GameWindow : IDisposable
         int exitCode = 0;
         bool focused = true;
         _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120, throttled: !_options.Unthrottled) : null;
+        // A player's run skips frames that would show what is already shown; stepped, scripted and measured runs
+        // draw every frame, so their frames and screenshots stay exactly as they were.
+        bool realTime = script is null && _options.ScreenshotPath is null && !_options.FixedStep && _stats is null && !_options.StartupProbe;
+        var still = new StillFrame();
+        long lastTick = System.Diagnostics.Stopwatch.GetTimestamp();
+        long lastDrawn = lastTick;
         while (!WindowShouldClose() && !QuitRequested())
         {
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
@@ -203,6 +212,7 @@ internal sealed class GameWindow : IDisposable
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                still.Forget();
                 world.Application.RaiseFocus(focused);
                 world.Services.Sound.MusicSuspended = !focused && _settings.PauseMusicWhenUnfocused;
             }
@@ -222,10 +232,30 @@ internal sealed class GameWindow : IDisposable
             }
 
             FitSurface(box);
-            float dt = _options.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), MaxFrameTime);
             long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            float dt = _options.FixedStep ? 1f / 60f
+                : realTime ? (float)Math.Min(System.Diagnostics.Stopwatch.GetElapsedTime(lastTick, tickStart).TotalSeconds, MaxFrameTime)
+                : Math.Min(GetFrameTime(), MaxFrameTime);
+            lastTick = tickStart;
             world.Tick(dt);
             _stats?.Ours(tickStart);
+            if (realTime)
+            {
+                var around = new StillFrame.Around(world.Shake.Offset, box, GetScreenWidth(), GetScreenHeight());
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(lastDrawn, tickStart) < s_stillRefresh && still.Matches(world.DrawList, around))
+                {
+                    // Nothing on screen changed: the picture shown stays; sleep to the next tick and take the input.
+                    var left = TimeSpan.FromSeconds(1.0 / 60) - System.Diagnostics.Stopwatch.GetElapsedTime(tickStart);
+                    if (left > TimeSpan.Zero)
+                    {
+                        Thread.Sleep(left);
+                    }
+                    PollInputEvents();
+                    continue;
+                }
+                still.Remember(world.DrawList, around);
+                lastDrawn = tickStart;
+            }
 
             bool lastShot = _options.ScreenshotPath is not null && frame + 1 >= _options.Frames;
             // A screenshot run without a script only needs its last frame painted; the world still runs every one.
