@@ -19,6 +19,9 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>A still screen is drawn again at least this often: the window may have lost what it showed (uncovered).</summary>
     private static readonly TimeSpan s_stillRefresh = TimeSpan.FromSeconds(1);
+
+    /// <summary>A screen where only slow decorations move is drawn 20 times a second.</summary>
+    private static readonly TimeSpan s_slowDriftFrame = TimeSpan.FromSeconds(1.0 / 20);
     private const int SurfaceWidth = ScreenInfo.DesignWidth;
     private const int SurfaceHeight = ScreenInfo.DesignHeight;
 
@@ -242,9 +245,12 @@ internal sealed class GameWindow : IDisposable
             if (realTime)
             {
                 var around = new StillFrame.Around(world.Shake.Offset, box, GetScreenWidth(), GetScreenHeight());
-                if (System.Diagnostics.Stopwatch.GetElapsedTime(lastDrawn, tickStart) < s_stillRefresh && still.Matches(world.DrawList, around))
+                var sinceDrawn = System.Diagnostics.Stopwatch.GetElapsedTime(lastDrawn, tickStart);
+                var difference = sinceDrawn < s_stillRefresh ? still.Compare(world.DrawList, around) : StillFrame.Difference.Change;
+                if (difference == StillFrame.Difference.None || (difference == StillFrame.Difference.SlowDrift && sinceDrawn < s_slowDriftFrame))
                 {
-                    // Nothing on screen changed: the picture shown stays; sleep to the next tick and take the input.
+                    // Nothing on screen changed (or only a slow decoration, drawn at a lower rate): the picture shown
+                    // stays; sleep to the next tick and take the input.
                     var left = TimeSpan.FromSeconds(1.0 / 60) - System.Diagnostics.Stopwatch.GetElapsedTime(tickStart);
                     if (left > TimeSpan.Zero)
                     {

@@ -9,36 +9,59 @@ namespace Plodwick.Host;
 /// Tells whether a frame would show exactly what the last drawn one showed: the same draw commands (pictures,
 /// places, tints, clips, texts and their settings), the same shake and the same window layout. On a software GL
 /// every drawn frame costs a core's share; a still screen need not be drawn again. A picture none of whose corners
-/// moved by <see cref="Drift"/> design units from where it was last drawn counts as still, so a slow decoration (a
-/// drifting cloud, a pulsing button, the turning sun) is drawn again only as often as it moves that far. Steady frames
-/// allocate nothing.
+/// moved by <see cref="Drift"/> design units from where it was last drawn counts as still; one that moved less than
+/// <see cref="SlowDrift"/> units while nothing else changed is a slow decoration (a drifting cloud, a pulsing button,
+/// the turning sun), which the window may draw at a lower rate. Steady frames allocate nothing.
 /// </summary>
 internal sealed class StillFrame
 {
     /// <summary>Design units (a pixel of the 540-pixel-wide window a first start opens) a picture may drift before it is drawn again.</summary>
     public const float Drift = 2f;
 
+    /// <summary>Design units a picture may move between two drawn frames and still count as slow drift.</summary>
+    public const float SlowDrift = 8f;
+
+    /// <summary>How a frame differs from the one last drawn.</summary>
+    public enum Difference
+    {
+        None,
+        SlowDrift,
+        Change,
+    }
+
     private DrawCommand[] _last = new DrawCommand[1024];
     private TextState[] _texts = new TextState[1024];
     private int _count = -1;
     private Around _around;
 
-    /// <summary>True when <paramref name="list"/> and what is around it match the frame last <see cref="Remember"/>ed.</summary>
-    public bool Matches(DrawList list, Around around)
+    /// <summary>How <paramref name="list"/> and what is around it differ from the frame last <see cref="Remember"/>ed.</summary>
+    public Difference Compare(DrawList list, Around around)
     {
         var span = list.AsSpan();
         if (span.Length != _count || around != _around)
         {
-            return false;
+            return Difference.Change;
         }
+        var difference = Difference.None;
         for (int i = 0; i < span.Length; i++)
         {
-            if (!Same(in span[i], in _last[i]) || (span[i].Text is { } text && !_texts[i].Matches(text)))
+            ref readonly var now = ref span[i];
+            ref readonly var then = ref _last[i];
+            if (!SameButPlace(in now, in then) || (now.Text is { } text && !_texts[i].Matches(text)))
             {
-                return false;
+                return Difference.Change;
+            }
+            float moved = Moved(now.LocalRect, now.Transform, then.Transform);
+            if (moved >= SlowDrift)
+            {
+                return Difference.Change;
+            }
+            if (moved >= Drift)
+            {
+                difference = Difference.SlowDrift;
             }
         }
-        return true;
+        return difference;
     }
 
     /// <summary>Keeps the frame just drawn to compare the next ones with.</summary>
@@ -70,20 +93,22 @@ internal sealed class StillFrame
     /// <summary>What besides the draw list decides the picture: the shake and the window's size and letterbox.</summary>
     public readonly record struct Around(Vector2 Shake, Letterbox Box, int WindowWidth, int WindowHeight);
 
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
-        a.Kind == b.Kind && a.LocalRect == b.LocalRect && Near(a.LocalRect, a.Transform, b.Transform) && a.Color == b.Color && a.Clip == b.Clip
+    private static bool SameButPlace(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.LocalRect == b.LocalRect && a.Color == b.Color && a.Clip == b.Clip
         && ReferenceEquals(a.Sprite, b.Sprite) && a.ImageType == b.ImageType && a.FillMethod == b.FillMethod
         && a.FillAmount == b.FillAmount && a.PreserveAspect == b.PreserveAspect && ReferenceEquals(a.Text, b.Text)
         && a.LayerOrder == b.LayerOrder && a.WindowWide == b.WindowWide;
 
-    private static bool Near(RectF rect, Matrix3x2 a, Matrix3x2 b) =>
-        Near(new Vector2(rect.X, rect.Y), a, b) && Near(new Vector2(rect.X + rect.Width, rect.Y), a, b)
-        && Near(new Vector2(rect.X, rect.Y + rect.Height), a, b) && Near(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), a, b);
+    /// <summary>How far, in design units along either axis, the rectangle's farthest-moved corner went.</summary>
+    private static float Moved(RectF rect, Matrix3x2 a, Matrix3x2 b) =>
+        MathF.Max(
+            MathF.Max(Moved(new Vector2(rect.X, rect.Y), a, b), Moved(new Vector2(rect.X + rect.Width, rect.Y), a, b)),
+            MathF.Max(Moved(new Vector2(rect.X, rect.Y + rect.Height), a, b), Moved(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), a, b)));
 
-    private static bool Near(Vector2 corner, Matrix3x2 a, Matrix3x2 b)
+    private static float Moved(Vector2 corner, Matrix3x2 a, Matrix3x2 b)
     {
         var d = Vector2.Transform(corner, a) - Vector2.Transform(corner, b);
-        return MathF.Abs(d.X) < Drift && MathF.Abs(d.Y) < Drift;
+        return MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
     }
 
     private readonly record struct TextState(string Source, string Plain, float FontSize, TextAnchor Alignment, bool Bold, bool Wrap, float LineSpacing, bool ShrinkToFit)

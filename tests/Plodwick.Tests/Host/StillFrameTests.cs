@@ -38,16 +38,18 @@ public sealed class StillFrameTests : IDisposable
         _still.Remember(_world.DrawList, s_window);
     }
 
-    private bool NextFrameIsStill(StillFrame.Around? around = null)
+    private StillFrame.Difference NextFrame(StillFrame.Around? around = null)
     {
         _world.Step(1);
-        return _still.Matches(_world.DrawList, around ?? s_window);
+        return _still.Compare(_world.DrawList, around ?? s_window);
     }
+
+    private bool NextFrameIsStill(StillFrame.Around? around = null) => NextFrame(around) == StillFrame.Difference.None;
 
     public static TheoryData<string, Action<StillFrameTests>> Changes => new()
     {
-        { "moved two units", t => t._picture.Transform.AnchoredPosition += new Vector2(2f, 0f) },
-        { "grown", t => t._picture.Transform.LocalScale = new Vector3(1.05f, 1.05f, 1f) },
+        { "moved eight units", t => t._picture.Transform.AnchoredPosition += new Vector2(8f, 0f) },
+        { "grown", t => t._picture.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f) },
         { "tinted", t => t._picture.GetComponent<Image>()!.Color = new Color(1f, 0.5f, 0.5f) },
         { "hidden", t => t._picture.SetActive(false) },
         { "new text", t => t._label.Text = "Level 4" },
@@ -60,16 +62,18 @@ public sealed class StillFrameTests : IDisposable
     {
         Assert.True(NextFrameIsStill(), "nothing changed yet");
         make(this);
-        Assert.False(NextFrameIsStill(), change);
+        Assert.True(NextFrame() == StillFrame.Difference.Change, change);
     }
 
     [Fact]
-    public void Drift_below_a_pixel_is_still_until_it_adds_up_from_the_frame_last_drawn()
+    public void Drift_adds_up_from_the_frame_last_drawn_from_still_to_slow_drift_to_change()
     {
         _picture.Transform.AnchoredPosition += new Vector2(1f, 0f);
-        Assert.True(NextFrameIsStill());
+        Assert.Equal(StillFrame.Difference.None, NextFrame());
         _picture.Transform.AnchoredPosition += new Vector2(1f, 0f);
-        Assert.False(NextFrameIsStill());
+        Assert.Equal(StillFrame.Difference.SlowDrift, NextFrame());
+        _picture.Transform.AnchoredPosition += new Vector2(6f, 0f);
+        Assert.Equal(StillFrame.Difference.Change, NextFrame());
     }
 
     [Fact]
