@@ -138,6 +138,11 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return open;
         }
+        if (string.IsNullOrEmpty(_address))
+        {
+            // Without a session bus address there is nothing to try again.
+            return null;
+        }
         var now = _clock.Now;
         // A clock set back must not hold the next attempt for longer than one back-off.
         if (now < _nextTry && _nextTry - now <= _retry)
@@ -152,7 +157,8 @@ public sealed class FreedesktopPopups : IDesktopPopups
     {
         if (string.IsNullOrEmpty(_address))
         {
-            Unavailable("no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
+            Available = false;
+            Log.Warning("[Notification] Desktop notifications are not shown: no session bus (DBUS_SESSION_BUS_ADDRESS is not set); the game goes on without them");
             return;
         }
         var connection = new DBusConnection(new DBusConnectionOptions(_address) { OnException = OnBusException });

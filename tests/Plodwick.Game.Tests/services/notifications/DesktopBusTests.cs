@@ -251,6 +251,23 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_session_bus_address_one_line_is_logged_and_nothing_is_tried_again()
+    {
+        var fx = await StartAsync(string.Empty);
+        fx.Send(1, TimeSpan.FromSeconds(5));
+        fx.Send(2, TimeSpan.FromMinutes(20));
+        fx.Background();
+        fx.Run(5.1);
+        fx.Clock.Advance(TimeSpan.FromMinutes(20));
+        fx.Run(0.1);
+        await DrainedAsync();
+
+        Assert.False(Popups.Available);
+        Assert.Single(Log.Recent.Messages(), m => m.StartsWith("[Notification] Desktop notifications are not shown", StringComparison.Ordinal));
+        Assert.Contains("[Notification] OnNotificationReceived: id=2 title=t message=body 2", Log.Recent.Messages());
+    }
+
+    [Fact]
     public void The_popups_name_the_installed_desktop_file_and_it_says_the_game_uses_notifications()
     {
         string packaging = Path.Combine(ShippedLevels.ContentFolder, "..", "packaging", "linux");
