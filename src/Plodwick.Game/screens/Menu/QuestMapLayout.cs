@@ -156,7 +156,7 @@ internal static class QuestMapLayout
             var sign = Pictures.Picture(content, "WorldSign" + n, ArtNames.WorldSign, new Vector2(side, bottom - 30f), new Vector2(220f, 200f), s_bottom);
             sign.RaycastTarget = false;
             sign.Transform.Pivot = new Vector2(0.5f, 0f);
-            var label = Texts.Text(sign.GameObject, "Text", world.Language.Get(GameTexts.MapWorld, ("world", w + 1)), new Vector2(0f, 40f), new Vector2(180f, 70f), 42f, Palette.Ink, s_center);
+            var label = Texts.Text(sign.GameObject, "Text", ShownText.Of(GameTexts.MapWorld, ("world", (w + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))), new Vector2(0f, 40f), new Vector2(180f, 70f), 42f, Palette.Ink, s_center);
             label.Alignment = TextAnchor.MiddleCenter;
             sign.GameObject.AddComponent(new CullOutsideClip { Margin = 50f });
             fade.Add(sign.GameObject, 0f);
