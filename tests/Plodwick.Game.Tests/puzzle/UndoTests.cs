@@ -90,7 +90,7 @@ public class UndoTests
         using var f = new BoardFixture().WithLevel(1, "a b\n. .\nA B");
         f.Session.Load(1);
         f.Session.Play(Sides.Down);
-        f.Game.ChangeAnimalID(1); // as the second lesson picks the pig
+        f.Game.ChangeAnimalID(1); // as the player picks the pig the second lesson points at
         Assert.True(f.Game.Undo());
         f.Session.Settle();
         Assert.Equal(0, f.Game.currentAnimalID);
