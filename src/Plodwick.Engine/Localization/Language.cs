@@ -30,34 +30,30 @@ public sealed class Language
     }
 
     /// <summary>The text of <paramref name="source"/> with its placeholders filled.</summary>
-    public string Get(SourceText source, params ReadOnlySpan<(string Name, object Value)> values) => Fill(Texts.Get(source), values);
+    public string Get(SourceText source, params ReadOnlySpan<(string Name, object Value)> values) => Fill(Texts.Get(source), values, null);
 
     /// <summary>The form of <paramref name="source"/> for <paramref name="count"/>, its placeholders filled ("{count}" is
     /// the count itself unless given).</summary>
-    public string Plural(SourceText source, long count, params ReadOnlySpan<(string Name, object Value)> values)
-    {
-        string text = Texts.Get(source, count);
-        var all = new List<(string, string)>(values.Length + 1) { ("count", Number(count)) };
-        foreach (var (name, value) in values)
-        {
-            all.Add((name, Format(value)));
-        }
-        return Placeholders.Fill(text, all);
-    }
+    public string Plural(SourceText source, long count, params ReadOnlySpan<(string Name, object Value)> values) =>
+        Fill(Texts.Get(source, count), values, count);
 
     /// <summary>A whole number in the language's form ("1 234" in Russian, "1.234" in German).</summary>
     public string Number(long value) => value.ToString("N0", Culture);
 
-    private string Fill(string text, ReadOnlySpan<(string Name, object Value)> values)
+    private string Fill(string text, ReadOnlySpan<(string Name, object Value)> values, long? count)
     {
-        if (values.Length == 0)
+        if (values.Length == 0 && count is null)
         {
             return text;
         }
-        var all = new List<(string, string)>(values.Length);
+        var all = new List<(string, string)>(values.Length + 1);
         foreach (var (name, value) in values)
         {
             all.Add((name, Format(value)));
+        }
+        if (count is { } n)
+        {
+            all.Add(("count", Number(n)));
         }
         return Placeholders.Fill(text, all);
     }

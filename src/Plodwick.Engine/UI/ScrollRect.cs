@@ -109,11 +109,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             return;
         }
+        CenterVerticallyAt((content.InverseTransformPoint(child.Position) - content.Rect.Min).Y);
+    }
+
+    /// <summary>
+    /// Scrolls vertically, at once, so that the height <paramref name="fromBottom"/> of the content sits as near the
+    /// viewport's middle as the content allows; content that fits the viewport whole shows its top, or its bottom when
+    /// <paramref name="topWhenItFits"/> is false.
+    /// </summary>
+    public void CenterVerticallyAt(float fromBottom, bool topWhenItFits = true)
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
         StopMovement();
         float view = ViewRect.Size.Y;
         float range = content.Size.Y - view;
-        float fromBottom = (content.InverseTransformPoint(child.Position) - content.Rect.Min).Y;
-        VerticalNormalizedPosition = range <= 0f ? 1f : Math.Clamp((fromBottom - (0.5f * view)) / range, 0f, 1f);
+        VerticalNormalizedPosition = range <= 0f ? (topWhenItFits ? 1f : 0f) : Math.Clamp((fromBottom - (0.5f * view)) / range, 0f, 1f);
     }
 
     public void OnBeginDrag(PointerEventData eventData)

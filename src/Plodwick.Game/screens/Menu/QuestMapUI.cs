@@ -121,18 +121,7 @@ public sealed class QuestMapUI : Component
     }
 
     /// <summary>Scrolls so that a height of the content sits as near the viewport's middle as it can.</summary>
-    public void CenterOn(float contentY)
-    {
-        if (scrollRect is null)
-        {
-            return;
-        }
-        float h = (scrollRect.Viewport ?? scrollRect.Transform).Size.Y;
-        float contentHeight = (content ?? scrollRect.Content)?.Size.Y ?? h;
-        float range = contentHeight - h;
-        float v = range <= 0f ? 0f : Math.Clamp((contentY - (0.5f * h)) / range, 0f, 1f);
-        ScrollTo(v);
-    }
+    public void CenterOn(float contentY) => scrollRect?.CenterVerticallyAt(contentY, topWhenItFits: false);
 
     public void ScrollTo(float _verticalNormalizedPosition)
     {
