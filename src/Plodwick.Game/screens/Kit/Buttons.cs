@@ -89,8 +89,8 @@ public static class Buttons
         var cap = Nodes.Node(parent, "KeyHint", position, new Vector2(w, 58f));
         cap.AddComponent(new Image { Sprite = ArtSprites.Get(ArtNames.PanelInner), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.92f), RaycastTarget = false });
         var label = Texts.Text(cap, "Key", key, new Vector2(0f, 1f), new Vector2(w - 10f, 50f), 30f, Palette.Ink);
-        // A cap naming keys in words grows or shrinks with the words of the language shown.
-        cap.AddComponent(new KeyHintUI { fitTo = key.Source is null ? null : label });
+        // The cap takes the width of its words, which follow the language shown.
+        cap.AddComponent(new KeyHintUI { fitTo = label });
         return cap;
     }
 

@@ -6,7 +6,7 @@ namespace Plodwick.Game.Screens.Kit;
 /// <summary>A key cap on a control: shown only while the desktop switch for key hints is on.</summary>
 internal sealed class KeyHintUI : Component
 {
-    /// <summary>The cap's words, when they are a game text: the cap takes their width.</summary>
+    /// <summary>The cap's words: the cap takes their width.</summary>
     public Plodwick.Engine.UI.Label? fitTo;
 
     private bool _shown = true;
