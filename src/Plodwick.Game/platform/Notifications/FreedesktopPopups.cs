@@ -27,8 +27,6 @@ public sealed class FreedesktopPopups : IDesktopPopups
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(2);
     public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
 
-    private static readonly string[] s_actions = ["default", "Open"];
-
     private readonly IMainThread _mainThread;
     private readonly IClock _clock;
     private readonly string? _address;
@@ -36,9 +34,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
     private readonly TimeSpan _timeout;
     private readonly Channel<Func<Task>> _jobs = Channel.CreateUnbounded<Func<Task>>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
-    private readonly object _gate = new();
-    private readonly Dictionary<int, uint> _serverIdOf = new();
-    private readonly Dictionary<uint, int> _gameIdOf = new();
+    private readonly PopupIds _ids = new();
     private readonly Task _worker;
     private DBusConnection? _connection;
     private volatile string? _owner;
@@ -165,16 +161,16 @@ public sealed class FreedesktopPopups : IDesktopPopups
         try
         {
             await connection.ConnectAsync().AsTask().WaitAsync(_timeout, _stop.Token).ConfigureAwait(false);
-            var info = await BoundedAsync(CallAsync(connection, "GetServerInformation", null, static (m, _) =>
+            var info = await BoundedAsync(NotificationsBus.CallAsync(connection, "GetServerInformation", null, static (m, _) =>
             {
                 var r = m.GetBodyReader();
                 return (Name: r.ReadString(), Vendor: r.ReadString(), Version: r.ReadString(), Protocol: r.ReadString(), Sender: m.SenderAsString);
             })).ConfigureAwait(false);
             _owner = info.Sender;
-            var caps = await BoundedAsync(CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString())).ConfigureAwait(false);
+            var caps = await BoundedAsync(NotificationsBus.CallAsync(connection, "GetCapabilities", null, static (m, _) => m.GetBodyReader().ReadArrayOfString())).ConfigureAwait(false);
             _markup = caps.Contains("body-markup");
-            await BoundedAsync(WatchAsync(connection, "ActionInvoked", OnActionInvoked)).ConfigureAwait(false);
-            await BoundedAsync(WatchAsync(connection, "NotificationClosed", OnNotificationClosed)).ConfigureAwait(false);
+            await BoundedAsync(NotificationsBus.WatchAsync(connection, "ActionInvoked", OnActionInvoked)).ConfigureAwait(false);
+            await BoundedAsync(NotificationsBus.WatchAsync(connection, "NotificationClosed", OnNotificationClosed)).ConfigureAwait(false);
             _connection = connection;
             _retry = FirstRetry;
             Available = true;
@@ -221,41 +217,8 @@ public sealed class FreedesktopPopups : IDesktopPopups
     {
         _connection?.Dispose();
         _connection = null;
-        lock (_gate)
-        {
-            _serverIdOf.Clear();
-            _gameIdOf.Clear();
-        }
+        _ids.Clear();
         Unavailable(why);
-    }
-
-    /// <summary>Body text for a service that reads markup: only the three characters markup gives a meaning are escaped.</summary>
-    internal static string EscapeMarkup(string text)
-    {
-        if (text.AsSpan().IndexOfAny('&', '<', '>') < 0)
-        {
-            return text;
-        }
-        var sb = new System.Text.StringBuilder(text.Length + 16);
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '&':
-                    sb.Append("&amp;");
-                    break;
-                case '<':
-                    sb.Append("&lt;");
-                    break;
-                case '>':
-                    sb.Append("&gt;");
-                    break;
-                default:
-                    sb.Append(c);
-                    break;
-            }
-        }
-        return sb.ToString();
     }
 
     private async Task NotifyAsync(int id, DesktopPopup popup)
@@ -264,33 +227,9 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return;
         }
-        uint replaces;
-        lock (_gate)
-        {
-            replaces = _serverIdOf.GetValueOrDefault(id);
-        }
-        string body = _markup ? EscapeMarkup(popup.Body) : popup.Body;
-        var call = CallAsync(connection, "Notify", (ref MessageWriter w) =>
-        {
-            w.WriteString(AppName);
-            w.WriteUInt32(replaces);
-            w.WriteString(_iconUri);
-            w.WriteString(popup.Summary);
-            w.WriteString(body);
-            w.WriteArray(s_actions);
-            var hints = w.WriteDictionaryStart();
-            w.WriteDictionaryEntryStart();
-            w.WriteString("urgency");
-            w.WriteVariantByte((byte)popup.Urgency);
-            w.WriteDictionaryEntryStart();
-            w.WriteString("suppress-sound");
-            w.WriteVariantBool(popup.Silent);
-            w.WriteDictionaryEntryStart();
-            w.WriteString("desktop-entry");
-            w.WriteVariantString(DesktopEntry);
-            w.WriteDictionaryEnd(hints);
-            w.WriteInt32(-1);
-        }, static (m, _) => (m.GetBodyReader().ReadUInt32(), m.SenderAsString), "susssasa{sv}i");
+        uint replaces = _ids.ServerIdOf(id);
+        string body = _markup ? PopupMarkup.Escape(popup.Body) : popup.Body;
+        var call = NotificationsBus.NotifyAsync(connection, replaces, _iconUri, popup, body);
         uint serverId;
         string? sender;
         try
@@ -304,21 +243,13 @@ public sealed class FreedesktopPopups : IDesktopPopups
             {
                 if (late.IsCompletedSuccessfully)
                 {
-                    Enqueue(() => CloseLateAsync(connection, late.Result.Item1));
+                    Enqueue(() => CloseLateAsync(connection, late.Result.ServerId));
                 }
             }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             throw;
         }
         _owner = sender;
-        lock (_gate)
-        {
-            if (replaces != 0)
-            {
-                _gameIdOf.Remove(replaces);
-            }
-            _serverIdOf[id] = serverId;
-            _gameIdOf[serverId] = id;
-        }
+        _ids.Shown(id, serverId, replaces);
     }
 
     private async Task CloseLateAsync(DBusConnection connection, uint serverId)
@@ -327,13 +258,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return;
         }
-        lock (_gate)
-        {
-            if (_gameIdOf.Remove(serverId, out int id) && _serverIdOf.TryGetValue(id, out uint current) && current == serverId)
-            {
-                _serverIdOf.Remove(id);
-            }
-        }
+        _ids.ForgetServerId(serverId);
         Log.Info($"[Notification] The desktop showed popup {serverId} after the game stopped waiting for it; it is closed");
         await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
     }
@@ -344,21 +269,13 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return;
         }
-        uint[] all;
-        lock (_gate)
-        {
-            all = [.. _gameIdOf.Keys];
-            _gameIdOf.Clear();
-            _serverIdOf.Clear();
-        }
-        foreach (uint serverId in all)
+        foreach (uint serverId in _ids.TakeAll())
         {
             await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
         }
     }
 
-    private Task CloseOnServiceAsync(DBusConnection connection, uint serverId) =>
-        BoundedAsync(CallAsync(connection, "CloseNotification", (ref MessageWriter w) => w.WriteUInt32(serverId), static (_, _) => true, "u"));
+    private Task CloseOnServiceAsync(DBusConnection connection, uint serverId) => BoundedAsync(NotificationsBus.CloseAsync(connection, serverId));
 
     /// <summary>A bus call that takes at most the call timeout.</summary>
     private Task<T> BoundedAsync<T>(Task<T> call) => call.WaitAsync(_timeout, _stop.Token);
@@ -373,56 +290,11 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return;
         }
-        uint serverId;
-        lock (_gate)
+        if (!_ids.TryTake(id, out uint serverId))
         {
-            if (!_serverIdOf.Remove(id, out serverId))
-            {
-                return;
-            }
-            _gameIdOf.Remove(serverId);
+            return;
         }
         await CloseOnServiceAsync(connection, serverId).ConfigureAwait(false);
-    }
-
-    /// <summary>Writes a call's arguments; the writer is a struct, so it is passed by reference.</summary>
-    private delegate void BodyWriter(ref MessageWriter writer);
-
-    private static Task<T> CallAsync<T>(DBusConnection connection, string member, BodyWriter? body, MessageValueReader<T> reader, string? signature = null)
-    {
-        var writer = connection.GetMessageWriter();
-        try
-        {
-            writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: ServiceName, member: member, signature: signature);
-            body?.Invoke(ref writer);
-            return connection.CallMethodAsync(writer.CreateMessage(), reader);
-        }
-        finally
-        {
-            writer.Dispose();
-        }
-    }
-
-    private static async Task WatchAsync(DBusConnection connection, string member, Action<string?, uint, object> handler)
-    {
-        var rule = new MatchRule { Type = MessageType.Signal, Interface = ServiceName, Path = ObjectPath, Member = member };
-        await connection.AddMatchAsync(rule,
-            static (m, _) =>
-            {
-                var r = m.GetBodyReader();
-                uint serverId = r.ReadUInt32();
-                object detail = m.SignatureAsString == "us" ? r.ReadString() : m.SignatureAsString == "uu" ? r.ReadUInt32() : string.Empty;
-                return (Sender: m.SenderAsString, ServerId: serverId, Detail: detail);
-            },
-            notification =>
-            {
-                if (notification.HasValue)
-                {
-                    var signal = notification.Value;
-                    handler(signal.Sender, signal.ServerId, signal.Detail);
-                }
-            },
-            emitOnCapturedContext: false, ObserverFlags.None).ConfigureAwait(false);
     }
 
     private int? GameIdFrom(string? sender, uint serverId)
@@ -431,10 +303,7 @@ public sealed class FreedesktopPopups : IDesktopPopups
         {
             return null;
         }
-        lock (_gate)
-        {
-            return _gameIdOf.TryGetValue(serverId, out int id) ? id : null;
-        }
+        return _ids.GameIdOf(serverId);
     }
 
     private void OnActionInvoked(string? sender, uint serverId, object actionKey)
@@ -448,17 +317,9 @@ public sealed class FreedesktopPopups : IDesktopPopups
 
     private void OnNotificationClosed(string? sender, uint serverId, object reason)
     {
-        if (GameIdFrom(sender, serverId) is not int id)
+        if (GameIdFrom(sender, serverId) is not null)
         {
-            return;
-        }
-        lock (_gate)
-        {
-            if (_serverIdOf.TryGetValue(id, out uint current) && current == serverId)
-            {
-                _serverIdOf.Remove(id);
-            }
-            _gameIdOf.Remove(serverId);
+            _ids.ForgetServerId(serverId);
         }
     }
 

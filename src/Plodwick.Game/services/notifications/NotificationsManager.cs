@@ -27,7 +27,7 @@ public sealed class NotificationsManager : Component
     private readonly IClock _clock;
     private readonly string _dataFolder;
     private INotifyPlatform? _core;
-    private Serializer? _serializer;
+    private SavedNotifications? _saved;
     private Routine? _expiryCheck;
     private bool _backgrounded;
 
@@ -68,7 +68,7 @@ public sealed class NotificationsManager : Component
     public event Action<INotification>? OnNotificationExpired;
 
     /// <summary>The saved file's path, once initialized.</summary>
-    public string? SaveFilePath => _serializer?.filename;
+    public string? SaveFilePath => _saved?.FilePath;
 
     protected override void OnCreated()
     {
@@ -94,7 +94,7 @@ public sealed class NotificationsManager : Component
         }
         PendingNotifications = [];
         _core.OnNotificationReceived += OnNotificationReceived;
-        _serializer ??= new Serializer(Path.Combine(_dataFolder, SAVE_FILE));
+        _saved ??= new SavedNotifications(Path.Combine(_dataFolder, SAVE_FILE), _clock);
         OnForegrounding();
     }
 
@@ -274,7 +274,7 @@ public sealed class NotificationsManager : Component
         core.DismissAllDisplayedNotifications();
         PendingNotifications!.Clear();
 
-        var loaded = LoadSaved(core);
+        var loaded = _saved?.Load(core);
         if (loaded is not null)
         {
             Log.Info($"[Notification] Loaded Notification num = {loaded.Count}");
@@ -298,37 +298,6 @@ public sealed class NotificationsManager : Component
         // One check is enough: a new foregrounding replaces the previous one's instead of adding another.
         StopRoutine(_expiryCheck);
         _expiryCheck = StartRoutine(CheckNotifications());
-    }
-
-    /// <summary>The saved list; a damaged file is moved aside with one line and nothing is loaded.</summary>
-    private List<INotification>? LoadSaved(INotifyPlatform core)
-    {
-        if (_serializer is null)
-        {
-            return null;
-        }
-        try
-        {
-            return _serializer.Deserialize(core);
-        }
-        catch (InvalidDataException ex)
-        {
-            string where;
-            try
-            {
-                where = "moved to " + _serializer.MoveAside(_clock.Now);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                where = "left in place (" + moveError.Message + ")";
-            }
-            Log.Error($"[Notification] Saved notifications are damaged ({ex.Message}); {where}; nothing loaded");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Notification] Saved notifications cannot be read ({ex.Message}); nothing loaded");
-        }
-        return null;
     }
 
     private IEnumerator CheckNotifications()
@@ -366,78 +335,8 @@ public sealed class NotificationsManager : Component
         Log.Info("[Notification] OnBackgrounding...");
         var core = _core!;
         core.OnBackground();
-        var pending = PendingNotifications!;
-        var now = _clock.Now;
-        for (int i = pending.Count - 1; i >= 0; i--)
-        {
-            var n = pending[i];
-            if (!n.Scheduled && n.DeliveryTime is DateTime time && time - now < MIN_NOTIFY_TIME)
-            {
-                Log.Info($"[Notification] Pending Notification Expired = {n.Id} time={time}");
-                pending.RemoveAt(i);
-            }
-        }
-
-        bool numbered = !pending.Exists(n => n.BadgeNumber.HasValue);
-        if (numbered)
-        {
-            pending.Sort(static (a, b) => (a.DeliveryTime, b.DeliveryTime) switch
-            {
-                (null, null) => 0,
-                (null, _) => 1,
-                (_, null) => -1,
-                var (x, y) => x.Value.CompareTo(y.Value),
-            });
-            int badge = 1;
-            foreach (var n in pending)
-            {
-                if (n.DeliveryTime.HasValue && !n.Scheduled)
-                {
-                    n.BadgeNumber = badge++;
-                }
-            }
-            Log.Info($"[Notification] Set badge number = {badge}");
-        }
-
-        for (int i = pending.Count - 1; i >= 0; i--)
-        {
-            var n = pending[i];
-            if (n.Scheduled)
-            {
-                Log.Info($"[Notification] Pending Notification already Scheduled = {n.Id} time={n.DeliveryTime}");
-            }
-            else
-            {
-                Log.Info($"[Notification] Schedule Notification id={n.Id} time={n.DeliveryTime}");
-                core.ScheduleNotification(n);
-            }
-        }
-
-        if (numbered)
-        {
-            foreach (var n in pending)
-            {
-                if (n.DeliveryTime.HasValue)
-                {
-                    n.BadgeNumber = null;
-                }
-            }
-        }
-
-        var saved = pending.FindAll(n => n.Reschedule && n.Scheduled && n.DeliveryTime.HasValue);
-        Log.Info($"[Notification] Saving Notifications num = {saved.Count}");
-        if (_serializer is null)
-        {
-            return;
-        }
-        try
-        {
-            _serializer.Serialize(saved);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Notification] Cannot save notifications to {_serializer.filename}: {ex.Message}; the previous file is kept");
-        }
+        var saved = BackgroundHandover.HandOver(PendingNotifications!, core, _clock.Now);
+        _saved?.Save(saved);
     }
 
     private void OnNotificationReceived(INotification notification)
