@@ -10,8 +10,6 @@ namespace Plodwick.Game.Economy;
 /// <summary>Plugs the skin screen, the shop and the daily gift into the menu scene, each with its main-menu button.</summary>
 public static class EconomyMenu
 {
-    public const float ButtonSize = 180f;
-
     /// <summary>Adds the economy panels to every build of the menu scene of <paramref name="world"/>.</summary>
     public static void Plug(World world)
     {
@@ -25,15 +23,13 @@ public static class EconomyMenu
         var looks = new SkinTileLooks(holder.shopHolderDefault, holder.shopHolderUsed, holder.shopButtonDefault, holder.shopButtonUsed);
 
         var skins = SkinScreenLayout.Build(menu.MenuButton, menu.ShopFromSkin, looks);
-        menu.skinUI = skins;
-        menu.AddPanel(skins);
+        menu.skinUI = menu.AddPanel(skins);
 
         var shop = ShopScreenLayout.Build(menu.MenuButton, menu.SkinFromShop, () => OpenDailyGift(world, menu));
-        menu.shopUI = shop;
-        menu.AddPanel(shop);
+        menu.shopUI = menu.AddPanel(shop);
 
-        menu.AddMenuButton(RoundButton("SkinsButton", "skins", menu.SkinButton));
-        menu.AddMenuButton(RoundButton("ShopButton", "shop", menu.ShopButton));
+        menu.AddMenuButton("SkinsButton", "skins", menu.SkinButton);
+        menu.AddMenuButton("ShopButton", "shop", menu.ShopButton);
         menu.AddMenuButton(DailyGiftButton(() => OpenDailyGift(world, menu)));
         menu.GameObject.AddComponent(new OwedWheelUI { wheel = FortuneWheelLayout.TemplateFor(world) });
     }
@@ -45,20 +41,10 @@ public static class EconomyMenu
         return DailyGiftLayout.Open(world, menu.GameObject);
     }
 
-    private static GameObject RoundButton(string name, string iconId, Action onClick)
-    {
-        var button = new GameObject(name);
-        button.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        var face = button.AddComponent<Plodwick.Engine.UI.Image>();
-        face.Sprite = ArtSprites.Get(ArtNames.Button(iconId));
-        Buttons.Clickable(face, onClick);
-        return button;
-    }
-
     private static GameObject DailyGiftButton(Action onClick)
     {
         var disc = new GameObject("DailyGiftButton");
-        disc.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        disc.Transform.SizeDelta = new Vector2(MenuButtonRow.ButtonSize, MenuButtonRow.ButtonSize);
         var face = disc.AddComponent<Plodwick.Engine.UI.Image>();
         face.Sprite = ArtSprites.Get(ArtNames.Button("star"));
         face.Color = new Color(1f, 0.85f, 0.9f);

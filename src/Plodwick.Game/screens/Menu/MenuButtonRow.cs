@@ -8,6 +8,8 @@ internal static class MenuButtonRow
 {
     public const float Spacing = 230f;
 
+    public const float ButtonSize = 180f;
+
     public static void Arrange(GameObject? row)
     {
         if (row is null)

@@ -77,14 +77,6 @@ public sealed class MenuFocusUI : Component
         }
     }
 
-    private static GameObject? FirstActive(GameObject? a, GameObject? b, GameObject? c, GameObject? d, GameObject? e) =>
-        a is { ActiveInHierarchy: true } ? a
-        : b is { ActiveInHierarchy: true } ? b
-        : c is { ActiveInHierarchy: true } ? c
-        : d is { ActiveInHierarchy: true } ? d
-        : e is { ActiveInHierarchy: true } ? e
-        : null;
-
     private static GameObject? TopScreen(MenuUI menu)
     {
         if (menu.aboutPopup is { ActiveSelf: true } about)
@@ -95,22 +87,6 @@ public sealed class MenuFocusUI : Component
         {
             return menu.settingsCanvas!.GameObject;
         }
-        // Checked in this order every frame; written out so no array is made per frame.
-        if (FirstActive(menu.skinUI, menu.shopUI, menu.moreGamesUI, menu.questMapUI, menu.menuUI) is { } open)
-        {
-            return open;
-        }
-        if (menu.panelsRoot is not null)
-        {
-            var panels = menu.panelsRoot.Children;
-            for (int i = 0; i < panels.Count; i++)
-            {
-                if (panels[i].ActiveInHierarchy)
-                {
-                    return panels[i];
-                }
-            }
-        }
-        return null;
+        return menu.ShownPanel ?? (menu.menuUI is { ActiveInHierarchy: true } home ? home : null);
     }
 }

@@ -1,5 +1,6 @@
 using Core;
 using Plodwick.Engine.Core;
+using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Art;
 using Plodwick.Game.Screens.Kit;
@@ -81,6 +82,20 @@ public static class MenuScene
         }
     }
 
+    /// <summary>Opens the menu scene now and shows its added panel of that object name; false (and a line) when it has none.</summary>
+    public static bool ShowPanel(World world, string panelName)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.LoadScene(Constant.menuScene);
+        if (MenuUI.instance.FindPanel(panelName) is not { } panel)
+        {
+            Log.Warning($"[Menu] The menu has no panel named '{panelName}'");
+            return false;
+        }
+        MenuUI.instance.OpenPanel(panel);
+        return true;
+    }
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -100,8 +115,8 @@ public static class MenuScene
         var panels = Nodes.Stretch(canvas, "Panels");
         menu.panelsRoot = panels;
         menu.menuUI = MainMenuLayout.Build(world, panels, menu, helper);
-        menu.questMapUI = QuestMapLayout.Build(world, panels, menu, helper);
-        menu.moreGamesUI = MoreGamesLayout.Build(panels, menu, helper);
+        menu.questMapUI = menu.AddPanel(QuestMapLayout.Build(world, panels, menu, helper));
+        menu.moreGamesUI = menu.AddPanel(MoreGamesLayout.Build(panels, menu, helper));
         SettingsPopupLayout.Build(canvas, menu, world.Services.Host.TemporaryDataFolder);
         menu.quitConfirm = QuitConfirmLayout.Build(canvas, menu);
         // The menu's rules run before the navigator each frame.

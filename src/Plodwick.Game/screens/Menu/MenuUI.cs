@@ -1,7 +1,9 @@
+using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Screens.Effects;
+using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 using Utilites;
 using Velk.Tools.MoreGames;
@@ -9,9 +11,11 @@ using Velk.Tools.MoreGames;
 namespace Plodwick.Game.Screens.Menu;
 
 /// <summary>
-/// Switches the menu scene's panels (main menu, level map, skin screen, shop, more games) and opens and closes the
-/// settings popup. Panels of other areas plug in through <see cref="AddPanel"/> and <see cref="AddMenuButton"/>; a
-/// panel that was never plugged in stays absent and its operations do nothing.
+/// Switches the menu scene's panels and opens and closes the settings popup. The main menu (<see cref="menuUI"/>) is
+/// home; every other panel, the level map and more games as much as the skin screen, the shop or one of another area,
+/// is added with <see cref="AddPanel"/> and opened with <see cref="OpenPanel"/>, so the menu button, Back and the
+/// keyboard focus handle them all alike. The named fields only tell the panels' buttons which panel to open; a panel
+/// that was never added stays absent and its operations do nothing.
 /// </summary>
 public sealed class MenuUI : Singleton<MenuUI>
 {
@@ -38,8 +42,10 @@ public sealed class MenuUI : Singleton<MenuUI>
     /// <summary>The row of the main menu that holds the buttons of plugged-in panels.</summary>
     public GameObject? menuButtons;
 
-    /// <summary>Where plugged-in panels are placed: above the scenery, below the popups.</summary>
+    /// <summary>Where the panels are placed: above the scenery, below the popups.</summary>
     public GameObject? panelsRoot;
+
+    private readonly MenuPanels _panels = new();
 
     public void PlayButton()
     {
@@ -56,30 +62,44 @@ public sealed class MenuUI : Singleton<MenuUI>
         ScreenSound.Play(Sounds.playbutton);
     }
 
-    public void SkinButton() => Switch(menuUI, skinUI);
+    public void SkinButton() => OpenPanel(skinUI);
 
-    public void ShopButton() => Switch(menuUI, shopUI);
+    public void ShopButton() => OpenPanel(shopUI);
 
-    public void MoreGamesButton() => Switch(menuUI, moreGamesUI);
+    public void MoreGamesButton() => OpenPanel(moreGamesUI);
 
-    public void QuestMapButton() => Switch(menuUI, questMapUI);
+    public void QuestMapButton() => OpenPanel(questMapUI);
 
-    public void SkinFromShop() => Switch(shopUI, skinUI);
+    public void SkinFromShop() => OpenPanel(skinUI);
 
-    public void ShopFromSkin() => Switch(skinUI, shopUI);
+    public void ShopFromSkin() => OpenPanel(shopUI);
 
+    /// <summary>Hides every added panel and shows the main menu.</summary>
     public void MenuButton()
     {
-        skinUI?.SetActive(false);
-        shopUI?.SetActive(false);
         if (settingsUI is not null)
         {
             settingsUI.Enabled = false;
         }
-        moreGamesUI?.SetActive(false);
-        questMapUI?.SetActive(false);
-        menuUI?.SetActive(true);
+        if (menuUI is null)
+        {
+            _panels.HideAll();
+            return;
+        }
+        _panels.Open(menuUI, menuUI);
     }
+
+    /// <summary>Shows an added panel (or the main menu) in place of the one on screen; Back returns from it to that one.</summary>
+    public void OpenPanel(GameObject? panel)
+    {
+        if (panel is not null)
+        {
+            _panels.Open(panel, menuUI);
+        }
+    }
+
+    /// <summary>The added panel on screen, or none on the main menu.</summary>
+    public GameObject? ShownPanel => _panels.Shown;
 
     public void SettingsButton()
     {
@@ -129,8 +149,8 @@ public sealed class MenuUI : Singleton<MenuUI>
     public bool IsSettingsOpen => settingsCanvas is not null && settingsCanvas.Enabled;
 
     /// <summary>
-    /// Goes back one screen: closes the about popup, else the settings popup, else returns from a panel to the main
-    /// menu. False when already on the main menu with nothing open.
+    /// Goes back one screen: closes the about popup, else the settings popup, else returns from a panel to the panel
+    /// it was opened from, or to the main menu. False when already on the main menu with nothing open.
     /// </summary>
     public bool Back()
     {
@@ -145,12 +165,19 @@ public sealed class MenuUI : Singleton<MenuUI>
             OffSettings();
             return true;
         }
-        if (shopUI is { ActiveSelf: true } && skinUI is not null && WasOpenedFromSkin)
+        if (ShownPanel is { } shown)
         {
-            SkinFromShop();
+            if (_panels.OpenedFrom(shown) is { } from)
+            {
+                OpenPanel(from);
+            }
+            else
+            {
+                MenuButton();
+            }
             return true;
         }
-        if (IsShown(skinUI) || IsShown(shopUI) || IsShown(moreGamesUI) || IsShown(questMapUI) || !IsShown(menuUI))
+        if (menuUI is not { ActiveSelf: true })
         {
             MenuButton();
             return true;
@@ -158,34 +185,35 @@ public sealed class MenuUI : Singleton<MenuUI>
         return false;
     }
 
-    /// <summary>Places a plugged-in panel (hidden until its button opens it).</summary>
-    public void AddPanel(GameObject panel)
+    /// <summary>
+    /// Adds a panel: placed with the others, hidden until <see cref="OpenPanel"/> shows it, and from then on hidden
+    /// by the menu button and left by Back like every other panel. Answers the panel.
+    /// </summary>
+    public GameObject AddPanel(GameObject panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
         panel.SetActive(false);
         panel.SetParent(panelsRoot ?? GameObject, worldPositionStays: false);
+        _panels.Add(panel);
+        return panel;
     }
 
-    /// <summary>Adds a button to the main menu's row of panel buttons.</summary>
+    /// <summary>The added panel of that object name, if any.</summary>
+    public GameObject? FindPanel(string name) => _panels.Find(name);
+
+    /// <summary>Adds a round button with the catalogue's icon to the main menu's row of panel buttons.</summary>
+    public Button AddMenuButton(string name, string iconId, Action onClick)
+    {
+        var button = Buttons.Round(menuButtons ?? menuUI ?? GameObject, name, iconId, Vector2.Zero, MenuButtonRow.ButtonSize, onClick);
+        MenuButtonRow.Arrange(menuButtons);
+        return button;
+    }
+
+    /// <summary>Adds a button of its own making to the main menu's row of panel buttons.</summary>
     public void AddMenuButton(GameObject button)
     {
         ArgumentNullException.ThrowIfNull(button);
         button.SetParent(menuButtons ?? menuUI ?? GameObject, worldPositionStays: false);
         MenuButtonRow.Arrange(menuButtons);
-    }
-
-    private bool WasOpenedFromSkin { get; set; }
-
-    private static bool IsShown(GameObject? panel) => panel is not null && panel.ActiveSelf;
-
-    private void Switch(GameObject? from, GameObject? to)
-    {
-        if (to is null)
-        {
-            return;
-        }
-        WasOpenedFromSkin = ReferenceEquals(from, skinUI) && ReferenceEquals(to, shopUI);
-        from?.SetActive(false);
-        to.SetActive(true);
     }
 }
