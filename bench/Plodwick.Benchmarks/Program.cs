@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
 
-if (args is ["level-load", ..])
+if (args is ["level-switch", .. var rest])
 {
-    Plodwick.Benchmarks.LevelLoadProbe.Run();
+    Plodwick.Benchmarks.LevelSwitchProbe.Run(rest is [var count] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 200);
     return;
 }
 
