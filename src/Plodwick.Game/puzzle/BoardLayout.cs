@@ -8,7 +8,7 @@ namespace Plodwick.Game.Puzzle;
 
 /// <summary>
 /// Builds the board's objects under a screen parent: the cell container, the animal and pickup layers,
-/// the swipe area and the scene services of the puzzle (<see cref="GridBuilder"/>, <see cref="GameController"/>
+/// the swipe area and the scene services of the puzzle (<see cref="GridBuilder"/> and its <see cref="EditorGrid"/>, <see cref="GameController"/>
 /// with its <see cref="HintLogic"/>, <see cref="PlayerController"/>), with their cell, animal, star and gift templates.
 /// </summary>
 public static class BoardLayout
@@ -70,8 +70,11 @@ public static class BoardLayout
         builder.gridPartCasual = CellTemplate("CellCasual", holder, Color.White);
         builder.gridPartTeleport = CellTemplate("CellTeleport", holder, Color.White);
         builder.gridPartSideLine = CellTemplate("CellSideLine", holder, Color.White);
-        builder.gridPartForBuild = EditorCellTemplate(holder);
-        builder.levelBuilderActive = editor;
+        var editorGrid = services.AddComponent<EditorGrid>();
+        editorGrid.builder = builder;
+        builder.editor = editorGrid;
+        editorGrid.gridPartForBuild = EditorCellTemplate(holder);
+        editorGrid.levelBuilderActive = editor;
         return root;
     }
 

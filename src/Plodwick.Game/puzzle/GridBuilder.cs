@@ -3,7 +3,6 @@ using System.Numerics;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Input;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Languages;
 using Plodwick.Game.Puzzle.Rules;
@@ -16,10 +15,10 @@ using Velk.Services;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// Reads level files and builds the board of cells; in editor mode it also holds the editable grid and
-/// writes it as a level file. A missing or malformed level is refused before the board is touched.
+/// Reads level files and builds the board of cells (the level editor's grid is <see cref="EditorGrid"/>, beside it).
+/// A missing or malformed level is refused before the board is touched.
 /// </summary>
-public sealed partial class GridBuilder : Singleton<GridBuilder>
+public sealed class GridBuilder : Singleton<GridBuilder>
 {
     public const float CellSize = 120f;
     private const float DiagonalDelay = 0.075f;
@@ -35,6 +34,8 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
     public Label? currentLevelText;
     /// <summary>The board's controller, set by the board layout.</summary>
     public GameController game = null!;
+    /// <summary>The level editor's grid on the same board, set by the board layout.</summary>
+    public EditorGrid editor = null!;
 
     /// <summary>Raised when a level could not be loaded: its number and the fault (the screens tell the player).</summary>
     public event Action<int, string>? LevelLoadFailed;
@@ -187,39 +188,6 @@ public sealed partial class GridBuilder : Singleton<GridBuilder>
             }
             cell.StartAppear(wait);
             previous = diagonal;
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (levelBuilderActive)
-        {
-            if (row != previousRow)
-            {
-                previousRow = row;
-                UpdateGridSize();
-                UpdateGrid();
-            }
-            if (column != previousColumn)
-            {
-                previousColumn = column;
-                UpdateGridSize();
-                UpdateGrid();
-            }
-        }
-        var input = World.Input;
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (!World.Services.DevKeys || control)
-        {
-            return;
-        }
-        if (KeyDown(Key.Z))
-        {
-            SaveGrid();
-        }
-        if (KeyDown(Key.X))
-        {
-            LoadIntoEditor(saveLevelNumber);
         }
     }
 }

@@ -31,8 +31,8 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     public int startFinID;
     public bool haveStar;
     public bool haveGift;
-    /// <summary>The builder whose editor tool a click applies; set when the editor makes the cell.</summary>
-    public GridBuilder? builder;
+    /// <summary>The editor whose tool a click applies; set when the editor makes the cell.</summary>
+    public EditorGrid? editor;
 
     /// <summary>Raised after any change of the cell, so the editor can re-solve the grid.</summary>
     public event Action? Changed;
@@ -40,7 +40,7 @@ public sealed class GridPartForBuild : Plodwick.Engine.Core.Component, IPointerD
     /// <summary>A click applies the editor's current tool; the hole tool is the cell's own click.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        var tool = builder?.editorTool ?? EditorTool.Hole;
+        var tool = editor?.editorTool ?? EditorTool.Hole;
         switch (tool)
         {
             case EditorTool.Star:

@@ -33,17 +33,18 @@ public static class LevelEditor
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.LoadScene(Core.Constant.gameScene);
-        var builder = GridBuilder.instance;
-        builder.levelBuilderActive = true;
-        builder.saveLevelNumber = level ?? builder.NextFreeLevel();
-        var canvas = builder.gridTransform.Root;
-        BuildToolbar(canvas, builder);
-        builder.UpdateGridSize();
-        builder.UpdateGrid();
+        var editor = GridBuilder.instance.editor;
+        editor.levelBuilderActive = true;
+        editor.saveLevelNumber = level ?? editor.NextFreeLevel();
+        var canvas = editor.builder.gridTransform.Root;
+        BuildToolbar(canvas, editor);
+        editor.UpdateGridSize();
+        editor.UpdateGrid();
     }
 
-    private static void BuildToolbar(GameObject canvas, GridBuilder builder)
+    private static void BuildToolbar(GameObject canvas, EditorGrid editor)
     {
+        var builder = editor.builder;
         var bar = new GameObject("EditorToolbar", canvas);
         bar.AddComponent(new Canvas { SortingOrder = 50, OverrideSorting = true });
         bar.Transform.AnchorMin = new Vector2(0f, 1f);
@@ -55,10 +56,10 @@ public static class LevelEditor
         var size = Caption(bar, "Size", new Vector2(-380f, -50f));
         void ShowSize() => size.Text = builder.row.ToString(CultureInfo.InvariantCulture) + " × " + builder.column.ToString(CultureInfo.InvariantCulture);
         ShowSize();
-        Small(bar, "Rows -", new Vector2(-440f, -120f), () => { builder.UpdateGridRow(Math.Max(1, builder.row - 1)); Sync(builder); ShowSize(); });
-        Small(bar, "Rows +", new Vector2(-320f, -120f), () => { builder.UpdateGridRow(builder.row + 1); Sync(builder); ShowSize(); });
-        Small(bar, "Cols -", new Vector2(-440f, -190f), () => { builder.UpdateGridColumn(Math.Max(1, builder.column - 1)); Sync(builder); ShowSize(); });
-        Small(bar, "Cols +", new Vector2(-320f, -190f), () => { builder.UpdateGridColumn(Math.Min(8, builder.column + 1)); Sync(builder); ShowSize(); });
+        Small(bar, "Rows -", new Vector2(-440f, -120f), () => { editor.UpdateGridRow(Math.Max(1, builder.row - 1)); Sync(editor); ShowSize(); });
+        Small(bar, "Rows +", new Vector2(-320f, -120f), () => { editor.UpdateGridRow(builder.row + 1); Sync(editor); ShowSize(); });
+        Small(bar, "Cols -", new Vector2(-440f, -190f), () => { editor.UpdateGridColumn(Math.Max(1, builder.column - 1)); Sync(editor); ShowSize(); });
+        Small(bar, "Cols +", new Vector2(-320f, -190f), () => { editor.UpdateGridColumn(Math.Min(8, builder.column + 1)); Sync(editor); ShowSize(); });
 
         var toolButtons = new List<(EditorTool, Image)>();
         for (int i = 0; i < s_tools.Length; i++)
@@ -67,38 +68,38 @@ public static class LevelEditor
             var position = new Vector2(-120f + ((i % 4) * 140f), -50f - ((i / 4) * 70f));
             var image = Small(bar, caption, position, () =>
             {
-                builder.editorTool = tool;
+                editor.editorTool = tool;
                 foreach (var (t, img) in toolButtons)
                 {
-                    img.Color = t == builder.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
+                    img.Color = t == editor.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
                 }
             });
-            image.Color = tool == builder.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
+            image.Color = tool == editor.editorTool ? new Color(1f, 0.85f, 0.4f) : Color.White;
             toolButtons.Add((tool, image));
         }
 
         var number = Caption(bar, "Level", new Vector2(-380f, -260f));
-        void ShowNumber() => number.Text = "level " + builder.saveLevelNumber.ToString(CultureInfo.InvariantCulture);
+        void ShowNumber() => number.Text = "level " + editor.saveLevelNumber.ToString(CultureInfo.InvariantCulture);
         ShowNumber();
-        Small(bar, "-", new Vector2(-200f, -260f), () => { SetNumber(builder, builder.saveLevelNumber - 1); ShowNumber(); });
-        Small(bar, "+", new Vector2(-80f, -260f), () => { SetNumber(builder, builder.saveLevelNumber + 1); ShowNumber(); });
-        Small(bar, "Save (Z)", new Vector2(60f, -260f), builder.SaveGrid);
-        Small(bar, "Load (X)", new Vector2(200f, -260f), () => { builder.LoadIntoEditor(builder.saveLevelNumber); Sync(builder); ShowSize(); ShowNumber(); });
+        Small(bar, "-", new Vector2(-200f, -260f), () => { SetNumber(editor, editor.saveLevelNumber - 1); ShowNumber(); });
+        Small(bar, "+", new Vector2(-80f, -260f), () => { SetNumber(editor, editor.saveLevelNumber + 1); ShowNumber(); });
+        Small(bar, "Save (Z)", new Vector2(60f, -260f), editor.SaveGrid);
+        Small(bar, "Load (X)", new Vector2(200f, -260f), () => { editor.LoadIntoEditor(editor.saveLevelNumber); Sync(editor); ShowSize(); ShowNumber(); });
 
         var status = Caption(bar, "Status", new Vector2(0f, -330f));
         status.Transform.SizeDelta = new Vector2(1040f, 50f);
-        builder.editorStatusText = status;
+        editor.editorStatusText = status;
     }
 
-    private static void Sync(GridBuilder builder)
+    private static void Sync(EditorGrid editor)
     {
-        builder.previousRow = builder.row;
-        builder.previousColumn = builder.column;
+        editor.previousRow = editor.builder.row;
+        editor.previousColumn = editor.builder.column;
     }
 
-    private static void SetNumber(GridBuilder builder, int value)
+    private static void SetNumber(EditorGrid editor, int value)
     {
-        builder.saveLevelNumber = Math.Max(1, value);
+        editor.saveLevelNumber = Math.Max(1, value);
     }
 
     private static Label Caption(GameObject parent, string name, Vector2 position) =>

@@ -10,7 +10,7 @@ public class EditorTests
     public void The_save_key_with_no_editor_grid_writes_nothing_and_says_why()
     {
         using var f = new BoardFixture();
-        f.Session.Builder.SaveGrid();
+        f.Session.Builder.editor.SaveGrid();
         Assert.False(Directory.Exists(Path.Combine(f.World.Services.DataFolder, "Resources")));
         Assert.Contains(Log.Recent.Messages(), l => l.StartsWith("[Level] Nothing saved", StringComparison.Ordinal));
     }
@@ -19,7 +19,7 @@ public class EditorTests
     public void An_edited_grid_is_saved_as_a_level_that_reads_back_the_same_and_is_solved_as_it_is_edited()
     {
         using var f = new BoardFixture();
-        var builder = f.Session.Builder;
+        var builder = f.Session.Builder.editor;
         builder.levelBuilderActive = true;
         builder.saveLevelNumber = 7;
         builder.UpdateGridRow(2);
@@ -50,7 +50,7 @@ public class EditorTests
     public void Save_and_load_use_one_folder_a_save_over_a_level_asks_first_and_a_grid_that_is_no_level_is_refused()
     {
         using var f = new BoardFixture();
-        var builder = f.Session.Builder;
+        var builder = f.Session.Builder.editor;
         builder.levelBuilderActive = true;
         builder.saveLevelNumber = 3;
         builder.UpdateGridRow(1);
@@ -88,7 +88,7 @@ public class EditorTests
     public void Marking_a_finish_on_a_star_cell_removes_the_star_and_a_star_on_a_finish_removes_the_finish()
     {
         using var f = new BoardFixture();
-        var builder = f.Session.Builder;
+        var builder = f.Session.Builder.editor;
         builder.UpdateGrid();
         var cell = builder.grid![0, 0];
         cell.SetStar();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
+using Plodwick.Engine.Input;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.UI;
 using Plodwick.Game.Puzzle.Rules;
@@ -8,15 +9,19 @@ using Plodwick.Game.Puzzle.Rules;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// The level editor's side of the builder: the editable grid, its size, saving, loading and the live solve. Saving
-/// and loading use one folder, the authoring folder (<see cref="AuthoringFolder"/>): a save writes the level, its hint
-/// (the solver's optimal codes) and its par together, only for a grid that is a level solvable with every star, and
-/// asks for a second press before it writes over a level that is there.
+/// The level editor's grid, beside the board's builder: the editable cells, their size (the builder's rows and
+/// columns), saving, loading and the live solve. Saving and loading use one folder, the authoring folder
+/// (<see cref="AuthoringFolder"/>): a save writes the level, its hint (the solver's optimal codes) and its par
+/// together, only for a grid that is a level solvable with every star, and asks for a second press before it writes
+/// over a level that is there. With development keys, Z saves and X loads.
 /// </summary>
-public sealed partial class GridBuilder
+public sealed class EditorGrid : Component
 {
     /// <summary>The level a first save press found already written; the next press over the same grid writes over it.</summary>
     private int? _overwriteAsked;
+
+    /// <summary>The board's builder: the editor's grid takes its rows, columns and cell container.</summary>
+    public GridBuilder builder = null!;
 
     public int previousRow = 3;
     public int previousColumn = 3;
@@ -37,23 +42,25 @@ public sealed partial class GridBuilder
 
     public void UpdateGridRow(int setRow)
     {
-        row = LevelBounds.ClampRows(setRow);
+        builder.row = LevelBounds.ClampRows(setRow);
         UpdateGridSize();
         UpdateGrid();
     }
 
     public void UpdateGridColumn(int setColumn)
     {
-        column = LevelBounds.ClampColumns(setColumn);
+        builder.column = LevelBounds.ClampColumns(setColumn);
         UpdateGridSize();
         UpdateGrid();
     }
 
-    public void UpdateGridSize() => gridTransform.Transform.SizeDelta = new System.Numerics.Vector2(column * CellSize, row * CellSize);
+    public void UpdateGridSize() => builder.gridTransform.Transform.SizeDelta = new System.Numerics.Vector2(builder.column * GridBuilder.CellSize, builder.row * GridBuilder.CellSize);
 
     public void UpdateGrid()
     {
-        ClearGrid();
+        builder.ClearGrid();
+        int row = builder.row;
+        int column = builder.column;
         if (gridPartForBuild is null)
         {
             Log.Warning("[Level] The editor has no cell template; no editor grid is built.");
@@ -64,14 +71,14 @@ public sealed partial class GridBuilder
         {
             for (int j = 0; j < column; j++)
             {
-                var copy = World.Instantiate(gridPartForBuild, gridTransform, worldPositionStays: false);
+                var copy = World.Instantiate(gridPartForBuild, builder.gridTransform, worldPositionStays: false);
                 copy.Name = "Row " + i.ToString(CultureInfo.InvariantCulture) + " Column " + j.ToString(CultureInfo.InvariantCulture);
-                copy.Transform.AnchoredPosition = CellPosition(i, j, row, column);
+                copy.Transform.AnchoredPosition = GridBuilder.CellPosition(i, j, row, column);
                 var cell = copy.GetComponent<GridPartForBuild>() ?? throw new InvalidOperationException("The editor cell template has no GridPartForBuild.");
                 cell.row = i;
                 cell.column = j;
-                cell.spriteHolder = game.templateAndSpriteHolder;
-                cell.builder = this;
+                cell.spriteHolder = builder.game.templateAndSpriteHolder;
+                cell.editor = this;
                 cell.Changed += RefreshEditorStatus;
                 grid[i, j] = cell;
             }
@@ -169,10 +176,10 @@ public sealed partial class GridBuilder
         }
         var level = check.Level!;
         int n = level.CellCount;
-        row = level.allRow![n - 1] + 1;
-        column = level.allColumn![n - 1] + 1;
-        previousRow = row;
-        previousColumn = column;
+        builder.row = level.allRow![n - 1] + 1;
+        builder.column = level.allColumn![n - 1] + 1;
+        previousRow = builder.row;
+        previousColumn = builder.column;
         UpdateGridSize();
         UpdateGrid();
         for (int k = 0; k < n; k++)
@@ -263,5 +270,30 @@ public sealed partial class GridBuilder
         return plain.Solved
             ? "solvable in " + plain.Codes!.Count.ToString(CultureInfo.InvariantCulture) + " moves, not with every star"
             : plain.Failure ?? "unsolvable";
+    }
+
+    protected override void OnUpdate()
+    {
+        if (levelBuilderActive && (builder.row != previousRow || builder.column != previousColumn))
+        {
+            previousRow = builder.row;
+            previousColumn = builder.column;
+            UpdateGridSize();
+            UpdateGrid();
+        }
+        var input = World.Input;
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (!World.Services.DevKeys || control)
+        {
+            return;
+        }
+        if (KeyDown(Key.Z))
+        {
+            SaveGrid();
+        }
+        if (KeyDown(Key.X))
+        {
+            LoadIntoEditor(saveLevelNumber);
+        }
     }
 }
