@@ -1,6 +1,6 @@
 using System.Text;
 using Core;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Economy;
 
 namespace Plodwick.Fuzz.Targets;

@@ -6,7 +6,7 @@ namespace Plodwick.Engine.Services;
 
 /// <summary>
 /// The platform services a world's game code calls on. Every one is given at construction: the host
-/// composes the desktop ones, tests and tools take <see cref="Doubles.ServiceDoubles"/>.
+/// composes the desktop ones or the level tools' ones, tests take the test-support project's stand-ins.
 /// </summary>
 public sealed class GameServices
 {

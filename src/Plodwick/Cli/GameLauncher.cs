@@ -4,7 +4,7 @@ using Plodwick.Engine.Audio;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game;
 using Plodwick.Host;
 

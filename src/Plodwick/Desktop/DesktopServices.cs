@@ -3,7 +3,7 @@ using Plodwick.Engine.Audio;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 
 namespace Plodwick.Desktop;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Core;
 using Plodwick.Engine.Core;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 
@@ -17,6 +18,11 @@ namespace Plodwick.Tools;
 internal sealed class LevelVerifier(string content)
 {
     public const int StarsPerLevel = 3;
+
+    /// <summary>The replay's date and seed are fixed, so a level's verdict is the same on every run.</summary>
+    private static readonly DateTime s_replayDate = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
+
+    private const int ReplaySeed = 12345;
 
     /// <summary>Wall time spent solving the levels checked so far (all levels at once when checked together).</summary>
     public TimeSpan SolverTime { get; private set; }
@@ -114,9 +120,10 @@ internal sealed class LevelVerifier(string content)
     /// <summary>Plays the hint on the live board from the level's start; null when it completes with every star.</summary>
     private static string? ReplayHint(int number, SaveLevel level, List<int> codes)
     {
-        var resources = new DictionaryResourceStore();
+        var resources = new OverlayResourceStore();
         resources.Add(LevelPaths.Level(number), LevelJson.Write(level));
-        using var world = new World(ServiceDoubles.Create(resources: resources));
+        using var world = new World(ToolServices.Create(new InMemoryPreferences(), resources, new FixedClock(s_replayDate), new SeededRandom(ReplaySeed),
+            new FixedDeviceId("level-verifier"), Path.Combine(Path.GetTempPath(), "plodwick-verify", Guid.NewGuid().ToString("N"))));
         try
         {
             var session = new BoardSession(world);

@@ -8,7 +8,6 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Desktop;
-using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game;
 using Plodwick.Game.Puzzle;
 
@@ -87,9 +86,8 @@ internal static class SimCommand
         {
             var resources = new OverlayResourceStore(new FileResourceStore(content));
             resources.Add(LevelPaths.Level(number), text);
-            // The player's store, clock and device id; the stand-ins record what would go to the browser and the network.
-            var services = ServiceDoubles.Create(preferences: prefs, resources: resources, clock: new SystemClock(), random: new SeededRandom(),
-                deviceId: new FileDeviceId(dataFolder), dataFolder: dataFolder);
+            // The player's store, clock and device id; no browser, sound device or network.
+            var services = ToolServices.Create(prefs, resources, new SystemClock(), new SeededRandom(), new FileDeviceId(dataFolder), dataFolder);
             var watched = WatchedKeys(number);
             var before = watched.ToDictionary(k => k, k => Read(prefs, k));
             using var world = GameBootstrap.CreateWorld(services);

@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Economy;
 
 namespace Plodwick.Game.Tests.Economy;

@@ -1,4 +1,5 @@
 using Core;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Economy;
 
 namespace Plodwick.Game.Tests.Economy;
@@ -218,7 +219,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void A_request_queued_offline_and_left_behind_is_not_shown_when_the_network_returns()
     {
-        var reach = (Plodwick.Engine.Services.Doubles.FixedReachability)_fx.World.Services.Reachability;
+        var reach = (FixedReachability)_fx.World.Services.Reachability;
         reach.IsReachable = false;
         var ads = new Plodwick.Engine.Core.GameObject("Ads");
         var manager = ads.AddComponent(new global::Services.Ads.AdsManager { settings = new global::Services.Ads.AdsSettings { AutoStart = false } });

@@ -1,7 +1,7 @@
 using Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Puzzle.Rules;
 
 namespace Plodwick.Game.Tests.Puzzle;
@@ -119,7 +119,7 @@ public class BoardPlayTests
     [InlineData(50)] // the new-skin offer follows
     public void A_completed_board_takes_no_more_picks_or_swipes(int purse)
     {
-        var prefs = new Plodwick.Engine.Services.Doubles.InMemoryPreferences();
+        var prefs = new InMemoryPreferences();
         prefs.SetInt(Constant.allStarCount, purse);
         using var f = new BoardFixture(prefs).WithLevel(1, "a b\n. .\nA B");
         f.Session.Load(1);

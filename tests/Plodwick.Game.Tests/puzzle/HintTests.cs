@@ -1,5 +1,5 @@
 using Core;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Puzzle;
 using Plodwick.Game.Puzzle.Rules;
 using Plodwick.Game.Screens.Gameplay;

@@ -1,7 +1,7 @@
 using Plodwick.Desktop;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Services;
-using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 
 namespace Plodwick.Tests.Desktop;
 

@@ -1,6 +1,7 @@
 using Core;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Screens.Kit;
 
 namespace Plodwick.Game.Tests.Screens.Kit;

@@ -1,6 +1,7 @@
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Platform.AdNetwork;
 using Plodwick.Game.Tests.Platform;
 using Services.Ads;

@@ -3,6 +3,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Platform.AnalyticsClients;
 using Velk.Services;
 using Velk.Services.Internal;

@@ -2,6 +2,7 @@ using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Platform.Notifications;
 using Velk.Services;
 using Velk.Services.Internal;

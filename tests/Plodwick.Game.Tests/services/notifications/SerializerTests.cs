@@ -1,4 +1,5 @@
 using Plodwick.Engine.Services.Doubles;
+using Plodwick.Engine.Services.Headless;
 using Plodwick.Game.Platform.Notifications;
 using Velk.Services.Internal;
 

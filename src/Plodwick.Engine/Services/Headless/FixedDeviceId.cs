@@ -1,6 +1,6 @@
-namespace Plodwick.Engine.Services.Doubles;
+namespace Plodwick.Engine.Services.Headless;
 
-/// <summary>A device id given by hand; for tests.</summary>
+/// <summary>A device id given by hand (the level tools, tests).</summary>
 public sealed class FixedDeviceId : IDeviceId
 {
     public FixedDeviceId(string id) => Id = id;

@@ -1,10 +1,11 @@
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Services.Desktop;
+using Plodwick.Engine.Services.Headless;
 
 namespace Plodwick.Engine.Services.Doubles;
 
 /// <summary>
-/// Services for tests and the level tools: an in-memory store and content, a clock standing at a fixed
+/// Services for tests, benchmarks and fuzz targets: an in-memory store and content, a clock standing at a fixed
 /// date, a fixed seed, a URL opener that only records, the network reachable but every web request failing as offline, no sound device and a
 /// fresh temp data folder. Pass any service to replace its stand-in.
 /// </summary>

@@ -1,6 +1,6 @@
-namespace Plodwick.Engine.Services.Doubles;
+namespace Plodwick.Engine.Services.Headless;
 
-/// <summary>Reachability set by hand; for tests and the headless runner.</summary>
+/// <summary>Reachability set by hand (the level tools, tests).</summary>
 public sealed class FixedReachability : INetworkReachability
 {
     public FixedReachability(bool reachable) => IsReachable = reachable;

@@ -1,6 +1,6 @@
-namespace Plodwick.Engine.Services.Doubles;
+namespace Plodwick.Engine.Services.Headless;
 
-/// <summary>A preferences store that lives as long as the process; for tests and tools.</summary>
+/// <summary>A preferences store that lives as long as the process: what the game keeps when the store on disk cannot be opened, and the level tools' store.</summary>
 public sealed class InMemoryPreferences : IPreferences
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -45,9 +45,9 @@ public sealed class InMemoryPreferences : IPreferences
         }
     }
 
-    /// <summary>How many batches were written, for assertions.</summary>
+    /// <summary>How many batches were written.</summary>
     public int Batches { get; private set; }
 
-    /// <summary>Every key that holds a value, for assertions.</summary>
+    /// <summary>Every key that holds a value.</summary>
     public IReadOnlyCollection<string> Keys => _ints.Keys.Concat(_strings.Keys).ToArray();
 }
