@@ -316,8 +316,10 @@ public static class ArtNames
     private static readonly string[] s_dish = PerIndex("dish_", SkinCount);
     private static readonly string[] s_mark = PerIndex("mark_", Sides.KindCount);
     private static readonly string[] s_sand = PerIndex("sand_", SandFrameCount);
-    private static readonly string[] s_starCounter = PerIndex("star_counter_", 3);
-    private static readonly string[] s_starCounterEmpty = PerIndex("star_counter_empty_", 3);
+    /// <summary>The level's star counter, one picture size per star; the pictures are counted from it.</summary>
+    private static readonly (int W, int H)[] s_counterSizes = [(55, 55), (71, 72), (55, 55)];
+    private static readonly string[] s_starCounter = PerIndex("star_counter_", s_counterSizes.Length);
+    private static readonly string[] s_starCounterEmpty = PerIndex("star_counter_empty_", s_counterSizes.Length);
     private static readonly string[] s_cloud = PerIndex("cloud_", CloudCount);
     private static readonly string[] s_worldSky = [SkyGame, .. PerIndex("sky_world_", WorldCount).Skip(1)];
     private static readonly string[] s_worldMountains = [Mountains, .. PerIndex("mountains_world_", WorldCount).Skip(1)];
@@ -335,8 +337,6 @@ public static class ArtNames
         ArtColor.FromRgb(0x5B5F6B), ArtColor.FromRgb(0xB9A3E3), ArtColor.FromRgb(0x9AA4B0), ArtColor.FromRgb(0xA8744A),
         ArtColor.FromRgb(0x3D5A80), ArtColor.FromRgb(0x8FA7BC), ArtColor.FromRgb(0x3FA7A0), ArtColor.FromRgb(0xC9A99A),
     ];
-
-    private static readonly (int W, int H)[] s_counterSizes = [(55, 55), (71, 72), (55, 55)];
 
     private static readonly Dictionary<string, ArtEntry> s_byName = new(StringComparer.Ordinal);
     private static readonly List<ArtEntry> s_all = BuildAll();
@@ -363,10 +363,13 @@ public static class ArtNames
     public static string SandFrame(int frame) => s_sand[Checked(frame, SandFrameCount)];
 
     /// <summary>Filled star-counter picture n (0, 1, 2); sizes 55 × 55, 71 × 72, 55 × 55.</summary>
-    public static string StarCounter(int n) => s_starCounter[Checked(n, 3)];
+    /// <summary>Stars of the level's star counter.</summary>
+    public static int StarCounterCount => s_starCounter.Length;
+
+    public static string StarCounter(int n) => s_starCounter[Checked(n, s_starCounter.Length)];
 
     /// <summary>Empty slot of star-counter position n (0, 1, 2), the size of <see cref="StarCounter"/>.</summary>
-    public static string StarCounterEmpty(int n) => s_starCounterEmpty[Checked(n, 3)];
+    public static string StarCounterEmpty(int n) => s_starCounterEmpty[Checked(n, s_starCounterEmpty.Length)];
 
     /// <summary>Cloud picture i.</summary>
     public static string Cloud(int i) => s_cloud[Checked(i, CloudCount)];
@@ -463,7 +466,7 @@ public static class ArtNames
         foreach (string n in s_mark) Add(n, 56, 56);
 
         Add(StarFly, 96, 96);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < s_counterSizes.Length; i++)
         {
             Add(s_starCounter[i], s_counterSizes[i].W, s_counterSizes[i].H);
             Add(s_starCounterEmpty[i], s_counterSizes[i].W, s_counterSizes[i].H);

@@ -11,8 +11,8 @@ public static class SoundSynthesizer
 {
     public const int SampleRate = SynthBuffer.Rate;
 
-    /// <summary>Number of music tracks.</summary>
-    public const int MusicTrackCount = 2;
+    /// <summary>Number of music tracks: one per source the game lays out.</summary>
+    public static int MusicTrackCount => SoundSources.MusicCount;
 
     /// <summary>No clip peaks above this (dBFS), so none can clip on its way to the device.</summary>
     private const double PeakDbfs = -1;
@@ -40,10 +40,12 @@ public static class SoundSynthesizer
     {
         Sounds[] sounds = Enum.GetValues<Sounds>();
 
+        var tracks = Enumerable.Range(0, MusicTrackCount).ToArray();
+
         // The tracks are the long jobs; start them first.
-        var jobs = new List<Action> { () => Music(0), () => Music(1) };
+        var jobs = tracks.Select(t => (Action)(() => Music(t))).ToList();
         jobs.AddRange(sounds.Select(s => (Action)(() => Sound(s))));
         Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => job());
-        return [.. sounds.Select(Sound), Music(0), Music(1)];
+        return [.. sounds.Select(Sound), .. tracks.Select(Music)];
     }
 }

@@ -15,8 +15,6 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget)
     /// <summary>What the last search saw, for an author when nothing was found.</summary>
     public string Tally { get; private set; } = "";
 
-    private const int StarCount = 3;
-
     public GeneratedLevel? Generate(LevelPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
@@ -250,7 +248,7 @@ internal sealed class LevelGenerator(int seed, TimeSpan budget)
                 level.startFinID![finish] = kind;
             }
         }
-        for (int s = 0; s < StarCount; s++)
+        for (int s = 0; s < LevelVerifier.StarsPerLevel; s++)
         {
             level.haveStar![Take()] = true;
         }

@@ -7,6 +7,8 @@ public sealed class SoundSynthesizerTests
 {
     public static TheoryData<Sounds> AllSounds => [.. Enum.GetValues<Sounds>()];
 
+    public static TheoryData<int> AllTracks => [.. Enumerable.Range(0, SoundSynthesizer.MusicTrackCount)];
+
     [Theory]
     [MemberData(nameof(AllSounds))]
     public void EverySoundIsAudibleShortAndUnclipped(Sounds sound)
@@ -23,8 +25,7 @@ public sealed class SoundSynthesizerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
+    [MemberData(nameof(AllTracks))]
     public void MusicTracksLoopWithoutASeam(int track)
     {
         SynthClip clip = SoundSynthesizer.Music(track);
@@ -40,8 +41,7 @@ public sealed class SoundSynthesizerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
+    [MemberData(nameof(AllTracks))]
     public void EachTuneRunsAMinuteBeforeItRepeatsWithABridgeOfItsOwn(int track)
     {
         IReadOnlyList<BarPlan> plan = MusicComposer.Plan(track);
@@ -66,7 +66,8 @@ public sealed class SoundSynthesizerTests
     public void TheTwoTracksAreDifferentTunes()
     {
         Assert.NotEqual(SoundSynthesizer.Music(0).Samples.Length, SoundSynthesizer.Music(1).Samples.Length);
-        Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynthesizer.Music(2));
+        // A tune for every track the game lays out, and none more.
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynthesizer.Music(SoundSynthesizer.MusicTrackCount));
     }
 
     [Fact]
@@ -86,10 +87,9 @@ public sealed class SoundSynthesizerTests
     public void SynthesizeAllReturnsEffectsInValueOrderThenTracks()
     {
         IReadOnlyList<SynthClip> all = SoundSynthesizer.SynthesizeAll();
-        Assert.Equal(32, all.Count);
-        Assert.Equal(nameof(Sounds.buttonClick), all[0].Name);
-        Assert.Equal(nameof(Sounds.levelCompleteVoice3), all[29].Name);
-        Assert.True(all[30].Loop && all[31].Loop);
+        Assert.Equal(SoundSources.SoundCount + SoundSynthesizer.MusicTrackCount, all.Count);
+        Assert.Equal(Enum.GetNames<Sounds>(), all.Take(SoundSources.SoundCount).Select(c => c.Name));
+        Assert.All(all.Skip(SoundSources.SoundCount), c => Assert.True(c.Loop));
     }
 
     private static void AssertAudibleAndUnclipped(SynthClip clip)

@@ -1,4 +1,5 @@
 using Plodwick.Game.Art;
+using Plodwick.Painting.Painters;
 
 namespace Plodwick.Tests.Painting;
 
@@ -19,6 +20,14 @@ public sealed class ArtNamesTests
         Assert.Equal(ArtNames.SkinCount, Enumerable.Range(0, ArtNames.SkinCount).Select(ArtNames.TailColor).Distinct().Count());
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Animal(ArtNames.SkinCount));
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Mark(-1));
+    }
+
+    [Fact]
+    public void ThePaintersKeepOneEntryPerCountedPicture()
+    {
+        // A world without a look of its own would borrow the last one; a colour past the count is never painted.
+        Assert.Equal(ArtNames.WorldCount, WorldLook.Count);
+        Assert.Equal(ArtNames.ConfettiCount, EffectPainter.ConfettiColourCount);
     }
 
     [Theory]

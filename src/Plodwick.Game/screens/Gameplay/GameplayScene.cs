@@ -207,7 +207,7 @@ public static class GameplayScene
     private static BoardParts BuildBoard(GameObject canvas, Template wheel)
     {
         var holder = TemplateAndSpriteHolder.FromArt();
-        holder.stars = [ArtSprites.Get(Art.ArtNames.StarCounter(0)), ArtSprites.Get(Art.ArtNames.StarCounter(1)), ArtSprites.Get(Art.ArtNames.StarCounter(2))];
+        holder.stars = [.. Enumerable.Range(0, Art.ArtNames.StarCounterCount).Select(n => ArtSprites.Get(Art.ArtNames.StarCounter(n)))];
         holder.starObj = PickupTemplates.Star();
         holder.giftObj = PickupTemplates.Gift(wheel);
 

@@ -11,9 +11,13 @@ public static class SoundSources
     /// <summary>Prefix of a music track's clip name, followed by the track index.</summary>
     public const string MusicPrefix = "music_";
 
-    public const int SoundCount = 30;
+    /// <summary>One source per <see cref="Sounds"/> value: the values number the sources from 0 with no gap.</summary>
+    public static int SoundCount { get; } = Enum.GetValues<Sounds>().Length;
 
-    public const int MusicCount = 2;
+    /// <summary>The tracks' laid-out volumes: the menu track (0) and the gameplay track (1).</summary>
+    private static readonly float[] s_musicVolumes = [0.55f, 0.45f];
+
+    public static int MusicCount => s_musicVolumes.Length;
 
     public static string SoundClip(Sounds sound) => SoundPrefix + sound.ToString();
 
@@ -31,8 +35,16 @@ public static class SoundSources
         return sources;
     }
 
-    /// <summary>The menu track (0) and the gameplay track (1).</summary>
-    public static SoundSource[] CreateMusic() => [new SoundSource(MusicClip(0), 0.55f), new SoundSource(MusicClip(1), 0.45f)];
+    /// <summary>One source per track, in track order, with the laid-out volumes.</summary>
+    public static SoundSource[] CreateMusic()
+    {
+        var sources = new SoundSource[MusicCount];
+        for (int track = 0; track < MusicCount; track++)
+        {
+            sources[track] = new SoundSource(MusicClip(track), s_musicVolumes[track]);
+        }
+        return sources;
+    }
 
     // Loud, frequent effects sit lower so a busy board does not drown the music; bird calls stay in the background.
     private static float VolumeOf(Sounds sound) => sound switch

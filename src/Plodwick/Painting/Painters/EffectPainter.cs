@@ -12,6 +12,9 @@ internal static class EffectPainter
         Rgba.Hex(0xF0505A), Rgba.Hex(0xFFC21C), Rgba.Hex(0x52C234), Rgba.Hex(0x3FA2F0), Rgba.Hex(0x9B6CE0), Rgba.Hex(0xF36FA8),
     ];
 
+    /// <summary>Colours of the confetti pieces: one per <see cref="ArtNames.ConfettiCount"/> piece.</summary>
+    public static int ConfettiColourCount => s_confetti.Length;
+
     public static void Register(ArtRegistry r)
     {
         r.Add(ArtNames.KindDisc, c => KindDisc(c.Units(100)));

@@ -11,7 +11,7 @@ internal static class StarPainter
     {
         r.Add(ArtNames.ItemStar, c => BoardStar(c.Units(100)));
         r.Add(ArtNames.StarFly, c => FlyingStar(c.Units(100)));
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < ArtNames.StarCounterCount; i++)
         {
             int n = i;
             r.Add(ArtNames.StarCounter(n), c => GoldStar(c.Units(100), 50, 50 * c.DesignHeight / 100, 46, false));

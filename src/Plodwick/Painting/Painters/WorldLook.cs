@@ -65,6 +65,9 @@ internal sealed record WorldLook(
             WorldProp.SnowPine),
     ];
 
+    /// <summary>Looks kept: one per <see cref="Plodwick.Game.Art.ArtNames.WorldCount"/> world.</summary>
+    public static int Count => s_worlds.Length;
+
     public static WorldLook Of(int world) => s_worlds[Math.Clamp(world, 0, s_worlds.Length - 1)];
 
     private static Rgba H(uint rgb) => Rgba.Hex(rgb);

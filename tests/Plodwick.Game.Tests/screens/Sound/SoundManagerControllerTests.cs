@@ -10,13 +10,29 @@ public sealed class SoundManagerControllerTests : ScreenTestWorld
     {
         World.Services.Preferences.SetInt(Constant.sounds, 0);
         var controller = Add<SoundManagerController>("sound");
-        Assert.Equal(30, controller.soundsVolume.Length);
+        Assert.Equal(Enum.GetValues<Sounds>().Length, controller.soundsVolume.Length);
         World.Step(1);
         Assert.True(World.Services.Sound.IsMusicPlaying("music_0"));
         controller.PlaySound((int)Sounds.getStar);
         var played = World.Services.Sound.History.Last();
         Assert.Equal("sfx_getStar", played.Clip);
         Assert.Equal(0f, played.EffectiveVolume);
+    }
+
+    [Fact]
+    public void Every_sound_value_is_heard_under_the_clip_the_host_synthesises_for_it()
+    {
+        Add<SoundManagerController>("sound");
+        World.Step(1);
+        var values = Enum.GetValues<Sounds>();
+        // The values number the sources from 0 without a gap, so a value added after the last is the next source.
+        Assert.Equal(Enumerable.Range(0, values.Length), values.Select(v => (int)v));
+        foreach (var sound in values)
+        {
+            ScreenSound.Play(sound);
+            Assert.Equal(SoundSources.SoundClip(sound), World.Services.Sound.History.Last().Clip);
+        }
+        Assert.Equal(SoundSources.MusicCount, SoundManagerController.instance.MusicAudioSources.Length);
     }
 
     [Fact]
@@ -44,7 +60,7 @@ public sealed class SoundManagerControllerTests : ScreenTestWorld
         controller.SoundVolumeChanged();
         Assert.Equal(1f, World.Services.Sound.SoundVolume);
         int before = World.Services.Sound.History.Count;
-        controller.PlaySound(30);
+        controller.PlaySound(SoundSources.SoundCount);
         controller.PlaySound(-1);
         Assert.Equal(before, World.Services.Sound.History.Count);
     }
