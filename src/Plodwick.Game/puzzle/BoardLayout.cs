@@ -54,17 +54,13 @@ public static class BoardLayout
 
         var services = new GameObject("PuzzleServices", root);
         var game = services.AddComponent<GameController>();
-        game.animalHolder = animals;
-        game.starHolder = starHolder;
-        game.templateAndSpriteHolder = holder;
-        game.hintLogic = services.AddComponent<HintLogic>();
-        game.player = player;
-
+        services.AddComponent(new BoardKeys(game));
+        var hints = services.AddComponent<HintLogic>();
         var builder = services.AddComponent<GridBuilder>();
         // The board's parts know each other from here on; the singletons' accessors are for the screens.
+        game.Attach(animals, starHolder, holder, hints, builder, player);
         builder.game = game;
-        game.builder = builder;
-        game.hintLogic.game = game;
+        hints.game = game;
         player.game = game;
         builder.gridTransform = gridObject;
         builder.gridPartCasual = CellTemplate("CellCasual", holder, Color.White);

@@ -51,7 +51,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         {
             // While recording, the list holds the author's moves; the stored solution must not replace them.
             usedHintCount = 0;
-            game.moveAnimalByHint = true;
+            game.HintsFromHere();
             return;
         }
         int level = game.builder.currentLevel;
@@ -64,7 +64,7 @@ public sealed class HintLogic : Plodwick.Engine.Core.Component
         animalMoves = hint?.hintLogic ?? [];
         SplitLogic();
         usedHintCount = 0;
-        game.moveAnimalByHint = true;
+        game.HintsFromHere();
     }
 
     public void SplitLogic() => splitedHints = Split(animalMoves, HintSplit.PartSize(animalMoves.Count));

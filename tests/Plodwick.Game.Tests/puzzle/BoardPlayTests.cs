@@ -114,6 +114,60 @@ public class BoardPlayTests
         Assert.Equal(0, f.Prefs.GetInt(Constant.allStarCount, 0));
     }
 
+    public enum BoardGoes
+    {
+        Restarted,
+        AnotherLevelLoaded,
+        Left,
+    }
+
+    [Theory]
+    [InlineData(BoardGoes.Restarted)]
+    [InlineData(BoardGoes.AnotherLevelLoaded)]
+    [InlineData(BoardGoes.Left)]
+    public void A_winning_move_whose_board_goes_before_its_check_is_cancelled_and_stores_nothing(BoardGoes how)
+    {
+        using var f = new BoardFixture().WithLevel(1, LevelOne).WithLevel(2, LevelOne);
+        f.Session.Load(1);
+        f.Session.Play(Sides.Down);
+        f.Game.CheckMoveType(Sides.Right, false);
+        Assert.Equal(1, f.Game.MovesWaitingForCheck);
+        var game = f.Game;
+        switch (how)
+        {
+            case BoardGoes.Restarted:
+                f.Session.Builder.RestartLevel();
+                break;
+            case BoardGoes.AnotherLevelLoaded:
+                f.Session.Builder.LoadLevel(2);
+                break;
+            case BoardGoes.Left:
+                f.Session.Root.Destroy();
+                break;
+        }
+        if (how != BoardGoes.Left)
+        {
+            Assert.Equal(0, game.MovesWaitingForCheck);
+        }
+        f.World.Step(30, 1f / 60f);
+        Assert.False(game.LevelCompleted);
+        Assert.Equal(0, game.MovesWaitingForCheck);
+        Assert.Equal(0, f.Prefs.GetInt(Constant.maxCompletedLevel, 0));
+    }
+
+    [Fact]
+    public void A_move_that_brings_two_animals_home_completes_the_level_once()
+    {
+        using var f = new BoardFixture().WithLevel(3, "a a\n. .\nA A");
+        f.Session.Load(3);
+        f.Session.Play(Sides.Down);
+        Assert.True(f.Game.LevelCompleted);
+        Assert.Equal(0, f.Game.MovesWaitingForCheck);
+        // One win, one write: the second stop's check finds the level already complete.
+        Assert.Equal(1, ((InMemoryPreferences)f.Prefs).Batches);
+        Assert.Equal(3, f.Prefs.GetInt(Constant.maxCompletedLevel, 0));
+    }
+
     [Theory]
     [InlineData(0)] // the level-complete screen follows
     [InlineData(50)] // the new-skin offer follows

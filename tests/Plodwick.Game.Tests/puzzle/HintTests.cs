@@ -47,7 +47,7 @@ public class HintTests
         var offer = new Plodwick.Engine.Core.GameObject("Offer");
         f.World.AddRoot(offer);
         offer.SetActive(false);
-        f.Game.gameplay = new GameplayUI { getHintFromAds = offer };
+        f.Game.ShowOn(new GameplayUI { getHintFromAds = offer });
         f.Session.Load(1);
         f.Game.UseHint();
         f.Session.Settle();

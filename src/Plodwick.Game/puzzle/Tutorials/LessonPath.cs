@@ -9,10 +9,12 @@ namespace Plodwick.Game.Puzzle;
 internal sealed class LessonPath
 {
     private readonly List<PuzzleState> _stops = [];
+    private readonly LevelModel _level;
 
     public LessonPath(LevelModel level, ReadOnlySpan<int> swipes)
     {
         ArgumentNullException.ThrowIfNull(level);
+        _level = level;
         var state = PuzzleState.Initial(level);
         _stops.Add(state);
         foreach (int swipe in swipes)
@@ -21,6 +23,9 @@ internal sealed class LessonPath
             _stops.Add(state);
         }
     }
+
+    /// <summary>The path was laid on this board: every load (a restart too) puts a level of its own on the board.</summary>
+    public bool Follows(LevelModel level) => ReferenceEquals(_level, level);
 
     /// <summary>The swipes taught; <see cref="StepOf"/> returns this once all of them are done.</summary>
     public int Steps => _stops.Count - 1;

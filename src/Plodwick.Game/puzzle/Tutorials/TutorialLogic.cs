@@ -61,7 +61,6 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
     private LessonRun _run;
     private bool _running;
     private LessonPath? _path;
-    private int _pathGeneration = -1;
     // The step the hand shows; −1 while it is hidden (off the lesson's path, or a hint playing).
     private int _shownStep = -1;
     private GameController? _game;
@@ -99,10 +98,9 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
             End();
             return;
         }
-        if (_path is null || _pathGeneration != _game.BoardGeneration)
+        if (_path is null || !_path.Follows(board.Level))
         {
             _path = new LessonPath(board.Level, s_taught);
-            _pathGeneration = _game.BoardGeneration;
         }
         int step = _path.StepOf(board);
         if (step >= _path.Steps)
@@ -129,10 +127,7 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
         canMove = false;
         _shownStep = -1;
         StopAllRoutines();
-        if (_game is not null && ReferenceEquals(_game.swipeLesson, this))
-        {
-            _game.swipeLesson = null;
-        }
+        _game?.EndLesson(this);
         Show(handImage, false);
         Show(lineImage, false);
         Show(controller, false);
@@ -148,7 +143,7 @@ public sealed class TutorialLogic : Component, IPointerDownHandler, IPointerUpHa
         _game = GameController.instance;
         _run = LessonRun.OnCurrentLevel(_game);
         _running = true;
-        _game.swipeLesson = this;
+        _game.BeginLesson(this);
         Analytics.SendTutorialStart();
         Analytics.SendTutorialStage("1");
         Show(controller, true);

@@ -65,7 +65,7 @@ public static class GameplayPreviews
     private static void ShowMadeUpWin(World world, int stars)
     {
         var game = GameController.instance;
-        game.collectedStarCount = stars;
+        game.ShowStarsCollected(stars);
         int level = game.builder.currentLevel;
         int moves = LevelParTable.Of(world).Par(level) ?? 0;
         GameplayUI.instance.levelComplete?.ShowTally(level, moves, hintUsed: false, previousBest: 0, allStars: stars >= 3);

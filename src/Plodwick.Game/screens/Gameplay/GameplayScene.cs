@@ -70,7 +70,6 @@ public static class GameplayScene
         loading.GameObject.SetActive(false);
         gameplay.game = board.Game;
         gameplay.builder = board.Builder;
-        board.Game.gameplay = gameplay;
         PauseLogicUI? pause = null;
         var hud = GameplayHud.Build(
             canvas,
@@ -190,9 +189,8 @@ public static class GameplayScene
 
         board.Builder.currentLevelText = hud.LevelLabel;
         board.Builder.LevelLoadFailed += (_, _) => gameplay.ShowLevelFailed();
-        board.Game.starsUI = [.. hud.StarSlots];
+        board.Game.ShowOn(gameplay, [.. hud.StarSlots], starHolder);
         hud.MoveCount.game = board.Game;
-        board.Game.starHolder = starHolder;
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<SoundManagerController>();

@@ -33,12 +33,11 @@ public sealed class StarVisual : Component
     public IEnumerator MoveToCorrectPosition()
     {
         var controller = GameController.instance;
-        int n = controller.collectedStarCount;
+        int n = controller.CountStar();
         var slots = controller.starsUI;
         if (n >= slots.Count)
         {
             // No counter slot for this star (a board without a counter, or a fourth star): it counts, unseen.
-            controller.collectedStarCount = n + 1;
             if (slots.Count > 0)
             {
                 Log.Warning("[Gameplay] A star was picked up with no free counter slot (" + n + " already counted).");
@@ -57,7 +56,6 @@ public sealed class StarVisual : Component
             img.Sprite = pictures is not null && n < pictures.Length ? pictures[n] : ArtSprites.Get(ArtNames.StarCounter(n));
         }
         r.Size = s_slotSizes[n];
-        controller.collectedStarCount = n + 1;
 
         // The creator places the copy on its cell after creating it: read the start once that has happened.
         yield return null;

@@ -26,7 +26,7 @@ public sealed class GameplayFlowTests : IDisposable
     {
         _f.WithSimpleLevels(level, level + 1).Open(level);
         Assert.Equal(adDue, _f.Screen.CheckLevelToAds());
-        _f.Game.collectedStarCount = 2;
+        _f.Game.ShowStarsCollected(2);
         _f.Screen.NextLevelButton();
         Assert.Equal(0, _f.Game.collectedStarCount);
         Assert.Equal(level + 1, _f.Builder.currentLevel);

@@ -47,7 +47,7 @@ public sealed class PopupAndLevelCompleteTests : ScreenTestWorld
     {
         Add<SoundManagerController>("sound");
         var controller = Add<GameController>("game");
-        controller.collectedStarCount = collected;
+        controller.ShowStarsCollected(collected);
         var (popup, _, _, _) = NewPopup();
         var stars = new GameObject[3];
         var glows = new GameObject[3];
