@@ -1,8 +1,6 @@
-using System.Numerics;
 using Plodwick.Desktop;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,19 +14,15 @@ namespace Plodwick.Host;
 internal sealed class GameWindow : IDisposable
 {
     public const float MaxFrameTime = 0.1f;
-
-    /// <summary>A still screen is drawn again at least this often: the window may have lost what it showed (uncovered).</summary>
-    private static readonly TimeSpan s_stillRefresh = TimeSpan.FromSeconds(1);
-
-    /// <summary>A screen where only slow decorations move is drawn 20 times a second.</summary>
-    private static readonly TimeSpan s_slowDriftFrame = TimeSpan.FromSeconds(1.0 / 20);
-    private const int SurfaceWidth = ScreenInfo.DesignWidth;
-    private const int SurfaceHeight = ScreenInfo.DesignHeight;
+    private const int SurfaceWidth = DesignSurface.Width;
+    private const int SurfaceHeight = DesignSurface.Height;
 
     private readonly WindowSettingsFile _settingsFile;
     private readonly WindowSettings _settings;
     private readonly HostOptions _options;
-    private RenderTexture2D _surface;
+    private readonly WindowPlaceKeeper _place;
+    private readonly DesignSurface _surface = new();
+    private FrameStats? _stats;
     private bool _open;
 
     public GameWindow(WindowSettingsFile settingsFile, WindowSettings settings, HostOptions options)
@@ -36,6 +30,7 @@ internal sealed class GameWindow : IDisposable
         _settingsFile = settingsFile;
         _settings = settings;
         _options = options;
+        _place = new WindowPlaceKeeper(settings);
     }
 
     /// <summary>Opens the window (and the GL context the textures need).</summary>
@@ -53,96 +48,17 @@ internal sealed class GameWindow : IDisposable
             CloseWindow();
             throw new WindowUnavailableException("the window could not be opened (" + DisplayCheck.Describe() + ")");
         }
-        SetIcon(_options.IconPath);
-        PlaceOnMonitors();
+        WindowIcon.Set(_options.IconPath);
+        _place.PlaceOnMonitors(keepPosition: _options.ScreenshotPath is not null);
         // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
         SetTargetFPS(_options.Unthrottled || (_options.ScreenshotPath is not null && _options.InputScriptPath is null) ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
-        FitSurface(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight));
+        _surface.Fit(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight));
         _open = true;
         if (_options.Fullscreen ?? _settings.Fullscreen)
         {
-            ToggleFullscreenMode();
+            _place.ToggleFullscreen();
         }
-    }
-
-    /// <summary>
-    /// Fits the saved size and place to the monitors there are now (one saved on a monitor since unplugged would
-    /// open off every screen); the fitted values are what the window remembers at the end.
-    /// </summary>
-    private void PlaceOnMonitors()
-    {
-        var monitors = new List<MonitorArea>();
-        for (int i = 0; i < GetMonitorCount(); i++)
-        {
-            var at = GetMonitorPosition(i);
-            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
-        }
-        var place = WindowPlacement.Fit(new WindowPlace(_settings.X, _settings.Y, _settings.Width, _settings.Height), monitors);
-        if (place != new WindowPlace(_settings.X, _settings.Y, _settings.Width, _settings.Height))
-        {
-            Log.Info($"[Desktop] The window's saved place {_settings.X},{_settings.Y} {_settings.Width}×{_settings.Height} is fitted to the monitors: {place.X},{place.Y} {place.Width}×{place.Height}.");
-        }
-        SetWindowMinSize(Math.Min(270, place.Width), Math.Min(480, place.Height));
-        if (place.Width != GetScreenWidth() || place.Height != GetScreenHeight())
-        {
-            SetWindowSize(place.Width, place.Height);
-        }
-        (_settings.Width, _settings.Height, _settings.X, _settings.Y) = (place.Width, place.Height, place.X, place.Y);
-        if (place.X is int x && place.Y is int y && _options.ScreenshotPath is null)
-        {
-            SetWindowPosition(x, y);
-        }
-    }
-
-    private bool _fullscreen;
-    private FrameStats? _stats;
-
-    /// <summary>
-    /// Sizes the drawing surface to the pixels the letterboxed picture covers, at most the design size: drawing at
-    /// the design size and shrinking it made a software renderer fill four times the pixels in a default window.
-    /// </summary>
-    private void FitSurface(Letterbox box)
-    {
-        int screenWidth = GetScreenWidth();
-        float pixelScale = screenWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)screenWidth) : 1f;
-        int width = Math.Clamp((int)MathF.Round(box.DrawWidth * pixelScale), 1, SurfaceWidth);
-        int height = Math.Clamp((int)MathF.Round(width * (float)SurfaceHeight / SurfaceWidth), 1, SurfaceHeight);
-        if (_surface.Id != 0 && _surface.Texture.Width == width && _surface.Texture.Height == height)
-        {
-            return;
-        }
-        if (_surface.Id != 0)
-        {
-            UnloadRenderTexture(_surface);
-        }
-        _surface = LoadRenderTexture(width, height);
-        SetTextureFilter(_surface.Texture, TextureFilter.Bilinear);
-        SetTextureWrap(_surface.Texture, TextureWrap.Clamp);
-    }
-
-    /// <summary>The window and taskbar icon: the picture of the game's first animal, as our painter drew it into the content folder.</summary>
-    private static void SetIcon(string? path)
-    {
-        if (path is null)
-        {
-            return;
-        }
-        if (!File.Exists(path))
-        {
-            Log.Warning("[Desktop] No window icon at " + path + "; the window keeps the system's icon.");
-            return;
-        }
-        Image icon = LoadImage(path);
-        if (icon.Width == 0 || icon.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            Log.Warning("[Desktop] The window icon " + path + " is not an RGBA picture; the window keeps the system's icon.");
-        }
-        else
-        {
-            SetWindowIcon(icon);
-        }
-        UnloadImage(icon);
     }
 
     /// <summary>Start-up timings, logged after the first frame.</summary>
@@ -153,33 +69,6 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Runs once, after the first frame is on screen: work that must not delay it starts here.</summary>
     public Action? FirstFrameDrawn { get; set; }
-
-    private void ToggleFullscreenMode()
-    {
-        if (!_fullscreen)
-        {
-            RememberPlacement();
-        }
-        ToggleBorderlessWindowed();
-        _fullscreen = !_fullscreen;
-        if (!_fullscreen)
-        {
-            SetWindowSize(_settings.Width, _settings.Height);
-        }
-    }
-
-    private void RememberPlacement()
-    {
-        if (_fullscreen || IsWindowMinimized())
-        {
-            return;
-        }
-        _settings.Width = GetScreenWidth();
-        _settings.Height = GetScreenHeight();
-        var pos = GetWindowPosition();
-        _settings.X = (int)pos.X;
-        _settings.Y = (int)pos.Y;
-    }
 
     /// <summary>Runs frames until the window closes (or the screenshot or script is done). Returns the exit code.</summary>
     public unsafe int Run(World world, Renderer renderer, InputScript? script)
@@ -194,28 +83,26 @@ internal sealed class GameWindow : IDisposable
         // A player's run skips frames that would show what is already shown; stepped, scripted and measured runs
         // draw every frame, so their frames and screenshots stay exactly as they were.
         bool realTime = script is null && _options.ScreenshotPath is null && !_options.FixedStep && _stats is null && !_options.StartupProbe;
-        var still = new StillFrame();
-        long lastTick = System.Diagnostics.Stopwatch.GetTimestamp();
-        long lastDrawn = lastTick;
+        var pacer = new FramePacer();
         while (!WindowShouldClose() && !QuitRequested())
         {
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight);
             if (IsKeyPressed(KeyboardKey.F11) || ((IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)))
             {
-                ToggleFullscreenMode();
+                _place.ToggleFullscreen();
             }
             pump.Pump(box);
             string? shot = null;
             bool quit = false;
             if (script is not null)
             {
-                (shot, quit) = AdvanceScript(script, world.Input, box);
+                (shot, quit) = ScriptedInput.Advance(script, world.Input, box);
             }
             bool nowFocused = script?.Focused ?? IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                still.Forget();
+                pacer.Forget();
                 world.Application.RaiseFocus(focused);
                 world.Services.Sound.MusicSuspended = !focused && _settings.PauseMusicWhenUnfocused;
             }
@@ -234,33 +121,20 @@ internal sealed class GameWindow : IDisposable
                 continue;
             }
 
-            FitSurface(box);
+            _surface.Fit(box);
             long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float dt = _options.FixedStep ? 1f / 60f
-                : realTime ? (float)Math.Min(System.Diagnostics.Stopwatch.GetElapsedTime(lastTick, tickStart).TotalSeconds, MaxFrameTime)
+                : realTime ? pacer.Delta(tickStart, MaxFrameTime)
                 : Math.Min(GetFrameTime(), MaxFrameTime);
-            lastTick = tickStart;
             world.Tick(dt);
             _stats?.Ours(tickStart);
-            if (realTime)
+            if (realTime && pacer.Skip(world.DrawList, new StillFrame.Around(world.Shake.Offset, box, GetScreenWidth(), GetScreenHeight()), tickStart))
             {
-                var around = new StillFrame.Around(world.Shake.Offset, box, GetScreenWidth(), GetScreenHeight());
-                var sinceDrawn = System.Diagnostics.Stopwatch.GetElapsedTime(lastDrawn, tickStart);
-                var difference = sinceDrawn < s_stillRefresh ? still.Compare(world.DrawList, around) : StillFrame.Difference.Change;
-                if (difference == StillFrame.Difference.None || (difference == StillFrame.Difference.SlowDrift && sinceDrawn < s_slowDriftFrame))
-                {
-                    // Nothing on screen changed (or only a slow decoration, drawn at a lower rate): the picture shown
-                    // stays; sleep to the next tick and take the input.
-                    var left = TimeSpan.FromSeconds(1.0 / 60) - System.Diagnostics.Stopwatch.GetElapsedTime(tickStart);
-                    if (left > TimeSpan.Zero)
-                    {
-                        Thread.Sleep(left);
-                    }
-                    PollInputEvents();
-                    continue;
-                }
-                still.Remember(world.DrawList, around);
-                lastDrawn = tickStart;
+                // Nothing on screen changed (or only a slow decoration, drawn at a lower rate): the picture shown
+                // stays; sleep to the next tick and take the input.
+                FramePacer.SleepToNextTick(tickStart);
+                PollInputEvents();
+                continue;
             }
 
             bool lastShot = _options.ScreenshotPath is not null && frame + 1 >= _options.Frames;
@@ -268,19 +142,17 @@ internal sealed class GameWindow : IDisposable
             bool paint = script is not null || _options.ScreenshotPath is null || lastShot;
             renderer.Report = lastShot && _options.TextBoxesPath is not null ? new TextBoxReport() : null;
             long clearStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            BeginTextureMode(_surface);
-            ClearBackground(new Color(24, 28, 40, 255));
+            _surface.Begin();
             _stats?.Driver(clearStart);
             if (paint)
             {
                 long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.Texture.Width / (float)SurfaceWidth, world.Shake.Offset);
+                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.PixelsPerUnit, world.Shake.Offset);
                 _stats?.Ours(drawStart, handedToDriver: renderer.FlushMilliseconds);
             }
             renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
             long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            Rlgl.DrawRenderBatchActive();
-            EndTextureMode();
+            DesignSurface.End();
 
             BeginDrawing();
             ClearBackground(new Color(16, 18, 26, 255));
@@ -288,21 +160,14 @@ internal sealed class GameWindow : IDisposable
             {
                 renderer.DrawSides(world.DrawList, box, GetScreenWidth(), world.Shake.Offset);
             }
-            // Copied, not blended: the surface's alpha is left lower at soft edges by the blending into it, and blended
-            // over what lies behind, those edges came out darker.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            DrawTexturePro(_surface.Texture, new Rectangle(0, 0, _surface.Texture.Width, -_surface.Texture.Height),
-                new Rectangle(box.OffsetX, box.OffsetY, box.DrawWidth, box.DrawHeight), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            _surface.CopyTo(box);
             frame++;
             if (shot is not null)
             {
-                _ = SaveScreenshot(shot);
+                _ = ScreenshotFile.Save(shot);
             }
             bool done = _options.ScreenshotPath is not null && frame >= _options.Frames;
-            if (done && !SaveScreenshot(_options.ScreenshotPath!))
+            if (done && !ScreenshotFile.Save(_options.ScreenshotPath!))
             {
                 exitCode = 1;
             }
@@ -337,68 +202,6 @@ internal sealed class GameWindow : IDisposable
         return exitCode;
     }
 
-    // Kept out of the frame loop so the loop's locals are not captured by a closure every frame.
-    private static (string? Shot, bool Quit) AdvanceScript(InputScript script, InputSystem input, Letterbox box) =>
-        script.Advance((kind, pos, key) => ApplyScripted(input, box, kind, pos, key));
-
-    private static void ApplyScripted(InputSystem input, Letterbox box, InputScript.StepKind kind, Vector2 windowPos, Key key)
-    {
-        var surface = box.WindowToSurface(windowPos);
-        switch (kind)
-        {
-            case InputScript.StepKind.PointerMove:
-                input.QueuePointerMove(surface);
-                break;
-            case InputScript.StepKind.PointerDown:
-                input.QueuePointerDown(surface);
-                break;
-            case InputScript.StepKind.PointerUp:
-                input.QueuePointerUp(surface);
-                break;
-            case InputScript.StepKind.Key:
-                input.QueueKeyTap(key);
-                break;
-        }
-    }
-
-    /// <summary>Saves the window as a PNG; false (with a line saying why) when it could not be written.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        bool ok;
-        if (Directory.Exists(full))
-        {
-            Log.Error($"[Host] Could not save the screenshot {full}: it is a folder");
-            return false;
-        }
-        try
-        {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-            Rlgl.DrawRenderBatchActive(); // what was drawn this frame must reach the framebuffer first
-            var image = LoadImageFromScreen();
-            ok = ExportImage(image, full);
-            UnloadImage(image);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Host] Could not save the screenshot {full}: {ex.Message}");
-            return false;
-        }
-        if (ok)
-        {
-            Log.Info($"[Host] Screenshot saved: {full}");
-        }
-        else
-        {
-            Log.Error($"[Host] Could not save the screenshot {full}");
-        }
-        return ok;
-    }
-
     public void Dispose()
     {
         if (!_open)
@@ -407,11 +210,11 @@ internal sealed class GameWindow : IDisposable
         }
         if (!_options.IsToolRun)
         {
-            RememberPlacement();
-            _settings.Fullscreen = _fullscreen;
+            _place.Remember();
+            _settings.Fullscreen = _place.Fullscreen;
             _settingsFile.Save(_settings);
         }
-        UnloadRenderTexture(_surface);
+        _surface.Dispose();
         CloseWindow();
         _open = false;
     }
