@@ -6,8 +6,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.AdColonyProvider.enabledAllCallbaks")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.IronSourceProvider._context")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.IronSourceProvider._isReward")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~P:Services.Ads.AdsManager.listInterstitials")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~P:Services.Ads.AdsManager.listRewardedVideos")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.Utilites.CycledQueue`1.queue")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.Utilites.CycledQueue`1.index")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "contract name", Scope = "member", Target = "~F:Services.Ads.Utilites.RandomList`1.queue")]

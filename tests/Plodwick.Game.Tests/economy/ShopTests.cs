@@ -221,12 +221,7 @@ public sealed class ShopTests : IDisposable
     {
         var reach = (FixedReachability)_fx.World.Services.Reachability;
         reach.IsReachable = false;
-        var ads = new Plodwick.Engine.Core.GameObject("Ads");
-        var manager = ads.AddComponent(new global::Services.Ads.AdsManager { settings = new global::Services.Ads.AdsSettings { AutoStart = false } });
-        var adapter = new Tests.Services.Ads.ScriptedAdapter(manager, global::Services.Ads.Provider.IronSource) { RewardedReady = true };
-        manager.SetupCustomProviders([adapter]);
-        ads.AddComponent(new global::Services.Ads.AdsHelper());
-        _fx.World.AddRoot(ads);
+        var (manager, adapter) = AddAds();
         var root = _fx.Add(ShopScreenLayout.Build(() => { }, () => { }, () => { }));
         var shop = root.GetComponent<ShopUI>()!;
         _fx.World.Step(1);
@@ -242,5 +237,40 @@ public sealed class ShopTests : IDisposable
         Assert.DoesNotContain("ShowRewardedVideo", adapter.Calls);
         Assert.Equal(5, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
         Assert.False(shop.waitFreeCoin);
+    }
+
+    [Fact]
+    public void A_video_on_screen_pays_its_stars_though_the_shop_is_left_and_another_screen_asks_for_a_video()
+    {
+        _fx.Prefs.SetInt(Constant.allStarCount, 10);
+        var (manager, adapter) = AddAds();
+        adapter.ReportOnShow = global::Services.Ads.AdState.Showing;
+        var root = _fx.Add(ShopScreenLayout.Build(() => { }, () => { }, () => { }));
+        var shop = root.GetComponent<ShopUI>()!;
+        manager.Init(false, true);
+        Assert.True(_fx.World.StepUntil(() => manager.isInitialized, 120));
+
+        shop.FreeCoin();
+        root.SetActive(false); // Back while the video plays: a video on screen is not taken back
+        var other = new List<string>();
+        manager.ShowAd(global::Services.Ads.AdType.RewardedVideo, _ => other.Add("shown"), other.Add);
+        manager.InvokeOnRewardedVideo(global::Services.Ads.AdState.Finished);
+        _fx.World.Step(90);
+
+        Assert.Equal(["NoAds"], other);
+        Assert.Equal(13, _fx.Stars);
+        Assert.Equal(4, _fx.Prefs.GetInt(Constant.leftVideoCountonShop, 5));
+    }
+
+    /// <summary>The scene's ads object over one scripted network whose rewarded video is ready.</summary>
+    private (global::Services.Ads.AdsManager Manager, Tests.Services.Ads.ScriptedAdapter Adapter) AddAds()
+    {
+        var ads = new Plodwick.Engine.Core.GameObject("Ads");
+        var manager = ads.AddComponent(new global::Services.Ads.AdsManager { settings = new global::Services.Ads.AdsSettings { AutoStart = false } });
+        var adapter = new Tests.Services.Ads.ScriptedAdapter(manager, global::Services.Ads.Provider.IronSource) { RewardedReady = true };
+        manager.SetupCustomProviders([adapter]);
+        ads.AddComponent(new global::Services.Ads.AdsHelper());
+        _fx.World.AddRoot(ads);
+        return (manager, adapter);
     }
 }

@@ -1,17 +1,16 @@
 using System.Collections;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Routines;
-using Services.Ads.Utilites;
 
 namespace Services.Ads;
 
 /// <summary>
-/// The one object through which the game asks for ads. For each ad type it keeps one chosen adapter,
-/// draws the next by weight, waits for it while it loads (falling back to any ready adapter once the
-/// wait grows long), shows the ad and turns the adapter's reports into at most one answer per
-/// request: OnShow(watched) or OnFail(reason), always on the main thread.
+/// The one object through which the game asks for ads. Each ad type has one line of requests (<see cref="AdLine{TVideo}"/>):
+/// its chosen adapter, drawn by weight and loaded ahead (<see cref="AdPreloader{TVideo}"/>), the request in hand with its
+/// state (<see cref="AdRequest"/>) and the one routine that waits for its ad. A request gets at most one answer,
+/// OnShow(watched) or OnFail(reason), always on the main thread; one given up answers nobody.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed class AdsManager : Component
 {
     /// <summary>The step, in milliseconds, of every wait.</summary>
     public const int DELTA_DELAY = 100;
@@ -19,32 +18,19 @@ public sealed partial class AdsManager : Component
     /// <summary>The accumulated wait, in milliseconds, after which a show looks for another ready adapter.</summary>
     public const int WAIT_TIMEOUT = 6000;
 
+    private readonly AdLine<IInterstitialVideo> _interstitials;
+    private readonly AdLine<IRewardedVideo> _rewarded;
     private Dictionary<Provider, AdProviderBase>? _providers;
     private bool? _initializing;
     private bool _initialized;
-
-    private Action<bool>? _showInterstitialCallback;
-    private Action<string>? _failInterstitialCallback;
     private bool _preloadInterstitial;
-    private IInterstitialVideo? _interstitial;
-    private RandomList<IInterstitialVideo>? _listInterstitials;
-
-    private Action<bool>? _showRewardedCallback;
-    private Action<string>? _failRewardedCallback;
     private bool _preloadRewarded;
-    private IRewardedVideo? _rewardedVideo;
-    private RandomList<IRewardedVideo>? _listRewardedVideos;
 
-    // After a draw that found no adapter the type is not preloaded again until a later ShowAd,
-    // SetProviderProbability or Init: otherwise its NoAds report would preload, fail and report again.
-    private bool _interstitialDrawFailed;
-    private bool _rewardedDrawFailed;
-
-    // One show routine per type: a new one replaces the old, and giving up a request stops it.
-    private Routine? _interstitialShow;
-    private Routine? _rewardedShow;
-    private bool _interstitialOnScreen;
-    private bool _rewardedOnScreen;
+    public AdsManager()
+    {
+        _interstitials = new AdLine<IInterstitialVideo>(this, new InterstitialKind(), s => OnInterstitialState?.Invoke(s));
+        _rewarded = new AdLine<IRewardedVideo>(this, new RewardedKind(), s => OnRewardedState?.Invoke(s));
+    }
 
     /// <summary>The network of the adapter used by the latest show; None while none has been chosen.</summary>
     public Provider currentProvider { get; private set; } = Provider.None;
@@ -94,8 +80,16 @@ public sealed partial class AdsManager : Component
         }
     }
 
+    // Hidden, the manager's routines stop: what they were waiting for is given up with them.
+    protected override void OnHidden()
+    {
+        _interstitials.GiveUp(null);
+        _rewarded.GiveUp(null);
+    }
+
     protected override void OnDestroyed()
     {
+        OnHidden();
         foreach (var adapter in _providers?.Values ?? Enumerable.Empty<AdProviderBase>())
         {
             (adapter as IDisposable)?.Dispose();
@@ -144,20 +138,21 @@ public sealed partial class AdsManager : Component
         _providers = made;
     }
 
+    /// <summary>Sets a network's weight; the lists' sums follow at <see cref="UpdateProbabilities"/>. Lifts a failed draw's stop.</summary>
     public void SetProviderProbability(Provider provider, float probability)
     {
         if (providers.TryGetValue(provider, out var adapter))
         {
             adapter.SetProbability(probability);
         }
-        _interstitialDrawFailed = false;
-        _rewardedDrawFailed = false;
+        _interstitials.Ads.Reopen();
+        _rewarded.Ads.Reopen();
     }
 
     public void UpdateProbabilities()
     {
-        _listInterstitials?.UpdateProbability();
-        _listRewardedVideos?.UpdateProbability();
+        _interstitials.Ads.UpdateProbability();
+        _rewarded.Ads.UpdateProbability();
     }
 
     public void Init(bool preloadInterstitial, bool preloadRewarded) => StartRoutine(InitRoutine(preloadInterstitial, preloadRewarded));
@@ -175,8 +170,8 @@ public sealed partial class AdsManager : Component
     {
         _preloadInterstitial = preloadInterstitial;
         _preloadRewarded = preloadRewarded;
-        _interstitialDrawFailed = false;
-        _rewardedDrawFailed = false;
+        _interstitials.Ads.Reopen();
+        _rewarded.Ads.Reopen();
         if (!IsConnectedToInternet() || _initialized || _initializing == true)
         {
             yield break;
@@ -201,76 +196,80 @@ public sealed partial class AdsManager : Component
         {
             PreLoadNextRewardedVideo();
         }
-        // A rewarded request made before the manager was ready (started offline) is carried out now; without this
-        // it would wait for ever, and every later request would only take over its callbacks.
-        if (_showRewardedCallback is not null)
+        // A request made before the manager was ready (started offline) is carried out now.
+        _interstitials.Resume();
+        _rewarded.Resume();
+    }
+
+    internal static WaitForSecondsRealtime Step() => new(DELTA_DELAY / 1000f);
+
+    internal void UsingProvider(Provider provider) => currentProvider = provider;
+
+    /// <summary>
+    /// Shows an ad of <paramref name="type"/>. One request gets at most one answer: OnShow(true) when watched,
+    /// OnShow(false) when skipped, OnFail(reason) on failure. A second request of a type while one is fetching its ad
+    /// takes its place and its ad (the first is never answered) and starts nothing; while one is on screen, the second
+    /// fails at once with "NoAds": the ad on screen is the first caller's.
+    /// </summary>
+    public void ShowAd(AdType type, Action<bool>? OnShow, Action<string>? OnFail)
+    {
+        currentAdType = type;
+        switch (type)
         {
-            if (_rewardedVideo is null)
-            {
-                PreLoadNextRewardedVideo();
-            }
-            if (_showRewardedCallback is not null)
-            {
-                StartRewardedShow();
-            }
+            case AdType.RewardedVideo:
+                _rewarded.Ask(OnShow, OnFail);
+                break;
+            case AdType.Interstitial:
+                _interstitials.Ask(OnShow, OnFail);
+                break;
+            default:
+                OnShow?.Invoke(true);
+                break;
         }
     }
 
     /// <summary>
-    /// Gives up the request whose on-show callback is <paramref name="onShow"/> (any pending request of the type when
-    /// null): its callbacks are dropped and its show routine stopped, so nothing is shown for it later and the next
-    /// request starts afresh. An ad already on screen is not taken back: false then, and its answer still comes.
-    /// A request that is not pending (answered, or taken over by a later one) is left alone.
+    /// Gives up the request whose on-show callback is <paramref name="onShow"/> (the pending request of the type when
+    /// null): its callbacks are dropped and its wait stopped, so nothing is shown for it later, a late report answers
+    /// nobody, and the next request starts afresh. An ad already on screen is not taken back: false then, and its
+    /// answer still comes. A request that is not pending (answered, or taken over by a later one) is left alone.
     /// </summary>
-    public bool CancelRequest(AdType type, Action<bool>? onShow = null)
+    public bool CancelRequest(AdType type, Action<bool>? onShow = null) => type switch
     {
-        if (IsShowing(type))
-        {
-            return false;
-        }
-        if (type == AdType.Interstitial && (onShow is null || ReferenceEquals(onShow, _showInterstitialCallback)))
-        {
-            _showInterstitialCallback = null;
-            _failInterstitialCallback = null;
-            StopShow(ref _interstitialShow);
-        }
-        else if (type == AdType.RewardedVideo && (onShow is null || ReferenceEquals(onShow, _showRewardedCallback)))
-        {
-            _showRewardedCallback = null;
-            _failRewardedCallback = null;
-            StopShow(ref _rewardedShow);
-        }
-        return true;
-    }
-
-    /// <summary>True from the network's report that an ad of <paramref name="type"/> is on screen until its answer.</summary>
-    public bool IsShowing(AdType type) => type switch
-    {
-        AdType.Interstitial => _interstitialOnScreen,
-        AdType.RewardedVideo => _rewardedOnScreen,
-        _ => false,
+        AdType.Interstitial => _interstitials.GiveUp(onShow),
+        AdType.RewardedVideo => _rewarded.GiveUp(onShow),
+        _ => true,
     };
 
-    private static WaitForSecondsRealtime Step() => new(DELTA_DELAY / 1000f);
+    /// <summary>True from the network's report that an ad of <paramref name="type"/> is on screen until its answer.</summary>
+    public bool IsShowing(AdType type) => RequestOf(type) == RequestState.Showing;
+
+    /// <summary>Where the request in hand of <paramref name="type"/> stands; Idle with none.</summary>
+    internal RequestState RequestOf(AdType type) => type switch
+    {
+        AdType.Interstitial => _interstitials.State,
+        AdType.RewardedVideo => _rewarded.State,
+        _ => RequestState.Idle,
+    };
 
     public AdState GetState(AdType type) => type switch
     {
-        AdType.RewardedVideo => _rewardedVideo?.GetStateRewarded() ?? AdState.None,
-        AdType.Interstitial => _interstitial?.GetStateInterstitial() ?? AdState.None,
+        AdType.RewardedVideo => _rewarded.Ads.Chosen?.GetStateRewarded() ?? AdState.None,
+        AdType.Interstitial => _interstitials.Ads.Chosen?.GetStateInterstitial() ?? AdState.None,
         _ => AdState.None,
     };
 
     public bool IsReady(AdType type) => type switch
     {
-        AdType.RewardedVideo => _rewardedVideo?.IsReadyRewardedVideo() ?? false,
-        AdType.Interstitial => _interstitial?.IsReadyInterstitial() ?? false,
+        AdType.RewardedVideo => _rewarded.Ads.Chosen?.IsReadyRewardedVideo() ?? false,
+        AdType.Interstitial => _interstitials.Ads.Chosen?.IsReadyInterstitial() ?? false,
         _ => false,
     };
 
     public Provider GetProviderType(AdType type) => type switch
     {
-        AdType.RewardedVideo => _rewardedVideo?.This().provider ?? Provider.None,
-        AdType.Interstitial => _interstitial?.This().provider ?? Provider.None,
+        AdType.RewardedVideo => _rewarded.Ads.Chosen?.This().provider ?? Provider.None,
+        AdType.Interstitial => _interstitials.Ads.Chosen?.This().provider ?? Provider.None,
         _ => Provider.None,
     };
 
@@ -290,79 +289,13 @@ public sealed partial class AdsManager : Component
         }
     }
 
-    private void InitInterstitials() =>
-        _listInterstitials = new RandomList<IInterstitialVideo>(providers.Values.OfType<IInterstitialVideo>().ToArray(), World.Services.Random);
+    public void PreLoadNextInterstitial() => _interstitials.Preload();
 
-    private void InitRewardedVideos() =>
-        _listRewardedVideos = new RandomList<IRewardedVideo>(providers.Values.OfType<IRewardedVideo>().ToArray(), World.Services.Random);
+    public void PreLoadNextRewardedVideo() => _rewarded.Preload();
 
-    private RandomList<IInterstitialVideo> listInterstitials
-    {
-        get
-        {
-            if (_listInterstitials is null || _listInterstitials.Count == 0)
-            {
-                InitInterstitials();
-            }
-            return _listInterstitials!;
-        }
-    }
+    /// <summary>An adapter's interstitial report.</summary>
+    public void InvokeOnInterstitial(AdState state) => _interstitials.Report(state);
 
-    private RandomList<IRewardedVideo> listRewardedVideos
-    {
-        get
-        {
-            if (_listRewardedVideos is null || _listRewardedVideos.Count == 0)
-            {
-                InitRewardedVideos();
-            }
-            return _listRewardedVideos!;
-        }
-    }
-
-    public void PreLoadNextInterstitial()
-    {
-        if (!_initialized || _interstitialDrawFailed)
-        {
-            return;
-        }
-        if (!listInterstitials.GetRandom(out _interstitial))
-        {
-            _interstitialDrawFailed = true;
-            InvokeOnInterstitial(AdState.NoAds);
-            return;
-        }
-        if (!_interstitial!.IsReadyInterstitial())
-        {
-            RequestInterstitial(_interstitial);
-        }
-    }
-
-    public void PreLoadNextRewardedVideo()
-    {
-        if (!_initialized || _rewardedDrawFailed)
-        {
-            return;
-        }
-        if (!listRewardedVideos.GetRandom(out _rewardedVideo))
-        {
-            _rewardedDrawFailed = true;
-            InvokeOnRewardedVideo(AdState.NoAds);
-            return;
-        }
-        if (!_rewardedVideo!.IsReadyRewardedVideo())
-        {
-            RequestRewarded(_rewardedVideo);
-        }
-    }
-
-    private static void RequestInterstitial(IInterstitialVideo? _video) => _video?.RequestInterstitial();
-
-    private static void RequestRewarded(IRewardedVideo? _video)
-    {
-        if (_video is not null && IsConnectedToInternet())
-        {
-            _video.RequestRewardedVideo();
-        }
-    }
+    /// <summary>An adapter's rewarded report; NoConnection leaves a pending request waiting.</summary>
+    public void InvokeOnRewardedVideo(AdState state) => _rewarded.Report(state);
 }

@@ -45,7 +45,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_rewarded_request_takes_over_the_pending_callbacks()
+    public void A_second_rewarded_request_before_the_ad_is_on_screen_takes_the_first_ones_place()
     {
         var a = _fx.Use((Provider.AdMob, 1f));
         _fx.Initialize(preloadRewarded: true);
@@ -57,6 +57,54 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Equal(["second show:True"], _fx.Answers);
         Assert.Single(a[0].Calls, "ShowRewardedVideo");
+    }
+
+    [Theory]
+    [InlineData(AdType.Interstitial)]
+    [InlineData(AdType.RewardedVideo)]
+    public void A_request_given_up_answers_nobody_and_a_late_report_does_not_answer_the_next_one(AdType type)
+    {
+        var a = _fx.Use((Provider.IronSource, 1f));
+        _fx.Initialize(type == AdType.Interstitial, type == AdType.RewardedVideo); // the ad loads, and keeps loading
+        a[0].ReportOnShow = null;
+        _fx.Show(type, "first ");
+        Assert.True(_fx.Manager.CancelRequest(type));
+        _fx.World.Step(1);
+        Assert.Equal(0, _fx.World.RunningRoutines);
+
+        _fx.Show(type, "second ");
+        Report(type, AdState.Finished); // the network answers late: the second request's ad was never shown
+        Assert.Empty(_fx.Answers);
+        Assert.Equal(1, _fx.World.RunningRoutines);
+
+        a[0].InterstitialReady = a[0].RewardedReady = true;
+        a[0].InterstitialState = a[0].RewardedState = AdState.Ready;
+        _fx.Seconds(0.2f);
+        Report(type, AdState.Skipped);
+
+        Assert.Equal(["second show:False"], _fx.Answers);
+        Assert.Single(a[0].Calls, c => c.StartsWith("Show", StringComparison.Ordinal));
+        Assert.Equal(0, _fx.World.RunningRoutines);
+    }
+
+    [Theory]
+    [InlineData(AdType.Interstitial)]
+    [InlineData(AdType.RewardedVideo)]
+    public void While_an_ad_is_on_screen_a_second_request_fails_at_once_and_the_first_keeps_its_answer(AdType type)
+    {
+        var a = _fx.Use((Provider.IronSource, 1f));
+        _fx.Initialize(type == AdType.Interstitial, type == AdType.RewardedVideo);
+        a[0].InterstitialReady = a[0].RewardedReady = true;
+        a[0].ReportOnShow = AdState.Showing;
+        _fx.Show(type, "first ");
+        Assert.True(_fx.Manager.IsShowing(type));
+        Assert.False(_fx.Manager.CancelRequest(type));
+
+        _fx.Show(type, "second ");
+        Report(type, AdState.Finished);
+
+        Assert.Equal(["second fail:NoAds", "first show:True"], _fx.Answers);
+        Assert.Single(a[0].Calls, c => c.StartsWith("Show", StringComparison.Ordinal));
     }
 
     [Theory]
