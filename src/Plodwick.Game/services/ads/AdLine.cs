@@ -9,11 +9,12 @@ namespace Services.Ads;
 /// network's reports turned into its answer. The routine runs only while the request in hand is loading and is stopped
 /// the moment that request ends, so nothing started for a request outlives it.
 /// </summary>
-internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomElement
+internal sealed class AdLine<TVideo> : IAdLine where TVideo : class, IProvider, IRandomElement
 {
     private readonly AdsManager _manager;
     private readonly AdKind<TVideo> _kind;
     private readonly Action<AdState> _raise;
+    private readonly AdPreloader<TVideo> _ads;
     private AdRequest? _current;
     private Routine? _loading;
 
@@ -22,22 +23,24 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         _manager = manager;
         _kind = kind;
         _raise = raise;
-        Ads = new AdPreloader<TVideo>(kind, () => manager.providers.Values, () => manager.World.Services.Random, raise);
+        _ads = new AdPreloader<TVideo>(kind, () => manager.providers.Values, () => manager.World.Services.Random, raise);
     }
 
-    public AdPreloader<TVideo> Ads { get; }
-
-    /// <summary>The state of the request in hand; Idle with none.</summary>
     public RequestState State => _current?.State ?? RequestState.Idle;
 
-    /// <summary>
-    /// A caller's request. With one in hand that is not yet on screen, the new request takes its place and the ad it
-    /// was fetching (the earlier one is given up and never answered); with one on screen, that ad is the earlier
-    /// caller's, and the new request fails at once with NoAds.
-    /// </summary>
+    public AdState ChosenState => _ads.Chosen is { } chosen ? _kind.StateOf(chosen) : AdState.None;
+
+    public bool ChosenReady => _ads.Chosen is { } chosen && _kind.IsReady(chosen);
+
+    public Provider ChosenProvider => _ads.Chosen?.This().provider ?? Provider.None;
+
+    public void Reopen() => _ads.Reopen();
+
+    public void UpdateProbability() => _ads.UpdateProbability();
+
     public void Ask(Action<bool>? onShow, Action<string>? onFail)
     {
-        Ads.Reopen();
+        _ads.Reopen();
         if (_current is { } pending)
         {
             if (pending.State == RequestState.Showing)
@@ -60,7 +63,6 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         Go();
     }
 
-    /// <summary>Carries out a request that waited for the manager to be ready.</summary>
     public void Resume()
     {
         if (_current is { State: RequestState.Idle })
@@ -69,8 +71,6 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         }
     }
 
-    /// <summary>Gives up the request whose on-show callback is <paramref name="onShow"/> (the one in hand when null).</summary>
-    /// <returns>False when that request's ad is on screen (its answer still comes); true otherwise.</returns>
     public bool GiveUp(Action<bool>? onShow)
     {
         if (_current is not { } request || !request.Belongs(onShow))
@@ -81,7 +81,6 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         return request.State != RequestState.Showing;
     }
 
-    /// <summary>A network report of this type: it answers the request in hand when that request takes it.</summary>
     public void Report(AdState state)
     {
         var e = _kind.EventOf(state);
@@ -96,19 +95,18 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         _raise(state);
     }
 
-    /// <summary>Draws and loads the next ad, once the manager is ready.</summary>
     public void Preload()
     {
         if (_manager.isInitialized)
         {
-            Ads.LoadNext();
+            _ads.LoadNext();
         }
     }
 
     private void Go()
     {
         var request = _current!;
-        var adapter = Ads.Chosen;
+        var adapter = _ads.Chosen;
         if (_kind.RequestWaitsAndDraws)
         {
             if (!_manager.isInitialized)
@@ -117,7 +115,7 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
             }
             if (adapter is null)
             {
-                adapter = Ads.Draw() ? Ads.Chosen : null;
+                adapter = _ads.Draw() ? _ads.Chosen : null;
             }
         }
         if (adapter is null)
@@ -130,6 +128,10 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
         if (!_kind.IsReady(adapter))
         {
             _kind.Request(adapter);
+            if (!ReferenceEquals(_current, request))
+            {
+                return; // given up by a handler of a report the request made
+            }
             if (_kind.StateOf(adapter) == AdState.Loading)
             {
                 _loading = _manager.StartRoutine(WaitForLoad(adapter));
@@ -154,7 +156,7 @@ internal sealed class AdLine<TVideo> where TVideo : class, IProvider, IRandomEle
             waited += AdsManager.DELTA_DELAY;
             if (waited >= AdsManager.WAIT_TIMEOUT)
             {
-                adapter = Ads.List.List.FirstOrDefault(_kind.IsReady) ?? adapter;
+                adapter = _ads.List.List.FirstOrDefault(_kind.IsReady) ?? adapter;
             }
         }
         while (_kind.StateOf(adapter) == AdState.Loading);

@@ -18,8 +18,8 @@ public sealed class AdsManager : Component
     /// <summary>The accumulated wait, in milliseconds, after which a show looks for another ready adapter.</summary>
     public const int WAIT_TIMEOUT = 6000;
 
-    private readonly AdLine<IInterstitialVideo> _interstitials;
-    private readonly AdLine<IRewardedVideo> _rewarded;
+    private readonly IAdLine _interstitials;
+    private readonly IAdLine _rewarded;
     private Dictionary<Provider, AdProviderBase>? _providers;
     private bool? _initializing;
     private bool _initialized;
@@ -145,14 +145,14 @@ public sealed class AdsManager : Component
         {
             adapter.SetProbability(probability);
         }
-        _interstitials.Ads.Reopen();
-        _rewarded.Ads.Reopen();
+        _interstitials.Reopen();
+        _rewarded.Reopen();
     }
 
     public void UpdateProbabilities()
     {
-        _interstitials.Ads.UpdateProbability();
-        _rewarded.Ads.UpdateProbability();
+        _interstitials.UpdateProbability();
+        _rewarded.UpdateProbability();
     }
 
     public void Init(bool preloadInterstitial, bool preloadRewarded) => StartRoutine(InitRoutine(preloadInterstitial, preloadRewarded));
@@ -170,8 +170,8 @@ public sealed class AdsManager : Component
     {
         _preloadInterstitial = preloadInterstitial;
         _preloadRewarded = preloadRewarded;
-        _interstitials.Ads.Reopen();
-        _rewarded.Ads.Reopen();
+        _interstitials.Reopen();
+        _rewarded.Reopen();
         if (!IsConnectedToInternet() || _initialized || _initializing == true)
         {
             yield break;
@@ -214,17 +214,13 @@ public sealed class AdsManager : Component
     public void ShowAd(AdType type, Action<bool>? OnShow, Action<string>? OnFail)
     {
         currentAdType = type;
-        switch (type)
+        if (LineOf(type) is { } line)
         {
-            case AdType.RewardedVideo:
-                _rewarded.Ask(OnShow, OnFail);
-                break;
-            case AdType.Interstitial:
-                _interstitials.Ask(OnShow, OnFail);
-                break;
-            default:
-                OnShow?.Invoke(true);
-                break;
+            line.Ask(OnShow, OnFail);
+        }
+        else
+        {
+            OnShow?.Invoke(true);
         }
     }
 
@@ -234,64 +230,35 @@ public sealed class AdsManager : Component
     /// nobody, and the next request starts afresh. An ad already on screen is not taken back: false then, and its
     /// answer still comes. A request that is not pending (answered, or taken over by a later one) is left alone.
     /// </summary>
-    public bool CancelRequest(AdType type, Action<bool>? onShow = null) => type switch
-    {
-        AdType.Interstitial => _interstitials.GiveUp(onShow),
-        AdType.RewardedVideo => _rewarded.GiveUp(onShow),
-        _ => true,
-    };
+    public bool CancelRequest(AdType type, Action<bool>? onShow = null) => LineOf(type)?.GiveUp(onShow) ?? true;
 
     /// <summary>True from the network's report that an ad of <paramref name="type"/> is on screen until its answer.</summary>
-    public bool IsShowing(AdType type) => RequestOf(type) == RequestState.Showing;
+    public bool IsShowing(AdType type) => LineOf(type)?.State == RequestState.Showing;
 
-    /// <summary>Where the request in hand of <paramref name="type"/> stands; Idle with none.</summary>
-    internal RequestState RequestOf(AdType type) => type switch
-    {
-        AdType.Interstitial => _interstitials.State,
-        AdType.RewardedVideo => _rewarded.State,
-        _ => RequestState.Idle,
-    };
+    public AdState GetState(AdType type) => LineOf(type)?.ChosenState ?? AdState.None;
 
-    public AdState GetState(AdType type) => type switch
-    {
-        AdType.RewardedVideo => _rewarded.Ads.Chosen?.GetStateRewarded() ?? AdState.None,
-        AdType.Interstitial => _interstitials.Ads.Chosen?.GetStateInterstitial() ?? AdState.None,
-        _ => AdState.None,
-    };
+    public bool IsReady(AdType type) => LineOf(type)?.ChosenReady ?? false;
 
-    public bool IsReady(AdType type) => type switch
-    {
-        AdType.RewardedVideo => _rewarded.Ads.Chosen?.IsReadyRewardedVideo() ?? false,
-        AdType.Interstitial => _interstitials.Ads.Chosen?.IsReadyInterstitial() ?? false,
-        _ => false,
-    };
-
-    public Provider GetProviderType(AdType type) => type switch
-    {
-        AdType.RewardedVideo => _rewarded.Ads.Chosen?.This().provider ?? Provider.None,
-        AdType.Interstitial => _interstitials.Ads.Chosen?.This().provider ?? Provider.None,
-        _ => Provider.None,
-    };
+    public Provider GetProviderType(AdType type) => LineOf(type)?.ChosenProvider ?? Provider.None;
 
     public void PreLoadAd(AdType type)
     {
-        if (IsReady(type))
+        if (!IsReady(type))
         {
-            return;
-        }
-        if (type == AdType.RewardedVideo)
-        {
-            PreLoadNextRewardedVideo();
-        }
-        else if (type == AdType.Interstitial)
-        {
-            PreLoadNextInterstitial();
+            LineOf(type)?.Preload();
         }
     }
 
     public void PreLoadNextInterstitial() => _interstitials.Preload();
 
     public void PreLoadNextRewardedVideo() => _rewarded.Preload();
+
+    private IAdLine? LineOf(AdType type) => type switch
+    {
+        AdType.Interstitial => _interstitials,
+        AdType.RewardedVideo => _rewarded,
+        _ => null,
+    };
 
     /// <summary>An adapter's interstitial report.</summary>
     public void InvokeOnInterstitial(AdState state) => _interstitials.Report(state);
