@@ -160,11 +160,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             var stretch = Vector2.Zero;
             if (offset.X != 0f)
             {
-                stretch.X = RubberDelta(-offset.X, _viewBounds.Width);
+                stretch.X = ScrollMotion.RubberDelta(-offset.X, _viewBounds.Width);
             }
             if (offset.Y != 0f)
             {
-                stretch.Y = RubberDelta(-offset.Y, _viewBounds.Height);
+                stretch.Y = ScrollMotion.RubberDelta(-offset.Y, _viewBounds.Height);
             }
             position += ViewToAnchored(stretch);
         }
@@ -188,25 +188,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
         UpdateBounds();
-        // The wheel's positive y means "show what is above": the content moves down.
-        var delta = eventData.ScrollDelta;
-        delta.Y = -delta.Y;
-        if (Vertical && !Horizontal)
-        {
-            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y))
-            {
-                delta.Y = delta.X;
-            }
-            delta.X = 0f;
-        }
-        if (Horizontal && !Vertical)
-        {
-            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
-            {
-                delta.X = delta.Y;
-            }
-            delta.Y = 0f;
-        }
+        var delta = ScrollMotion.WheelDelta(eventData.ScrollDelta, Horizontal, Vertical);
         var position = Content.AnchoredPosition + ViewToAnchored(delta * ScrollSensitivity);
         if (MovementType == ScrollMovement.Clamped)
         {
@@ -234,45 +216,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var velocity = Velocity;
         if (!_dragging && dt > 0f && (offset != Vector2.Zero || velocity != Vector2.Zero))
         {
-            var step = Vector2.Zero;
-            for (int axis = 0; axis < 2; axis++)
-            {
-                float off = axis == 0 ? offset.X : offset.Y;
-                float v = axis == 0 ? velocity.X : velocity.Y;
-                float moved;
-                if (MovementType == ScrollMovement.Elastic && off != 0f)
-                {
-                    moved = SmoothDamp(0f, off, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1f)
-                    {
-                        v = 0f;
-                    }
-                }
-                else if (Inertia)
-                {
-                    v *= MathF.Pow(DecelerationRate, dt);
-                    if (MathF.Abs(v) < 1f)
-                    {
-                        v = 0f;
-                    }
-                    moved = v * dt;
-                }
-                else
-                {
-                    v = 0f;
-                    moved = 0f;
-                }
-                if (axis == 0)
-                {
-                    step.X = moved;
-                    velocity.X = v;
-                }
-                else
-                {
-                    step.Y = moved;
-                    velocity.Y = v;
-                }
-            }
+            var step = new Vector2(
+                ScrollMotion.Step(MovementType, offset.X, ref velocity.X, Elasticity, Inertia, DecelerationRate, dt),
+                ScrollMotion.Step(MovementType, offset.Y, ref velocity.Y, Elasticity, Inertia, DecelerationRate, dt));
             if (MovementType == ScrollMovement.Clamped)
             {
                 step += CalculateOffset(step);
@@ -307,15 +253,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private float GetNormalized(int axis, bool layoutContent)
     {
         UpdateBounds(layoutContent);
-        float contentSize = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        float viewSize = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        float viewMin = axis == 0 ? _viewBounds.X : _viewBounds.Y;
-        float contentMin = axis == 0 ? _contentBounds.X : _contentBounds.Y;
-        if (contentSize <= viewSize)
-        {
-            return viewMin > contentMin ? 1f : 0f;
-        }
-        return (viewMin - contentMin) / (contentSize - viewSize);
+        return ScrollGeometry.Normalized(_viewBounds, _contentBounds, axis);
     }
 
     private void SetNormalized(float value, int axis)
@@ -325,10 +263,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
         UpdateBounds();
-        float hidden = axis == 0 ? _contentBounds.Width - _viewBounds.Width : _contentBounds.Height - _viewBounds.Height;
-        float viewMin = axis == 0 ? _viewBounds.X : _viewBounds.Y;
-        float contentMin = axis == 0 ? _contentBounds.X : _contentBounds.Y;
-        float shift = viewMin - (value * hidden) - contentMin;
+        float shift = ScrollGeometry.ShiftTo(_viewBounds, _contentBounds, value, axis);
         if (MathF.Abs(shift) <= 0.001f)
         {
             return;
@@ -374,103 +309,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             Content.GameObject.GetComponent<GridLayoutGroup>()?.LayoutNow();
         }
-        var toView = Matrix3x2.Invert(view.WorldMatrix, out var inv) ? Content.WorldMatrix * inv : Matrix3x2.Identity;
-        var bounds = RectTransform.BoundsOf(Content.Rect, toView);
-
-        // Content smaller than the view is treated as filling it, grown about its pivot.
-        var pivot = Content.Pivot;
-        float x = bounds.X;
-        float y = bounds.Y;
-        float w = bounds.Width;
-        float h = bounds.Height;
-        if (_viewBounds.Width > w)
-        {
-            x -= (_viewBounds.Width - w) * pivot.X;
-            w = _viewBounds.Width;
-        }
-        if (_viewBounds.Height > h)
-        {
-            y -= (_viewBounds.Height - h) * pivot.Y;
-            h = _viewBounds.Height;
-        }
-        _contentBounds = new RectF(x, y, w, h);
+        _contentBounds = ScrollGeometry.ContentBounds(view, Content, _viewBounds);
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back inside the view.</summary>
-    private Vector2 CalculateOffset(Vector2 delta)
-    {
-        var offset = Vector2.Zero;
-        if (MovementType == ScrollMovement.Unrestricted)
-        {
-            return offset;
-        }
-        if (Horizontal)
-        {
-            float minOffset = _viewBounds.X - (_contentBounds.X + delta.X);
-            float maxOffset = _viewBounds.XMax - (_contentBounds.XMax + delta.X);
-            if (minOffset < -0.001f)
-            {
-                offset.X = minOffset;
-            }
-            else if (maxOffset > 0.001f)
-            {
-                offset.X = maxOffset;
-            }
-        }
-        if (Vertical)
-        {
-            float minOffset = _viewBounds.Y - (_contentBounds.Y + delta.Y);
-            float maxOffset = _viewBounds.YMax - (_contentBounds.YMax + delta.Y);
-            if (maxOffset > 0.001f)
-            {
-                offset.Y = maxOffset;
-            }
-            else if (minOffset < -0.001f)
-            {
-                offset.Y = minOffset;
-            }
-        }
-        return offset;
-    }
+    private Vector2 CalculateOffset(Vector2 delta) => MovementType == ScrollMovement.Unrestricted
+        ? Vector2.Zero
+        : ScrollGeometry.Offset(_viewBounds, _contentBounds, delta, Horizontal, Vertical);
 
     /// <summary>A viewport-space displacement as a change of the content's anchored position.</summary>
-    private Vector2 ViewToAnchored(Vector2 delta) => Content?.Parent is { } parent ? Reexpress(delta, ViewRect, parent) : delta;
+    private Vector2 ViewToAnchored(Vector2 delta) => Content?.Parent is { } parent ? ScrollGeometry.Reexpress(delta, ViewRect, parent) : delta;
 
-    private Vector2 AnchoredToView(Vector2 delta) => Content?.Parent is { } parent ? Reexpress(delta, parent, ViewRect) : delta;
-
-    /// <summary>A displacement in <paramref name="from"/>'s space, in <paramref name="to"/>'s space.</summary>
-    private static Vector2 Reexpress(Vector2 delta, RectTransform from, RectTransform to)
-    {
-        var world = Vector2.TransformNormal(delta, from.WorldMatrix);
-        return Matrix3x2.Invert(to.WorldMatrix, out var inv) ? Vector2.TransformNormal(world, inv) : world;
-    }
-
-    /// <summary>The visible stretch for pulling <paramref name="overStretch"/> past an edge: resistance grows with distance.</summary>
-    internal static float RubberDelta(float overStretch, float viewSize)
-    {
-        if (viewSize <= 0f)
-        {
-            return 0f;
-        }
-        return (1f - (1f / ((MathF.Abs(overStretch) * 0.55f / viewSize) + 1f))) * viewSize * MathF.Sign(overStretch);
-    }
-
-    /// <summary>A critically damped spring from <paramref name="current"/> toward <paramref name="target"/>.</summary>
-    internal static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        float change = current - target;
-        float temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        float output = target + ((change + temp) * exp);
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-        return output;
-    }
+    private Vector2 AnchoredToView(Vector2 delta) => Content?.Parent is { } parent ? ScrollGeometry.Reexpress(delta, parent, ViewRect) : delta;
 }
