@@ -1,10 +1,8 @@
 using System.Numerics;
 using Core;
-using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Input;
 using Plodwick.Engine.Routines;
 using Plodwick.Engine.UI;
-using Plodwick.Game.Screens.Kit;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Game.Puzzle;
@@ -22,8 +20,8 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private readonly Action<int> _chooseThisAnimal;
     // Every move starts a travel and a squash, every pick a glow: their bodies are kept for the next one.
     private readonly Stack<Travel> _travels = new(2);
-    private readonly Stack<Motion> _motions = new(2);
-    private readonly Stack<Pick> _picks = new(1);
+    private readonly Stack<AnimalSquash> _squashes = new(2);
+    private readonly Stack<AnimalGlow> _glows = new(1);
     // An undo or redo stands the animal on its cell again and grows it in.
     private readonly Stack<Place> _places = new(1);
     private readonly Stack<GrowIn> _growIns = new(1);
@@ -31,12 +29,14 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private RoutineHandle _travel;
     private RoutineHandle _motion;
 
-    public int row;
-    public int column;
-    public int animalID;
-    public bool animalOnFinish;
+    /// <summary>The animal's logical cell: where its last slide stopped (or where it was placed).</summary>
+    public int row { get; private set; }
+    public int column { get; private set; }
+    public int animalID { get; private set; }
+    /// <summary>Stands on a finish of its own kind in the board's position.</summary>
+    public bool animalOnFinish { get; private set; }
     /// <summary>Not travelling. False until the animal is placed, so no move runs before every animal stands on its cell.</summary>
-    public bool canMove;
+    public bool canMove { get; private set; }
     public Image visualAnimal = null!;
     public Image backShine = null!;
     public bool moveSide;
@@ -48,7 +48,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     public int startColumn;
     public float speed = 150f;
     /// <summary>The board's controller, set when the animal is spawned.</summary>
-    public GameController game = null!;
+    public GameController game { get; private set; } = null!;
 
     public AnimalController() => _chooseThisAnimal = ChooseThisAnimal;
 
@@ -93,8 +93,19 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     {
         if (currentAnimalID == animalID && GameObject.ActiveInHierarchy)
         {
-            StartReusable((_picks.TryPop(out var pick) ? pick : new Pick(this)).Begin());
+            StartReusable((_glows.TryPop(out var glow) ? glow : new AnimalGlow(this, _glows)).Begin());
         }
+    }
+
+    /// <summary>A new animal of <paramref name="kind"/> on the board of <paramref name="board"/>, on (<paramref name="onRow"/>, <paramref name="onColumn"/>).</summary>
+    internal void Spawned(GameController board, int onRow, int onColumn, int kind) => (game, row, column, animalID) = (board, onRow, onColumn, kind);
+
+    /// <summary>A slide stopped the animal on a cell in the position (its travel there follows).</summary>
+    internal void StandOn(int onRow, int onColumn)
+    {
+        row = onRow;
+        column = onColumn;
+        animalOnFinish = game.IsHome(this);
     }
 
     public void SetStartPos()
@@ -158,7 +169,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         _travel = StartReusable((_travels.TryPop(out var travel) ? travel : new Travel(this)).Begin(new Vector2(target.X, target.Y)));
 
     private RoutineHandle StartMotion(int side, bool horizontal) =>
-        StartReusable((_motions.TryPop(out var motion) ? motion : new Motion(this)).Begin(side, horizontal));
+        StartReusable((_squashes.TryPop(out var squash) ? squash : new AnimalSquash(this, _squashes)).Begin(side, horizontal));
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {
@@ -241,145 +252,6 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         }
 
         protected override void OnReleased() => animal._travels.Push(this);
-    }
-
-    /// <summary>
-    /// The squash and stretch of a move: stretch toward the side, wait for the stop, overshoot it squashed and
-    /// settle back (a side move then turns the animal back to its normal picture).
-    /// </summary>
-    private sealed class Motion(AnimalController animal) : ReusableRoutine
-    {
-        private const float StretchTime = 0.07f;
-        private const float OvershootTime = 0.07f;
-        private const float SettleTime = 0.05f;
-
-        private int _side;
-        private bool _horizontal;
-        private Vector3 _stretched;
-        private Vector3 _squashed;
-        private Vector2 _arrival;
-        private Vector2 _overshoot;
-        private float _timer;
-        private Phase _phase;
-
-        private enum Phase : byte
-        {
-            Stretch,
-            AwaitStop,
-            Overshoot,
-            Settle,
-        }
-
-        public Motion Begin(int side, bool horizontal)
-        {
-            _side = side;
-            _horizontal = horizontal;
-            _stretched = horizontal ? new Vector3(1.25f, 0.75f, 1f) : new Vector3(0.75f, 1.25f, 1f);
-            _squashed = horizontal ? new Vector3(0.75f, 1.25f, 1f) : new Vector3(1.25f, 0.75f, 1f);
-            _timer = 0f;
-            _phase = Phase.Stretch;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            var a = animal;
-            if (_phase == Phase.Stretch)
-            {
-                if (_timer < StretchTime)
-                {
-                    _timer += a.World.Time.DeltaTime;
-                    a.Transform.LocalScale = Vector3.Lerp(Vector3.One, _stretched, Easing.Steep(_timer, StretchTime));
-                    return true;
-                }
-                _phase = Phase.AwaitStop;
-            }
-            if (_phase == Phase.AwaitStop)
-            {
-                if (!a.canMove)
-                {
-                    return true;
-                }
-                _arrival = a.Transform.Position;
-                _overshoot = _side switch
-                {
-                    Rules.Sides.Left => _arrival + new Vector2(-25f, 0f),
-                    Rules.Sides.Right => _arrival + new Vector2(15f, 0f),
-                    Rules.Sides.Down => _arrival + new Vector2(0f, -15f),
-                    _ => _arrival + new Vector2(0f, 15f),
-                };
-                _timer = 0f;
-                _phase = Phase.Overshoot;
-            }
-            if (_phase == Phase.Overshoot)
-            {
-                if (Moving(_squashed, _stretched, _arrival, _overshoot, OvershootTime))
-                {
-                    return true;
-                }
-                _timer = 0f;
-                _phase = Phase.Settle;
-            }
-            if (Moving(Vector3.One, _squashed, _overshoot, _arrival, SettleTime))
-            {
-                return true;
-            }
-            if (_horizontal)
-            {
-                a.SetDefaultImage();
-            }
-            return false;
-        }
-
-        /// <summary>One frame of a scale and position change on the steep curve; false once the phase is over.</summary>
-        private bool Moving(Vector3 toScale, Vector3 fromScale, Vector2 fromPosition, Vector2 toPosition, float duration)
-        {
-            if (_timer >= duration)
-            {
-                return false;
-            }
-            _timer += animal.World.Time.DeltaTime;
-            float f = Easing.Steep(_timer, duration);
-            animal.Transform.LocalScale = Vector3.Lerp(fromScale, toScale, f);
-            animal.Transform.Position = Vector2.Lerp(fromPosition, toPosition, f);
-            return true;
-        }
-
-        protected override void OnReleased() => animal._motions.Push(this);
-    }
-
-    /// <summary>The glow of a picked kind: the shine turns and fades in and out while the animal swells.</summary>
-    private sealed class Pick(AnimalController animal) : ReusableRoutine
-    {
-        private const float Duration = 0.5f;
-
-        private float _timer;
-
-        public Pick Begin()
-        {
-            _timer = 0f;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (_timer >= Duration)
-            {
-                return false;
-            }
-            var a = animal;
-            _timer += a.World.Time.DeltaTime;
-            float s = MathF.Sin(_timer / Duration * MathF.PI);
-            var shine = a.backShine.Transform;
-            var angles = shine.LocalEulerAngles;
-            shine.LocalEulerAngles = angles with { Z = angles.Z + 10f };
-            a.backShine.Color = Color.Lerp(Color.White.WithAlpha(0f), Color.White, s);
-            float scale = 1f + (0.2f * s);
-            a.Transform.LocalScale = new Vector3(scale, scale, scale);
-            return true;
-        }
-
-        protected override void OnReleased() => animal._picks.Push(this);
     }
 
     /// <summary>Puts the animal on its cell, unless its board was just cleared, and starts its grow-in.</summary>

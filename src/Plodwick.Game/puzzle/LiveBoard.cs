@@ -49,10 +49,7 @@ internal sealed class LiveBoard
         var copy = game.World.Instantiate(template, holder, worldPositionStays: false);
         copy.Transform.LocalPosition = Vector2.Zero;
         var animal = copy.GetComponent<AnimalController>() ?? throw new InvalidOperationException("The animal template has no AnimalController.");
-        animal.game = game;
-        animal.row = row;
-        animal.animalID = kind;
-        animal.column = column;
+        animal.Spawned(game, row, column, kind);
         Add(animal);
     }
 

@@ -164,9 +164,7 @@ internal sealed class MovePlay(GameController game, LiveBoard board, LevelComple
     {
         ArgumentNullException.ThrowIfNull(animal);
         board.MoveInPosition(animal, row, column);
-        animal.row = row;
-        animal.column = column;
-        animal.animalOnFinish = board.IsHome(animal);
+        animal.StandOn(row, column);
         completion.Stopped();
     }
 }
