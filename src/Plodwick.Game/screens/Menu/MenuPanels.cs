@@ -24,9 +24,13 @@ internal sealed class MenuPanels
 
     public GameObject? Find(string name) => _panels.Find(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
-    /// <summary>Shows <paramref name="panel"/> (the home panel or one added) and hides the others.</summary>
+    /// <summary>Shows <paramref name="panel"/> and hides the others; a panel other than home is added if it was not.</summary>
     public void Open(GameObject panel, GameObject? home)
     {
+        if (!ReferenceEquals(panel, home))
+        {
+            Add(panel);
+        }
         HideAllBut(panel);
         if (home is not null && !ReferenceEquals(home, panel))
         {
