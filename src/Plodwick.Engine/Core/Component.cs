@@ -30,6 +30,9 @@ public abstract class Component
 
     internal bool HasRunFirst { get; set; }
 
+    /// <summary>On the world's per-frame list (a shelved component stays on it until the end of its frame).</summary>
+    internal bool IsListedForUpdate { get; set; }
+
     internal bool IsShownState { get; set; }
 
     internal bool IsDestroyedState { get; set; }

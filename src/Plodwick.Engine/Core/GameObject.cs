@@ -235,6 +235,39 @@ public sealed class GameObject
 
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);
 
+    /// <summary>A shelved object's recorded children again: the ones it gained since are dropped as destroyed.</summary>
+    internal void RestoreChildrenInternal(GameObject[] built)
+    {
+        foreach (var child in _children)
+        {
+            if (Array.IndexOf(built, child) < 0)
+            {
+                child.Parent = null;
+                child.IsDestroyed = true;
+            }
+        }
+        _children.Clear();
+        _children.AddRange(built);
+        foreach (var child in built)
+        {
+            child.Parent = this;
+        }
+    }
+
+    /// <summary>A shelved object's recorded components again: the ones it gained since are dropped as destroyed.</summary>
+    internal void RestoreComponentsInternal(Component[] built)
+    {
+        foreach (var c in _components)
+        {
+            if (Array.IndexOf(built, c) < 0)
+            {
+                c.IsDestroyedState = true;
+            }
+        }
+        _components.Clear();
+        _components.AddRange(built);
+    }
+
     public int ChildCount => _children.Count;
 
     public GameObject GetChild(int index) => _children[index];

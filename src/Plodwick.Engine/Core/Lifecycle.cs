@@ -120,8 +120,9 @@ internal sealed class Lifecycle
         {
             c.IsCreated = true;
             c.CreationSequence = _sequence++;
-            if (HasUpdate(c.GetType()))
+            if (!c.IsListedForUpdate && HasUpdate(c.GetType()))
             {
+                c.IsListedForUpdate = true;
                 _updatables.Add(c);
             }
             _pendingFirstRun.Add(c);
@@ -156,7 +157,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = _pendingFirstRun[i];
-            if (c.IsDestroyed)
+            // Dropped: destroyed, shelved, or listed again after a shelving and already run.
+            if (c.IsDestroyed || !c.IsCreated || c.HasRunFirst)
             {
                 continue;
             }
@@ -203,7 +205,12 @@ internal sealed class Lifecycle
             return;
         }
         _updatablesDirty = false;
-        _updatables.RemoveAll(static c => c.IsDestroyed);
+        _updatables.RemoveAll(static c =>
+        {
+            bool gone = c.IsDestroyed || !c.IsCreated;
+            c.IsListedForUpdate = !gone;
+            return gone;
+        });
     }
 
     /// <summary>Hides and destroys an object's subtree now.</summary>
@@ -231,6 +238,57 @@ internal sealed class Lifecycle
         }
         MarkDestroyed(obj);
         _updatablesDirty = true;
+    }
+
+    /// <summary>
+    /// Takes an object out of the world without destroying it: its subtree is hidden and destroyed as far as its
+    /// components know (hooks, routines), then detached, and its components start over when it is attached again.
+    /// </summary>
+    public void Shelve(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.PendingDestroy)
+        {
+            throw new InvalidOperationException($"'{obj.Name}' is destroyed or about to be; it cannot be kept for reuse.");
+        }
+        if (obj.ActiveInHierarchy && obj.HooksSawActive)
+        {
+            Propagate(obj, false);
+        }
+        RunDestroyed(obj);
+        if (obj.Parent is { } parent)
+        {
+            parent.RemoveChildInternal(obj);
+            obj.ClearParentInternal();
+        }
+        else
+        {
+            _world.RemoveRoot(obj);
+        }
+        Forget(obj);
+        _updatablesDirty = true;
+    }
+
+    /// <summary>Clears what the world knew of a shelved subtree, so it joins a world again as a new one would.</summary>
+    private static void Forget(GameObject obj)
+    {
+        obj.World = null;
+        obj.HooksSawActive = false;
+        obj.ActiveInHierarchy = false;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            // Left on the lists, which may be mid-pass: a pass skips it until it is created again, and the per-frame
+            // list drops it at the end of the frame unless it was (then it keeps its place in the order).
+            c.IsCreated = false;
+            c.HasRunFirst = false;
+            c.IsShownState = false;
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Forget(children[i]);
+        }
     }
 
     private void RunDestroyed(GameObject obj)

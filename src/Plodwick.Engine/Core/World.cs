@@ -195,6 +195,22 @@ public sealed class World : IDisposable
     /// <summary>Destroys now, running the hidden and destroyed hooks.</summary>
     public void DestroyImmediate(GameObject obj) => Lifecycle.DestroyNow(obj);
 
+    /// <summary>
+    /// Takes a live object out of the world to be attached again later (a pool's piece): its subtree's hidden and
+    /// destroyed hooks run and its routines stop, as if it were destroyed, and it is detached now. When it is attached
+    /// to a live object again its components start over as a new copy's would: created and shown at once, their
+    /// first run on the next tick. Their own fields are not reset, and whatever the object gained stays on it.
+    /// </summary>
+    public void Shelve(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!ReferenceEquals(obj.World, this))
+        {
+            throw new InvalidOperationException($"'{obj.Name}' is not in this world.");
+        }
+        Lifecycle.Shelve(obj);
+    }
+
     /// <summary>Marks the root of <paramref name="obj"/> to survive scene changes.</summary>
     public void DontDestroyOnLoad(GameObject obj) => obj.Root.SurvivesSceneChange = true;
 

@@ -16,6 +16,12 @@ public sealed class SceneManager
 
     public string? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Raised before the old scene's objects are destroyed (what should outlive them is taken out now), with the old
+    /// scene's name (empty before the first scene).
+    /// </summary>
+    public event Action<string>? SceneUnloading;
+
     /// <summary>Raised after the old scene's objects were destroyed and before the new one is built.</summary>
     public event Action<string>? SceneUnloaded;
 
@@ -57,6 +63,7 @@ public sealed class SceneManager
         }
         _pending = null;
         string? old = ActiveScene;
+        SceneUnloading?.Invoke(old ?? string.Empty);
         _world.DestroySceneObjects();
         if (old is not null)
         {

@@ -12,7 +12,7 @@ namespace Plodwick.Game.Puzzle;
 /// picked, travels to the cell move resolution chose, and squashes and stretches as it goes. Touching it
 /// picks its kind and arms a swipe.
 /// </summary>
-public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerDownHandler, IDragHandler
+public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerDownHandler, IDragHandler, IReusablePiece
 {
     private const float PlaceDelay = 0.6f;
     private const float TailWidth = 25f;
@@ -56,6 +56,18 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
 
     /// <summary>True once the animal stands on its cell (after the placement delay).</summary>
     public bool IsPlaced { get; private set; }
+
+    /// <summary>As the animal template built it (the bodies of its motions are kept); the board sets the rest.</summary>
+    public void ResetPiece()
+    {
+        (row, column, animalID, skinID, startRow, startColumn) = (0, 0, 0, 0, 0, 0);
+        (animalOnFinish, canMove, moveSide) = (false, false, false);
+        speed = 150f;
+        game = null!;
+        IsPlaced = false;
+        _tailLength = 0f;
+        (_travel, _motion) = (default, default);
+    }
 
     protected override void OnShown() => EventsController.AddListener(EventsType.ChangeAnimalIdVisual, _chooseThisAnimal);
 

@@ -17,17 +17,15 @@ internal sealed class AttemptStars
     /// <summary>The count of a win shown without its play.</summary>
     public void Show(int count) => Count = count;
 
-    public void Clear(GameObject holder)
+    /// <summary>No star counted, and the flying stars (kept for reuse) and gifts under <paramref name="holder"/> gone.</summary>
+    public void Clear(World world, GameObject holder)
     {
         Count = 0;
-        foreach (var child in holder.Children.ToArray())
-        {
-            child.Destroy();
-        }
+        BoardPieces.Of(world).ReturnChildren(holder);
     }
 
     /// <summary>Takes the last <paramref name="count"/> stars that flew to the counter off it again.</summary>
-    public void TakeOff(GameObject holder, int count)
+    public void TakeOff(World world, GameObject holder, int count)
     {
         if (count == 0)
         {
@@ -37,7 +35,7 @@ internal sealed class AttemptStars
         var stars = holder.Children.Where(c => c.GetComponent<StarVisual>() is not null && !c.IsDestroyed).ToList();
         foreach (var star in stars.TakeLast(count))
         {
-            star.Destroy();
+            BoardPieces.Of(world).Return(star);
         }
     }
 }

@@ -191,10 +191,10 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>The animal stands on a finish of its own kind in the position.</summary>
     public bool IsHome(AnimalController animal) => _board.IsHome(animal);
 
-    public void CleanAnimalList() => _board.ClearAnimals(animalHolder);
+    public void CleanAnimalList() => _board.ClearAnimals(World, animalHolder);
 
     /// <summary>Empties the collected stars of this attempt and removes the flying star and gift effects.</summary>
-    public void ClearStarParent() => _stars.Clear(starHolder);
+    public void ClearStarParent() => _stars.Clear(World, starHolder);
 
     /// <summary>A star reached the counter: returns its slot (the stars counted before it).</summary>
     public int CountStar() => _stars.CountOne();

@@ -117,6 +117,7 @@ public sealed class GridBuilder : Singleton<GridBuilder>
         column = columns;
         gridTransform.Transform.SizeDelta = new Vector2(columns * CellSize, rows * CellSize);
         bool giftTaken = World.Services.Preferences.GetInt(PlayerKeys.GameBonusLevel(currentLevel), 0) != 0;
+        var pieces = BoardPieces.Of(World);
         for (int k = 0; k < n; k++)
         {
             var template = lvl.allState![k] switch
@@ -125,7 +126,7 @@ public sealed class GridBuilder : Singleton<GridBuilder>
                 1 => gridPartTeleport,
                 _ => gridPartCasual,
             };
-            var copy = World.Instantiate(template, gridTransform, worldPositionStays: false);
+            var copy = pieces.Take(template, gridTransform);
             var cell = copy.GetComponent<GridPart>() ?? throw new InvalidOperationException("The cell template has no GridPart.");
             int r = lvl.allRow[k];
             int c = lvl.allColumn![k];
@@ -156,13 +157,15 @@ public sealed class GridBuilder : Singleton<GridBuilder>
     public static Vector2 CellPosition(int r, int c, int rows, int columns) =>
         new((c - ((columns - 1) / 2f)) * CellSize, (((rows - 1) / 2f) - r) * CellSize);
 
+    /// <summary>
+    /// Takes the board's cells, animals and picked-up stars off (kept for the next board; the editor's cells and a
+    /// gift in the air are destroyed), so a board built next starts with nothing of this one, its star count included.
+    /// </summary>
     public void ClearGrid()
     {
         game.CleanAnimalList();
-        foreach (var child in gridTransform.Children.ToArray())
-        {
-            child.Destroy();
-        }
+        game.ClearStarParent();
+        BoardPieces.Of(World).ReturnChildren(gridTransform);
     }
 
     /// <summary>Starts every cell's grow-in, one diagonal after another.</summary>

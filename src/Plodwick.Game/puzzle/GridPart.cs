@@ -12,7 +12,7 @@ namespace Plodwick.Game.Puzzle;
 /// One board cell: whether it is field or hole, start or finish of a kind, what lies on it, whether an
 /// animal occupies it, and its pictures (cell, item, sand).
 /// </summary>
-public sealed class GridPart : Plodwick.Engine.Core.Component
+public sealed class GridPart : Plodwick.Engine.Core.Component, IReusablePiece
 {
     // Waits are immutable: the sand delay, run on every crossed cell, is made once.
     private static readonly WaitForSeconds s_sandDelay = new(0.05f);
@@ -101,10 +101,20 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
         itemHolder.Sprite = spriteHolder.gift;
     }
 
+    /// <summary>As the cell template built it; the builder sets the rest for the level.</summary>
+    public void ResetPiece()
+    {
+        (currentType, row, column, sideLineNumber, startFinID) = (default, 0, 0, 0, 0);
+        (start, isActive, finish, haveStar, haveGift) = (false, false, false, false, false);
+        sandEffect = [];
+        game = null!;
+        tileTint = Color.White;
+    }
+
     /// <summary>Sends the star flying to the counter (the copy counts it) and clears the cell.</summary>
     public void SpawnStar()
     {
-        SpawnEffect(spriteHolder.starObj);
+        SpawnEffect(spriteHolder.starObj, reuse: true);
         itemHolder.GameObject.SetActive(false);
         haveStar = false;
     }
@@ -112,7 +122,8 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
     /// <summary>Sends the gift to its effect (which records the level's gift as taken) and clears the cell.</summary>
     public void SpawnGift()
     {
-        SpawnEffect(spriteHolder.giftObj);
+        // A gift is handed to the reward ledger with the wheel it owes: each one is a copy of its own.
+        SpawnEffect(spriteHolder.giftObj, reuse: false);
         itemHolder.GameObject.SetActive(false);
         haveGift = false;
     }
@@ -124,13 +135,14 @@ public sealed class GridPart : Plodwick.Engine.Core.Component
         SetStar();
     }
 
-    private void SpawnEffect(Plodwick.Engine.Core.Template? template)
+    private void SpawnEffect(Plodwick.Engine.Core.Template? template, bool reuse)
     {
         if (template is null)
         {
             return;
         }
-        var copy = World.Instantiate(template, Transform.Position, game.starHolder);
+        var copy = reuse ? BoardPieces.Of(World).Take(template, game.starHolder) : World.Instantiate(template, game.starHolder, worldPositionStays: false);
+        copy.Transform.Position = Transform.Position;
         copy.Transform.LocalEulerAngles = Vector3.Zero;
     }
 

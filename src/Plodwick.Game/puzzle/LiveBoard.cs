@@ -42,11 +42,11 @@ internal sealed class LiveBoard
         _animalByIndex = new AnimalController?[level.AnimalCount];
     }
 
-    /// <summary>A new animal of <paramref name="kind"/> on (row, column), copied from the template under <paramref name="holder"/>.</summary>
+    /// <summary>A new animal of <paramref name="kind"/> on (row, column), a copy of the template (kept from an earlier board) under <paramref name="holder"/>.</summary>
     public void Spawn(GameController game, GameObject holder, int row, int column, int kind)
     {
         var template = game.templateAndSpriteHolder.animalObj ?? throw new InvalidOperationException("The board has no animal template.");
-        var copy = game.World.Instantiate(template, holder, worldPositionStays: false);
+        var copy = BoardPieces.Of(game.World).Take(template, holder);
         copy.Transform.LocalPosition = Vector2.Zero;
         var animal = copy.GetComponent<AnimalController>() ?? throw new InvalidOperationException("The animal template has no AnimalController.");
         animal.Spawned(game, row, column, kind);
@@ -73,13 +73,10 @@ internal sealed class LiveBoard
         }
     }
 
-    /// <summary>Every animal under <paramref name="holder"/> goes, and the board has none.</summary>
-    public void ClearAnimals(GameObject holder)
+    /// <summary>Every animal under <paramref name="holder"/> goes (kept for the next board), and the board has none.</summary>
+    public void ClearAnimals(World world, GameObject holder)
     {
-        foreach (var child in holder.Children.ToArray())
-        {
-            child.Destroy();
-        }
+        BoardPieces.Of(world).ReturnChildren(holder);
         Animals.Clear();
         Array.Clear(_animalByIndex);
     }

@@ -64,7 +64,7 @@ internal sealed class UndoPresenter(GameController game, LiveBoard board, MovePl
                 moves.TakePickups(row, column);
             }
         }
-        stars.TakeOff(game.starHolder, returned);
+        stars.TakeOff(game.World, game.starHolder, returned);
         if (before.PickedKind != after.PickedKind)
         {
             EventsController.Broadcast(EventsType.ChangeAnimalIdVisual, after.PickedKind);

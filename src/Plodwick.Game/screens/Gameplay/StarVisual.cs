@@ -11,7 +11,7 @@ using Plodwick.Game.Screens.Kit;
 namespace Plodwick.Game.Screens.Gameplay;
 
 /// <summary>A picked-up star: it spins into the next free slot of the star counter, counts itself and pops.</summary>
-public sealed class StarVisual : Component
+public sealed class StarVisual : Component, IReusablePiece
 {
     private const float FlightDuration = 0.5f;
     private const float PopDuration = 0.2f;
@@ -22,6 +22,8 @@ public sealed class StarVisual : Component
     public Image? img;
 
     public RectTransform? rect;
+
+    public void ResetPiece() => (img, rect) = (null, null);
 
     protected override void OnCreated()
     {

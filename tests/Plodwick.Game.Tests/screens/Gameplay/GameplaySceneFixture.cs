@@ -62,6 +62,15 @@ internal sealed class GameplaySceneFixture : IDisposable
     /// <summary>Builds the scene with <paramref name="ads"/> (ads switched off, failing at once, when null) and loads a level.</summary>
     public GameplaySceneFixture Open(int level, AdsManager? ads = null, Action<AdsManager>? arrange = null)
     {
+        OpenWithoutLevel(ads, arrange);
+        Builder.LoadLevel(level);
+        Settle();
+        return this;
+    }
+
+    /// <summary>Builds the scene as <see cref="Open"/> does, with no level on the board yet.</summary>
+    public GameplaySceneFixture OpenWithoutLevel(AdsManager? ads = null, Action<AdsManager>? arrange = null)
+    {
         GameplayScene.Register(World);
         MenuScene.Register(World);
         World.Scenes.LoadScene(Constant.gameScene);
@@ -70,8 +79,6 @@ internal sealed class GameplaySceneFixture : IDisposable
         World.AddRoot(adsObject);
         arrange?.Invoke(manager);
         adsObject.AddComponent(new AdsHelper());
-        Builder.LoadLevel(level);
-        Settle();
         return this;
     }
 

@@ -1,0 +1,140 @@
+using Plodwick.Engine.Core;
+
+namespace Plodwick.Game.Puzzle;
+
+/// <summary>
+/// The world's board pieces (cells, animals, flying stars) kept between loads instead of built again: a piece
+/// taken is a copy of its template, back as the template built it (<see cref="AsBuilt"/>), its components' fields
+/// reset (<see cref="IReusablePiece"/>) and starting over in the world as a new copy would. Pieces are kept under
+/// their template's name, so one name stands for one build. What is on the board when its scene goes is kept too.
+/// </summary>
+public sealed class BoardPieces
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Stack<Piece>> _shelves = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameObject, Piece> _lent = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _returning = [];
+    private readonly List<IReusablePiece> _resets = [];
+
+    private BoardPieces(World world)
+    {
+        _world = world;
+        world.Scenes.SceneUnloading += _ => ReturnAll();
+    }
+
+    /// <summary>The world's pieces.</summary>
+    public static BoardPieces Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Slots.GetOrAdd(() => new BoardPieces(world));
+    }
+
+    /// <summary>Pieces kept for reuse now, of every template.</summary>
+    public int Shelved => _shelves.Values.Sum(s => s.Count);
+
+    /// <summary>Pieces out on a board now.</summary>
+    public int Lent => _lent.Count;
+
+    /// <summary>A copy of <paramref name="template"/> under <paramref name="parent"/>, as <see cref="World.Instantiate(Template, GameObject?, bool)"/> makes one.</summary>
+    public GameObject Take(Template template, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(parent);
+        var piece = TakeShelved(template.Name) ?? Build(template);
+        _lent[piece.Root] = piece;
+        piece.Root.SetParent(parent, worldPositionStays: false);
+        return piece.Root;
+    }
+
+    /// <summary>Takes a piece off the board to be used again; an object that is no piece is destroyed as before.</summary>
+    public void Return(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!_lent.Remove(obj, out var piece))
+        {
+            obj.Destroy();
+            return;
+        }
+        if (obj.IsDestroyed || !ReferenceEquals(obj.World, _world))
+        {
+            return;
+        }
+        _world.Shelve(obj);
+        Shelf(piece.Key).Push(piece);
+    }
+
+    /// <summary>Returns every child of <paramref name="holder"/> (pieces are kept, other objects destroyed).</summary>
+    public void ReturnChildren(GameObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var children = holder.Children;
+        // From the last: a piece returned leaves the list at once, an object destroyed at the end of the frame.
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count)
+            {
+                Return(children[i]);
+            }
+        }
+    }
+
+    private void ReturnAll()
+    {
+        _returning.AddRange(_lent.Keys);
+        foreach (var obj in _returning)
+        {
+            Return(obj);
+        }
+        _returning.Clear();
+    }
+
+    private Piece? TakeShelved(string key)
+    {
+        var shelf = Shelf(key);
+        while (shelf.TryPop(out var piece))
+        {
+            if (!piece.Shape.TryRestore())
+            {
+                // Something took the piece apart while it was out: it is left to the collector.
+                continue;
+            }
+            _resets.Clear();
+            Collect(piece.Root, _resets);
+            foreach (var reusable in _resets)
+            {
+                reusable.ResetPiece();
+            }
+            _resets.Clear();
+            return piece;
+        }
+        return null;
+    }
+
+    private static void Collect(GameObject obj, List<IReusablePiece> into)
+    {
+        obj.GetComponents(into);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+
+    private static Piece Build(Template template)
+    {
+        var root = template.Build();
+        return new Piece(template.Name, root, AsBuilt.Of(root));
+    }
+
+    private Stack<Piece> Shelf(string key)
+    {
+        if (!_shelves.TryGetValue(key, out var shelf))
+        {
+            shelf = new Stack<Piece>();
+            _shelves[key] = shelf;
+        }
+        return shelf;
+    }
+
+    private sealed record Piece(string Key, GameObject Root, AsBuilt Shape);
+}
