@@ -5,7 +5,7 @@ namespace Plodwick.Audio;
 
 /// <summary>
 /// Makes every sound effect of <see cref="Sounds"/> and the two music tracks (0 menu, 1 gameplay) as 16-bit mono PCM at
-/// 44100 Hz. Clips are made on first request and kept; <see cref="SynthesizeAll"/> makes them all at once in parallel.
+/// 44100 Hz. <see cref="Sound"/> and <see cref="Music"/> make a clip on first request and keep it, the Make methods leave keeping to the caller; <see cref="SynthesizeAll"/> makes them all at once in parallel.
 /// </summary>
 public static class SoundSynthesizer
 {
@@ -26,14 +26,19 @@ public static class SoundSynthesizer
     private static readonly ConcurrentDictionary<Sounds, SynthClip> s_sounds = new();
     private static readonly ConcurrentDictionary<int, SynthClip> s_music = new();
 
-    /// <summary>The clip of a sound effect.</summary>
-    public static SynthClip Sound(Sounds sound) =>
-        s_sounds.GetOrAdd(sound, s => new SynthClip(s.ToString(), EffectRecipes.Make(s).ToPcm(PeakDbfs, EffectLufs), SampleRate, false));
+    /// <summary>The clip of a sound effect, made once and kept.</summary>
+    public static SynthClip Sound(Sounds sound) => s_sounds.GetOrAdd(sound, MakeSound);
 
-    /// <summary>The looping clip of music track 0 (menu) or 1 (gameplay).</summary>
-    public static SynthClip Music(int track) =>
-        s_music.GetOrAdd(track, t => new SynthClip(t == 0 ? "music_menu" : "music_gameplay", MusicComposer.Make(t).ToPcm(PeakDbfs, MusicLufs),
-            SampleRate, true));
+    /// <summary>The looping clip of music track 0 (menu) or 1 (gameplay), made once and kept.</summary>
+    public static SynthClip Music(int track) => s_music.GetOrAdd(track, MakeMusic);
+
+    /// <summary>Makes the clip of a sound effect without keeping it.</summary>
+    public static SynthClip MakeSound(Sounds sound) =>
+        new(sound.ToString(), EffectRecipes.Make(sound).ToPcm(PeakDbfs, EffectLufs), SampleRate, false);
+
+    /// <summary>Makes the looping clip of a music track without keeping it.</summary>
+    public static SynthClip MakeMusic(int track) =>
+        new(track == 0 ? "music_menu" : "music_gameplay", MusicComposer.Make(track).ToPcm(PeakDbfs, MusicLufs), SampleRate, true);
 
     /// <summary>Makes every clip, spread over the machine's cores; returns the effects in value order, then the tracks.</summary>
     public static IReadOnlyList<SynthClip> SynthesizeAll()

@@ -101,7 +101,7 @@ internal static class GameLauncher
         // The sound device opens on a worker too (it takes a while, more so when there is none to find).
         var audioOpening = Task.Run(RaylibAudioOutput.Open);
         // The art pack's index and the first screen's pictures are read on workers while the window opens.
-        var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache")));
+        var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache"), BuiltPacks.ArtPath));
         using var textures = new SpriteTextures(name => opening.Result.Load(name));
         var preparingFonts = Task.Run(() => FontSet.Prepare(contentFolder, new SystemFonts()));
         // The game world needs no window: it is built (services, scene, first screen) on a worker
@@ -156,7 +156,7 @@ internal static class GameLauncher
         warmup.Wait();
         var world = GameBootstrap.CreateWorld(services, new WorldOptions { CatchExceptions = true });
         Game.Platform.DesktopSettings.Use(world, new FileDesktopSettings(settingsFile, settings));
-        GameAudio.LoadInBackground(audio, services.MainThread);
+        GameAudio.LoadInBackground(audio, services.MainThread, BuiltPacks.SoundPath);
         OpenFirstScreen(world, scene, level);
         return (world, store);
     }

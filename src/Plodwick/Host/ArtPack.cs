@@ -1,10 +1,11 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
+using Plodwick.Game.Art;
+using Plodwick.Painting;
 
 namespace Plodwick.Host;
 
@@ -20,13 +21,11 @@ internal sealed class ArtPack : IDisposable
 {
     public const int MaxPictures = 4096;
     public const int MaxEdge = 4096;
-    public const int MaxNameBytes = 128;
+    public const int MaxNameBytes = PackIndex.MaxNameBytes;
     private static readonly byte[] s_magic = "PLODART2"u8.ToArray();
 
     /// <summary>Width, height, offset, length and checksum of an entry.</summary>
-    private const int EntryFieldBytes = 4 + 4 + 8 + 4 + ChecksumBytes;
-
-    private const int ChecksumBytes = 32;
+    private const int EntryFieldBytes = 4 + 4 + 8 + 4 + PackIndex.ChecksumBytes;
 
     private readonly FileStream? _stream;
     private readonly SafeFileHandle? _file;
@@ -62,13 +61,9 @@ internal sealed class ArtPack : IDisposable
             problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
             return null;
         }
-        var file = stream.SafeFileHandle;
-        long length = RandomAccess.GetLength(file);
-        // The index is small and its size is bounded by the picture count: read the start, then as much as the
-        // count can need, and parse it from memory (not the pixels after it).
-        var start = Read(file, length, s_magic.Length + 2 + MaxNameBytes + 4);
-        var head = IndexBound(start) is int bound && bound > start.Length ? Read(file, length, bound) : start;
-        var entries = ReadIndex(head, length, key, out problem);
+        // The index is small and its size is bounded by the picture count: it is parsed from memory, not the pixels after it.
+        var head = PackIndex.ReadHead(stream.SafeFileHandle, s_magic, MaxPictures, EntryFieldBytes);
+        var entries = ReadIndex(head, RandomAccess.GetLength(stream.SafeFileHandle), key, out problem);
         if (entries is null)
         {
             stream.Dispose();
@@ -141,13 +136,13 @@ internal sealed class ArtPack : IDisposable
         var index = new MemoryStream();
         var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
         w.Write(s_magic);
-        WriteString(w, key);
+        PackIndex.WriteString(w, key);
         w.Write(pictures.Count);
-        long headerLength = index.Length + pictures.Sum(p => 2 + Encoding.UTF8.GetByteCount(p.Name) + EntryFieldBytes);
+        long headerLength = index.Length + pictures.Sum(p => PackIndex.StringBytes(p.Name) + EntryFieldBytes);
         long offset = headerLength;
         foreach (var p in pictures)
         {
-            WriteString(w, p.Name);
+            PackIndex.WriteString(w, p.Name);
             w.Write(p.Width);
             w.Write(p.Height);
             w.Write(offset);
@@ -164,6 +159,22 @@ internal sealed class ArtPack : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints every picture of the catalogue into a pack: spread over the cores at build time, one at a time where a
+    /// running game paints it behind its frames. Returns the number of pictures.
+    /// </summary>
+    public static int WritePainted(Stream output, string key, bool parallel)
+    {
+        var entries = ArtNames.All.AsParallel().AsOrdered().WithDegreeOfParallelism(parallel ? Environment.ProcessorCount : 1);
+        var pictures = entries.Select(e =>
+        {
+            var img = ArtPainter.Paint(e.Name);
+            return (e.Name, img.Width, img.Height, Compress(img.Rgba));
+        }).ToList();
+        Write(output, key, pictures);
+        return pictures.Count;
+    }
+
     /// <summary>Compresses straight-alpha RGBA pixels for a pack.</summary>
     public static byte[] Compress(byte[] rgba)
     {
@@ -177,17 +188,6 @@ internal sealed class ArtPack : IDisposable
 
     public void Dispose() => _stream?.Dispose();
 
-    private static void WriteString(BinaryWriter w, string s)
-    {
-        var bytes = Encoding.UTF8.GetBytes(s);
-        if (bytes.Length > MaxNameBytes)
-        {
-            throw new ArgumentException($"'{s}' is longer than {MaxNameBytes} bytes.", nameof(s));
-        }
-        w.Write((ushort)bytes.Length);
-        w.Write(bytes);
-    }
-
     private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
     {
         int at = 0;
@@ -198,7 +198,7 @@ internal sealed class ArtPack : IDisposable
             return null;
         }
         at += s_magic.Length;
-        if (!TryReadString(head, ref at, out var stored))
+        if (!PackIndex.TryReadString(head, ref at, out var stored))
         {
             problem = "its painter key is cut short";
             return null;
@@ -208,7 +208,7 @@ internal sealed class ArtPack : IDisposable
             problem = "painted by another version";
             return null;
         }
-        if (!TryReadInt(head, ref at, out int count) || count is < 0 or > MaxPictures)
+        if (!PackIndex.TryReadInt(head, ref at, out int count) || count is < 0 or > MaxPictures)
         {
             problem = $"its picture count is outside 0-{MaxPictures}";
             return null;
@@ -216,8 +216,8 @@ internal sealed class ArtPack : IDisposable
         var entries = new Dictionary<string, Entry>(count, StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
-            if (!TryReadString(head, ref at, out var name) || !TryReadInt(head, ref at, out int width) || !TryReadInt(head, ref at, out int height)
-                || !TryReadLong(head, ref at, out long offset) || !TryReadInt(head, ref at, out int length) || at + ChecksumBytes > head.Length)
+            if (!PackIndex.TryReadString(head, ref at, out var name) || !PackIndex.TryReadInt(head, ref at, out int width) || !PackIndex.TryReadInt(head, ref at, out int height)
+                || !PackIndex.TryReadLong(head, ref at, out long offset) || !PackIndex.TryReadInt(head, ref at, out int length) || !PackIndex.TryReadChecksum(head, ref at, out var checksum))
             {
                 problem = $"its index is cut short at picture {i}";
                 return null;
@@ -227,8 +227,6 @@ internal sealed class ArtPack : IDisposable
                 problem = $"picture '{name}' is {width} x {height} (edges 1-{MaxEdge})";
                 return null;
             }
-            var checksum = head.Slice(at, ChecksumBytes).ToArray();
-            at += ChecksumBytes;
             if (length < 0 || length > MaxPackedBytes(width, height) || offset < at || offset > fileLength - length)
             {
                 problem = $"picture '{name}' lies outside the file";
@@ -241,65 +239,6 @@ internal sealed class ArtPack : IDisposable
             }
         }
         return entries;
-    }
-
-    private static byte[] Read(SafeFileHandle file, long length, int wanted)
-    {
-        var bytes = new byte[(int)Math.Min(length, wanted)];
-        int read = RandomAccess.Read(file, bytes, 0);
-        return read == bytes.Length ? bytes : bytes[..read];
-    }
-
-    /// <summary>The most bytes the index can take, from the key and picture count at its start; null when they can't be read.</summary>
-    private static int? IndexBound(ReadOnlySpan<byte> start)
-    {
-        int at = s_magic.Length;
-        if (!start.StartsWith(s_magic) || !TryReadString(start, ref at, out _) || !TryReadInt(start, ref at, out int count))
-        {
-            return null;
-        }
-        return at + (Math.Clamp(count, 0, MaxPictures) * (2 + MaxNameBytes + EntryFieldBytes));
-    }
-
-    private static bool TryReadString(ReadOnlySpan<byte> head, ref int at, out string value)
-    {
-        value = "";
-        if (at + 2 > head.Length)
-        {
-            return false;
-        }
-        int n = BinaryPrimitives.ReadUInt16LittleEndian(head[at..]);
-        if (n > MaxNameBytes || at + 2 + n > head.Length)
-        {
-            return false;
-        }
-        value = Encoding.UTF8.GetString(head.Slice(at + 2, n));
-        at += 2 + n;
-        return true;
-    }
-
-    private static bool TryReadInt(ReadOnlySpan<byte> head, ref int at, out int value)
-    {
-        value = 0;
-        if (at + 4 > head.Length)
-        {
-            return false;
-        }
-        value = BinaryPrimitives.ReadInt32LittleEndian(head[at..]);
-        at += 4;
-        return true;
-    }
-
-    private static bool TryReadLong(ReadOnlySpan<byte> head, ref int at, out long value)
-    {
-        value = 0;
-        if (at + 8 > head.Length)
-        {
-            return false;
-        }
-        value = BinaryPrimitives.ReadInt64LittleEndian(head[at..]);
-        at += 8;
-        return true;
     }
 
     /// <summary>The most bytes a picture's compressed pixels can take (zlib's worst case over its raw size, with room).</summary>

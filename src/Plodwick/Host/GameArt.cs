@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Reflection;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
@@ -10,12 +9,13 @@ using Plodwick.Painting;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The game's pictures, painted by our own code once per painter version and kept in a pack file in the data folder.
-/// A start reads from the pack only the pictures its screens draw; without a pack (the first start, or after the
-/// painters changed) pictures are painted as they are first drawn, and the pack is painted on one low-priority
-/// worker after the first frame, so start-up never waits for the whole catalogue. The pictures the last start's
+/// The game's pictures, painted by our own code at build time into the pack beside the executable
+/// (<see cref="BuiltPacks"/>). A start reads from the pack only the pictures its screens draw. Where that pack is
+/// missing, damaged or of other painters, the data folder's own pack is read instead; without one of those either,
+/// pictures are painted as they are first drawn, and the data folder's pack is painted on one low-priority worker
+/// after the first frame, so start-up never waits for the whole catalogue. The pictures the last start's
 /// first frame drew are read from the pack on workers while the window opens. A picture whose bytes in the pack do not
-/// match their checksum is painted instead, said once in the log, and the whole pack painted again.
+/// match their checksum is painted instead, said once in the log, and the whole pack painted again into the data folder.
 /// </summary>
 internal sealed class GameArt : IDisposable
 {
@@ -53,44 +53,72 @@ internal sealed class GameArt : IDisposable
         {
             return;
         }
-        Log.Warning($"[Art] Picture '{name}' in {_packPath} does not match its checksum; painting it, and the pack again.");
+        Log.Warning($"[Art] Picture '{name}' in the picture pack does not match its checksum; painting it, and the pack again into {_packPath}.");
         StartFill();
     }
 
     /// <summary>Changes whenever the painters or the picture catalogue change (stamped by the build).</summary>
-    public static string PainterKey { get; } = typeof(GameArt).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .FirstOrDefault(a => a.Key == "PainterKey")?.Value ?? "unstamped";
+    public static string PainterKey => BuiltPacks.PainterKey;
 
     /// <summary>True once the pack holds every picture of this version.</summary>
     public bool IsPacked => _pack is not null;
 
-    /// <summary>Opens the pack in <paramref name="cacheFolder"/> (none: every picture is painted).</summary>
-    public static GameArt Open(string? cacheFolder)
+    /// <summary>
+    /// Opens the pack the build made (<paramref name="builtPack"/>), else the one in <paramref name="cacheFolder"/>
+    /// (none: every picture is painted, and the pack painted there after the first frame).
+    /// </summary>
+    public static GameArt Open(string? cacheFolder, string? builtPack = null)
     {
         ArtSprites.RegisterAll();
-        if (cacheFolder is null)
+        string? builtProblem = null;
+        var pack = builtPack is null ? null : OpenWhole(builtPack, out builtProblem);
+        if (cacheFolder is not null)
         {
-            return new GameArt(null, null);
+            EnsureCacheFolder(cacheFolder);
         }
-        EnsureCacheFolder(cacheFolder);
-        string path = Path.Combine(cacheFolder, PackFile);
-        var pack = ArtPack.Open(path, PainterKey, out var problem);
-        if (pack is not null && ArtNames.All.Any(e => !pack.Contains(e.Name)))
+        if (pack is null && cacheFolder is not null)
         {
-            pack.Dispose();
-            pack = null;
-            problem = "pictures are missing from it";
-        }
-        if (pack is null && problem != "no file")
-        {
-            Log.Info($"[Art] Not using {path}: {problem}; painting the pictures again.");
+            string path = Path.Combine(cacheFolder, PackFile);
+            pack = OpenWhole(path, out var problem);
+            Say(builtPack, builtProblem, path, problem, pack is not null);
         }
         var art = new GameArt(cacheFolder, pack);
-        if (pack is not null)
+        if (pack is not null && cacheFolder is not null)
         {
             art.ReadEarly(pack);
         }
         return art;
+    }
+
+    private static ArtPack? OpenWhole(string path, out string? problem)
+    {
+        var pack = ArtPack.Open(path, PainterKey, out problem);
+        if (pack is not null && ArtNames.All.Any(e => !pack.Contains(e.Name)))
+        {
+            pack.Dispose();
+            problem = "pictures are missing from it";
+            return null;
+        }
+        return pack;
+    }
+
+    /// <summary>One line when a pack that should be there is not used: what was wrong, and where the pictures come from instead.</summary>
+    private static void Say(string? builtPack, string? builtProblem, string cachePath, string? cacheProblem, bool cacheUsed)
+    {
+        string built = builtPack is null ? "" : $"{builtPack}: {builtProblem}";
+        if (cacheUsed)
+        {
+            if (builtPack is not null)
+            {
+                Log.Info($"[Art] Not using {built}; reading the pictures from {cachePath}.");
+            }
+            return;
+        }
+        string cache = cacheProblem == "no file" ? "" : $"{cachePath}: {cacheProblem}";
+        if (built.Length > 0 || cache.Length > 0)
+        {
+            Log.Info($"[Art] Not using {string.Join("; nor ", new[] { built, cache }.Where(w => w.Length > 0))}; painting the pictures.");
+        }
     }
 
     /// <summary>The cache must be a folder of its own: a link or anything else in its place is moved aside with one line.</summary>
@@ -170,13 +198,8 @@ internal sealed class GameArt : IDisposable
         var watch = Stopwatch.StartNew();
         try
         {
-            var pictures = ArtNames.All.Select(e =>
-            {
-                var img = ArtPainter.Paint(e.Name);
-                return (e.Name, img.Width, img.Height, ArtPack.Compress(img.Rgba));
-            }).ToList();
             var bytes = new MemoryStream();
-            ArtPack.Write(bytes, PainterKey, pictures);
+            int count = ArtPack.WritePainted(bytes, PainterKey, parallel: false);
             AtomicFile.WriteAllBytes(_packPath!, bytes.ToArray());
             // The pack it replaces stays open for readers under way; it goes with this object.
             var old = _pack;
@@ -185,7 +208,7 @@ internal sealed class GameArt : IDisposable
             {
                 _replaced.Add(old);
             }
-            Log.Info($"[Art] {pictures.Count} pictures painted into {_packPath} ({bytes.Length / 1024} KiB) in {watch.ElapsedMilliseconds} ms.");
+            Log.Info($"[Art] {count} pictures painted into {_packPath} ({bytes.Length / 1024} KiB) in {watch.ElapsedMilliseconds} ms.");
         }
 #pragma warning disable CA1031 // without a pack the game paints as it goes; it must never stop for it
         catch (Exception ex)

@@ -1,20 +1,19 @@
 using System.Diagnostics;
-using Plodwick.Audio;
 using Plodwick.Engine.Diagnostics;
 using Plodwick.Engine.Services;
-using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Host;
 
 /// <summary>
-/// The game's sounds and music, synthesized by our own code on a worker thread after start-up and handed to the sound
-/// device on the main thread as each part is ready: the effects first (short, and the first screen's buttons want
-/// them), then the menu tune, then the gameplay tune, so a minute-long tune never holds up a click. Without a device
-/// nothing is made.
+/// The game's sounds and music, synthesized by our own code at build time into the sound pack beside the executable
+/// (<see cref="BuiltPacks"/>), read on a worker after start-up and handed to the sound device on the main thread:
+/// the effects first (the first screen's buttons want them), then the tracks. A clip the pack lacks (no pack, one of
+/// another synthesizer, damaged bytes) is synthesized instead, said in one line. Once the device has a clip, nothing
+/// else of it is kept. Without a device nothing is read or made.
 /// </summary>
 internal static class GameAudio
 {
-    public static void LoadInBackground(RaylibAudioOutput output, IMainThread mainThread)
+    public static void LoadInBackground(RaylibAudioOutput output, IMainThread mainThread, string packPath)
     {
         if (!output.IsAvailable)
         {
@@ -23,19 +22,47 @@ internal static class GameAudio
         _ = Task.Run(() =>
         {
             var watch = Stopwatch.StartNew();
-            PcmClip[] effects = [.. Enum.GetValues<Sounds>().AsParallel().AsOrdered()
-                .Select(s => Pcm(SoundSources.SoundClip(s), SoundSynthesizer.Sound(s)))];
-            Hand(output, mainThread, effects);
-            long effectsMs = watch.ElapsedMilliseconds;
-            for (int track = 0; track < SoundSynthesizer.MusicTrackCount; track++)
+            var missing = new List<(string Name, bool Loop, Func<Audio.SynthClip> Make)>();
+            using (var pack = SoundPack.Open(packPath, BuiltPacks.SoundKey, out var problem))
             {
-                Hand(output, mainThread, [Pcm(SoundSources.MusicClip(track), SoundSynthesizer.Music(track))]);
+                var read = new List<PcmClip>();
+                foreach (var entry in SoundPack.Catalogue)
+                {
+                    if (pack?.TryRead(entry.Name) is { } clip)
+                    {
+                        read.Add(clip);
+                    }
+                    else
+                    {
+                        missing.Add(entry);
+                    }
+                }
+                Hand(output, mainThread, [.. read]);
+                if (pack is null)
+                {
+                    Log.Info($"[Sound] Not using {packPath}: {problem}; synthesizing the sounds.");
+                }
+                else if (missing.Count > 0)
+                {
+                    Log.Warning($"[Sound] {missing.Count} clips of {packPath} are missing or do not match their checksums; synthesizing them.");
+                }
             }
-            Log.Info($"[Sound] {effects.Length} effects synthesized in {effectsMs} ms, with the {SoundSynthesizer.MusicTrackCount} tracks in {watch.ElapsedMilliseconds} ms.");
+            if (missing.Count == 0)
+            {
+                return;
+            }
+            // Effects before the long tracks, each handed over as soon as it is made, and none of them kept here.
+            var effects = missing.Where(m => !m.Loop).ToList();
+            Hand(output, mainThread, [.. effects.AsParallel().AsOrdered().Select(m => Pcm(m.Name, m.Make()))]);
+            foreach (var track in missing.Where(m => m.Loop))
+            {
+                Hand(output, mainThread, [Pcm(track.Name, track.Make())]);
+            }
+            Log.Info($"[Sound] {missing.Count} clips synthesized in {watch.ElapsedMilliseconds} ms.");
         });
     }
 
-    private static PcmClip Pcm(string name, SynthClip clip) => new(name, clip.Samples, clip.SampleRate, clip.Loop);
+    private static PcmClip Pcm(string name, Audio.SynthClip clip) => PcmClip.Copy(name, clip.Samples, clip.SampleRate, clip.Loop);
 
     private static void Hand(RaylibAudioOutput output, IMainThread mainThread, PcmClip[] clips) => mainThread.Post(() =>
     {

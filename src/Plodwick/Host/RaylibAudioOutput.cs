@@ -8,7 +8,7 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// The sound device through Raylib. Effects become sounds; looping clips become music streams read
-/// from WAV bytes that stay alive for the stream's life. With no device it reports unavailable and
+/// from 16-bit WAV bytes that stay alive for the stream's life. With no device it reports unavailable and
 /// the sound manager carries on silently.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -49,41 +49,45 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput(true);
     }
 
-    /// <summary>Makes a clip playable (main thread). Music asked for before its clip arrived starts now.</summary>
+    /// <summary>
+    /// Makes a clip playable (main thread) and takes it over: an effect's samples are copied into the device's sound and
+    /// freed, a track's WAV stays in memory for its stream and is freed with it. Music asked for before its clip
+    /// arrived starts now.
+    /// </summary>
     public void Load(PcmClip clip)
     {
-        if (!IsAvailable || _sounds.ContainsKey(clip.Name) || _music.ContainsKey(clip.Name))
+        using (clip)
         {
-            return;
-        }
-        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-        var memory = Marshal.AllocHGlobal(wav.Length);
-        Marshal.Copy(wav, 0, memory, wav.Length);
-        var type = ".wav"u8;
-        fixed (byte* t = type)
-        {
-            sbyte* fileType = stackalloc sbyte[5];
-            for (int i = 0; i < 4; i++)
+            if (!IsAvailable || _sounds.ContainsKey(clip.Name) || _music.ContainsKey(clip.Name))
             {
-                fileType[i] = (sbyte)t[i];
+                return;
             }
-            fileType[4] = 0;
-            if (clip.Loop)
+            if (!clip.Loop)
             {
-                var music = LoadMusicStreamFromMemory(fileType, (byte*)memory, wav.Length);
-                music.Looping = true;
-                _music[clip.Name] = (music, memory);
-                if (_wantedMusic.TryGetValue(clip.Name, out float volume))
+                var wave = new Wave
                 {
-                    PlayMusic(clip.Name, volume);
-                }
-            }
-            else
-            {
-                var wave = LoadWaveFromMemory(fileType, (byte*)memory, wav.Length);
+                    SampleCount = (uint)clip.SampleCount,
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = 1,
+                    Data = (byte*)clip.Wav + WavEncoder.HeaderBytes,
+                };
                 _sounds[clip.Name] = LoadSoundFromWave(wave);
-                UnloadWave(wave);
-                Marshal.FreeHGlobal(memory);
+                return;
+            }
+            sbyte* fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            var music = LoadMusicStreamFromMemory(fileType, (byte*)clip.Wav, clip.WavLength);
+            if (!IsMusicValid(music))
+            {
+                Log.Warning($"[Sound] The device did not take the track '{clip.Name}'; it stays silent.");
+                UnloadMusicStream(music);
+                return;
+            }
+            music.Looping = true;
+            _music[clip.Name] = (music, clip.Release());
+            if (_wantedMusic.TryGetValue(clip.Name, out float volume))
+            {
+                PlayMusic(clip.Name, volume);
             }
         }
     }
@@ -159,7 +163,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var (music, memory) in _music.Values)
         {
             UnloadMusicStream(music);
-            Marshal.FreeHGlobal(memory);
+            NativeMemory.Free((void*)memory);
         }
         CloseAudioDevice();
     }

@@ -1,16 +1,26 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Plodwick.Host;
 
 /// <summary>Wraps 16-bit mono samples in a WAV container, the form the sound device loads from memory.</summary>
 internal static class WavEncoder
 {
+    public const int HeaderBytes = 44;
+
     public static byte[] Encode(short[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
+        var bytes = new byte[HeaderBytes + (samples.Length * 2)];
+        WriteHeader(bytes, samples.Length, sampleRate);
+        WriteSamples(samples, bytes.AsSpan(HeaderBytes));
+        return bytes;
+    }
+
+    /// <summary>The header of a WAV of <paramref name="sampleCount"/> 16-bit mono samples, in its first <see cref="HeaderBytes"/>.</summary>
+    public static void WriteHeader(Span<byte> span, int sampleCount, int sampleRate)
+    {
+        int dataBytes = sampleCount * 2;
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -24,10 +34,19 @@ internal static class WavEncoder
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+    }
+
+    /// <summary>Samples as little-endian 16-bit bytes (the WAV's and the sound pack's order on every machine).</summary>
+    public static void WriteSamples(ReadOnlySpan<short> samples, Span<byte> bytes)
+    {
+        if (BitConverter.IsLittleEndian)
+        {
+            MemoryMarshal.AsBytes(samples).CopyTo(bytes);
+            return;
+        }
         for (int i = 0; i < samples.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (i * 2))..], samples[i]);
+            BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], samples[i]);
         }
-        return bytes;
     }
 }

@@ -1,0 +1,107 @@
+using System.Buffers.Binary;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// The little-endian fields the game's pack files (pictures, sounds) are indexed with: length-prefixed UTF-8 names,
+/// 32- and 64-bit integers and SHA-256 checksums, read from a span with a cursor that never runs past its end.
+/// </summary>
+internal static class PackIndex
+{
+    public const int MaxNameBytes = 128;
+
+    public const int ChecksumBytes = 32;
+
+    public static void WriteString(BinaryWriter w, string s)
+    {
+        var bytes = Encoding.UTF8.GetBytes(s);
+        if (bytes.Length > MaxNameBytes)
+        {
+            throw new ArgumentException($"'{s}' is longer than {MaxNameBytes} bytes.", nameof(s));
+        }
+        w.Write((ushort)bytes.Length);
+        w.Write(bytes);
+    }
+
+    /// <summary>Bytes a name takes in an index.</summary>
+    public static int StringBytes(string s) => 2 + Encoding.UTF8.GetByteCount(s);
+
+    public static bool TryReadString(ReadOnlySpan<byte> head, ref int at, out string value)
+    {
+        value = "";
+        if (at + 2 > head.Length)
+        {
+            return false;
+        }
+        int n = BinaryPrimitives.ReadUInt16LittleEndian(head[at..]);
+        if (n > MaxNameBytes || at + 2 + n > head.Length)
+        {
+            return false;
+        }
+        value = Encoding.UTF8.GetString(head.Slice(at + 2, n));
+        at += 2 + n;
+        return true;
+    }
+
+    public static bool TryReadInt(ReadOnlySpan<byte> head, ref int at, out int value)
+    {
+        value = 0;
+        if (at + 4 > head.Length)
+        {
+            return false;
+        }
+        value = BinaryPrimitives.ReadInt32LittleEndian(head[at..]);
+        at += 4;
+        return true;
+    }
+
+    public static bool TryReadLong(ReadOnlySpan<byte> head, ref int at, out long value)
+    {
+        value = 0;
+        if (at + 8 > head.Length)
+        {
+            return false;
+        }
+        value = BinaryPrimitives.ReadInt64LittleEndian(head[at..]);
+        at += 8;
+        return true;
+    }
+
+    public static bool TryReadChecksum(ReadOnlySpan<byte> head, ref int at, out byte[] checksum)
+    {
+        checksum = [];
+        if (at + ChecksumBytes > head.Length)
+        {
+            return false;
+        }
+        checksum = head.Slice(at, ChecksumBytes).ToArray();
+        at += ChecksumBytes;
+        return true;
+    }
+
+    /// <summary>
+    /// The index at the start of a pack file: its first bytes, then, when the count after the magic and key says the
+    /// index is longer, as many bytes as that count can need (each entry at most <paramref name="entryBytes"/> plus its name).
+    /// </summary>
+    public static byte[] ReadHead(SafeFileHandle file, ReadOnlySpan<byte> magic, int maxEntries, int entryBytes)
+    {
+        long length = RandomAccess.GetLength(file);
+        var start = Read(file, length, magic.Length + 2 + MaxNameBytes + 4);
+        int at = magic.Length;
+        if (!start.AsSpan().StartsWith(magic) || !TryReadString(start, ref at, out _) || !TryReadInt(start, ref at, out int count))
+        {
+            return start;
+        }
+        int bound = at + (Math.Clamp(count, 0, maxEntries) * (2 + MaxNameBytes + entryBytes));
+        return bound > start.Length ? Read(file, length, bound) : start;
+    }
+
+    private static byte[] Read(SafeFileHandle file, long length, int wanted)
+    {
+        var bytes = new byte[(int)Math.Min(length, wanted)];
+        int read = RandomAccess.Read(file, bytes, 0);
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+}

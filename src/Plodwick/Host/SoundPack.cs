@@ -1,0 +1,201 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Plodwick.Audio;
+using Plodwick.Engine.Services.Desktop;
+using Plodwick.Game.Screens.Sound;
+
+namespace Plodwick.Host;
+
+/// <summary>
+/// A file of synthesized clips, so a start hands the sound device its clips instead of synthesizing them.
+/// Layout (little-endian): "PLODSND1", the synthesizer key (a length-prefixed UTF-8 string), the clip count, then per
+/// clip its name (length-prefixed), sample rate, loop flag (0 or 1), sample count, the offset of its 16-bit mono
+/// samples and their SHA-256, then the samples. A file that breaks any of these rules, or was made by another
+/// synthesizer, is not used; a clip whose bytes do not match their checksum is not read.
+/// The file is opened as the data folder's files are: a link, pipe or device in its place is refused.
+/// </summary>
+internal sealed class SoundPack : IDisposable
+{
+    public const int MaxClips = 256;
+    public const int MinRate = 8000;
+    public const int MaxRate = 192000;
+
+    /// <summary>No clip is longer than ten minutes.</summary>
+    public const int MaxSeconds = 600;
+
+    private static readonly byte[] s_magic = "PLODSND1"u8.ToArray();
+
+    /// <summary>Sample rate, loop flag, sample count, offset and checksum of an entry.</summary>
+    private const int EntryFieldBytes = 4 + 4 + 4 + 8 + PackIndex.ChecksumBytes;
+
+    private readonly FileStream _stream;
+    private readonly Dictionary<string, Entry> _entries;
+
+    private SoundPack(FileStream stream, Dictionary<string, Entry> entries)
+    {
+        _stream = stream;
+        _entries = entries;
+    }
+
+    /// <summary>Every clip the game plays, in the order a start hands them over: the effects, then the tracks.</summary>
+    public static IReadOnlyList<(string Name, bool Loop, Func<SynthClip> Make)> Catalogue { get; } =
+    [
+        .. Enum.GetValues<Sounds>().Select(s => (SoundSources.SoundClip(s), false, (Func<SynthClip>)(() => SoundSynthesizer.MakeSound(s)))),
+        .. Enumerable.Range(0, SoundSynthesizer.MusicTrackCount).Select(t => (SoundSources.MusicClip(t), true, (Func<SynthClip>)(() => SoundSynthesizer.MakeMusic(t)))),
+    ];
+
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    /// <summary>Opens a pack file made under <paramref name="key"/>; null (with the reason) when it is missing, foreign or broken.</summary>
+    public static SoundPack? Open(string path, string key, out string? problem)
+    {
+        FileStream stream;
+        try
+        {
+            stream = DataFile.OpenRead(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
+            return null;
+        }
+        var head = PackIndex.ReadHead(stream.SafeFileHandle, s_magic, MaxClips, EntryFieldBytes);
+        var entries = ReadIndex(head, RandomAccess.GetLength(stream.SafeFileHandle), key, out problem);
+        if (entries is null)
+        {
+            stream.Dispose();
+            return null;
+        }
+        return new SoundPack(stream, entries);
+    }
+
+    /// <summary>The clip, read straight into the memory the device takes; null when the pack lacks it or its bytes are cut short or damaged.</summary>
+    public PcmClip? TryRead(string name)
+    {
+        if (!_entries.TryGetValue(name, out var e))
+        {
+            return null;
+        }
+        var clip = PcmClip.Allocate(name, e.SampleRate, e.SampleCount, e.Loop);
+        var samples = clip.Samples;
+        int filled = 0;
+        while (filled < samples.Length)
+        {
+            int n = RandomAccess.Read(_stream.SafeFileHandle, samples[filled..], e.Offset + filled);
+            if (n == 0)
+            {
+                break;
+            }
+            filled += n;
+        }
+        if (filled < samples.Length || !SHA256.HashData(samples).AsSpan().SequenceEqual(e.Checksum))
+        {
+            clip.Dispose();
+            return null;
+        }
+        return clip;
+    }
+
+    /// <summary>Synthesizes every clip of the catalogue, spread over the cores, into a pack. Returns the number of clips.</summary>
+    public static int WriteSynthesized(Stream output, string key)
+    {
+        var made = new ConcurrentDictionary<string, SynthClip>(StringComparer.Ordinal);
+        // The tracks are the long jobs: started first, so they do not end up alone at the tail.
+        Parallel.ForEach(Partitioner.Create(Catalogue.Reverse(), EnumerablePartitionerOptions.NoBuffering), c => made[c.Name] = c.Make());
+        Write(output, key, [.. Catalogue.Select(c => (c.Name, made[c.Name]))]);
+        return Catalogue.Count;
+    }
+
+    /// <summary>Writes a pack of <paramref name="clips"/> to a stream.</summary>
+    public static void Write(Stream output, string key, IReadOnlyList<(string Name, SynthClip Clip)> clips)
+    {
+        var data = clips.Select(c =>
+        {
+            var bytes = new byte[c.Clip.Samples.Length * 2];
+            WavEncoder.WriteSamples(c.Clip.Samples, bytes);
+            return bytes;
+        }).ToList();
+        var index = new MemoryStream();
+        var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
+        w.Write(s_magic);
+        PackIndex.WriteString(w, key);
+        w.Write(clips.Count);
+        long offset = index.Length + clips.Sum(c => PackIndex.StringBytes(c.Name) + EntryFieldBytes);
+        for (int i = 0; i < clips.Count; i++)
+        {
+            var (name, clip) = clips[i];
+            PackIndex.WriteString(w, name);
+            w.Write(clip.SampleRate);
+            w.Write(clip.Loop ? 1 : 0);
+            w.Write(clip.Samples.Length);
+            w.Write(offset);
+            w.Write(SHA256.HashData(data[i]));
+            offset += data[i].Length;
+        }
+        w.Flush();
+        index.Position = 0;
+        index.CopyTo(output);
+        foreach (var bytes in data)
+        {
+            output.Write(bytes);
+        }
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
+    {
+        int at = s_magic.Length;
+        problem = null;
+        if (!head.StartsWith(s_magic))
+        {
+            problem = "not a sound pack";
+            return null;
+        }
+        if (!PackIndex.TryReadString(head, ref at, out var stored))
+        {
+            problem = "its synthesizer key is cut short";
+            return null;
+        }
+        if (!string.Equals(stored, key, StringComparison.Ordinal))
+        {
+            problem = "made by another version";
+            return null;
+        }
+        if (!PackIndex.TryReadInt(head, ref at, out int count) || count is < 0 or > MaxClips)
+        {
+            problem = $"its clip count is outside 0-{MaxClips}";
+            return null;
+        }
+        var entries = new Dictionary<string, Entry>(count, StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            if (!PackIndex.TryReadString(head, ref at, out var name) || !PackIndex.TryReadInt(head, ref at, out int rate)
+                || !PackIndex.TryReadInt(head, ref at, out int loop) || !PackIndex.TryReadInt(head, ref at, out int samples)
+                || !PackIndex.TryReadLong(head, ref at, out long offset) || !PackIndex.TryReadChecksum(head, ref at, out var checksum))
+            {
+                problem = $"its index is cut short at clip {i}";
+                return null;
+            }
+            if (rate is < MinRate or > MaxRate || loop is not (0 or 1) || samples < 1 || samples > (long)rate * MaxSeconds)
+            {
+                problem = $"clip '{name}' is {samples} samples at {rate} Hz, loop {loop} (rates {MinRate}-{MaxRate}, at most {MaxSeconds} s)";
+                return null;
+            }
+            if (offset < at || offset > fileLength - (samples * 2L))
+            {
+                problem = $"clip '{name}' lies outside the file";
+                return null;
+            }
+            if (!entries.TryAdd(name, new Entry(rate, loop == 1, samples, offset, checksum)))
+            {
+                problem = $"clip '{name}' is in it twice";
+                return null;
+            }
+        }
+        return entries;
+    }
+
+    private sealed record Entry(int SampleRate, bool Loop, int SampleCount, long Offset, byte[] Checksum);
+}
