@@ -48,7 +48,7 @@ internal sealed unsafe class PcmClip : IDisposable
         return clip;
     }
 
-    /// <summary>Hands the WAV's memory to a new owner, who frees it with <see cref="NativeMemory.Free(void*)"/>.</summary>
+    /// <summary>Hands the WAV's memory to a new owner (the sound device's stream, which keeps it).</summary>
     public IntPtr Release()
     {
         var wav = Wav;

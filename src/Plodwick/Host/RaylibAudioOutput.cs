@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Diagnostics;
 using Raylib_cs;
@@ -21,7 +20,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int MusicBufferFrames = 44100;
 
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (Music Music, IntPtr Memory)> _music = new(StringComparer.Ordinal);
+    /// <summary>Tracks, each streamed from its WAV in unmanaged memory, which stays for the rest of the run.</summary>
+    private readonly Dictionary<string, Music> _music = new(StringComparer.Ordinal);
     private readonly List<Music> _playing = new();
 
     private RaylibAudioOutput(bool available) => IsAvailable = available;
@@ -51,7 +51,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>
     /// Makes a clip playable (main thread) and takes it over: an effect's samples are copied into the device's sound and
-    /// freed, a track's WAV stays in memory for its stream and is freed with it. Music asked for before its clip
+    /// freed, a track's WAV stays in memory for its stream, for the rest of the run. Music asked for before its clip
     /// arrived starts now.
     /// </summary>
     public void Load(PcmClip clip)
@@ -84,7 +84,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 return;
             }
             music.Looping = true;
-            _music[clip.Name] = (music, clip.Release());
+            _music[clip.Name] = music;
+            clip.Release();
             if (_wantedMusic.TryGetValue(clip.Name, out float volume))
             {
                 PlayMusic(clip.Name, volume);
@@ -114,9 +115,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _wantedMusic[clip] = volume;
         if (_music.TryGetValue(clip, out var m))
         {
-            Raylib.SetMusicVolume(m.Music, volume);
-            PlayMusicStream(m.Music);
-            _playing.Add(m.Music);
+            Raylib.SetMusicVolume(m, volume);
+            PlayMusicStream(m);
+            _playing.Add(m);
         }
     }
 
@@ -128,7 +129,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (_music.TryGetValue(clip, out var m))
         {
-            Raylib.SetMusicVolume(m.Music, volume);
+            Raylib.SetMusicVolume(m, volume);
         }
     }
 
@@ -137,8 +138,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _wantedMusic.Remove(clip);
         if (_music.TryGetValue(clip, out var m))
         {
-            StopMusicStream(m.Music);
-            _playing.RemoveAll(p => p.Stream.Buffer == m.Music.Stream.Buffer);
+            StopMusicStream(m);
+            _playing.RemoveAll(p => p.Stream.Buffer == m.Stream.Buffer);
         }
     }
 
@@ -150,6 +151,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>
+    /// Silences the device at quit. It is not closed: closing waits for the device's thread, which on PulseAudio takes
+    /// 0.4-1.4 s after the last frame, and the process ends right after; the clips and the device go with it.
+    /// </summary>
     public void Dispose()
     {
         if (!IsAvailable)
@@ -158,13 +163,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         foreach (var s in _sounds.Values)
         {
-            UnloadSound(s);
+            Raylib.StopSound(s);
         }
-        foreach (var (music, memory) in _music.Values)
+        foreach (var m in _playing)
         {
-            UnloadMusicStream(music);
-            NativeMemory.Free((void*)memory);
+            StopMusicStream(m);
         }
-        CloseAudioDevice();
+        _playing.Clear();
     }
 }
