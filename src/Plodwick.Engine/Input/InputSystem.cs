@@ -14,8 +14,16 @@ public sealed class InputSystem
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly PointerRouter _router;
+    private readonly GameTime _time;
 
-    internal InputSystem(World world) => _router = new PointerRouter(world);
+    internal InputSystem(World world)
+    {
+        _router = new PointerRouter(world);
+        _time = world.Time;
+    }
+
+    /// <summary>Real seconds since the world started (<see cref="GameTime.RealTimeSinceStart"/>) at the last input event taken.</summary>
+    public double LastEventTime { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -96,6 +104,7 @@ public sealed class InputSystem
 
     private void Apply(InputEvent e)
     {
+        LastEventTime = _time.RealTimeSinceStart;
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:

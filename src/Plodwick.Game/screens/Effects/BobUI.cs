@@ -10,11 +10,24 @@ internal sealed class BobUI : Component
     public float period = 1.2f;
     private Vector2 _home;
 
+    /// <summary>Seconds held while the player was away: the bob goes on from where it stood.</summary>
+    private double _held;
+
     protected override void OnCreated() => _home = Transform.AnchoredPosition;
 
     protected override void OnUpdate()
     {
-        float phase = (float)(World.Time.TimeSinceStart % period) / period;
+        if (World.IsStill(Decoration.MarkerBob))
+        {
+            Transform.AnchoredPosition = _home;
+            return;
+        }
+        if (World.Holds(Decoration.MarkerBob))
+        {
+            _held += World.Time.DeltaTime;
+            return;
+        }
+        float phase = (float)((World.Time.TimeSinceStart - _held) % period) / period;
         Transform.AnchoredPosition = _home + new Vector2(0f, height * MathF.Sin(phase * MathF.Tau));
     }
 }

@@ -32,11 +32,50 @@ public sealed class DecorationTests
         Assert.InRange(Changes(decoration, reduced: true), 0, 3);
     }
 
+    [Theory]
+    [MemberData(nameof(Every))]
+    public void Endless_decorations_hold_while_the_window_is_unfocused_and_the_others_play_out(Decoration decoration)
+    {
+        int changes = Changes(decoration, reduced: false, away: true);
+        if (DecorationMotion.IsEndless(decoration))
+        {
+            Assert.Equal(0, changes);
+        }
+        else
+        {
+            Assert.True(changes >= 4, decoration + " did not play out while the window was unfocused");
+        }
+    }
+
+    [Fact]
+    public void A_cloud_holds_after_a_while_without_input_and_drifts_on_from_there_at_the_next_input()
+    {
+        using var world = Bare(reduced: false);
+        var cloud = world.CreateObject("Cloud");
+        cloud.AddComponent(new MoveCloudsUI { speed = 40f });
+        int frames = (int)(DecorationMotion.AwayAfter * 60);
+        world.Step(frames - 60, Frame);
+        float before = cloud.Transform.AnchoredPosition.X;
+        world.Step(30, Frame);
+        Assert.True(cloud.Transform.AnchoredPosition.X > before, "the cloud held before the player was away");
+        world.Step(60, Frame);
+        float held = cloud.Transform.AnchoredPosition.X;
+        world.Step(120, Frame);
+        Assert.Equal(held, cloud.Transform.AnchoredPosition.X);
+        world.Input.QueuePointerMove(new System.Numerics.Vector2(10f, 10f));
+        world.Step(2, Frame);
+        Assert.InRange(cloud.Transform.AnchoredPosition.X - held, 0.5f, 2f);
+    }
+
     /// <summary>How many frames of a 4 s run changed what the decoration's objects look like (place, turn, size, picture).</summary>
-    private static int Changes(Decoration decoration, bool reduced)
+    private static int Changes(Decoration decoration, bool reduced, bool away = false)
     {
         var run = Start(decoration, reduced);
         using var owner = run.Owner;
+        if (away)
+        {
+            run.World.Application.RaiseFocus(false);
+        }
         string last = run.Look();
         int changes = 0;
         for (int i = 0; i < 240; i++)
@@ -135,6 +174,13 @@ public sealed class DecorationTests
                 var glow = world.CreateObject("Glow");
                 glow.AddComponent(new RotationUI { z = 1.5f });
                 return new Run(world, () => Dump(glow), world);
+            }
+            case Decoration.MarkerBob:
+            {
+                var world = Bare(reduced);
+                var marker = world.CreateObject("Marker");
+                marker.AddComponent(new BobUI());
+                return new Run(world, () => Dump(marker), world);
             }
             default:
                 throw new InvalidOperationException(decoration + " has no run in this test: add one.");
