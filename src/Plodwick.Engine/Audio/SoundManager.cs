@@ -10,7 +10,8 @@ public sealed class SoundManager
 
     private readonly IAudioOutput _output;
     private readonly Queue<PlayedSound> _history = new(HistoryCapacity);
-    private readonly Dictionary<string, int> _playCounts = new(StringComparer.Ordinal);
+    // Room for every clip, so the first play of one adds its count without growing the table.
+    private readonly Dictionary<string, int> _playCounts = new(64, StringComparer.Ordinal);
     private readonly List<MusicTrackState> _music = new(2);
     private float _musicVolume = 1f;
     private double _time;

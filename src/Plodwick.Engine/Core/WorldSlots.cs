@@ -26,6 +26,25 @@ public sealed class WorldSlots : IDisposable
         }
     }
 
+    /// <summary>
+    /// The world's <typeparamref name="T"/>, made by <paramref name="create"/> from <paramref name="state"/> the first
+    /// time it is asked for: with a static <paramref name="create"/>, asking again allocates nothing (for per-frame callers).
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(typeof(T), out var found))
+            {
+                return (T)found;
+            }
+            var made = create(state);
+            Set(made);
+            return made;
+        }
+    }
+
     /// <summary>Puts <paramref name="value"/> in the slot of <typeparamref name="T"/>, replacing what was there.</summary>
     public void Set<T>(T value) where T : class
     {

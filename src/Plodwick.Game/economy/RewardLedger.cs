@@ -42,7 +42,7 @@ public sealed class RewardLedger
     public static RewardLedger Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Slots.GetOrAdd(() => new RewardLedger(world.Services.Preferences));
+        return world.Slots.GetOrAdd(world, static w => new RewardLedger(w.Services.Preferences));
     }
 
     /// <summary>

@@ -16,6 +16,10 @@ namespace Plodwick.Game.Screens.Menu;
 /// </summary>
 public sealed class LevelButtonUI : Component
 {
+    // Read when yielded and never changed: one of each serves every button.
+    private static readonly WaitForSeconds s_growIn = new(0.3f);
+    private static readonly WaitForSeconds s_starInterval = new(0.1f);
+
     public AppearScaleUI? appearScale;
     public AppearScaleUI[] stars = [];
     public Image[] starsImage = [];
@@ -102,7 +106,7 @@ public sealed class LevelButtonUI : Component
     {
         int n = StoredValues.LevelStars(World.Services.Preferences, levelNumber);
         appearScale?.Appear();
-        yield return new WaitForSeconds(0.3f);
+        yield return s_growIn;
         if (!canPlay || IsCurrentMarkerShown)
         {
             yield break;
@@ -115,7 +119,7 @@ public sealed class LevelButtonUI : Component
                 starsImage[i].Sprite = filled[i];
             }
             stars[i].Appear();
-            yield return new WaitForSeconds(0.1f);
+            yield return s_starInterval;
         }
     }
 

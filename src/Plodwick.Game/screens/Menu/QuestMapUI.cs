@@ -22,6 +22,9 @@ public sealed class QuestMapUI : Component
 
     public const float ButtonInterval = 0.075f;
 
+    /// <summary>Read when yielded and never changed: one wait serves every button.</summary>
+    private static readonly WaitForSeconds s_buttonInterval = new(ButtonInterval);
+
     public RectTransform? content;
 
     /// <summary>The map's level buttons in map order: button i opens level i + 1.</summary>
@@ -96,7 +99,7 @@ public sealed class QuestMapUI : Component
                         ScreenSound.Play(Sounds.questMapButtonBuild);
                     }
                 }
-                yield return new WaitForSeconds(ButtonInterval);
+                yield return s_buttonInterval;
             }
         }
     }

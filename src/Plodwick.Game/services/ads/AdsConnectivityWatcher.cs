@@ -9,6 +9,9 @@ public sealed class AdsConnectivityWatcher : Component
 {
     public const float PollSeconds = 2f;
 
+    /// <summary>Read when yielded and never changed: one wait serves every poll.</summary>
+    private static readonly WaitForSecondsRealtime s_poll = new(PollSeconds);
+
     public AdsManager? manager { get; set; }
 
     protected override void OnShown() => StartRoutine(Poll());
@@ -17,7 +20,7 @@ public sealed class AdsConnectivityWatcher : Component
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(PollSeconds);
+            yield return s_poll;
             manager ??= GetComponent<AdsManager>();
             manager?.OnInternerConnection(World.Services.Reachability.IsReachable);
         }

@@ -19,6 +19,7 @@ public sealed class NotificationsManager : Component
 {
     public static readonly TimeSpan MIN_NOTIFY_TIME = TimeSpan.FromSeconds(2);
     public const float UPDATE_DELTA_TIME = 0.5f;
+    private static readonly WaitForSeconds s_checkWait = new(UPDATE_DELTA_TIME);
     public const string SAVE_FILE = "notifications.bin";
     public const string SMALL_ICON_ID = "icon_small";
     public const string LARGE_ICON_ID = "icon_large";
@@ -305,7 +306,7 @@ public sealed class NotificationsManager : Component
         Log.Info("[Notification] Start Check Notifications...");
         while (Initialized)
         {
-            yield return new WaitForSeconds(UPDATE_DELTA_TIME);
+            yield return s_checkWait; // read when yielded: one wait serves every check
             var pending = PendingNotifications;
             if (!Initialized || pending is null)
             {
