@@ -33,6 +33,11 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's passes over whole trees (no interface call per element).
+    internal List<GameObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The world this object lives in, or null while it is detached.</summary>
     public World? World { get; internal set; }
 

@@ -33,7 +33,7 @@ internal sealed class Lifecycle
     private static void SetWorld(GameObject obj, World? world)
     {
         obj.World = world;
-        foreach (var c in obj.Children)
+        foreach (var c in obj.ChildList)
         {
             SetWorld(c, world);
         }
@@ -72,11 +72,16 @@ internal sealed class Lifecycle
     {
         bool nowActive = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
         bool wasActive = obj.HooksSawActive;
+        if (!nowActive && !wasActive && !obj.ActiveInHierarchy)
+        {
+            // Already inactive in the world: so is everything under it (hidden panels of a screen being destroyed).
+            return;
+        }
         obj.ActiveInHierarchy = nowActive;
         if (nowActive && !wasActive)
         {
             obj.HooksSawActive = true;
-            var comps = obj.Components;
+            var comps = obj.ComponentList;
             for (int i = 0; i < comps.Count; i++)
             {
                 Activate(comps[i]);
@@ -85,7 +90,7 @@ internal sealed class Lifecycle
         else if (!nowActive && wasActive)
         {
             obj.HooksSawActive = false;
-            var comps = obj.Components;
+            var comps = obj.ComponentList;
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
@@ -97,7 +102,7 @@ internal sealed class Lifecycle
             }
             _world.Routines.StopOwnedByObject(obj);
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -274,7 +279,7 @@ internal sealed class Lifecycle
         obj.World = null;
         obj.HooksSawActive = false;
         obj.ActiveInHierarchy = false;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -284,7 +289,7 @@ internal sealed class Lifecycle
             c.HasRunFirst = false;
             c.IsShownState = false;
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Forget(children[i]);
@@ -293,7 +298,7 @@ internal sealed class Lifecycle
 
     private void RunDestroyed(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -302,7 +307,7 @@ internal sealed class Lifecycle
                 _world.Invoke(c, static x => x.RunDestroyed());
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             RunDestroyed(children[i]);
@@ -314,12 +319,12 @@ internal sealed class Lifecycle
         obj.IsDestroyed = true;
         obj.World = null;
         // By index: enumerators through the read-only lists would be boxed for every object destroyed.
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             comps[i].IsDestroyedState = true;
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             MarkDestroyed(children[i]);
