@@ -99,8 +99,21 @@ public sealed class AsBuilt
         public GameObject Object { get; }
 
         /// <summary>Neither destroyed nor moved away from its parent in the tree.</summary>
-        public bool IsWhole() =>
-            !Object.IsDestroyed && !Array.Exists(_components, static c => c.IsDestroyedState) && ReferenceEquals(Object.Parent, _parent);
+        public bool IsWhole()
+        {
+            if (Object.IsDestroyed || !ReferenceEquals(Object.Parent, _parent))
+            {
+                return false;
+            }
+            foreach (var c in _components)
+            {
+                if (c.IsDestroyedState)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
 
         public void Restore()
         {

@@ -243,9 +243,13 @@ public sealed class GameObject
     /// <summary>A shelved object's recorded children again: the ones it gained since are dropped as destroyed.</summary>
     internal void RestoreChildrenInternal(GameObject[] built)
     {
+        if (SameItems(_children, built))
+        {
+            return;
+        }
         foreach (var child in _children)
         {
-            if (Array.IndexOf(built, child) < 0)
+            if (!Contains(built, child))
             {
                 child.Parent = null;
                 child.IsDestroyed = true;
@@ -262,15 +266,47 @@ public sealed class GameObject
     /// <summary>A shelved object's recorded components again: the ones it gained since are dropped as destroyed.</summary>
     internal void RestoreComponentsInternal(Component[] built)
     {
+        if (SameItems(_components, built))
+        {
+            return;
+        }
         foreach (var c in _components)
         {
-            if (Array.IndexOf(built, c) < 0)
+            if (!Contains(built, c))
             {
                 c.IsDestroyedState = true;
             }
         }
         _components.Clear();
         _components.AddRange(built);
+    }
+
+    private static bool SameItems<T>(List<T> list, T[] built) where T : class
+    {
+        if (list.Count != built.Length)
+        {
+            return false;
+        }
+        for (int i = 0; i < built.Length; i++)
+        {
+            if (!ReferenceEquals(list[i], built[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Contains<T>(T[] items, T item) where T : class
+    {
+        foreach (var x in items)
+        {
+            if (ReferenceEquals(x, item))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public int ChildCount => _children.Count;

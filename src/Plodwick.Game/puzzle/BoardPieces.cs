@@ -12,7 +12,7 @@ public sealed class BoardPieces
 {
     private readonly World _world;
     private readonly Dictionary<string, Stack<Piece>> _shelves = new(StringComparer.Ordinal);
-    private readonly Dictionary<GameObject, Piece> _lent = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, Piece> _lent = [];
     private readonly List<GameObject> _returning = [];
     private readonly List<IReusablePiece> _resets = [];
 

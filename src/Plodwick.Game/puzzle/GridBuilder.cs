@@ -23,6 +23,12 @@ public sealed class GridBuilder : Singleton<GridBuilder>
     public const float CellSize = 120f;
     private const float DiagonalDelay = 0.075f;
 
+    private static readonly MyClassComparer s_byDiagonal = new();
+    private static readonly string[,] s_cellNames = new string[LevelBounds.MaxRows, LevelBounds.MaxColumns];
+
+    // The cells of a new board in their appear order, kept for the next board.
+    private readonly List<GridPart> _appearing = [];
+
     public int currentLevel;
     public int row = 3;
     public int column = 3;
@@ -146,7 +152,7 @@ public sealed class GridBuilder : Singleton<GridBuilder>
             copy.Transform.AnchoredPosition = CellPosition(r, c, rows, columns);
             cell.haveStar = lvl.haveStar![k];
             cell.haveGift = lvl.haveGift is not null && !giftTaken && lvl.haveGift[k];
-            copy.Name = "Row " + r.ToString(CultureInfo.InvariantCulture) + " Column " + c.ToString(CultureInfo.InvariantCulture);
+            copy.Name = CellName(r, c);
         }
         game.SetGameGrid(gameGrid, LevelModel.FromRecord(lvl, includeGifts: !giftTaken));
         VisualBuild();
@@ -171,15 +177,13 @@ public sealed class GridBuilder : Singleton<GridBuilder>
     /// <summary>Starts every cell's grow-in, one diagonal after another.</summary>
     public void VisualBuild()
     {
-        var cells = new List<GridPart>();
-        for (int r = 0; r < gameGrid.GetLength(0); r++)
+        var cells = _appearing;
+        cells.Clear();
+        foreach (var cell in gameGrid)
         {
-            for (int c = 0; c < gameGrid.GetLength(1); c++)
-            {
-                cells.Add(gameGrid[r, c]);
-            }
+            cells.Add(cell);
         }
-        cells.Sort(new MyClassComparer());
+        cells.Sort(s_byDiagonal);
         float wait = 0f;
         int previous = 0;
         foreach (var cell in cells)
@@ -192,5 +196,14 @@ public sealed class GridBuilder : Singleton<GridBuilder>
             cell.StartAppear(wait);
             previous = diagonal;
         }
+        cells.Clear();
     }
+
+    /// <summary>The name of the cell at (r, c), made once for every cell a board can have.</summary>
+    private static string CellName(int r, int c) =>
+        r < LevelBounds.MaxRows && c < LevelBounds.MaxColumns
+            ? s_cellNames[r, c] ??= FormatCellName(r, c)
+            : FormatCellName(r, c);
+
+    private static string FormatCellName(int r, int c) => "Row " + r.ToString(CultureInfo.InvariantCulture) + " Column " + c.ToString(CultureInfo.InvariantCulture);
 }

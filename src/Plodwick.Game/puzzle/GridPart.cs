@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Core;
 using Plodwick.Engine.Drawing;
@@ -17,8 +16,9 @@ public sealed class GridPart : Plodwick.Engine.Core.Component, IReusablePiece
     // Waits are immutable: the sand delay, run on every crossed cell, is made once.
     private static readonly WaitForSeconds s_sandDelay = new(0.05f);
 
-    // Every slide across the cell plays its sand: the bodies are kept for the next slide.
+    // Every slide across the cell plays its sand, every board it is on its grow-in: the bodies are kept for the next.
     private readonly Stack<Sand> _sands = new(1);
+    private readonly Stack<Appear> _appears = new(1);
 
     private const float ItemStarSize = 132f;
     private const float ItemGiftSize = 65f;
@@ -151,18 +151,42 @@ public sealed class GridPart : Plodwick.Engine.Core.Component, IReusablePiece
         Screens.Effects.DecorationMotion.IsStill(World, Screens.Effects.Decoration.DustPuff) ? default : StartReusable((_sands.TryPop(out var sand) ? sand : new Sand(this)).Begin());
 
     /// <summary>The cell's grow-in, started <paramref name="waitTime"/> seconds from now.</summary>
-    public Routine? StartAppear(float waitTime) => StartRoutine(AppearRoutine(waitTime));
+    public RoutineHandle StartAppear(float waitTime) => StartReusable((_appears.TryPop(out var appear) ? appear : new Appear(this)).Begin(waitTime));
 
-    private IEnumerator AppearRoutine(float waitTime)
+    /// <summary>The grow-in of a new board's cell: after its wait, from nothing past full size and back (a fade with reduced motion).</summary>
+    private sealed class Appear(GridPart cell) : ReusableRoutine
     {
-        yield return new WaitForSeconds(waitTime);
-        if (World.ReducedMotion)
+        private readonly GrowIn _grow = new(cell, 1.1f, 0.9f);
+        private float _wait;
+        private int _step;
+
+        public Appear Begin(float waitTime)
         {
-            Transform.LocalScale = System.Numerics.Vector3.One;
-            yield return Screens.Effects.MotionFade.In(this);
-            yield break;
+            (_wait, _step) = (waitTime, 0);
+            return this;
         }
-        yield return new GrowIn(this, 1.1f, 0.9f).Begin();
+
+        public override bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Seconds(_wait);
+                    return true;
+                case 1 when cell.World.ReducedMotion:
+                    cell.Transform.LocalScale = Vector3.One;
+                    Current = Screens.Effects.MotionFade.In(cell);
+                    return true;
+                case 1:
+                    Current = _grow.Begin();
+                    return true;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
+
+        protected override void OnReleased() => cell._appears.Push(this);
     }
 
     /// <summary>The sand burst: after the delay, the frames one per displayed frame, then nothing left on the cell.</summary>
