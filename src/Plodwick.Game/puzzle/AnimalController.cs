@@ -27,7 +27,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
     private readonly Stack<GrowIn> _growIns = new(1);
     private float _tailLength;
     private RoutineHandle _travel;
-    private RoutineHandle _motion;
+    private RoutineHandle _squash;
 
     /// <summary>The animal's logical cell: where its last slide stopped (or where it was placed).</summary>
     public int row { get; private set; }
@@ -140,7 +140,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         animalOnFinish = game.IsHome(this);
         // A travel or squash still running would draw the animal where it stood before.
         _travel.Stop();
-        _motion.Stop();
+        _squash.Stop();
         canMove = true;
         _tailLength = 0f;
         animalTail.Transform.SizeDelta = new Vector2(TailWidth, 0f);
@@ -164,7 +164,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = false;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, sideNumber == 0 ? 180f : 0f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animal, skinID, animalID);
-        _motion = StartMotion(sideNumber, horizontal: false);
+        _squash = StartSquash(sideNumber, horizontal: false);
     }
 
     /// <summary>Set-up for a move right (1) or left (3).</summary>
@@ -173,14 +173,14 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         moveSide = true;
         animalTail.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         visualAnimal.Sprite = TemplateAndSpriteHolder.BySkin(Sprites.animalSide, skinID, animalID);
-        _motion = StartMotion(sideNumber, horizontal: true);
+        _squash = StartSquash(sideNumber, horizontal: true);
     }
 
     /// <summary>Travels to <paramref name="target"/> (a world position) at <see cref="speed"/> per displayed frame.</summary>
     public void StartTravel(Vector3 target) =>
         _travel = StartReusable((_travels.TryPop(out var travel) ? travel : new Travel(this)).Begin(new Vector2(target.X, target.Y)));
 
-    private RoutineHandle StartMotion(int side, bool horizontal) =>
+    private RoutineHandle StartSquash(int side, bool horizontal) =>
         StartReusable((_squashes.TryPop(out var squash) ? squash : new AnimalSquash(this, _squashes)).Begin(side, horizontal));
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
