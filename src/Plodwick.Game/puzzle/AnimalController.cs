@@ -66,7 +66,7 @@ public sealed class AnimalController : Plodwick.Engine.Core.Component, IPointerD
         game = null!;
         IsPlaced = false;
         _tailLength = 0f;
-        (_travel, _motion) = (default, default);
+        (_travel, _squash) = (default, default);
     }
 
     protected override void OnShown() => EventsController.AddListener(EventsType.ChangeAnimalIdVisual, _chooseThisAnimal);
