@@ -7,7 +7,8 @@ namespace Plodwick.Host;
 /// <summary>
 /// The game's sounds and music, synthesized by our own code at build time into the sound pack beside the executable
 /// (<see cref="BuiltPacks"/>), read on a worker after start-up and handed to the sound device on the main thread:
-/// the effects first (the first screen's buttons want them), then the tracks. A clip the pack lacks (no pack, one of
+/// the effects first (the first screen's buttons want them), then the tracks, which are streamed from the pack as they
+/// play, once their bytes were read through against their checksum. A clip the pack lacks (no pack, one of
 /// another synthesizer, damaged bytes) is synthesized instead, said in one line. Once the device has a clip, nothing
 /// else of it is kept. Without a device nothing is read or made.
 /// </summary>
@@ -25,19 +26,24 @@ internal static class GameAudio
             var missing = new List<(string Name, bool Loop, Func<Audio.SynthClip> Make)>();
             using (var pack = SoundPack.Open(packPath, BuiltPacks.SoundKey, out var problem))
             {
-                var read = new List<PcmClip>();
+                var effects = new List<PcmClip>();
+                var tracks = new List<ITrackSamples>();
                 foreach (var entry in SoundPack.Catalogue)
                 {
-                    if (pack?.TryRead(entry.Name) is { } clip)
+                    if (!entry.Loop && pack?.TryRead(entry.Name) is { } clip)
                     {
-                        read.Add(clip);
+                        effects.Add(clip);
+                    }
+                    else if (entry.Loop && pack?.TryOpenTrack(entry.Name) is { } track)
+                    {
+                        tracks.Add(track);
                     }
                     else
                     {
                         missing.Add(entry);
                     }
                 }
-                Hand(output, mainThread, [.. read]);
+                Hand(output, mainThread, effects, tracks);
                 if (pack is null)
                 {
                     Log.Info($"[Sound] Not using {packPath}: {problem}; synthesizing the sounds.");
@@ -52,11 +58,10 @@ internal static class GameAudio
                 return;
             }
             // Effects before the long tracks, each handed over as soon as it is made, and none of them kept here.
-            var effects = missing.Where(m => !m.Loop).ToList();
-            Hand(output, mainThread, [.. effects.AsParallel().AsOrdered().Select(m => Pcm(m.Name, m.Make()))]);
+            Hand(output, mainThread, [.. missing.Where(m => !m.Loop).AsParallel().AsOrdered().Select(m => Pcm(m.Name, m.Make()))], []);
             foreach (var track in missing.Where(m => m.Loop))
             {
-                Hand(output, mainThread, [Pcm(track.Name, track.Make())]);
+                Hand(output, mainThread, [], [Pcm(track.Name, track.Make())]);
             }
             Log.Info($"[Sound] {missing.Count} clips synthesized in {watch.ElapsedMilliseconds} ms.");
         });
@@ -64,11 +69,15 @@ internal static class GameAudio
 
     private static PcmClip Pcm(string name, Audio.SynthClip clip) => PcmClip.Copy(name, clip.Samples, clip.SampleRate, clip.Loop);
 
-    private static void Hand(RaylibAudioOutput output, IMainThread mainThread, PcmClip[] clips) => mainThread.Post(() =>
+    private static void Hand(RaylibAudioOutput output, IMainThread mainThread, List<PcmClip> effects, List<ITrackSamples> tracks) => mainThread.Post(() =>
     {
-        foreach (var clip in clips)
+        foreach (var clip in effects)
         {
             output.Load(clip);
+        }
+        foreach (var track in tracks)
+        {
+            output.LoadTrack(track);
         }
     });
 }

@@ -3,13 +3,12 @@ using System.Runtime.InteropServices;
 namespace Plodwick.Host;
 
 /// <summary>
-/// 16-bit mono samples of one sound or music track in unmanaged memory behind a WAV header, the form the sound device
-/// takes, so no managed copy of them stays behind once the device has them. Whoever holds the clip frees it, unless it
-/// handed the memory on with <see cref="Release"/>.
+/// 16-bit mono samples of one sound or music track in unmanaged memory, the form the sound device takes, so no managed
+/// copy of them stays behind once the device has them. Whoever holds the clip frees it.
 /// </summary>
-internal sealed unsafe class PcmClip : IDisposable
+internal sealed unsafe class PcmClip : ITrackSamples
 {
-    private IntPtr _wav;
+    private byte* _samples;
 
     private PcmClip(string name, int sampleRate, int sampleCount, bool loop)
     {
@@ -17,8 +16,7 @@ internal sealed unsafe class PcmClip : IDisposable
         SampleRate = sampleRate;
         SampleCount = sampleCount;
         Loop = loop;
-        _wav = (IntPtr)NativeMemory.Alloc((nuint)WavLength);
-        WavEncoder.WriteHeader(new Span<byte>((void*)_wav, WavEncoder.HeaderBytes), sampleCount, sampleRate);
+        _samples = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, sampleCount * 2));
     }
 
     public string Name { get; }
@@ -29,15 +27,10 @@ internal sealed unsafe class PcmClip : IDisposable
 
     public bool Loop { get; }
 
-    public int WavLength => WavEncoder.HeaderBytes + (SampleCount * 2);
+    /// <summary>The samples' bytes (little-endian).</summary>
+    public Span<byte> Samples => _samples != null ? new(_samples, SampleCount * 2) : throw new ObjectDisposedException(Name);
 
-    /// <summary>The whole WAV: header, then samples.</summary>
-    public IntPtr Wav => _wav != IntPtr.Zero ? _wav : throw new ObjectDisposedException(Name);
-
-    /// <summary>The samples' bytes (little-endian), to be filled.</summary>
-    public Span<byte> Samples => new((byte*)Wav + WavEncoder.HeaderBytes, SampleCount * 2);
-
-    /// <summary>A clip of <paramref name="sampleCount"/> samples, header written, samples still to be filled.</summary>
+    /// <summary>A clip of <paramref name="sampleCount"/> samples, still to be filled.</summary>
     public static PcmClip Allocate(string name, int sampleRate, int sampleCount, bool loop) => new(name, sampleRate, sampleCount, loop);
 
     /// <summary>A clip holding a copy of synthesized samples.</summary>
@@ -48,20 +41,25 @@ internal sealed unsafe class PcmClip : IDisposable
         return clip;
     }
 
-    /// <summary>Hands the WAV's memory to a new owner (the sound device's stream, which keeps it).</summary>
-    public IntPtr Release()
+    public int Read(long from, Span<byte> bytes)
     {
-        var wav = Wav;
-        _wav = IntPtr.Zero;
-        return wav;
+        var samples = Samples;
+        if (from < 0 || from * 2 >= samples.Length)
+        {
+            return 0;
+        }
+        var rest = samples[(int)(from * 2)..];
+        int n = Math.Min(rest.Length, bytes.Length & ~1);
+        rest[..n].CopyTo(bytes);
+        return n;
     }
 
     public void Dispose()
     {
-        if (_wav != IntPtr.Zero)
+        if (_samples != null)
         {
-            NativeMemory.Free((void*)_wav);
-            _wav = IntPtr.Zero;
+            NativeMemory.Free(_samples);
+            _samples = null;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plodwick.Engine.Audio;
 using Plodwick.Engine.Diagnostics;
 using Raylib_cs;
@@ -6,9 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The sound device through Raylib. Effects become sounds; looping clips become music streams read
-/// from 16-bit WAV bytes that stay alive for the stream's life. With no device it reports unavailable and
-/// the sound manager carries on silently.
+/// The sound device through Raylib. Effects become sounds; looping tracks are streamed from their source as they play
+/// (<see cref="TrackStream"/>). With no device it reports unavailable and the sound manager carries on silently.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -20,9 +20,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int MusicBufferFrames = 44100;
 
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
-    /// <summary>Tracks, each streamed from its WAV in unmanaged memory, which stays for the rest of the run.</summary>
-    private readonly Dictionary<string, Music> _music = new(StringComparer.Ordinal);
-    private readonly List<Music> _playing = new();
+
+    /// <summary>
+    /// Effects not played yet, as 16-bit samples: the device's own copy of a sound is four times larger (32-bit
+    /// stereo), so it is made when the effect first plays.
+    /// </summary>
+    private readonly Dictionary<string, PcmClip> _unplayed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TrackStream> _music = new(StringComparer.Ordinal);
+    private readonly List<TrackStream> _tracks = new();
 
     private RaylibAudioOutput(bool available) => IsAvailable = available;
 
@@ -49,53 +54,67 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput(true);
     }
 
-    /// <summary>
-    /// Makes a clip playable (main thread) and takes it over: an effect's samples are copied into the device's sound and
-    /// freed, a track's WAV stays in memory for its stream, for the rest of the run. Music asked for before its clip
-    /// arrived starts now.
-    /// </summary>
+    /// <summary>Makes an effect playable (main thread) and takes it over; its samples are freed once the device has its sound.</summary>
     public void Load(PcmClip clip)
     {
+        if (!IsAvailable || _sounds.ContainsKey(clip.Name) || !_unplayed.TryAdd(clip.Name, clip))
+        {
+            clip.Dispose();
+        }
+    }
+
+    private bool TryGetSound(string name, out Sound sound)
+    {
+        if (_sounds.TryGetValue(name, out sound))
+        {
+            return true;
+        }
+        if (!_unplayed.Remove(name, out var clip))
+        {
+            return false;
+        }
         using (clip)
         {
-            if (!IsAvailable || _sounds.ContainsKey(clip.Name) || _music.ContainsKey(clip.Name))
+            var wave = new Wave
             {
-                return;
-            }
-            if (!clip.Loop)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.SampleCount,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = (byte*)clip.Wav + WavEncoder.HeaderBytes,
-                };
-                _sounds[clip.Name] = LoadSoundFromWave(wave);
-                return;
-            }
-            sbyte* fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            var music = LoadMusicStreamFromMemory(fileType, (byte*)clip.Wav, clip.WavLength);
-            if (!IsMusicValid(music))
-            {
-                Log.Warning($"[Sound] The device did not take the track '{clip.Name}'; it stays silent.");
-                UnloadMusicStream(music);
-                return;
-            }
-            music.Looping = true;
-            _music[clip.Name] = music;
-            clip.Release();
-            if (_wantedMusic.TryGetValue(clip.Name, out float volume))
-            {
-                PlayMusic(clip.Name, volume);
-            }
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = Unsafe.AsPointer(ref clip.Samples[0]),
+            };
+            sound = LoadSoundFromWave(wave);
+        }
+        _sounds[name] = sound;
+        return true;
+    }
+
+    /// <summary>Makes a track playable (main thread) and takes it over. Music asked for before its track arrived starts now.</summary>
+    public void LoadTrack(ITrackSamples samples)
+    {
+        if (!IsAvailable || _music.ContainsKey(samples.Name))
+        {
+            samples.Dispose();
+            return;
+        }
+        var track = new TrackStream(samples, MusicBufferFrames);
+        if (!track.IsValid)
+        {
+            Log.Warning($"[Sound] The device did not take the track '{samples.Name}'; it stays silent.");
+            track.Dispose();
+            return;
+        }
+        _music[samples.Name] = track;
+        _tracks.Add(track);
+        if (_wantedMusic.TryGetValue(samples.Name, out float volume))
+        {
+            track.Play(volume);
         }
     }
 
     public void PlaySound(string clip, float volume)
     {
-        if (_sounds.TryGetValue(clip, out var s))
+        if (TryGetSound(clip, out var s))
         {
             SetSoundVolume(s, volume);
             Raylib.PlaySound(s);
@@ -115,9 +134,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _wantedMusic[clip] = volume;
         if (_music.TryGetValue(clip, out var m))
         {
-            Raylib.SetMusicVolume(m, volume);
-            PlayMusicStream(m);
-            _playing.Add(m);
+            m.Play(volume);
         }
     }
 
@@ -129,7 +146,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (_music.TryGetValue(clip, out var m))
         {
-            Raylib.SetMusicVolume(m, volume);
+            m.SetVolume(volume);
         }
     }
 
@@ -138,16 +155,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _wantedMusic.Remove(clip);
         if (_music.TryGetValue(clip, out var m))
         {
-            StopMusicStream(m);
-            _playing.RemoveAll(p => p.Stream.Buffer == m.Stream.Buffer);
+            m.Stop();
         }
     }
 
     public void Update()
     {
-        foreach (var m in _playing)
+        foreach (var m in _tracks)
         {
-            UpdateMusicStream(m);
+            m.Update();
         }
     }
 
@@ -165,10 +181,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.StopSound(s);
         }
-        foreach (var m in _playing)
+        foreach (var clip in _unplayed.Values)
         {
-            StopMusicStream(m);
+            clip.Dispose();
         }
-        _playing.Clear();
+        _unplayed.Clear();
+        foreach (var m in _tracks)
+        {
+            m.Stop();
+        }
     }
 }

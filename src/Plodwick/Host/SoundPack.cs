@@ -29,11 +29,13 @@ internal sealed class SoundPack : IDisposable
     /// <summary>Sample rate, loop flag, sample count, offset and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 4 + 8 + PackIndex.ChecksumBytes;
 
+    private readonly string _path;
     private readonly FileStream _stream;
     private readonly Dictionary<string, Entry> _entries;
 
-    private SoundPack(FileStream stream, Dictionary<string, Entry> entries)
+    private SoundPack(string path, FileStream stream, Dictionary<string, Entry> entries)
     {
+        _path = path;
         _stream = stream;
         _entries = entries;
     }
@@ -67,7 +69,7 @@ internal sealed class SoundPack : IDisposable
             stream.Dispose();
             return null;
         }
-        return new SoundPack(stream, entries);
+        return new SoundPack(path, stream, entries);
     }
 
     /// <summary>The clip, read straight into the memory the device takes; null when the pack lacks it or its bytes are cut short or damaged.</summary>
@@ -95,6 +97,34 @@ internal sealed class SoundPack : IDisposable
             return null;
         }
         return clip;
+    }
+
+    /// <summary>
+    /// A track to stream from the pack's file as it plays, once all its bytes were read through and match their
+    /// checksum; null when the pack lacks it or they do not. It reads through a handle of its own.
+    /// </summary>
+    public ITrackSamples? TryOpenTrack(string name)
+    {
+        if (!_entries.TryGetValue(name, out var e))
+        {
+            return null;
+        }
+        FileStream file;
+        try
+        {
+            file = DataFile.OpenRead(_path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var track = new PackedTrack(name, file, e);
+        if (!track.MatchesChecksum())
+        {
+            track.Dispose();
+            return null;
+        }
+        return track;
     }
 
     /// <summary>Synthesizes every clip of the catalogue, spread over the cores, into a pack. Returns the number of clips.</summary>
@@ -198,4 +228,51 @@ internal sealed class SoundPack : IDisposable
     }
 
     private sealed record Entry(int SampleRate, bool Loop, int SampleCount, long Offset, byte[] Checksum);
+
+    private sealed class PackedTrack(string name, FileStream file, Entry entry) : ITrackSamples
+    {
+        public string Name => name;
+
+        public int SampleRate => entry.SampleRate;
+
+        public int SampleCount => entry.SampleCount;
+
+        public int Read(long from, Span<byte> bytes)
+        {
+            long left = (entry.SampleCount - from) * 2;
+            if (from < 0 || left <= 0)
+            {
+                return 0;
+            }
+            int wanted = (int)Math.Min(left, bytes.Length & ~1);
+            int filled = 0;
+            while (filled < wanted)
+            {
+                int n = RandomAccess.Read(file.SafeFileHandle, bytes[filled..wanted], entry.Offset + (from * 2) + filled);
+                if (n == 0)
+                {
+                    break;
+                }
+                filled += n;
+            }
+            return filled & ~1;
+        }
+
+        /// <summary>Reads the whole track through a small buffer, so checking it keeps none of it in memory.</summary>
+        public bool MatchesChecksum()
+        {
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var buffer = new byte[64 * 1024];
+            long at = 0;
+            int n;
+            while ((n = Read(at, buffer)) > 0)
+            {
+                hash.AppendData(buffer, 0, n);
+                at += n / 2;
+            }
+            return at == entry.SampleCount && hash.GetHashAndReset().AsSpan().SequenceEqual(entry.Checksum);
+        }
+
+        public void Dispose() => file.Dispose();
+    }
 }

@@ -81,7 +81,7 @@ public sealed class BuiltPacksTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_pack_gives_back_what_was_written_and_a_clip_whose_bytes_are_damaged_or_cut_short_is_not_read()
+    public void A_sound_pack_gives_back_what_was_written_and_a_clip_or_track_whose_bytes_are_damaged_or_cut_short_is_not_read()
     {
         var clips = new List<(string, SynthClip)>
         {
@@ -100,11 +100,18 @@ public sealed class BuiltPacksTests : IDisposable
             Assert.Equal(Bytes([1, -2, 300, short.MinValue]), a.Samples.ToArray());
             using var b = pack.TryRead("b")!;
             Assert.Equal((22050, true), (b.SampleRate, b.Loop));
-            var head = new byte[4];
-            System.Runtime.InteropServices.Marshal.Copy(b.Wav, head, 0, 4);
-            Assert.Equal("RIFF"u8.ToArray(), head);
+            Assert.Equal(Bytes([7, 8, 9]), b.Samples.ToArray());
             Assert.Null(pack.TryRead("c"));
             Assert.Null(pack.TryRead("missing"));
+
+            // A track is streamed from the file: whole samples from any point, nothing past its end.
+            using var track = pack.TryOpenTrack("b")!;
+            var buffer = new byte[5];
+            Assert.Equal(4, track.Read(1, buffer));
+            Assert.Equal(Bytes([8, 9]), buffer[..4]);
+            Assert.Equal(0, track.Read(3, buffer));
+            Assert.Null(pack.TryOpenTrack("c"));
+            Assert.Null(pack.TryOpenTrack("missing"));
         }
         File.WriteAllBytes(path, bytes[..^3]);
         Assert.Null(SoundPack.Open(path, "k", out var problem));
