@@ -54,6 +54,7 @@ if [ "${1:-}" = "--under-display" ]; then
   WINEDLLOVERRIDES="mscoree=;mshtml=;winedbg.exe=d" timeout 120 "$wine" wineboot -i </dev/null >"$out/wineboot.log" 2>&1 || { echo "check-windows: the Wine prefix could not be made" >&2; tail -5 "$out/wineboot.log" >&2; exit 1; }
   echo "check-windows: Wine prefix made in $(( ($(date +%s%N) - start) / 1000000 )) ms"
   start=$(date +%s%N)
+  : >"$out/windows.log"  # made before the game starts, so the first look for a screenshot finds a file
   "$wine" "$app/plodwick.exe" --data-dir "$(winpath "$out/data-windows")" --fixed-step \
     --input-script "$(winpath "$out/windows.txt")" </dev/null >"$out/windows.log" 2>&1 &
   game=$!
