@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Allocation of steady frames on every screen of docs/screens.txt: each screen runs FRAMES frames after a warm-up
-# (`--frame-stats FRAMES --unthrottled`) under Xvfb, in a data folder of its own with the listed stored values and a
-# painted art pack copied in (so no start paints), one screen at a time. Prints each screen's bytes per frame on every
+# (`--frame-stats FRAMES --unthrottled`) under Xvfb, in a data folder of its own with the listed stored values, one
+# screen at a time. Prints each screen's bytes per frame on every
 # thread, the frame thread's share and the gen-0 collections, and exits 1 when any screen allocated or collected.
 # Usage: bench/frame-alloc.sh [frames] [screen-name-pattern]   (after `dotnet build src/Plodwick -c Release`;
 # needs xvfb-run; PLODWICK_BIN picks another build)
@@ -17,16 +17,16 @@ port=8775
 server=$!
 trap 'kill "$server" 2>/dev/null; rm -rf "$work"' EXIT
 export PLODWICK_CATALOGUE_URL="http://127.0.0.1:$port"
-# One start paints the art pack; every screen's folder gets a copy.
+# One start warms the disk cache; where it had to paint the pictures (no pack beside the executable), every screen's
+# folder gets a copy of what it painted.
 xvfb-run -a timeout -s TERM 10 "$bin" --data-dir "$work/warm" --scene menu >/dev/null 2>&1
-[ -s "$work/warm/cache/art.pack" ] || { echo "frame-alloc.sh: the warm-up start left no art pack" >&2; exit 2; }
 failed=0
 while IFS='|' read -r name _ values options; do
   name="${name//[[:space:]]/}"
   [ -n "$only" ] && [[ ! "$name" =~ $only ]] && continue
   data="$work/$name"
-  mkdir -p "$data/cache"
-  cp "$work/warm/cache/art.pack" "$data/cache/"
+  mkdir -p "$data"
+  [ -d "$work/warm/cache" ] && cp -r "$work/warm/cache" "$data/"
   # shellcheck disable=SC2086
   [ -z "$(echo $values)" ] || "$bin" prefs set $values --data-dir "$data" >/dev/null
   # shellcheck disable=SC2086

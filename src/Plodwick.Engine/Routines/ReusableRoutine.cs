@@ -10,7 +10,8 @@ namespace Plodwick.Engine.Routines;
 /// </summary>
 public abstract class ReusableRoutine : IEnumerator
 {
-    private WaitForSeconds? _wait;
+    // Made with the body, so no step of it allocates.
+    private readonly WaitForSeconds _wait = new(0f);
 
     /// <summary>The wait of the last step: null for the next frame, or a wait object made once.</summary>
     public object? Current { get; protected set; }
@@ -24,14 +25,7 @@ public abstract class ReusableRoutine : IEnumerator
     /// </summary>
     protected WaitForSeconds Seconds(float seconds)
     {
-        if (_wait is null)
-        {
-            _wait = new WaitForSeconds(seconds);
-        }
-        else
-        {
-            _wait.Seconds = seconds;
-        }
+        _wait.Seconds = seconds;
         return _wait;
     }
 

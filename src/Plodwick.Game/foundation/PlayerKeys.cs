@@ -11,7 +11,18 @@ public static class PlayerKeys
     /// <summary>The key of the daily gift's next opening time.</summary>
     public const string playDate = "PlayDate";
 
-    public static string CollectedStars(int level) => Constant.collectedStarCurrentLevel + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Keys made so far, by level: the map reads every level's stars each time it opens.</summary>
+    private static readonly string?[] s_collectedStars = new string?[1024];
+
+    public static string CollectedStars(int level)
+    {
+        if ((uint)level >= (uint)s_collectedStars.Length)
+        {
+            return Constant.collectedStarCurrentLevel + level.ToString(CultureInfo.InvariantCulture);
+        }
+        // A race makes the same text twice at worst.
+        return s_collectedStars[level] ??= Constant.collectedStarCurrentLevel + level.ToString(CultureInfo.InvariantCulture);
+    }
 
     public static string CurrentSkin(int kind) => Constant.currentSkin_ + kind.ToString(CultureInfo.InvariantCulture);
 

@@ -42,6 +42,8 @@ public sealed class AppearScaleUI : Component
 
     protected override void OnCreated()
     {
+        // Made with the element, so its first grow-in (a map's hundred buttons at once) allocates nothing.
+        _growIns.Push(new GrowIn(_growIns, this));
         rect = Transform;
         if (startSizeZero)
         {
@@ -53,46 +55,107 @@ public sealed class AppearScaleUI : Component
     {
         if (defaultAppear)
         {
-            StartRoutine(AppearScale());
+            Appear();
         }
     }
 
     protected override void OnHidden() => SetScale(0f);
 
+    /// <summary>Grow-ins of this element not running now, handed back when they end.</summary>
+    private readonly Stack<GrowIn> _growIns = new(1);
+
     /// <summary>Starts the grow-in on this element's own object; nothing when the element is hidden.</summary>
-    public Routine? Appear() => GameObject.ActiveInHierarchy ? StartRoutine(AppearScale()) : null;
+    public void Appear()
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartReusable(GrowIn.From(_growIns, this));
+        }
+    }
 
     /// <summary>Starts the shrink on this element's own object; nothing when the element is hidden.</summary>
     public Routine? Hide(float durTime) => GameObject.ActiveInHierarchy ? StartRoutine(HideScale(durTime)) : null;
 
-    public IEnumerator AppearScale()
+    /// <summary>The grow-in as a routine another component runs.</summary>
+    public IEnumerator AppearScale() => GrowIn.From(_growIns, this);
+
+    /// <summary>
+    /// The grow-in: the pause, then up past full size and back (with reduced motion, full size at once and a fade).
+    /// A body kept by its element and reused, so a map growing in its level buttons makes nothing new per button.
+    /// </summary>
+    private sealed class GrowIn : ReusableRoutine
     {
-        appeared = true;
-        canHide = false;
-        yield return new WaitForSeconds(pauseBeforeActivate);
-        rect ??= Transform;
-        if (World.ReducedMotion)
+        private readonly Stack<GrowIn> _pool;
+        private readonly AppearScaleUI _element;
+        private int _stage;
+        private float _t;
+
+        public GrowIn(Stack<GrowIn> pool, AppearScaleUI element)
         {
-            SetScale(1f);
-            yield return MotionFade.In(this);
-            canHide = true;
-            yield break;
+            _pool = pool;
+            _element = element;
         }
-        float t = 0f;
-        while (t < GrowDuration)
+
+        public static GrowIn From(Stack<GrowIn> pool, AppearScaleUI element)
         {
-            SetScale(Easing.Lerp(0f, Overshoot, Easing.EaseOut(t, GrowDuration)));
-            t += World.Time.DeltaTime;
-            yield return null;
+            var body = pool.TryPop(out var kept) ? kept : new GrowIn(pool, element);
+            body._stage = 0;
+            return body;
         }
-        t = 0f;
-        while (t < GrowDuration)
+
+        public override bool MoveNext()
         {
-            SetScale(Easing.Lerp(Overshoot, 1f, Easing.EaseOut(t, GrowDuration)));
-            t += World.Time.DeltaTime;
-            yield return null;
+            var e = _element;
+            switch (_stage)
+            {
+                case 0:
+                    e.appeared = true;
+                    e.canHide = false;
+                    _stage = 1;
+                    Current = Seconds(e.pauseBeforeActivate);
+                    return true;
+                case 1:
+                    e.rect ??= e.Transform;
+                    if (e.World.ReducedMotion)
+                    {
+                        e.SetScale(1f);
+                        _stage = 4;
+                        Current = MotionFade.In(e);
+                        return true;
+                    }
+                    _t = 0f;
+                    _stage = 2;
+                    goto case 2;
+                case 2:
+                    if (_t < GrowDuration)
+                    {
+                        return Grow(Easing.Lerp(0f, Overshoot, Easing.EaseOut(_t, GrowDuration)));
+                    }
+                    _t = 0f;
+                    _stage = 3;
+                    goto case 3;
+                case 3:
+                    if (_t < GrowDuration)
+                    {
+                        return Grow(Easing.Lerp(Overshoot, 1f, Easing.EaseOut(_t, GrowDuration)));
+                    }
+                    goto default;
+                default:
+                    e.canHide = true;
+                    Current = null;
+                    return false;
+            }
         }
-        canHide = true;
+
+        private bool Grow(float scale)
+        {
+            _element.SetScale(scale);
+            _t += _element.World.Time.DeltaTime;
+            Current = null;
+            return true;
+        }
+
+        protected override void OnReleased() => _pool.Push(this);
     }
 
     public IEnumerator HideScale(float durTime)

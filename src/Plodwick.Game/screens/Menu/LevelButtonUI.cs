@@ -1,4 +1,3 @@
-using System.Collections;
 using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Routines;
@@ -39,6 +38,9 @@ public sealed class LevelButtonUI : Component
     /// <summary>The button that takes the click.</summary>
     public Button? button;
 
+    /// <summary>The stars won on a completed level, read with the progress (the grow-in fills that many).</summary>
+    private int _starsWon;
+
     protected override void OnFirstRun()
     {
         ChooseLook();
@@ -51,6 +53,7 @@ public sealed class LevelButtonUI : Component
     /// <summary>Sets the face, number style and markers from the progress read when the menu scene started.</summary>
     public void ChooseLook()
     {
+        _starsWon = 0;
         var menu = MenuControllerUI.instance;
         int m = menu.maxCompletedLevel;
         var looks = menu.menuVisualHolder;
@@ -85,6 +88,7 @@ public sealed class LevelButtonUI : Component
         else
         {
             SetFace(looks.greenLevelButton);
+            _starsWon = StoredValues.LevelStars(World.Services.Preferences, levelNumber);
             if (levelNumberText is not null)
             {
                 levelNumberText.GameObject.SetActive(true);
@@ -101,26 +105,65 @@ public sealed class LevelButtonUI : Component
         }
     }
 
+    /// <summary>Grow-ins of this button not running now, handed back when they end.</summary>
+    private readonly Stack<ButtonGrowIn> _growIns = new(1);
+
+    // Made with the button, so the map's first grow-in allocates nothing.
+    protected override void OnCreated() => _growIns.Push(new ButtonGrowIn(_growIns, this));
+
     /// <summary>Grows the button in, then (for a completed level) its stars one by one, the won ones filled.</summary>
-    public IEnumerator AppearButton()
+    public void AppearButton() => StartReusable(ButtonGrowIn.From(_growIns, this));
+
+    /// <summary>The button's grow-in, a body kept by the button and reused each time the map opens.</summary>
+    private sealed class ButtonGrowIn : ReusableRoutine
     {
-        int n = StoredValues.LevelStars(World.Services.Preferences, levelNumber);
-        appearScale?.Appear();
-        yield return s_growIn;
-        if (!canPlay || IsCurrentMarkerShown)
+        private readonly Stack<ButtonGrowIn> _pool;
+        private readonly LevelButtonUI _button;
+        private int _star = -1;
+
+        public ButtonGrowIn(Stack<ButtonGrowIn> pool, LevelButtonUI button)
         {
-            yield break;
+            _pool = pool;
+            _button = button;
         }
-        var filled = MenuControllerUI.instance.menuVisualHolder.stars;
-        for (int i = 0; i < stars.Length; i++)
+
+        public static ButtonGrowIn From(Stack<ButtonGrowIn> pool, LevelButtonUI button)
         {
-            if (i < n && i < starsImage.Length && i < filled.Length)
+            var body = pool.TryPop(out var kept) ? kept : new ButtonGrowIn(pool, button);
+            body._star = -1;
+            return body;
+        }
+
+        public override bool MoveNext()
+        {
+            var b = _button;
+            if (_star < 0)
             {
-                starsImage[i].Sprite = filled[i];
+                b.appearScale?.Appear();
+                _star = 0;
+                Current = s_growIn;
+                return true;
             }
-            stars[i].Appear();
-            yield return s_starInterval;
+            if (_star == 0 && (!b.canPlay || b.IsCurrentMarkerShown))
+            {
+                return false;
+            }
+            if (_star >= b.stars.Length)
+            {
+                return false;
+            }
+            var filled = MenuControllerUI.instance.menuVisualHolder.stars;
+            int i = _star++;
+            if (i < b._starsWon && i < b.starsImage.Length && i < filled.Length)
+            {
+                b.starsImage[i].Sprite = filled[i];
+            }
+            b.stars[i].Appear();
+            Current = s_starInterval;
+            return true;
         }
+
+        protected override void OnReleased() => _pool.Push(this);
     }
 
     public void TaskOnClick()

@@ -88,7 +88,7 @@ public sealed class QuestMapUI : Component
         for (int i = 0; i < allLevelButtons.Count; i++)
         {
             var b = allLevelButtons[i];
-            b.StartRoutine(b.AppearButton());
+            b.AppearButton();
             if (b.levelNumber > m - InstantBehind)
             {
                 if (soundCount > 0)
