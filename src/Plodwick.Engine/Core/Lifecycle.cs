@@ -249,11 +249,11 @@ internal sealed class Lifecycle
     /// Takes an object out of the world without destroying it: its subtree is hidden and destroyed as far as its
     /// components know (hooks, routines), then detached, and its components start over when it is attached again.
     /// </summary>
-    public void Shelve(GameObject obj)
+    public bool Shelve(GameObject obj)
     {
         if (obj.IsDestroyed || obj.PendingDestroy)
         {
-            throw new InvalidOperationException($"'{obj.Name}' is destroyed or about to be; it cannot be kept for reuse.");
+            return false;
         }
         if (obj.ActiveInHierarchy && obj.HooksSawActive)
         {
@@ -271,6 +271,7 @@ internal sealed class Lifecycle
         }
         Forget(obj);
         _updatablesDirty = true;
+        return true;
     }
 
     /// <summary>Clears what the world knew of a shelved subtree, so it joins a world again as a new one would.</summary>

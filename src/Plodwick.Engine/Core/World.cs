@@ -200,15 +200,20 @@ public sealed class World : IDisposable
     /// destroyed hooks run and its routines stop, as if it were destroyed, and it is detached now. When it is attached
     /// to a live object again its components start over as a new copy's would: created and shown at once, their
     /// first run on the next tick. Their own fields are not reset, and whatever the object gained stays on it.
+    /// False, and nothing done, for an object already destroyed or to be destroyed at the end of the frame.
     /// </summary>
-    public void Shelve(GameObject obj)
+    public bool Shelve(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed)
+        {
+            return false;
+        }
         if (!ReferenceEquals(obj.World, this))
         {
             throw new InvalidOperationException($"'{obj.Name}' is not in this world.");
         }
-        Lifecycle.Shelve(obj);
+        return Lifecycle.Shelve(obj);
     }
 
     /// <summary>Marks the root of <paramref name="obj"/> to survive scene changes.</summary>

@@ -55,12 +55,11 @@ public sealed class BoardPieces
             obj.Destroy();
             return;
         }
-        if (obj.IsDestroyed || !ReferenceEquals(obj.World, _world))
+        // A piece destroyed, or going at the end of the frame, is left to that.
+        if (ReferenceEquals(obj.World, _world) && _world.Shelve(obj))
         {
-            return;
+            Shelf(piece.Key).Push(piece);
         }
-        _world.Shelve(obj);
-        Shelf(piece.Key).Push(piece);
     }
 
     /// <summary>Returns every child of <paramref name="holder"/> (pieces are kept, other objects destroyed).</summary>

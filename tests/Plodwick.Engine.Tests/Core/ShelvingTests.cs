@@ -104,13 +104,18 @@ public sealed class ShelvingTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_live_object_of_the_world_is_shelved()
+    public void Only_a_live_object_of_the_world_is_shelved_and_one_being_destroyed_is_left_to_it()
     {
         var detached = new GameObject("detached");
         Assert.Throws<InvalidOperationException>(() => _world.Shelve(detached));
         var (_, piece, _) = LivePiece();
         piece.Destroy();
-        Assert.Throws<InvalidOperationException>(() => _world.Shelve(piece));
+        Assert.False(_world.Shelve(piece));
+        Assert.Empty(_log);
+        _world.Tick(Frame);
+        Assert.Equal(["update", "hidden", "destroyed"], _log);
+        Assert.True(piece.IsDestroyed);
+        Assert.False(_world.Shelve(piece));
     }
 
     private static GameObject BuildPiece()
