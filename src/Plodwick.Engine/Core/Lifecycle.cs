@@ -229,18 +229,8 @@ internal sealed class Lifecycle
         if (obj.ActiveInHierarchy && obj.HooksSawActive)
         {
             obj.SetActiveInternalForDestroy();
-            Propagate(obj, false);
         }
-        RunDestroyed(obj);
-        if (obj.Parent is { } parent)
-        {
-            parent.RemoveChildInternal(obj);
-            obj.ClearParentInternal();
-        }
-        else
-        {
-            _world.RemoveRoot(obj);
-        }
+        EndAndDetach(obj);
         MarkDestroyed(obj);
         _updatablesDirty = true;
     }
@@ -255,6 +245,15 @@ internal sealed class Lifecycle
         {
             return false;
         }
+        EndAndDetach(obj);
+        Forget(obj);
+        _updatablesDirty = true;
+        return true;
+    }
+
+    /// <summary>Runs a subtree's hidden hooks (when it was shown) and destroyed hooks, and takes it off its parent or the roots.</summary>
+    private void EndAndDetach(GameObject obj)
+    {
         if (obj.ActiveInHierarchy && obj.HooksSawActive)
         {
             Propagate(obj, false);
@@ -269,9 +268,6 @@ internal sealed class Lifecycle
         {
             _world.RemoveRoot(obj);
         }
-        Forget(obj);
-        _updatablesDirty = true;
-        return true;
     }
 
     /// <summary>Clears what the world knew of a shelved subtree, so it joins a world again as a new one would.</summary>
