@@ -95,33 +95,18 @@ public sealed class QuittingInOrderTests : IDisposable
     [Fact]
     public void A_second_signal_while_quitting_ends_the_game_at_once()
     {
-        // Two of the same signal sent at once may arrive as one, so the second is another; either may be taken up
-        // first, and the one taken second ends the game with its own code. On a loaded machine the orderly quit (a
-        // few tens of milliseconds) can be done before the second signal's handler is even dispatched: that run
-        // ends 0, correctly, and shows nothing of the second signal, so it is run again, three times at the most.
-        var outcomes = new List<string>();
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            var result = Play("""
-                wait 30
-                signal HUP
-                signal INT
-                wait 600
-                quit
-                """);
-            if (result.ExitCode is 129 or 130)
-            {
-                Assert.Contains("again while quitting", result.Errors, StringComparison.Ordinal);
-                return;
-            }
-            Assert.True(result.ExitCode == 0 && result.Errors.Contains("received; the game quits", StringComparison.Ordinal), $"exit {result.ExitCode}: {result.Errors}");
-            outcomes.Add($"exit {result.ExitCode}");
-            if (Directory.Exists(Data))
-            {
-                Directory.Delete(Data, recursive: true);
-            }
-        }
-        Assert.Fail("the second signal never came while quitting: " + string.Join(", ", outcomes));
+        // Two of the same signal sent at once may arrive as one, so the second is another. A script's signal step
+        // returns once the game has taken it up, so the second comes while the first one's quit is asked for.
+        var result = Play("""
+            wait 30
+            signal HUP
+            signal INT
+            wait 600
+            quit
+            """);
+        Assert.True(result.ExitCode == 130, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Contains("SIGHUP received; the game quits", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("SIGINT again while quitting", result.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -13,6 +13,11 @@ internal sealed class QuitSignals : IDisposable
 {
     private static readonly PosixSignal[] s_signals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 
+    // Signals are the process's, and so is the count of those taken up: a script's signal step waits on it, so the
+    // script's next step runs only once the game has heard the signal (the handlers run on a thread of their own).
+    private static int s_takenUp;
+    private static int s_endingNow;
+
     private readonly List<PosixSignalRegistration> _registrations = [];
     private readonly ManualResetEventSlim _finished = new();
     private readonly TimeSpan _bound;
@@ -46,6 +51,12 @@ internal sealed class QuitSignals : IDisposable
         return signals;
     }
 
+    /// <summary>How many quit signals this process has taken up so far.</summary>
+    internal static int TakenUp => Volatile.Read(ref s_takenUp);
+
+    /// <summary>True once a signal has ended the game at once (the process is on its way out).</summary>
+    internal static bool EndingNow => Volatile.Read(ref s_endingNow) != 0;
+
     /// <summary>True once a quit signal has come: the frame loop ends as if the window were closed.</summary>
     public bool Requested => Volatile.Read(ref _requested) != 0;
 
@@ -67,6 +78,8 @@ internal sealed class QuitSignals : IDisposable
         if (Interlocked.Exchange(ref _requested, 1) != 0)
         {
             Log.Warning($"[Host] {signal} again while quitting; the game ends now.");
+            Volatile.Write(ref s_endingNow, 1);
+            Interlocked.Increment(ref s_takenUp);
             _endNow(code);
             return;
         }
@@ -79,6 +92,7 @@ internal sealed class QuitSignals : IDisposable
                 _endNow(code);
             }
         }, null, _bound, Timeout.InfiniteTimeSpan);
+        Interlocked.Increment(ref s_takenUp);
     }
 
     private static int SignalNumber(PosixSignal signal) => signal switch
