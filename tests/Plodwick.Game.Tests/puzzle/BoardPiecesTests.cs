@@ -100,6 +100,83 @@ public class BoardPiecesTests
         Assert.Contains(f.Builder.gameGrid[0, 0].GameObject, seen);
     }
 
+    [Fact]
+    public void A_piece_taken_again_holds_in_every_field_what_a_new_copy_holds()
+    {
+        using var f = Fixture();
+        f.Session.Load(1);
+        foreach (int code in s_levels[0].Codes)
+        {
+            f.Session.Play(code);
+        }
+        f.Game.Undo();
+        var holder = f.Game.templateAndSpriteHolder;
+        var templates = new[] { f.Session.Builder.gridPartCasual, holder.animalObj!, holder.starObj! };
+        f.Session.Builder.ClearGrid();
+        f.World.Tick(Frame);
+        var pieces = BoardPieces.Of(f.World);
+        var parent = f.Game.starHolder;
+        foreach (var template in templates)
+        {
+            var reused = pieces.Take(template, parent);
+            var fresh = f.World.Instantiate(template, parent, worldPositionStays: false);
+            Assert.Equal(Fields(fresh), Fields(reused));
+        }
+    }
+
+    /// <summary>
+    /// Every field of every object, rect and component of a piece, by its place in the tree: values as they are, a
+    /// reference into the piece by its place, any other by its identity. Fields set once at construction (caches,
+    /// handlers) and the world's creation count are left out.
+    /// </summary>
+    private static List<string> Fields(GameObject root)
+    {
+        var places = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        var owners = new List<(string Place, object Owner)>();
+        void Walk(GameObject obj, string place)
+        {
+            places[obj] = place;
+            places[obj.Transform] = place + ".rect";
+            owners.Add((place, obj));
+            owners.Add((place + ".rect", obj.Transform));
+            for (int i = 0; i < obj.Components.Count; i++)
+            {
+                places[obj.Components[i]] = place + "#" + i;
+                owners.Add((place + "#" + i, obj.Components[i]));
+            }
+            for (int i = 0; i < obj.Children.Count; i++)
+            {
+                Walk(obj.Children[i], place + "/" + i);
+            }
+        }
+        Walk(root, "");
+        var lines = new List<string>();
+        foreach (var (place, owner) in owners)
+        {
+            for (var type = owner.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+            {
+                foreach (var field in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                {
+                    if (field.IsInitOnly || field.Name.Contains("CreationSequence", StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+                    object? value = field.GetValue(owner);
+                    string shown = value switch
+                    {
+                        null => "null",
+                        _ when places.TryGetValue(value, out var at) => "@" + at,
+                        System.Collections.ICollection items when !value.GetType().IsArray || items.Count > 0 => value.GetType().Name + "[" + items.Count + "]",
+                        _ when value.GetType().IsValueType || value is string => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
+                        _ => value.GetType().Name + "#" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(value),
+                    };
+                    lines.Add($"{place} {type.Name}.{field.Name} = {shown}");
+                }
+            }
+        }
+        return lines;
+    }
+
     private static GameObject[] Board(GameplaySceneFixture f) => [f.Builder.gridTransform, f.Game.animalHolder, f.Game.starHolder];
 
     private static void Remember(BoardFixture f, HashSet<GameObject> seen)
