@@ -3,10 +3,12 @@ using Plodwick.Engine.Core;
 namespace Plodwick.Game.Puzzle;
 
 /// <summary>
-/// The world's board pieces (cells, animals, flying stars) kept between loads instead of built again: a piece
-/// taken is a copy of its template, back as the template built it (<see cref="AsBuilt"/>), its components' fields
-/// reset (<see cref="IReusablePiece"/>) and starting over in the world as a new copy would. Pieces are kept under
-/// their template's name, so one name stands for one build. What is on the board when its scene goes is kept too.
+/// The world's board pieces (cells, animals, flying stars) kept between loads instead of built again: a piece taken
+/// off a board is shelved (<see cref="World.Shelve"/>), put back as its template built it (<see cref="AsBuilt"/>) and
+/// its components' fields reset (<see cref="IReusablePiece"/>), and a piece taken for a board starts over in the world
+/// as a new copy would. Pieces are kept under their template's name, so one name stands for one build. What is on the
+/// board when its scene goes is kept too. A gift in the air is no piece: the reward ledger follows it until it is
+/// destroyed.
 /// </summary>
 public sealed class BoardPieces
 {
@@ -40,13 +42,16 @@ public sealed class BoardPieces
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(parent);
-        var piece = TakeShelved(template.Name) ?? Build(template);
+        var piece = Shelf(template.Name).TryPop(out var kept) ? kept : Build(template);
         _lent[piece.Root] = piece;
         piece.Root.SetParent(parent, worldPositionStays: false);
         return piece.Root;
     }
 
-    /// <summary>Takes a piece off the board to be used again; an object that is no piece is destroyed as before.</summary>
+    /// <summary>
+    /// Takes a piece off the board and puts it back as built, its fields reset (so it holds nothing of its board while
+    /// it waits); an object that is no piece is destroyed as before.
+    /// </summary>
     public void Return(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -55,11 +60,19 @@ public sealed class BoardPieces
             obj.Destroy();
             return;
         }
-        // A piece destroyed, or going at the end of the frame, is left to that.
-        if (ReferenceEquals(obj.World, _world) && _world.Shelve(obj))
+        // A piece destroyed, or going at the end of the frame, is left to that; one taken apart, to the collector.
+        if (!ReferenceEquals(obj.World, _world) || !_world.Shelve(obj) || !piece.Shape.TryRestore())
         {
-            Shelf(piece.Key).Push(piece);
+            return;
         }
+        _resets.Clear();
+        Collect(obj, _resets);
+        foreach (var reusable in _resets)
+        {
+            reusable.ResetPiece();
+        }
+        _resets.Clear();
+        Shelf(piece.Key).Push(piece);
     }
 
     /// <summary>Returns every child of <paramref name="holder"/> (pieces are kept, other objects destroyed).</summary>
@@ -85,28 +98,6 @@ public sealed class BoardPieces
             Return(obj);
         }
         _returning.Clear();
-    }
-
-    private Piece? TakeShelved(string key)
-    {
-        var shelf = Shelf(key);
-        while (shelf.TryPop(out var piece))
-        {
-            if (!piece.Shape.TryRestore())
-            {
-                // Something took the piece apart while it was out: it is left to the collector.
-                continue;
-            }
-            _resets.Clear();
-            Collect(piece.Root, _resets);
-            foreach (var reusable in _resets)
-            {
-                reusable.ResetPiece();
-            }
-            _resets.Clear();
-            return piece;
-        }
-        return null;
     }
 
     private static void Collect(GameObject obj, List<IReusablePiece> into)
