@@ -275,7 +275,7 @@ public sealed class FortuneWheelLogic : Component
         while (true)
         {
             var a = backLight.Transform.LocalEulerAngles;
-            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + (World.IsStill(Decoration.GlowTurn) ? 0f : 1f) };
+            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + (World.IsStill(Decoration.GlowTurn) || World.Holds(Decoration.GlowTurn) ? 0f : 1f) };
             yield return null;
         }
     }
@@ -296,6 +296,9 @@ public sealed class FortuneWheelLogic : Component
         }
     }
 
+    /// <summary>Read when yielded and never changed: one wait serves every blink.</summary>
+    private static readonly WaitForSeconds s_lampBlink = new(0.2f);
+
     private IEnumerator LampBlinkRoutine()
     {
         if (wheelsWithLamp.Length < 2)
@@ -305,7 +308,7 @@ public sealed class FortuneWheelLogic : Component
 
         while (true)
         {
-            yield return new WaitForSeconds(0.2f);
+            yield return s_lampBlink;
             wheelWithLamp.Sprite = ReferenceEquals(wheelWithLamp.Sprite, wheelsWithLamp[0]) ? wheelsWithLamp[1] : wheelsWithLamp[0];
         }
     }

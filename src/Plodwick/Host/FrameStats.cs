@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The cost of each frame after a warm-up, in two parts: ours (the world's update, its draw list and the translation
+/// The cost of each frame after a warm-up (so many frames, and long enough for the start's own work on other threads,
+/// the games catalogue's answer and its icons, to be done), in two parts: ours (the world's update, its draw list and the translation
 /// into batched GPU commands) and the driver's (clearing and flushing the batches, showing the picture; on a virtual
 /// display that is software rendering), with the garbage collections and the bytes allocated meanwhile on every
 /// thread (workers, timers and the sound thread too), and apart from them the frame thread's own.
@@ -14,6 +15,9 @@ internal sealed class FrameStats
     private readonly double[] _ours;
     private readonly double[] _flush;
     private readonly int _warmup;
+    private readonly TimeSpan _warmupTime;
+    private readonly long _created = Stopwatch.GetTimestamp();
+    private bool _counting;
     private readonly bool _throttled;
     private int _seen;
     private int _count;
@@ -23,11 +27,12 @@ internal sealed class FrameStats
     private double _pendingOurs;
     private double _pendingDriver;
 
-    public FrameStats(int frames, int warmup, bool throttled)
+    public FrameStats(int frames, int warmup, TimeSpan warmupTime, bool throttled)
     {
         _ours = new double[frames];
         _flush = new double[frames];
         _warmup = warmup;
+        _warmupTime = warmupTime;
         _throttled = throttled;
     }
 
@@ -54,14 +59,19 @@ internal sealed class FrameStats
         _pendingOurs = 0;
         _pendingDriver = 0;
         _seen++;
-        if (_seen == _warmup)
+        if (!_counting)
         {
+            if (_seen < _warmup || Stopwatch.GetElapsedTime(_created) < _warmupTime)
+            {
+                return;
+            }
+            _counting = true;
             _gen0AtStart = GC.CollectionCount(0);
             _bytesAtStart = GC.GetTotalAllocatedBytes(precise: true);
             _frameThreadBytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
-        if (_seen > _warmup && _count < _ours.Length)
+        if (_count < _ours.Length)
         {
             _ours[_count] = ours;
             _flush[_count] = flush;

@@ -79,7 +79,7 @@ internal sealed class GameWindow : IDisposable
         int frame = 0;
         int exitCode = 0;
         bool focused = true;
-        _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120, throttled: !_options.Unthrottled) : null;
+        _stats = _options.FrameStats > 0 ? new FrameStats(_options.FrameStats, warmup: 120, warmupTime: TimeSpan.FromSeconds(3), throttled: !_options.Unthrottled) : null;
         // A player's run skips frames that would show what is already shown; stepped, scripted and measured runs
         // draw every frame, so their frames and screenshots stay exactly as they were.
         bool realTime = script is null && _options.ScreenshotPath is null && !_options.FixedStep && _stats is null && !_options.StartupProbe;
