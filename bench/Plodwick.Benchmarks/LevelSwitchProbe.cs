@@ -25,7 +25,7 @@ namespace Plodwick.Benchmarks;
 internal static class LevelSwitchProbe
 {
     private const float Frame = 1f / 60f;
-    private const int Warmup = 20;
+    private const int Warmup = 100;
     private const int MaxFrames = 600;
 
     public static void Run(int switches)
