@@ -14,16 +14,7 @@ public sealed class WorldSlots : IDisposable
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
-        lock (_gate)
-        {
-            if (_values.TryGetValue(typeof(T), out var found))
-            {
-                return (T)found;
-            }
-            var made = create();
-            Set(made);
-            return made;
-        }
+        return GetOrAdd(create, static c => c());
     }
 
     /// <summary>
