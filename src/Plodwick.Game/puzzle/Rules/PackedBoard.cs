@@ -186,6 +186,7 @@ internal sealed class PackedBoard
     /// No animal of slots [from, to) can take a step toward the side and none stands on a star still on
     /// the board: the swipe would give back the same state.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Blocked(ReadOnlySpan<int> cells, bool[] occupied, int from, int to, int side, ulong stars)
     {
         for (int s = from; s < to; s++)
@@ -212,6 +213,7 @@ internal sealed class PackedBoard
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool AllHome(ReadOnlySpan<int> cells)
     {
         for (int s = 0; s < cells.Length; s++)
@@ -224,6 +226,7 @@ internal sealed class PackedBoard
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong Encode(ReadOnlySpan<int> cells, int picked, ulong stars)
     {
         ulong key = 0;
@@ -235,6 +238,7 @@ internal sealed class PackedBoard
     }
 
     /// <summary>The slots' cells and the stars left of <paramref name="key"/>; returns the picked kind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Decode(ulong key, Span<int> cells, out ulong stars)
     {
         for (int s = 0; s < cells.Length; s++)
