@@ -11,16 +11,9 @@ seconds="${3:-15}"
 out=$(mktemp -d)
 server=
 trap '[ -n "$server" ] && kill "$server" 2>/dev/null; rm -rf "$out"' EXIT
-dotnet publish src/Plodwick -c Release -r linux-x64 -p:PublishAot=true -o "$out/app" -nologo -v quiet >/dev/null
-export PLODWICK_CATALOGUE_URL="${PLODWICK_CATALOGUE_URL:-http://127.0.0.1:9}"
-mkdir -p "$out/pulse"
-HOME="$out" XDG_RUNTIME_DIR="$out" PULSE_RUNTIME_PATH="$out/pulse" pulseaudio -n --daemonize=no --exit-idle-time=-1 \
-  --use-pid-file=no --realtime=no --no-cpu-limit=true -L "module-native-protocol-unix socket=$out/pulse/native auth-anonymous=1" \
-  -L "module-null-sink sink_name=bench rate=44100 channels=2" 2>/dev/null &
-server=$!
-export PULSE_SERVER="unix:$out/pulse/native"
-for _ in $(seq 100); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
-pactl info >/dev/null 2>&1 || { echo "level-memory.sh: the private PulseAudio did not start" >&2; exit 1; }
+bench=level-memory.sh
+. bench/game-with-sound.sh
+export PULSE_SERVER="$sound"
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   out="$1"; runs="$2"; level="$3"; seconds="$4"
   for i in $(seq 0 "$runs"); do

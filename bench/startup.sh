@@ -12,17 +12,8 @@ runs="${1:-7}"
 out=$(mktemp -d)
 server=
 trap '[ -n "$server" ] && kill "$server" 2>/dev/null; rm -rf "$out"' EXIT
-dotnet publish src/Plodwick -c Release -r linux-x64 -p:PublishAot=true -o "$out/app" -nologo -v quiet >/dev/null
-# The menu fetches the games catalogue; point it at a local port nothing serves, so runs stay on this machine.
-export PLODWICK_CATALOGUE_URL="${PLODWICK_CATALOGUE_URL:-http://127.0.0.1:9}"
-mkdir -p "$out/pulse"
-HOME="$out" XDG_RUNTIME_DIR="$out" PULSE_RUNTIME_PATH="$out/pulse" pulseaudio -n --daemonize=no --exit-idle-time=-1 \
-  --use-pid-file=no --realtime=no --no-cpu-limit=true -L "module-native-protocol-unix socket=$out/pulse/native auth-anonymous=1" \
-  -L "module-null-sink sink_name=bench rate=44100 channels=2" 2>/dev/null &
-server=$!
-sound="unix:$out/pulse/native"
-for _ in $(seq 100); do PULSE_SERVER="$sound" pactl info >/dev/null 2>&1 && break; sleep 0.1; done
-PULSE_SERVER="$sound" pactl info >/dev/null 2>&1 || { echo "startup.sh: the private PulseAudio did not start" >&2; exit 1; }
+bench=startup.sh
+. bench/game-with-sound.sh
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   out="$1"; runs="$2"; sound="$3"; silent="unix:$out/pulse/none"
   one() { # one NAME PULSE_SERVER ARGS...: prints NAME wall_s cpu_s peak_kib startup_ms

@@ -136,7 +136,13 @@ internal static class GameLauncher
             phases.Mark("world");
             using var renderer = new Renderer(textures, fonts);
             window.Phases = phases;
-            window.FirstFrameDrawn = art.FirstFrameDrawn;
+            window.FirstFrameDrawn = () =>
+            {
+                art.FirstFrameDrawn();
+                // What start-up read and decoded (pictures uploaded, files parsed) is garbage now: one collection
+                // (about 5 ms) gives its memory back to the system instead of carrying it through the run.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            };
             window.QuitRequested = () => signals.Requested || world.Application.QuitRequested;
             int code = window.Run(world, renderer, script);
             if (options.StartupProbe && !art.WaitForFill(TimeSpan.FromSeconds(60)))

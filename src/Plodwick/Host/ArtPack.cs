@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Engine.Drawing;
-using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
 
@@ -22,10 +21,11 @@ internal sealed class ArtPack : IDisposable
     public const int MaxPictures = 4096;
     public const int MaxEdge = 4096;
     public const int MaxNameBytes = PackIndex.MaxNameBytes;
-    private static readonly byte[] s_magic = "PLODART2"u8.ToArray();
 
     /// <summary>Width, height, offset, length and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 8 + 4 + PackIndex.ChecksumBytes;
+
+    private static readonly PackKind s_kind = new("PLODART2"u8.ToArray(), MaxPictures, EntryFieldBytes, "picture", "painter", "picture");
 
     private readonly FileStream? _stream;
     private readonly SafeFileHandle? _file;
@@ -51,25 +51,8 @@ internal sealed class ArtPack : IDisposable
     /// <summary>Opens a pack file painted under <paramref name="key"/>; null (with the reason) when it is missing, foreign or broken.</summary>
     public static ArtPack? Open(string path, string key, out string? problem)
     {
-        FileStream stream;
-        try
-        {
-            stream = DataFile.OpenRead(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
-            return null;
-        }
-        // The index is small and its size is bounded by the picture count: it is parsed from memory, not the pixels after it.
-        var head = PackIndex.ReadHead(stream.SafeFileHandle, s_magic, MaxPictures, EntryFieldBytes);
-        var entries = ReadIndex(head, RandomAccess.GetLength(stream.SafeFileHandle), key, out problem);
-        if (entries is null)
-        {
-            stream.Dispose();
-            return null;
-        }
-        return new ArtPack(stream, null, entries);
+        var stream = PackIndex.Open(path, s_kind, (ReadOnlySpan<byte> head, long length, out string? why) => ReadIndex(head, length, key, out why), out var entries, out problem);
+        return stream is null ? null : new ArtPack(stream, null, entries!);
     }
 
     /// <summary>Reads a pack held in memory (the fuzzer's way in); null with the reason when it is not usable.</summary>
@@ -135,7 +118,7 @@ internal sealed class ArtPack : IDisposable
     {
         var index = new MemoryStream();
         var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
-        w.Write(s_magic);
+        w.Write(s_kind.Magic);
         PackIndex.WriteString(w, key);
         w.Write(pictures.Count);
         long headerLength = index.Length + pictures.Sum(p => PackIndex.StringBytes(p.Name) + EntryFieldBytes);
@@ -190,27 +173,8 @@ internal sealed class ArtPack : IDisposable
 
     private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
     {
-        int at = 0;
-        problem = null;
-        if (!head.StartsWith(s_magic))
+        if (!PackIndex.TryReadStart(head, s_kind, key, out int at, out int count, out problem))
         {
-            problem = "not a picture pack";
-            return null;
-        }
-        at += s_magic.Length;
-        if (!PackIndex.TryReadString(head, ref at, out var stored))
-        {
-            problem = "its painter key is cut short";
-            return null;
-        }
-        if (!string.Equals(stored, key, StringComparison.Ordinal))
-        {
-            problem = "painted by another version";
-            return null;
-        }
-        if (!PackIndex.TryReadInt(head, ref at, out int count) || count is < 0 or > MaxPictures)
-        {
-            problem = $"its picture count is outside 0-{MaxPictures}";
             return null;
         }
         var entries = new Dictionary<string, Entry>(count, StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Plodwick.Engine.Services.Desktop;
 
 namespace Plodwick.Host;
 
@@ -10,6 +11,10 @@ namespace Plodwick.Host;
 /// </summary>
 internal static class PackIndex
 {
+    /// <summary>Reads the index of one kind of pack from its first bytes; null with the reason when it is not usable.</summary>
+    public delegate T? Reader<T>(ReadOnlySpan<byte> head, long fileLength, out string? problem)
+        where T : class;
+
     public const int MaxNameBytes = 128;
 
     public const int ChecksumBytes = 32;
@@ -82,6 +87,60 @@ internal static class PackIndex
     }
 
     /// <summary>
+    /// Opens a pack file as the data folder's files are opened (a link, pipe or device in its place is refused) and
+    /// reads its index; null with the reason ("no file" when there is none) when it is missing or not usable.
+    /// </summary>
+    public static FileStream? Open<T>(string path, PackKind kind, Reader<T> read, out T? index, out string? problem)
+        where T : class
+    {
+        index = null;
+        FileStream stream;
+        try
+        {
+            stream = DataFile.OpenRead(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
+            return null;
+        }
+        // The index is small and its size is bounded by the entry count: it is parsed from memory, not the data after it.
+        var head = ReadHead(stream.SafeFileHandle, kind.Magic, kind.MaxEntries, kind.EntryBytes);
+        index = read(head, RandomAccess.GetLength(stream.SafeFileHandle), out problem);
+        if (index is null)
+        {
+            stream.Dispose();
+            return null;
+        }
+        return stream;
+    }
+
+    /// <summary>The magic, the key and the entry count an index starts with; false with the reason when they are not this pack's.</summary>
+    public static bool TryReadStart(ReadOnlySpan<byte> head, PackKind kind, string key, out int at, out int count, out string? problem)
+    {
+        at = kind.Magic.Length;
+        count = 0;
+        problem = null;
+        if (!head.StartsWith(kind.Magic))
+        {
+            problem = $"not a {kind.Name} pack";
+        }
+        else if (!TryReadString(head, ref at, out var stored))
+        {
+            problem = $"its {kind.Maker} key is cut short";
+        }
+        else if (!string.Equals(stored, key, StringComparison.Ordinal))
+        {
+            problem = "made by another version";
+        }
+        else if (!TryReadInt(head, ref at, out count) || count < 0 || count > kind.MaxEntries)
+        {
+            problem = $"its {kind.Entry} count is outside 0-{kind.MaxEntries}";
+        }
+        return problem is null;
+    }
+
+    /// <summary>
     /// The index at the start of a pack file: its first bytes, then, when the count after the magic and key says the
     /// index is longer, as many bytes as that count can need (each entry at most <paramref name="entryBytes"/> plus its name).
     /// </summary>
@@ -105,3 +164,6 @@ internal static class PackIndex
         return read == bytes.Length ? bytes : bytes[..read];
     }
 }
+
+/// <summary>One kind of pack: its magic, its index's bounds, and the words its reasons use.</summary>
+internal sealed record PackKind(byte[] Magic, int MaxEntries, int EntryBytes, string Name, string Maker, string Entry);

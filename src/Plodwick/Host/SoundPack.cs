@@ -24,10 +24,11 @@ internal sealed class SoundPack : IDisposable
     /// <summary>No clip is longer than ten minutes.</summary>
     public const int MaxSeconds = 600;
 
-    private static readonly byte[] s_magic = "PLODSND1"u8.ToArray();
 
     /// <summary>Sample rate, loop flag, sample count, offset and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 4 + 8 + PackIndex.ChecksumBytes;
+
+    private static readonly PackKind s_kind = new("PLODSND1"u8.ToArray(), MaxClips, EntryFieldBytes, "sound", "synthesizer", "clip");
 
     private readonly string _path;
     private readonly FileStream _stream;
@@ -52,24 +53,8 @@ internal sealed class SoundPack : IDisposable
     /// <summary>Opens a pack file made under <paramref name="key"/>; null (with the reason) when it is missing, foreign or broken.</summary>
     public static SoundPack? Open(string path, string key, out string? problem)
     {
-        FileStream stream;
-        try
-        {
-            stream = DataFile.OpenRead(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
-            return null;
-        }
-        var head = PackIndex.ReadHead(stream.SafeFileHandle, s_magic, MaxClips, EntryFieldBytes);
-        var entries = ReadIndex(head, RandomAccess.GetLength(stream.SafeFileHandle), key, out problem);
-        if (entries is null)
-        {
-            stream.Dispose();
-            return null;
-        }
-        return new SoundPack(path, stream, entries);
+        var stream = PackIndex.Open(path, s_kind, (ReadOnlySpan<byte> head, long length, out string? why) => ReadIndex(head, length, key, out why), out var entries, out problem);
+        return stream is null ? null : new SoundPack(path, stream, entries!);
     }
 
     /// <summary>The clip, read straight into the memory the device takes; null when the pack lacks it or its bytes are cut short or damaged.</summary>
@@ -148,7 +133,7 @@ internal sealed class SoundPack : IDisposable
         }).ToList();
         var index = new MemoryStream();
         var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
-        w.Write(s_magic);
+        w.Write(s_kind.Magic);
         PackIndex.WriteString(w, key);
         w.Write(clips.Count);
         long offset = index.Length + clips.Sum(c => PackIndex.StringBytes(c.Name) + EntryFieldBytes);
@@ -176,26 +161,8 @@ internal sealed class SoundPack : IDisposable
 
     private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
     {
-        int at = s_magic.Length;
-        problem = null;
-        if (!head.StartsWith(s_magic))
+        if (!PackIndex.TryReadStart(head, s_kind, key, out int at, out int count, out problem))
         {
-            problem = "not a sound pack";
-            return null;
-        }
-        if (!PackIndex.TryReadString(head, ref at, out var stored))
-        {
-            problem = "its synthesizer key is cut short";
-            return null;
-        }
-        if (!string.Equals(stored, key, StringComparison.Ordinal))
-        {
-            problem = "made by another version";
-            return null;
-        }
-        if (!PackIndex.TryReadInt(head, ref at, out int count) || count is < 0 or > MaxClips)
-        {
-            problem = $"its clip count is outside 0-{MaxClips}";
             return null;
         }
         var entries = new Dictionary<string, Entry>(count, StringComparer.Ordinal);
