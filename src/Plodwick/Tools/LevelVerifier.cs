@@ -120,10 +120,24 @@ internal sealed class LevelVerifier(string content)
     /// <summary>Plays the hint on the live board from the level's start; null when it completes with every star.</summary>
     private static string? ReplayHint(int number, SaveLevel level, List<int> codes)
     {
+        // The replay's world records its analytics in its data folder: a folder of its own, removed afterwards.
+        string data = Directory.CreateTempSubdirectory("plodwick-verify-").FullName;
+        try
+        {
+            return Replay(number, level, codes, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string? Replay(int number, SaveLevel level, List<int> codes, string dataFolder)
+    {
         var resources = new OverlayResourceStore();
         resources.Add(LevelPaths.Level(number), LevelJson.Write(level));
         using var world = new World(ToolServices.Create(new InMemoryPreferences(), resources, new FixedClock(s_replayDate), new SeededRandom(ReplaySeed),
-            new FixedDeviceId("level-verifier"), Path.Combine(Path.GetTempPath(), "plodwick-verify", Guid.NewGuid().ToString("N"))));
+            new FixedDeviceId("level-verifier"), dataFolder));
         try
         {
             var session = new BoardSession(world);

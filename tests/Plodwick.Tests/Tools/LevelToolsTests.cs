@@ -42,6 +42,27 @@ public sealed class LevelToolsTests : IDisposable
         Assert.Equal("the hint is not optimal (4 swipes and 0 picks after its leading one; the fewest are 2 swipes, then 0 picks)", verdicts[5].Fault);
     }
 
+    [Fact]
+    public void Verify_leaves_nothing_in_the_temporary_folder()
+    {
+        // From level 2 on, the replay's world records the level reached (analytics) in its data folder.
+        Write(2, "a . .\n.* . .\n.* .* A", 4, 2, 1);
+        string scratch = Path.Combine(_content, "tmp");
+        Directory.CreateDirectory(scratch);
+        string? before = Environment.GetEnvironmentVariable("TMPDIR");
+        Environment.SetEnvironmentVariable("TMPDIR", scratch);
+        try
+        {
+            var verdict = new LevelVerifier(_content).Verify(2);
+            Assert.True(verdict.Passed, verdict.Fault);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", before);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(scratch));
+    }
+
     [Theory]
     [InlineData("4,2,1", new[] { 4, 2, 1 })]
     [InlineData("4 2 1", new[] { 4, 2, 1 })]
