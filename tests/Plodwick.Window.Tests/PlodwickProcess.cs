@@ -92,12 +92,16 @@ internal static class PlodwickProcess
 
     private static Result Run(string[] args, TimeSpan limit, Action<IDictionary<string, string?>> environment, Action<string, Process>? onLine = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // Started as a desktop session starts it, with the quit signals at their defaults: a test run from a
+        // background job (which ignores SIGINT) or under nohup (SIGHUP) would otherwise hand the game those ignored.
+        var psi = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        psi.ArgumentList.Add("dotnet");
         psi.Environment["PLODWICK_CATALOGUE_URL"] = NoCatalogue;
         // The game speaks the system's language: the tests read English texts unless they ask for another.
         psi.Environment.Remove("LANGUAGE");
