@@ -7,7 +7,7 @@ namespace Plodwick.Engine.Services.Doubles;
 /// <summary>
 /// Services for tests, benchmarks and fuzz targets: an in-memory store and content, a clock standing at a fixed
 /// date, a fixed seed, a URL opener that only records, the network reachable but every web request failing as offline, no sound device and a
-/// fresh temp data folder. Pass any service to replace its stand-in.
+/// fresh data folder in this process's scratch folder. Pass any service to replace its stand-in.
 /// </summary>
 public static class ServiceDoubles
 {
@@ -17,6 +17,22 @@ public static class ServiceDoubles
     public const int Seed = 12345;
 
     public const string DeviceId = "test-device";
+
+    // One folder per test process in the shared temporary folder (made 0700), removed when the process ends; a
+    // writer still flushing at exit can keep a few files back, so the folders of test processes that have ended
+    // are swept when the next one starts. Thousands of worlds leave nothing behind on a /tmp shared with others.
+    private const string RunFolderPrefix = "plodwick-tests-";
+
+    private static readonly Lazy<string> s_runFolder = new(() =>
+    {
+        SweepEndedRuns();
+        string folder = Directory.CreateTempSubdirectory($"{RunFolderPrefix}{Environment.ProcessId}-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(folder);
+        return folder;
+    });
+
+    /// <summary>A fresh folder of its own for one world or fixture, removed with the rest when the process ends.</summary>
+    public static string ScratchFolder(string prefix = "") => Path.Combine(s_runFolder.Value, prefix + Guid.NewGuid().ToString("N"));
 
     public static GameServices Create(
         IPreferences? preferences = null,
@@ -44,8 +60,38 @@ public static class ServiceDoubles
             AudioOutput = audio ?? new NullAudioOutput(),
             Window = window ?? new NoWindowActivator(),
             Web = web ?? new OfflineWebClient(),
-            DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "plodwick-tests", Guid.NewGuid().ToString("N")),
+            DataFolder = dataFolder ?? ScratchFolder(),
             DevKeys = devKeys,
             Host = host ?? new HostSettings(),
         };
+
+    private static void SweepEndedRuns()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        foreach (string folder in Directory.EnumerateDirectories(Path.GetTempPath(), RunFolderPrefix + "*"))
+        {
+            string[] parts = Path.GetFileName(folder)[RunFolderPrefix.Length..].Split('-');
+            if (int.TryParse(parts[0], out int pid) && !Directory.Exists($"/proc/{pid}"))
+            {
+                TryDelete(folder);
+            }
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 }

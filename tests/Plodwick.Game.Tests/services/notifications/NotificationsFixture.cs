@@ -70,7 +70,7 @@ internal sealed class NotificationsFixture : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly DateTime Start = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "plodwick-tests", "notify-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataFolder = ServiceDoubles.ScratchFolder("notify-");
     private readonly Func<List<NotificationData>> _configured;
     private readonly Func<GameServices, IDesktopPopups> _popups;
 

@@ -7,7 +7,7 @@ namespace Plodwick.Game.Tests.Services.Notifications;
 
 public sealed class SerializerTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "plodwick-tests", "serializer-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = ServiceDoubles.ScratchFolder("serializer-");
     private readonly NotifyPlatform_Desktop _platform = new(new DesktopNotificationCentre(new ManualClock(DateTime.Now), new RecordingPopups(), new NoWindowActivator(), () => true));
 
     public SerializerTests() => Directory.CreateDirectory(_dir);
