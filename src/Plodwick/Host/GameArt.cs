@@ -14,7 +14,7 @@ namespace Plodwick.Host;
 /// missing, damaged or of other painters, the data folder's own pack is read instead; without one of those either,
 /// pictures are painted as they are first drawn, and the data folder's pack is painted on one low-priority worker
 /// after the first frame, so start-up never waits for the whole catalogue. The pictures the last start's
-/// first frame drew are read from the pack on workers while the window opens. A picture whose bytes in the pack do not
+/// first frame drew are read from the pack on a worker while the window opens. A picture whose bytes in the pack do not
 /// match their checksum is painted instead, said once in the log, and the whole pack painted again into the data folder.
 /// </summary>
 internal sealed class GameArt : IDisposable
@@ -218,7 +218,7 @@ internal sealed class GameArt : IDisposable
         }
     }
 
-    /// <summary>Reads, on workers, the pictures the last first frame drew; <see cref="Load"/> takes them (or waits for one under way).</summary>
+    /// <summary>Reads, on a worker, the pictures the last first frame drew; <see cref="Load"/> takes them (or waits for one under way).</summary>
     private void ReadEarly(ArtPack pack)
     {
         var names = ReadFirstFrameList(pack);
@@ -228,13 +228,18 @@ internal sealed class GameArt : IDisposable
         }
         if (names.Count > 0)
         {
-            _ = Task.Run(() => Parallel.ForEach(names, name =>
+            // One reader is done well before the window is up, and the first frame takes any picture it hasn't reached
+            // itself. Readers in parallel only spun on the collector's lock for the large pixel arrays: more CPU, no sooner.
+            _ = Task.Run(() =>
             {
-                if (_early.TryGetValue(name, out var lazy))
+                foreach (var name in names)
                 {
-                    _ = lazy.Value;
+                    if (_early.TryGetValue(name, out var lazy))
+                    {
+                        _ = lazy.Value;
+                    }
                 }
-            }));
+            });
         }
     }
 
