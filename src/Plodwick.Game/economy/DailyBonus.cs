@@ -43,6 +43,9 @@ public sealed class DailyBonus : Component
 
     private bool _loaded;
 
+    /// <summary>The whole seconds the countdown shows now (−1 before it first shows).</summary>
+    private long _shownSeconds = -1;
+
     /// <summary>The wheel this gift brought up, once it has.</summary>
     public GameObject? openedWheel { get; private set; }
 
@@ -84,8 +87,11 @@ public sealed class DailyBonus : Component
         TimeSpan remaining = nextGiftTime - now;
         if (remaining > TimeSpan.Zero)
         {
-            if (!canOpenGift)
+            // The countdown shows whole seconds: its text is made again only when they change.
+            long seconds = remaining.Ticks / TimeSpan.TicksPerSecond;
+            if (!canOpenGift && seconds != _shownSeconds)
             {
+                _shownSeconds = seconds;
                 leftTime.Text = GiftDates.Countdown(remaining);
             }
         }
