@@ -362,10 +362,10 @@ public static class ArtNames
     /// <summary>Frame <paramref name="frame"/> of the sand burst.</summary>
     public static string SandFrame(int frame) => s_sand[Checked(frame, SandFrameCount)];
 
-    /// <summary>Filled star-counter picture n (0, 1, 2); sizes 55 × 55, 71 × 72, 55 × 55.</summary>
     /// <summary>Stars of the level's star counter.</summary>
     public static int StarCounterCount => s_starCounter.Length;
 
+    /// <summary>Filled star-counter picture n (0, 1, 2); sizes 55 × 55, 71 × 72, 55 × 55.</summary>
     public static string StarCounter(int n) => s_starCounter[Checked(n, s_starCounter.Length)];
 
     /// <summary>Empty slot of star-counter position n (0, 1, 2), the size of <see cref="StarCounter"/>.</summary>

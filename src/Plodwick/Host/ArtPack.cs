@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
@@ -114,33 +113,16 @@ internal sealed class ArtPack : IDisposable
     }
 
     /// <summary>Writes a pack of <paramref name="pictures"/> (name, width, height, compressed pixels) to a stream.</summary>
-    public static void Write(Stream output, string key, IReadOnlyList<(string Name, int Width, int Height, byte[] Packed)> pictures)
-    {
-        var index = new MemoryStream();
-        var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
-        w.Write(s_kind.Magic);
-        PackIndex.WriteString(w, key);
-        w.Write(pictures.Count);
-        long headerLength = index.Length + pictures.Sum(p => PackIndex.StringBytes(p.Name) + EntryFieldBytes);
-        long offset = headerLength;
-        foreach (var p in pictures)
+    public static void Write(Stream output, string key, IReadOnlyList<(string Name, int Width, int Height, byte[] Packed)> pictures) =>
+        PackIndex.Write(output, s_kind, key, [.. pictures.Select(p => (p.Name, p.Packed))], EntryFieldBytes, (w, i, offset) =>
         {
-            PackIndex.WriteString(w, p.Name);
+            var p = pictures[i];
             w.Write(p.Width);
             w.Write(p.Height);
             w.Write(offset);
             w.Write(p.Packed.Length);
             w.Write(SHA256.HashData(p.Packed));
-            offset += p.Packed.Length;
-        }
-        w.Flush();
-        index.Position = 0;
-        index.CopyTo(output);
-        foreach (var p in pictures)
-        {
-            output.Write(p.Packed);
-        }
-    }
+        });
 
     /// <summary>
     /// Paints every picture of the catalogue into a pack: spread over the cores at build time, one at a time where a

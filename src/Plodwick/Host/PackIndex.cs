@@ -33,6 +33,34 @@ internal static class PackIndex
     /// <summary>Bytes a name takes in an index.</summary>
     public static int StringBytes(string s) => 2 + Encoding.UTF8.GetByteCount(s);
 
+    /// <summary>
+    /// Writes a pack: its start (the kind's magic, the key, the count), then one index entry per body — its name, then
+    /// the fields <paramref name="writeFields"/> writes for it given where its body begins — then the bodies in order.
+    /// </summary>
+    public static void Write(Stream output, PackKind kind, string key, IReadOnlyList<(string Name, byte[] Body)> bodies,
+        int entryFieldBytes, Action<BinaryWriter, int, long> writeFields)
+    {
+        var index = new MemoryStream();
+        var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
+        w.Write(kind.Magic);
+        WriteString(w, key);
+        w.Write(bodies.Count);
+        long offset = index.Length + bodies.Sum(b => StringBytes(b.Name) + entryFieldBytes);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            WriteString(w, bodies[i].Name);
+            writeFields(w, i, offset);
+            offset += bodies[i].Body.Length;
+        }
+        w.Flush();
+        index.Position = 0;
+        index.CopyTo(output);
+        foreach (var (_, body) in bodies)
+        {
+            output.Write(body);
+        }
+    }
+
     public static bool TryReadString(ReadOnlySpan<byte> head, ref int at, out string value)
     {
         value = "";

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
-using System.Text;
 using Plodwick.Audio;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Screens.Sound;
@@ -129,32 +128,17 @@ internal sealed class SoundPack : IDisposable
         {
             var bytes = new byte[c.Clip.Samples.Length * 2];
             WavEncoder.WriteSamples(c.Clip.Samples, bytes);
-            return bytes;
+            return (c.Name, bytes);
         }).ToList();
-        var index = new MemoryStream();
-        var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
-        w.Write(s_kind.Magic);
-        PackIndex.WriteString(w, key);
-        w.Write(clips.Count);
-        long offset = index.Length + clips.Sum(c => PackIndex.StringBytes(c.Name) + EntryFieldBytes);
-        for (int i = 0; i < clips.Count; i++)
+        PackIndex.Write(output, s_kind, key, data, EntryFieldBytes, (w, i, offset) =>
         {
-            var (name, clip) = clips[i];
-            PackIndex.WriteString(w, name);
+            var clip = clips[i].Clip;
             w.Write(clip.SampleRate);
             w.Write(clip.Loop ? 1 : 0);
             w.Write(clip.Samples.Length);
             w.Write(offset);
-            w.Write(SHA256.HashData(data[i]));
-            offset += data[i].Length;
-        }
-        w.Flush();
-        index.Position = 0;
-        index.CopyTo(output);
-        foreach (var bytes in data)
-        {
-            output.Write(bytes);
-        }
+            w.Write(SHA256.HashData(data[i].bytes));
+        });
     }
 
     public void Dispose() => _stream.Dispose();
