@@ -1,5 +1,7 @@
+using Plodwick.Engine.Core;
 using Plodwick.Engine.Services.Doubles;
 using Plodwick.Game.Platform.AnalyticsClients;
+using Velk.Services.Internal;
 
 namespace Plodwick.Game.Tests.Platform;
 
@@ -25,5 +27,23 @@ public sealed class CallRecorderTests : IDisposable
         Assert.Equal(["firebase.ndjson", "firebase.ndjson.1", "firebase.ndjson.2", "firebase.ndjson.3"],
             Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.All(Directory.GetFiles(Path.GetDirectoryName(path)!), f => Assert.InRange(new FileInfo(f).Length, 1, (1024 * 1024) + 2200));
+    }
+
+    [Fact]
+    public void A_call_after_its_world_is_gone_records_nothing_and_makes_no_folder_again()
+    {
+        // A delayed check finishing after the run: its owner has removed the data folder by then.
+        var data = Path.Combine(_dir, "data");
+        var world = new World(ServiceDoubles.Create(dataFolder: data));
+        var clients = AnalyticsPlatform.GetOrCreate(world)!;
+        clients.Vantor.CustomEvent("level_start");
+        Assert.True(File.Exists(Path.Combine(data, AnalyticsClientSet.Folder, "vantor.ndjson")));
+
+        world.Dispose();
+        Directory.Delete(data, recursive: true);
+        clients.Vantor.CustomEvent("late");
+        clients.Firebase.LogEvent("late");
+
+        Assert.False(Directory.Exists(data));
     }
 }

@@ -27,6 +27,7 @@ public sealed class CallRecorder
     private readonly object _gate = new();
     private readonly IClock _clock;
     private bool _reportedFailure;
+    private bool _closed;
 
     public CallRecorder(string path, IClock clock)
     {
@@ -45,6 +46,11 @@ public sealed class CallRecorder
         var line = Format(_clock.Now, operation, eventName, values);
         lock (_gate)
         {
+            if (_closed)
+            {
+                Log.Info($"[Analytic] {operation} came after its run ended; not recorded to {Path}");
+                return;
+            }
             try
             {
                 var dir = System.IO.Path.GetDirectoryName(Path);
@@ -64,6 +70,18 @@ public sealed class CallRecorder
                     Log.Warning("[Analytic] Cannot record to " + Path + ": " + ex.Message);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Ends the recording with its run: a call still in flight (a delayed check finishing after the world went) must not
+    /// make the run's data folder again once its owner has removed it.
+    /// </summary>
+    public void Close()
+    {
+        lock (_gate)
+        {
+            _closed = true;
         }
     }
 
