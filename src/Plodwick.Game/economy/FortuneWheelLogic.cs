@@ -275,7 +275,7 @@ public sealed class FortuneWheelLogic : Component
         while (true)
         {
             var a = backLight.Transform.LocalEulerAngles;
-            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + (World.IsStill(Decoration.GlowTurn) || World.Holds(Decoration.GlowTurn) ? 0f : 1f) };
+            backLight.Transform.LocalEulerAngles = a with { Z = a.Z + (World.Moves(Decoration.GlowTurn) ? 1f : 0f) };
             yield return null;
         }
     }

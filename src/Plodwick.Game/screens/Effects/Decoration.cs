@@ -79,4 +79,7 @@ public static class DecorationMotion
     /// It goes on from there with the player's next input.
     /// </summary>
     public static bool Holds(this World world, Decoration decoration) => IsEndless(decoration) && world.IsPlayerAway();
+
+    /// <summary>True when <paramref name="decoration"/> may move this frame: neither kept still nor held.</summary>
+    public static bool Moves(this World world, Decoration decoration) => !world.IsStill(decoration) && !world.Holds(decoration);
 }

@@ -21,7 +21,7 @@ public sealed class MoveCloudsUI : Component
 
     protected override void OnUpdate()
     {
-        if (World.IsStill(Decoration.CloudDrift) || World.Holds(Decoration.CloudDrift))
+        if (!World.Moves(Decoration.CloudDrift))
         {
             return;
         }

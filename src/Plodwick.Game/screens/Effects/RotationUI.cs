@@ -15,7 +15,7 @@ public sealed class RotationUI : Component
     // Per displayed frame by design: the element spins faster on a faster display.
     protected override void OnUpdate()
     {
-        if (!World.IsStill(Decoration.GlowTurn) && !World.Holds(Decoration.GlowTurn))
+        if (World.Moves(Decoration.GlowTurn))
         {
             Transform.LocalEulerAngles += new Vector3(x, y, z);
         }
