@@ -76,20 +76,26 @@ public sealed class GridBuilder : Singleton<GridBuilder>
         return true;
     }
 
+    /// <summary>True when a level comes after the current one (the one <see cref="LoadNextLevel"/> would load).</summary>
+    public bool HasNextLevel => !IsPastLast(NextLevelNumber());
+
     /// <summary>The level after the current one; past the last level nothing changes and false comes back.</summary>
     public bool LoadNextLevel()
     {
-        // A level that cannot be played is passed over, as on the level map.
-        var catalog = Screens.Menu.LevelCatalog.Of(World.Services.Resources);
-        int next = catalog.NextPlayable(currentLevel);
-        string path = LevelPaths.Level(next);
-        if (next > catalog.Count && World.Services.Resources.LoadText(path) is null)
+        int next = NextLevelNumber();
+        if (IsPastLast(next))
         {
-            Refuse(next, path, "no more levels");
+            Refuse(next, LevelPaths.Level(next), "no more levels");
             return false;
         }
         return LoadLevel(next);
     }
+
+    // A level that cannot be played is passed over, as on the level map.
+    private int NextLevelNumber() => Screens.Menu.LevelCatalog.Of(World.Services.Resources).NextPlayable(currentLevel);
+
+    private bool IsPastLast(int level) =>
+        level > Screens.Menu.LevelCatalog.Of(World.Services.Resources).Count && World.Services.Resources.LoadText(LevelPaths.Level(level)) is null;
 
     private void Refuse(int levelNumber, string path, string fault)
     {

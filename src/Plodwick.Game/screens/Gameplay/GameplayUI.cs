@@ -163,7 +163,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
     {
         bool ads = CheckLevelToAds();
         game.ClearStarParent();
-        if (IsLastShippedLevel())
+        if (!builder.HasNextLevel)
         {
             // Past the last level file there is nothing to load: the level map says more levels are coming.
             ToLevelButton();
@@ -176,8 +176,6 @@ public sealed class GameplayUI : Singleton<GameplayUI>
         }
         builder.LoadNextLevel();
     }
-
-    private bool IsLastShippedLevel() => World.Services.Resources.LoadText(LevelPaths.Level(builder.currentLevel + 1)) is null;
 
     public bool CheckLevelToAds() => InterstitialRule.IsDue(builder.currentLevel);
 

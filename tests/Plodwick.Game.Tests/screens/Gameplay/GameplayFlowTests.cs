@@ -71,6 +71,16 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.True(MenuUI.instance.questMapUI!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Next_passes_over_a_missing_level_as_the_map_does_instead_of_ending_the_set()
+    {
+        _f.WithLevel(1, "a . A").WithLevel(3, "a . A").Open(1);
+        _f.Screen.NextLevelButton();
+        _f.Seconds(0.1f);
+        Assert.Equal(3, _f.Builder.currentLevel);
+        Assert.NotEqual(Constant.menuScene, _f.World.Scenes.ActiveScene);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
