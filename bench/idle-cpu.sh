@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # CPU per second of wall time of a player's run (real time, not stepped) on this machine's GL, against the bare
 # window drawing one line of text at 60 fps, one process at a time in one Xvfb session, each case in turn RUNS times:
-#   bare     plodwick bare-window-probe --seconds N
+#   bare     bench/BareWindow (the plainest Raylib-cs program) drawing its line of text at 60 fps for N seconds
 #   menu, map, level: the screen after start-up while the player is there (the first seconds after start-up, its
 #            decorations moving), and at rest (once the player has been away long enough for them to hold)
 #   played   a level with a swipe (an arrow key, through xdotool, to the real window) every second
@@ -14,6 +14,8 @@ runs="${1:-3}"
 level="${2:-12}"
 bin="$(readlink -f "${PLODWICK_BIN:-src/Plodwick/bin/Release/net10.0/plodwick}")"
 [ -x "$bin" ] || { echo "idle-cpu.sh: no build at $bin (run dotnet build src/Plodwick -c Release)" >&2; exit 2; }
+dotnet build bench/BareWindow -c Release -nologo -v quiet >/dev/null
+bare="$(readlink -f bench/BareWindow/bin/Release/net10.0/bare-window)"
 command -v xdotool >/dev/null || { echo "idle-cpu.sh: needs xdotool" >&2; exit 2; }
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -21,7 +23,7 @@ trap 'rm -rf "$work"' EXIT
 export PLODWICK_CATALOGUE_URL="${PLODWICK_CATALOGUE_URL:-http://127.0.0.1:9}"
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   set -uo pipefail
-  bin="$1"; work="$2"; runs="$3"; level="$4"
+  bin="$1"; work="$2"; runs="$3"; level="$4"; bare="$5"
   hz=$(getconf CLK_TCK)
   window=10          # seconds measured
   startup=3          # seconds left to start-up before "while the player is there"
@@ -43,7 +45,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   # Warm the data folder (the art pack) and the disk cache.
   timeout -s TERM 10 "$bin" --data-dir "$work/data" --scene menu >/dev/null 2>&1 || true
   for i in $(seq "$runs"); do
-    t0=$(date +%s.%N); "$bin" bare-window-probe --seconds $((startup + window + 1)) >/dev/null 2>&1 & pid=$!
+    t0=$(date +%s.%N); "$bare" $((startup + window + 1)) >/dev/null 2>&1 & pid=$!
     measure bare "$startup" "$pid"; wait "$pid" 2>/dev/null || true
     for screen in menu map level; do
       case "$screen" in
@@ -66,7 +68,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     keys=$!
     measure played "$startup" "$pid"
     stop; kill "$keys" 2>/dev/null || true; wait "$keys" 2>/dev/null || true
-  done' _ "$bin" "$work" "$runs" "$level" | tee "$work/cores.txt"
+  done' _ "$bin" "$work" "$runs" "$level" "$bare" | tee "$work/cores.txt"
 median() { grep "^$1 " "$work/cores.txt" | cut -d" " -f2 | sort -g | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 bare=$(median bare)
 echo "median of $runs, cores (CPU seconds per wall second), and against the bare window at 60 fps:"

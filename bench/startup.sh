@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# Cold start of the NativeAOT game to its first drawn menu frame, against the plainest Raylib-cs window from the same
-# native binary (no window hints; it opens, draws one frame with a line of text, exits), run alternately in one Xvfb
-# session. The game starts three ways: warm with no sound device, warm with a sound device (a private PulseAudio
+# Cold start of the NativeAOT game to its first drawn menu frame, against the plainest Raylib-cs window (bench/BareWindow,
+# a NativeAOT program of its own with no window hints: it opens, draws one frame with a line of text, exits), run
+# alternately in one Xvfb session. The game starts three ways: warm with no sound device, warm with a sound device (a private PulseAudio
 # with a null sink, started here), and first start with an empty data folder (with the sound device).
 # Usage: bench/startup.sh [runs]   (needs xvfb-run, GNU time, clang, pulseaudio and pactl; prints the medians and ratios)
 # Wall is the whole process (exec to exit) and CPU is user + system time of the process, both from GNU time;
-# peak memory is its maximum resident set. startup_ms (process start to first frame, from the game) is printed too.
+# peak memory is its maximum resident set. The game's startup_ms (process start to first frame, its own clock) is
+# printed too.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-7}"
@@ -14,23 +15,25 @@ server=
 trap '[ -n "$server" ] && kill "$server" 2>/dev/null; rm -rf "$out"' EXIT
 bench=startup.sh
 . bench/game-with-sound.sh
+dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -o "$out/bare" -nologo -v quiet >/dev/null
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   out="$1"; runs="$2"; sound="$3"; silent="unix:$out/pulse/none"
-  one() { # one NAME PULSE_SERVER ARGS...: prints NAME wall_s cpu_s peak_kib startup_ms
+  one() { # one NAME PULSE_SERVER PROGRAM ARGS...: prints NAME wall_s cpu_s peak_kib startup_ms
     local name="$1" pulse="$2"; shift 2
     local ms
-    ms=$(PULSE_SERVER="$pulse" /usr/bin/time -f "%e %U %S %M" -o "$out/time.txt" "$out/app/plodwick" "$@" 2>/dev/null | sed -n "s/^startup_ms=//p")
+    ms=$(PULSE_SERVER="$pulse" /usr/bin/time -f "%e %U %S %M" -o "$out/time.txt" "$@" 2>/dev/null | sed -n "s/^startup_ms=//p")
     read -r wall user sys peak < "$out/time.txt"
-    echo "$name $wall $(awk -v u="$user" -v s="$sys" "BEGIN{print u+s}") $peak $ms"
+    echo "$name $wall $(awk -v u="$user" -v s="$sys" "BEGIN{print u+s}") $peak ${ms:--}"
   }
-  one warm "$silent" --data-dir "$out/data" --startup-probe >/dev/null  # warm the disk cache and create the data folder
-  one warm "$silent" bare-window-probe >/dev/null
+  game="$out/app/plodwick" bare="$out/bare/bare-window"
+  one warm "$silent" "$game" --data-dir "$out/data" --startup-probe >/dev/null  # warm the disk cache and create the data folder
+  one warm "$silent" "$bare" >/dev/null
   for i in $(seq "$runs"); do
-    one game "$silent" --data-dir "$out/data" --startup-probe
-    one bare "$silent" bare-window-probe
-    one sound "$sound" --data-dir "$out/data" --startup-probe
+    one game "$silent" "$game" --data-dir "$out/data" --startup-probe
+    one bare "$silent" "$bare"
+    one sound "$sound" "$game" --data-dir "$out/data" --startup-probe
     rm -rf "$out/first"
-    one first "$sound" --data-dir "$out/first" --startup-probe
+    one first "$sound" "$game" --data-dir "$out/first" --startup-probe
   done' _ "$out" "$runs" "$sound" > "$out/times.txt"
 median() { grep "^$1 " "$out/times.txt" | cut -d" " -f"$2" | sort -g | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 for who in bare game sound first; do

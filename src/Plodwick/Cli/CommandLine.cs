@@ -33,7 +33,6 @@ internal static class CommandLine
         {
             root.Options.Add(o);
         }
-        root.Subcommands.Add(BareWindowProbe.Create());
         root.Subcommands.Add(ArtSheetVerb.Create());
         root.Subcommands.Add(CatalogueVerb.Create());
         root.Subcommands.Add(SoundsVerb.Create());
