@@ -103,7 +103,7 @@ internal static class GameLauncher
         // The art pack's index and the first screen's pictures are read on workers while the window opens.
         var opening = Task.Run(() => GameArt.Open(Path.Combine(dataFolder, "cache"), BuiltPacks.ArtPath));
         using var textures = new SpriteTextures(name => opening.Result.Load(name));
-        var preparingFonts = Task.Run(() => FontSet.Prepare(contentFolder, new SystemFonts()));
+        var preparingFonts = Task.Run(() => FontSet.Prepare(contentFolder, new SystemFonts(), BuiltPacks.GlyphPath));
         // The game world needs no window: it is built (services, scene, first screen) on a worker
         // while the window and its GL context come up, and handed to the main thread before the
         // first frame. Nothing else touches it meanwhile.

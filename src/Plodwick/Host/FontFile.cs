@@ -1,23 +1,29 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Plodwick.Host;
 
 /// <summary>
 /// A TrueType or OpenType font file held in memory (the first face of a collection), with the characters its
 /// character map holds and its vertical metrics: enough to choose which file draws a character and to put every
-/// file's glyphs on one baseline.
+/// file's glyphs on one baseline. Its bytes are read once into unmanaged memory (Raylib reads them from there; a file
+/// mapped instead would crash the game when cut short under it) and stay for the file's life.
 /// </summary>
-internal sealed class FontFile
+internal sealed unsafe class FontFile
 {
     /// <summary>Larger than any font the game or a system would offer (CJK collections run to about 30 MB).</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
     private readonly HashSet<int> _characters;
 
-    private FontFile(string path, byte[] data, HashSet<int> characters, int unitsPerEm, int ascender, int descender)
+    private readonly byte* _bytes;
+    private readonly int _length;
+
+    private FontFile(string path, byte* bytes, int length, HashSet<int> characters, int unitsPerEm, int ascender, int descender)
     {
         Path = path;
-        Data = data;
+        _bytes = bytes;
+        _length = length;
         _characters = characters;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
@@ -26,7 +32,10 @@ internal sealed class FontFile
 
     public string Path { get; }
 
-    public byte[] Data { get; }
+    ~FontFile() => NativeMemory.Free(_bytes);
+
+    /// <summary>The file's bytes, for as long as this object is reachable.</summary>
+    public (nint Pointer, int Length) Data => ((nint)_bytes, _length);
 
     public int UnitsPerEm { get; }
 
@@ -39,10 +48,13 @@ internal sealed class FontFile
 
     public bool Has(int codepoint) => _characters.Contains(codepoint);
 
+    public IEnumerable<int> Characters => _characters;
+
     /// <summary>Reads a font file; null with the reason when it is not a regular file, too large or not a font it can read.</summary>
     public static FontFile? Load(string path, out string? why)
     {
-        byte[] data;
+        byte* data = null;
+        int length = 0;
         try
         {
             var info = new FileInfo(path);
@@ -62,20 +74,51 @@ internal sealed class FontFile
                 why = "it is not a regular file";
                 return null;
             }
-            data = new byte[stream.Length];
-            stream.ReadExactly(data);
+            length = (int)stream.Length;
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+            int read = 0;
+            while (read < length && stream.Read(new Span<byte>(data + read, length - read)) is int n and > 0)
+            {
+                read += n;
+            }
+            if (read != length)
+            {
+                NativeMemory.Free(data);
+                why = "it is cut short or damaged";
+                return null;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            NativeMemory.Free(data);
             why = ex.Message;
             return null;
         }
-        return Parse(path, data, out why);
+        return Parse(path, data, length, out why);
     }
 
-    /// <summary>Reads the tables of a font already in memory.</summary>
-    public static FontFile? Parse(string path, byte[] data, out string? why)
+    /// <summary>Reads the tables of a font already in memory (its bytes are copied).</summary>
+    public static FontFile? Parse(string path, ReadOnlySpan<byte> bytes, out string? why)
     {
+        var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, bytes.Length));
+        bytes.CopyTo(new Span<byte>(data, bytes.Length));
+        return Parse(path, data, bytes.Length, out why);
+    }
+
+    /// <summary>Parses the font at <paramref name="bytes"/>, which the result then owns (they are freed when there is none).</summary>
+    private static FontFile? Parse(string path, byte* bytes, int length, out string? why)
+    {
+        var file = TryParse(path, bytes, length, out why);
+        if (file is null)
+        {
+            NativeMemory.Free(bytes);
+        }
+        return file;
+    }
+
+    private static FontFile? TryParse(string path, byte* bytes, int length, out string? why)
+    {
+        var data = new ReadOnlySpan<byte>(bytes, length);
         try
         {
             int face = 0;
@@ -121,7 +164,7 @@ internal sealed class FontFile
                 return null;
             }
             why = null;
-            return new FontFile(path, data, characters, unitsPerEm, ascender, descender);
+            return new FontFile(path, bytes, length, characters, unitsPerEm, ascender, descender);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or OverflowException or IndexOutOfRangeException)
         {
@@ -131,7 +174,7 @@ internal sealed class FontFile
     }
 
     /// <summary>The characters of the best Unicode subtable: format 12 (all planes) when there is one, else format 4.</summary>
-    private static HashSet<int> ReadCharacterMap(byte[] data, int cmap)
+    private static HashSet<int> ReadCharacterMap(ReadOnlySpan<byte> data, int cmap)
     {
         int count = U16(data, cmap + 2);
         int best = -1, bestFormat = 0;
@@ -197,11 +240,11 @@ internal sealed class FontFile
         return set;
     }
 
-    private static string Tag(byte[] d, int at) => System.Text.Encoding.ASCII.GetString(d.AsSpan(at, 4));
+    private static string Tag(ReadOnlySpan<byte> d, int at) => System.Text.Encoding.ASCII.GetString(d.Slice(at, 4));
 
-    private static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at, 2));
+    private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.Slice(at, 2));
 
-    private static int S16(byte[] d, int at) => BinaryPrimitives.ReadInt16BigEndian(d.AsSpan(at, 2));
+    private static int S16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadInt16BigEndian(d.Slice(at, 2));
 
-    private static uint U32(byte[] d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(at, 4));
+    private static uint U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d.Slice(at, 4));
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Plodwick.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -8,6 +7,8 @@ namespace Plodwick.Host;
 /// The game's regular and bold fonts: its own rounded font from the content folder on every system, with system
 /// fonts (through fontconfig, where there is one) only for characters it lacks. The glyphs are those of the texts
 /// shown: a text with new characters adds them before it is measured, and a character no font has is drawn as a box.
+/// The own font's glyphs come from the build's glyph pack; its font files are read only for a character the pack
+/// lacks (or when there is no usable pack).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -16,20 +17,24 @@ internal sealed class FontSet : IDisposable
     public const string RegularFile = "MPLUSRounded1c-Regular.ttf";
     public const string BoldFile = "MPLUSRounded1c-Bold.ttf";
 
-    private readonly FontFile? _regularFile;
-    private readonly FontFile? _boldFile;
+    private readonly string _contentFolder;
+    private readonly string? _packPath;
     private readonly SystemFonts _system;
     private readonly GlyphAtlas _regular;
     private readonly GlyphAtlas _bold;
+    private GlyphPack? _pack;
+    private FontFile? _regularFile;
+    private FontFile? _boldFile;
 
     /// <summary>Characters already looked for: in the atlases, or known to be in no font.</summary>
     private readonly HashSet<int> _settled = new();
     private readonly List<int> _new = new();
 
-    private FontSet(FontFile? regular, FontFile? bold, SystemFonts system)
+    private FontSet(string contentFolder, GlyphPack? pack, string? packPath, SystemFonts system)
     {
-        _regularFile = regular;
-        _boldFile = bold ?? regular;
+        _contentFolder = contentFolder;
+        _pack = pack;
+        _packPath = packPath;
         _system = system;
         _regular = new GlyphAtlas();
         _bold = new GlyphAtlas();
@@ -38,48 +43,59 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Reads the game's fonts from <paramref name="contentFolder"/> and rasterizes the common characters: CPU work
-    /// that can run on a worker while the window opens. <paramref name="system"/> finds fonts for the rest.
+    /// Places the common characters' glyphs, from the glyph pack at <paramref name="glyphPack"/> when it is this
+    /// version's and made from the fonts in <paramref name="contentFolder"/>, else rasterized from those fonts: CPU
+    /// work that can run on a worker while the window opens. <paramref name="system"/> finds fonts for the rest.
     /// </summary>
-    public static FontSet Prepare(string contentFolder, SystemFonts system)
+    public static FontSet Prepare(string contentFolder, SystemFonts system, string? glyphPack = null)
     {
-        var regular = LoadOwn(contentFolder, RegularFile);
-        var bold = LoadOwn(contentFolder, BoldFile);
-        if (regular is null && bold is null)
+        GlyphPack? pack = null;
+        if (glyphPack is not null)
         {
-            Log.Warning("[Fonts] The game's fonts are missing from the content folder; texts use the system's fonts where fontconfig finds them.");
+            pack = GlyphPack.Open(glyphPack, BuiltPacks.GlyphKey, OwnPath(contentFolder, RegularFile), OwnPath(contentFolder, BoldFile), out var problem);
+            if (pack is null)
+            {
+                Log.Warning($"[Fonts] Not using {glyphPack}: {problem}; rasterizing the glyphs from the font files.");
+            }
         }
-        var set = new FontSet(regular ?? bold, bold, system);
-        set.Require(Common());
+        var set = new FontSet(contentFolder, pack, glyphPack, system);
+        if (pack is null)
+        {
+            set.ReadFontFiles();
+        }
+        set.Require(GlyphRasterizer.Common);
         set._regular.Pack();
         set._bold.Pack();
         return set;
     }
 
-    private static FontFile? LoadOwn(string contentFolder, string name)
+    /// <summary>Whether the game's font files have been read (they are not while the glyph pack has every glyph asked for).</summary>
+    public bool HasReadFontFiles { get; private set; }
+
+    private static string OwnPath(string contentFolder, string name) => Path.Combine(contentFolder, Folder, name);
+
+    private void ReadFontFiles()
     {
-        var path = Path.Combine(contentFolder, Folder, name);
+        HasReadFontFiles = true;
+        var regular = LoadOwn(RegularFile);
+        var bold = LoadOwn(BoldFile);
+        if (regular is null && bold is null)
+        {
+            Log.Warning("[Fonts] The game's fonts are missing from the content folder; texts use the system's fonts where fontconfig finds them.");
+        }
+        _regularFile = regular ?? bold;
+        _boldFile = bold ?? regular;
+    }
+
+    private FontFile? LoadOwn(string name)
+    {
+        var path = OwnPath(_contentFolder, name);
         var file = FontFile.Load(path, out var why);
         if (file is null)
         {
             Log.Warning($"[Fonts] Cannot use {path}: {why}.");
         }
         return file;
-    }
-
-    /// <summary>Printable ASCII and Latin-1 and the punctuation the screens use: rasterized up front so the first frame adds none.</summary>
-    private static string Common()
-    {
-        var text = new StringBuilder();
-        for (char c = ' '; c < '\x7f'; c++)
-        {
-            text.Append(c);
-        }
-        for (char c = '\xa0'; c <= '\xff'; c++)
-        {
-            text.Append(c);
-        }
-        return text.Append("–—‘’“”…·×→←↑↓").ToString();
     }
 
     public FontMetrics RegularMetrics { get; }
@@ -110,6 +126,18 @@ internal sealed class FontSet : IDisposable
         {
             return;
         }
+        if (_pack is not null)
+        {
+            TakeFromPack();
+        }
+        if (!HasReadFontFiles && (_pack is null || _new.Any(NeedsFontFile)))
+        {
+            if (_pack is not null)
+            {
+                Log.Info("[Fonts] Reading the game's font files for characters the glyph pack lacks.");
+            }
+            ReadFontFiles();
+        }
         if (_regularFile is not null && _boldFile is not null)
         {
             _regular.Add(_regularFile, _new);
@@ -125,8 +153,31 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    /// <summary>The glyphs of the new characters that the pack holds; the pack is given up on when it turns out damaged.</summary>
+    private void TakeFromPack()
+    {
+        foreach (bool bold in (ReadOnlySpan<bool>)[false, true])
+        {
+            var atlas = bold ? _bold : _regular;
+            var held = atlas.Wanted(_new, c => _pack!.FontHas(bold, c)).Where(c => _pack!.Holds(bold, c)).ToArray();
+            if (!_pack!.TryRead(bold, held, out var glyphs, out var problem))
+            {
+                Log.Warning($"[Fonts] Not using {_packPath} any more: {problem}; rasterizing the glyphs from the font files.");
+                _pack.Dispose();
+                _pack = null;
+                return;
+            }
+            atlas.Add(glyphs);
+        }
+    }
+
+    /// <summary>A character the game's font has but the pack does not hold, in either style.</summary>
+    private bool NeedsFontFile(int c) =>
+        (!_regular.Contains(c) && _pack!.FontHas(false, c)) || (!_bold.Contains(c) && _pack!.FontHas(true, c));
+
     public void Dispose()
     {
+        _pack?.Dispose();
         _regular.Dispose();
         _bold.Dispose();
     }

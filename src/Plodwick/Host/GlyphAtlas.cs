@@ -5,20 +5,19 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// One style's glyphs, rasterized from whichever font file has each character, on one em size and one baseline,
-/// packed into one texture for Raylib's text drawing. Glyphs are added as new texts need them; the texture is
+/// One style's glyphs, from the build's glyph pack or rasterized from whichever font file has each character, on one
+/// em size and one baseline, packed into one texture for Raylib's text drawing. Glyphs are added as new texts need them; the texture is
 /// packed and uploaded again at the next use. <see cref="Replacement"/> is always there, drawn as a box.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    public const int BaseSize = 72;
+    public const int BaseSize = GlyphRasterizer.BaseSize;
 
     /// <summary>The character drawn for any that no font has.</summary>
     public const int Replacement = 0xFFFD;
 
-    /// <summary>The em and the baseline as parts of the font size, the same for every file (about DejaVu Sans's proportions).</summary>
-    public const float EmPerSize = 0.86f;
-    public const float BaselinePerSize = 0.8f;
+    private const float EmPerSize = GlyphRasterizer.EmPerSize;
+    private const float BaselinePerSize = GlyphRasterizer.BaselinePerSize;
 
     private const int Padding = 4;
     private const int MaxAtlasEdge = 8192;
@@ -58,33 +57,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return _glyphs.TryGetValue(codepoint, out var g) ? g.AdvanceX : _bmpAdvance[Replacement];
     }
 
+    /// <summary>
+    /// Of <paramref name="codepoints"/>, those not yet held that <paramref name="has"/> says a font has, once each and
+    /// no more than the atlas takes.
+    /// </summary>
+    public int[] Wanted(IReadOnlyList<int> codepoints, Func<int, bool> has) =>
+        codepoints.Where(c => !_glyphs.ContainsKey(c) && has(c)).Distinct().Take(MaxGlyphs - _glyphs.Count).ToArray();
+
     /// <summary>Rasterizes <paramref name="codepoints"/> from <paramref name="file"/> (characters it has, not yet held). No GL needed.</summary>
-    public void Add(FontFile file, IReadOnlyList<int> codepoints)
+    public void Add(FontFile file, IReadOnlyList<int> codepoints) => Add(GlyphRasterizer.Rasterize(file, Wanted(codepoints, file.Has)));
+
+    /// <summary>Takes glyphs made elsewhere; the atlas owns their pictures from now on.</summary>
+    public void Add(ReadOnlySpan<GlyphInfo> glyphs)
     {
-        var wanted = codepoints.Where(c => !_glyphs.ContainsKey(c) && file.Has(c)).Distinct().Take(MaxGlyphs - _glyphs.Count).ToArray();
-        if (wanted.Length == 0)
+        foreach (var g in glyphs)
         {
-            return;
-        }
-        float span = file.Ascender - file.Descender;
-        int pixelHeight = Math.Max(1, (int)MathF.Round(EmPerSize * BaseSize * span / file.UnitsPerEm));
-        // Raylib puts a glyph's top relative to the file's own ascender; every file is moved onto one baseline.
-        int shift = (int)MathF.Round(BaselinePerSize * BaseSize) - (int)(file.Ascender * (pixelHeight / span));
-        fixed (byte* data = file.Data)
-        fixed (int* cps = wanted)
-        {
-            var made = LoadFontData(data, file.Data.Length, pixelHeight, cps, wanted.Length, FontType.Default);
-            if (made == null)
-            {
-                return;
-            }
-            for (int i = 0; i < wanted.Length; i++)
-            {
-                var g = made[i];
-                g.OffsetY += shift;
-                AddGlyph(g);
-            }
-            MemFree(made);
+            AddGlyph(g);
         }
     }
 
