@@ -98,6 +98,9 @@ internal sealed class FontSet : IDisposable
         return file;
     }
 
+    /// <summary>One style's glyphs (to read, not to add to: <see cref="Require"/> adds).</summary>
+    public GlyphAtlas Glyphs(bool bold) => bold ? _bold : _regular;
+
     public FontMetrics RegularMetrics { get; }
 
     public FontMetrics BoldMetrics { get; }

@@ -43,6 +43,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public bool Contains(int codepoint) => _glyphs.ContainsKey(codepoint);
 
+    public IEnumerable<int> Codepoints => _glyphs.Keys;
+
     /// <summary>The glyph held for a character, if any (its picture stays the atlas's).</summary>
     public GlyphInfo? Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var g) ? g : null;
 

@@ -349,7 +349,7 @@ internal sealed unsafe class GlyphPack : IDisposable
                 {
                     throw new InvalidDataException($"The glyph of U+{g.Value:X4} is not an 8-bit picture.");
                 }
-                var body = Body(g);
+                var body = GlyphRasterizer.Pixels(g);
                 int length = g.Image.Data == null ? -1 : body.Length;
                 foreach (int field in new[] { style, g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, g.Image.Width, g.Image.Height, g.Image.Mipmaps, (int)g.Image.Format, length })
                 {
@@ -361,7 +361,7 @@ internal sealed unsafe class GlyphPack : IDisposable
             }
             foreach (var (_, g) in bodies)
             {
-                w.Write(Body(g));
+                w.Write(GlyphRasterizer.Pixels(g));
             }
             w.Flush();
             return bodies.Count;
@@ -374,9 +374,6 @@ internal sealed unsafe class GlyphPack : IDisposable
             }
         }
     }
-
-    private static ReadOnlySpan<byte> Body(GlyphInfo g) =>
-        g.Image.Data == null ? [] : new ReadOnlySpan<byte>(g.Image.Data, g.Image.Width * g.Image.Height);
 
     private static List<(int First, int Last)> Ranges(IEnumerable<int> characters)
     {

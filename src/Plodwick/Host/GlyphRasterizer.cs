@@ -33,6 +33,10 @@ internal static unsafe class GlyphRasterizer
         return text.Append("–—‘’“”…·×→←↑↓").ToString();
     }
 
+    /// <summary>A glyph's 8-bit coverage, row by row (none when Raylib gave it no picture).</summary>
+    public static ReadOnlySpan<byte> Pixels(in GlyphInfo g) =>
+        g.Image.Data == null ? [] : new ReadOnlySpan<byte>(g.Image.Data, g.Image.Width * g.Image.Height);
+
     /// <summary>
     /// The glyphs of <paramref name="codepoints"/> (all of them characters <paramref name="file"/> has), in that order;
     /// empty when Raylib makes none. The caller owns their pictures. No GL needed.

@@ -181,51 +181,61 @@ public sealed class BuiltPacksTests : IDisposable
     }
 
     [Fact]
-    public void The_stamped_keys_are_the_keys_of_the_sources_and_a_change_to_a_painter_or_the_synthesizer_changes_its_key_alone()
+    public void The_stamped_keys_are_the_keys_of_the_sources_and_a_change_to_a_painter_the_synthesizer_or_the_glyphs_changes_its_key_alone()
     {
         string root = Inputs.RepositoryRoot;
-        Assert.Equal((BuiltPacks.PainterKey, BuiltPacks.SoundKey), Keys(Path.Combine(root, "src")));
+        var stamped = (BuiltPacks.PainterKey, BuiltPacks.SoundKey, BuiltPacks.GlyphKey);
+        Assert.Equal(stamped, Keys(Path.Combine(root, "src")));
 
         // A copy of the keyed folders, changed one file at a time.
         string copy = Path.Combine(_dir, "src");
         foreach (var folder in new[] { "Plodwick/Painting", "Plodwick/Audio", "Plodwick/Host", "Plodwick.Game/Art", "Plodwick.Game/screens/Sound" })
         {
-            CopyFolder(Path.Combine(root, "src", folder), Path.Combine(copy, folder));
+            CopyFolder(Path.Combine(root, "src", folder), Path.Combine(copy, folder), "*.cs");
         }
+        CopyFolder(Path.Combine(root, "content"), Path.Combine(_dir, "content"), "*");
+        File.Copy(Path.Combine(root, "Directory.Packages.props"), Path.Combine(_dir, "Directory.Packages.props"));
         File.Copy(Path.Combine(root, "src/Plodwick/PackKeys.targets"), Path.Combine(copy, "Plodwick/PackKeys.targets"));
-        var (painter, sound) = Keys(copy);
-        Assert.Equal((BuiltPacks.PainterKey, BuiltPacks.SoundKey), (painter, sound));
+        var keys = Keys(copy);
+        Assert.Equal(stamped, keys);
 
-        foreach (var (file, changesPainter) in new[]
+        foreach (var (file, changes) in new[]
         {
-            ("Plodwick/Painting/Painters/StarPainter.cs", true),
-            ("Plodwick.Game/Art/ArtNames.cs", true),
-            ("Plodwick/Audio/EffectRecipes.cs", false),
-            ("Plodwick/Audio/MusicComposer.cs", false),
-            ("Plodwick.Game/screens/Sound/Sounds.cs", false),
+            ("src/Plodwick/Painting/Painters/StarPainter.cs", "painter"),
+            ("src/Plodwick.Game/Art/ArtNames.cs", "painter"),
+            ("src/Plodwick/Audio/EffectRecipes.cs", "sound"),
+            ("src/Plodwick/Audio/MusicComposer.cs", "sound"),
+            ("src/Plodwick.Game/screens/Sound/Sounds.cs", "sound"),
+            ("src/Plodwick/Host/GlyphRasterizer.cs", "glyph"),
+            ("content/Strings/ru.po", "glyph"),
+            ("content/LevelNames.json", "glyph"),
+            ("content/Fonts/" + FontSet.BoldFile, "glyph"),
         })
         {
-            File.AppendAllText(Path.Combine(copy, file), "// changed\n");
-            var (p, s) = Keys(copy);
-            Assert.True(changesPainter ? p != painter && s == sound : p == painter && s != sound, file);
-            (painter, sound) = (p, s);
+            File.AppendAllText(Path.Combine(_dir, file), "\n");
+            var now = Keys(copy);
+            Assert.True((now.Painter != keys.Painter, now.Sound != keys.Sound, now.Glyph != keys.Glyph)
+                == (changes == "painter", changes == "sound", changes == "glyph"), file);
+            keys = now;
         }
         File.AppendAllText(Path.Combine(copy, "Plodwick/Host/GameWindow.cs"), "// changed\n");
-        Assert.Equal((painter, sound), Keys(copy));
+        File.AppendAllText(Path.Combine(_dir, "content/Levels/Level_1.json"), "\n");
+        Assert.Equal(keys, Keys(copy));
     }
 
-    private static (string Painter, string Sound) Keys(string src)
+    private static (string Painter, string Sound, string Glyph) Keys(string src)
     {
         var run = ChildProcess.Run("dotnet", ["msbuild", Path.Combine(src, "Plodwick", "PackKeys.targets"), "-t:ComputePackKeys", "-nologo",
-            "-getProperty:PainterKey", "-getProperty:SoundKey"], TimeSpan.FromMinutes(2));
+            "-getProperty:PainterKey", "-getProperty:SoundKey", "-getProperty:GlyphKey"], TimeSpan.FromMinutes(2));
         Assert.True(run is { ExitCode: 0 }, run?.Output + run?.Error);
         var properties = JsonDocument.Parse(run!.Value.Output).RootElement.GetProperty("Properties");
-        return (properties.GetProperty("PainterKey").GetString()!, properties.GetProperty("SoundKey").GetString()!);
+        return (properties.GetProperty("PainterKey").GetString()!, properties.GetProperty("SoundKey").GetString()!,
+            properties.GetProperty("GlyphKey").GetString()!);
     }
 
-    private static void CopyFolder(string from, string to)
+    private static void CopyFolder(string from, string to, string pattern)
     {
-        foreach (var file in Directory.EnumerateFiles(from, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(from, pattern, SearchOption.AllDirectories))
         {
             string target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
