@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
@@ -16,9 +16,10 @@ namespace Plodwick.Host;
 /// </summary>
 /// <remarks>
 /// Little-endian: magic, key, glyph count, the index's length, the two font files' lengths, each style's character
-/// ranges (count, then first and last of each), one entry per glyph (style, character, offsets, advance, size, mipmaps and
-/// pixel format as Raylib gave them, bytes or -1 for none, where its bytes are, their checksum), then the glyphs' 8-bit coverage bytes. Only the index is
-/// read when the pack is opened; glyphs are read when taken, straight into the memory Raylib frees.
+/// ranges (count, then first and last of each), one entry per glyph (style, character, offsets, advance, size, mipmaps
+/// and pixel format as Raylib gave them, bytes or -1 for none, where its bytes are, their XxHash64), then the glyphs'
+/// 8-bit coverage bytes. Only the index is read when the pack is opened; glyphs are read when taken, straight into
+/// the memory Raylib frees.
 /// </remarks>
 internal sealed unsafe class GlyphPack : IDisposable
 {
@@ -111,7 +112,7 @@ internal sealed unsafe class GlyphPack : IDisposable
             {
                 var e = entries[i];
                 var body = bytes.Slice((int)(e.Offset - start), Math.Max(0, e.Length));
-                if (Checksum(body) != e.Checksum)
+                if ((long)XxHash64.HashToUInt64(body) != e.Checksum)
                 {
                     return $"the glyph of U+{e.Codepoint:X4} is damaged";
                 }
@@ -356,7 +357,7 @@ internal sealed unsafe class GlyphPack : IDisposable
                     w.Write(field);
                 }
                 w.Write(offset);
-                w.Write(Checksum(body));
+                w.Write((long)XxHash64.HashToUInt64(body));
                 offset += body.Length;
             }
             foreach (var (_, g) in bodies)
@@ -390,23 +391,6 @@ internal sealed unsafe class GlyphPack : IDisposable
             }
         }
         return ranges;
-    }
-
-    /// <summary>A 64-bit checksum of a glyph's bytes: any one changed word changes it.</summary>
-    public static long Checksum(ReadOnlySpan<byte> bytes)
-    {
-        const ulong prime = 1099511628211;
-        ulong h = 14695981039346656037 ^ (ulong)bytes.Length;
-        int i = 0;
-        for (; i + 8 <= bytes.Length; i += 8)
-        {
-            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes[i..])) * prime;
-        }
-        for (; i < bytes.Length; i++)
-        {
-            h = (h ^ bytes[i]) * prime;
-        }
-        return (long)h;
     }
 
     public void Dispose() => _stream.Dispose();
