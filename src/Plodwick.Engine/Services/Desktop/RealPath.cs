@@ -8,8 +8,20 @@ public static class RealPath
     /// <summary>The absolute path with no link left in it, or null when the links loop or go too deep.</summary>
     public static string? Of(string path)
     {
-        var pending = new Stack<string>(Split(Path.GetFullPath(path)).Reverse());
-        string current = Path.GetPathRoot(Path.GetFullPath(path)) ?? "/";
+        var full = Path.GetFullPath(path);
+        return Walk(Path.GetPathRoot(full) ?? "/", Split(full));
+    }
+
+    /// <summary>
+    /// Where <paramref name="relative"/> leads from a folder already resolved by <see cref="Of"/>: the same answer as
+    /// <see cref="Of"/> gives for the joined path, without looking at the folder's own parts again.
+    /// </summary>
+    public static string? Below(string realFolder, string relative) =>
+        Walk(realFolder, relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
+
+    private static string? Walk(string current, string[] parts)
+    {
+        var pending = new Stack<string>(parts.Reverse());
         int links = 0;
         while (pending.Count > 0)
         {
@@ -36,7 +48,7 @@ public static class RealPath
         return current;
     }
 
-    private static IEnumerable<string> Split(string full)
+    private static string[] Split(string full)
     {
         string root = Path.GetPathRoot(full) ?? string.Empty;
         return full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);

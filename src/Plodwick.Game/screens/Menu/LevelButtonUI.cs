@@ -11,7 +11,8 @@ namespace Plodwick.Game.Screens.Menu;
 /// One button of the level map: green when completed (with the stars won), yellow with a marker for the current
 /// level, red when locked; an open level whose gift is still there wears the gift face. Only open levels can be played.
 /// A level whose file is missing or broken is locked and greyed whatever the progress, and the level after it opens in
-/// its place, so one bad file never closes the rest of the map.
+/// its place, so one bad file never closes the rest of the map. Whether the gift is still there is asked at the
+/// button's first look.
 /// </summary>
 public sealed class LevelButtonUI : Component
 {
@@ -57,6 +58,11 @@ public sealed class LevelButtonUI : Component
         var menu = MenuControllerUI.instance;
         int m = menu.maxCompletedLevel;
         var looks = menu.menuVisualHolder;
+        if (catalog is not null)
+        {
+            // The level's file is read when its button first comes alive: a map never opened reads none.
+            Show(giftState, catalog.HasGift(levelNumber) && World.Services.Preferences.GetInt(PlayerKeys.GameBonusLevel(levelNumber), 0) == 0);
+        }
         if (catalog?.IsUnplayable(levelNumber) == true)
         {
             SetFace(looks.redLevelButton);

@@ -9,8 +9,9 @@ namespace Plodwick.Game.Screens.Menu;
 /// <summary>
 /// The shipped levels, counted through the resource store ("Levels/Level_1", "Levels/Level_2", … up to the last file
 /// before a run of <see cref="MissingRun"/> missing ones), which of them hold a gift, and which cannot be played: a
-/// missing or broken file is one log line and a locked, marked button, and the levels after it stay. Read once per
-/// resource store.
+/// missing or broken file is one log line and a locked, marked button, and the levels after it stay. The count is found
+/// once per resource store from which files are there; a level's file is read and checked once, when one of its facts
+/// is first asked for, so a menu that shows none of them reads none.
 /// </summary>
 public sealed class LevelCatalog
 {
@@ -20,31 +21,39 @@ public sealed class LevelCatalog
     /// <summary>So many missing files in a row end the set; fewer are gaps in it.</summary>
     public const int MissingRun = 20;
 
-    private static readonly ConditionalWeakTable<IResourceStore, LevelCatalog> s_byStore = new();
-    private readonly bool[] _gift;
-    private readonly bool[] _unplayable;
+    private const byte Read = 1;
+    private const byte Gift = 2;
+    private const byte Unplayable = 4;
 
-    private LevelCatalog(bool[] gift, bool[] unplayable)
+    private static readonly ConditionalWeakTable<IResourceStore, LevelCatalog> s_byStore = new();
+    private readonly IResourceStore _resources;
+
+    /// <summary>Per level, 0 until its file is read, then <see cref="Read"/> with its facts.</summary>
+    private readonly byte[] _facts;
+
+    private readonly Lock _reading = new();
+
+    private LevelCatalog(IResourceStore resources, int count)
     {
-        _gift = gift;
-        _unplayable = unplayable;
+        _resources = resources;
+        _facts = new byte[count];
     }
 
     /// <summary>Number of shipped levels (1 … Count).</summary>
-    public int Count => _gift.Length;
+    public int Count => _facts.Length;
 
     /// <summary>The catalogue of a resource store.</summary>
     public static LevelCatalog Of(IResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return s_byStore.GetValue(resources, Read);
+        return s_byStore.GetValue(resources, static r => new LevelCatalog(r, CountLevels(r)));
     }
 
     /// <summary>True when the level's file lays a gift on one of its cells.</summary>
-    public bool HasGift(int level) => level >= 1 && level <= _gift.Length && _gift[level - 1];
+    public bool HasGift(int level) => (FactsOf(level) & Gift) != 0;
 
     /// <summary>True when the level's file is missing or cannot be played (its button is locked and marked).</summary>
-    public bool IsUnplayable(int level) => level >= 1 && level <= _unplayable.Length && _unplayable[level - 1];
+    public bool IsUnplayable(int level) => (FactsOf(level) & Unplayable) != 0;
 
     /// <summary>The first playable level after <paramref name="level"/>: the next one, past any that cannot be played.</summary>
     public int NextPlayable(int level)
@@ -57,27 +66,51 @@ public sealed class LevelCatalog
         return next;
     }
 
-    private static LevelCatalog Read(IResourceStore resources)
+    private static int CountLevels(IResourceStore resources)
     {
-        var gifts = new List<bool>();
-        var faults = new List<string?>();
-        int missingInRow = 0;
-        for (int n = 1; n <= MaxLevels && missingInRow < MissingRun; n++)
+        int last = 0;
+        for (int n = 1; n <= MaxLevels && n - 1 - last < MissingRun; n++)
         {
-            string? text = resources.LoadText(LevelPaths.Level(n));
-            missingInRow = text is null ? missingInRow + 1 : 0;
-            gifts.Add(text is not null && LaysGift(text));
-            faults.Add(text is null ? "the file is missing" : FaultOf(text));
-        }
-        int count = gifts.Count - missingInRow;
-        for (int n = 1; n <= count; n++)
-        {
-            if (faults[n - 1] is { } fault)
+            if (resources.Contains(LevelPaths.Level(n)))
             {
-                Log.Warning($"[Level] {LevelPaths.Level(n)}: {fault}; its button on the level map is locked.");
+                last = n;
             }
         }
-        return new LevelCatalog(gifts.GetRange(0, count).ToArray(), faults.GetRange(0, count).Select(f => f is not null).ToArray());
+        return last;
+    }
+
+    private byte FactsOf(int level)
+    {
+        if (level < 1 || level > _facts.Length)
+        {
+            return 0;
+        }
+        byte facts = Volatile.Read(ref _facts[level - 1]);
+        if (facts != 0)
+        {
+            return facts;
+        }
+        lock (_reading)
+        {
+            facts = _facts[level - 1];
+            if (facts == 0)
+            {
+                facts = ReadFacts(level);
+                Volatile.Write(ref _facts[level - 1], facts);
+            }
+        }
+        return facts;
+    }
+
+    private byte ReadFacts(int level)
+    {
+        string? text = _resources.LoadText(LevelPaths.Level(level));
+        string? fault = text is null ? "the file is missing" : FaultOf(text);
+        if (fault is not null)
+        {
+            Log.Warning($"[Level] {LevelPaths.Level(level)}: {fault}; its button on the level map is locked.");
+        }
+        return (byte)(Read | (text is not null && LaysGift(text) ? Gift : 0) | (fault is not null ? Unplayable : 0));
     }
 
     /// <summary>Why the board cannot be built from the file, as the gameplay screen would find; null when it can.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Core;
 using Plodwick.Engine.Core;
 using Plodwick.Engine.Drawing;
 using Plodwick.Engine.UI;
@@ -71,7 +70,6 @@ internal static class QuestMapLayout
         BuildWorlds(world, content, count, fade);
         var path = new GameObject("Path", content);
         path.Transform.Stretch();
-        var prefs = world.Services.Preferences;
         var groupObjects = new GameObject[groups];
         for (int g = 0; g < groups; g++)
         {
@@ -87,7 +85,7 @@ internal static class QuestMapLayout
         {
             int g = (level - 1) / PerGroup;
             var local = ButtonSpot(level);
-            var button = BuildButton(groupObjects[g], level, local, catalog.HasGift(level) && prefs.GetInt(PlayerKeys.GameBonusLevel(level), 0) == 0);
+            var button = BuildButton(groupObjects[g], level, local);
             button.catalog = catalog;
             map.allLevelButtons.Add(button);
             fade.Add(button.GameObject, PinReach);
@@ -172,7 +170,7 @@ internal static class QuestMapLayout
         return new Vector2(x, y);
     }
 
-    private static LevelButtonUI BuildButton(GameObject group, int level, Vector2 position, bool showGift)
+    private static LevelButtonUI BuildButton(GameObject group, int level, Vector2 position)
     {
         string n = level.ToString(CultureInfo.InvariantCulture);
         var root = Nodes.Node(group, "Level" + n, position, new Vector2(190f, 190f), s_center);
@@ -193,7 +191,8 @@ internal static class QuestMapLayout
         var marker = Pictures.Picture(root, "CurrentMarker", ArtNames.LevelCurrentMarker, new Vector2(0f, 150f), new Vector2(84f, 102f), s_center);
         marker.GameObject.AddComponent(new BobUI());
         var gift = Pictures.Picture(root, "GiftMarker", ArtNames.LevelGiftMarker, new Vector2(70f, 70f), new Vector2(80f, 80f), s_center);
-        gift.GameObject.SetActive(showGift);
+        // Shown by the button's first look, once its level's file has been read.
+        gift.GameObject.SetActive(false);
 
         return root.AddComponent(new LevelButtonUI
         {

@@ -28,8 +28,11 @@ public sealed class FileResourceStoreTests : IDisposable
     [InlineData("Levels/./Level_1", "json")]
     [InlineData("Levels/../Levels/Level_1", "json")]
     [InlineData("Levels/Level_3", null)]
-    public void Paths_inside_the_content_folder_read_their_file(string path, string? expected) =>
+    public void Paths_inside_the_content_folder_read_their_file(string path, string? expected)
+    {
         Assert.Equal(expected, _store.LoadText(path));
+        Assert.Equal(expected is not null, _store.Contains(path));
+    }
 
     [Theory]
     [InlineData("../secret")]
@@ -41,6 +44,7 @@ public sealed class FileResourceStoreTests : IDisposable
     public void Paths_that_leave_the_content_folder_are_refused_with_a_log_line(string path)
     {
         Assert.Null(_store.Resolve(path));
+        Assert.False(_store.Contains(path));
         Assert.Null(_store.LoadText(path));
         // The log history is shared with tests running alongside: look for this path's own line.
         Assert.True(Log.Recent.Contains("[Resources] Refused path outside the content folder: " + path));
@@ -56,12 +60,18 @@ public sealed class FileResourceStoreTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(content, "zero.json"), "/dev/zero");
         Directory.CreateSymbolicLink(Path.Combine(_dir, "linked-content"), content);
 
-        Assert.Null(_store.LoadText("Levels/Level_7"));
-        Assert.Null(_store.LoadText("Hint/x"));
-        Assert.Null(_store.LoadText("zero"));
+        foreach (var outside in new[] { "Levels/Level_7", "Hint/x", "zero" })
+        {
+            Assert.False(_store.Contains(outside), outside);
+            Assert.Null(_store.LoadText(outside));
+        }
         Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "Levels", "Level_7.json") + ": a link leads outside the content folder"));
+        Assert.True(_store.Contains("Levels/Level_8"));
         Assert.Equal("json", _store.LoadText("Levels/Level_8")); // a link that stays inside
-        Assert.Equal("json", new FileResourceStore(Path.Combine(_dir, "linked-content")).LoadText("Levels/Level_1")); // the folder itself may be a link
+        var throughLink = new FileResourceStore(Path.Combine(_dir, "linked-content"));
+        Assert.True(throughLink.Contains("Levels/Level_1"));
+        Assert.Equal("json", throughLink.LoadText("Levels/Level_1")); // the folder itself may be a link
+        Assert.Null(throughLink.LoadText("Levels/Level_7"));
     }
 
     [Fact]
@@ -71,6 +81,8 @@ public sealed class FileResourceStoreTests : IDisposable
         File.WriteAllText(Path.Combine(content, "big.json"), new string(' ', FileResourceStore.MaxTextBytes + 1));
         File.WriteAllText(Path.Combine(content, "fits.json"), new string(' ', FileResourceStore.MaxTextBytes));
 
+        Assert.False(_store.Contains("big"));
+        Assert.True(_store.Contains("fits"));
         Assert.Null(_store.LoadText("big"));
         Assert.Equal(FileResourceStore.MaxTextBytes, _store.LoadText("fits")!.Length);
         Assert.True(Log.Recent.Contains("[Resources] Refused " + Path.Combine(content, "big.json") + ": the file is larger than 262144 bytes"));

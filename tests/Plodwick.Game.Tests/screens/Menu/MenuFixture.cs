@@ -11,7 +11,9 @@ namespace Plodwick.Game.Tests.Screens.Menu;
 /// <summary>A world with a number of level files, the menu scene registered and a bare gameplay scene.</summary>
 internal sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(int levels, int? maxCompleted = null, Action<IPreferences>? prefs = null, HostSettings? host = null)
+    /// <param name="store">what the world reads its levels through, given the fixture's own store (by default that store)</param>
+    public MenuFixture(int levels, int? maxCompleted = null, Action<IPreferences>? prefs = null, HostSettings? host = null,
+        Func<IResourceStore, IResourceStore>? store = null)
     {
         Resources = new DictionaryResourceStore();
         for (int n = 1; n <= levels; n++)
@@ -19,7 +21,7 @@ internal sealed class MenuFixture : IDisposable
             bool gift = n % 5 == 0;
             Resources.Add(LevelPaths.Level(n), LevelJson.Write(AsciiLevel.Parse(gift ? "a .+ A" : "a . A")));
         }
-        World = new World(ServiceDoubles.Create(resources: Resources, host: host));
+        World = new World(ServiceDoubles.Create(resources: store?.Invoke(Resources) ?? Resources, host: host));
         if (maxCompleted is { } m)
         {
             World.Services.Preferences.SetInt(Constant.maxCompletedLevel, m);
