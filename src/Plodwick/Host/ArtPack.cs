@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
@@ -9,9 +8,9 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// A file of painted pictures, so a start reads the pictures its first screen shows instead of painting them.
-/// Layout (little-endian): "PLODART2", the painter key (a length-prefixed UTF-8 string), the picture count, then per
+/// Layout (little-endian): "PLODART3", the painter key (a length-prefixed UTF-8 string), the picture count, then per
 /// picture its name (length-prefixed), width, height, offset and length of its zlib-compressed straight-alpha RGBA
-/// pixels and the SHA-256 of those compressed bytes, then the pixels. A file that breaks any of these rules, or was
+/// pixels and the checksum of those compressed bytes (<see cref="PackIndex.Checksum"/>), then the pixels. A file that breaks any of these rules, or was
 /// painted by another painter, is not used; a picture whose bytes do not match their checksum is not read.
 /// The file is opened as the data folder's files are: a link, pipe or device in its place is refused.
 /// </summary>
@@ -24,7 +23,7 @@ internal sealed class ArtPack : IDisposable
     /// <summary>Width, height, offset, length and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 8 + 4 + PackIndex.ChecksumBytes;
 
-    private static readonly PackKind s_kind = new("PLODART2"u8.ToArray(), MaxPictures, EntryFieldBytes, "picture", "painter", "picture");
+    private static readonly PackKind s_kind = new("PLODART3"u8.ToArray(), MaxPictures, EntryFieldBytes, "picture", "painter", "picture");
 
     private readonly FileStream? _stream;
     private readonly SafeFileHandle? _file;
@@ -80,7 +79,7 @@ internal sealed class ArtPack : IDisposable
         {
             _bytes.AsSpan((int)e.Offset, e.Length).CopyTo(packed);
         }
-        if (!SHA256.HashData(packed).AsSpan().SequenceEqual(e.Checksum))
+        if (PackIndex.Checksum(packed) != e.Checksum)
         {
             if (_damaged.TryAdd(name, true))
             {
@@ -121,7 +120,7 @@ internal sealed class ArtPack : IDisposable
             w.Write(p.Height);
             w.Write(offset);
             w.Write(p.Packed.Length);
-            w.Write(SHA256.HashData(p.Packed));
+            w.Write(PackIndex.Checksum(p.Packed));
         });
 
     /// <summary>
@@ -194,5 +193,5 @@ internal sealed class ArtPack : IDisposable
         return raw + (raw / 256) + 64;
     }
 
-    private sealed record Entry(int Width, int Height, long Offset, int Length, byte[] Checksum);
+    private sealed record Entry(int Width, int Height, long Offset, int Length, ulong Checksum);
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Engine.Services.Desktop;
@@ -7,7 +8,7 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// The little-endian fields the game's pack files (pictures, sounds) are indexed with: length-prefixed UTF-8 names,
-/// 32- and 64-bit integers and SHA-256 checksums, read from a span with a cursor that never runs past its end.
+/// 32- and 64-bit integers and 64-bit checksums, read from a span with a cursor that never runs past its end.
 /// </summary>
 internal static class PackIndex
 {
@@ -17,7 +18,13 @@ internal static class PackIndex
 
     public const int MaxNameBytes = 128;
 
-    public const int ChecksumBytes = 32;
+    public const int ChecksumBytes = 8;
+
+    /// <summary>
+    /// A body's checksum (XxHash64, as the glyph pack's): it tells a damaged or cut-short body from the one written, which is all a
+    /// pack's check is for (nothing signs a pack), without the cost of a cryptographic hash or of loading OpenSSL at start.
+    /// </summary>
+    public static ulong Checksum(ReadOnlySpan<byte> body) => XxHash64.HashToUInt64(body);
 
     public static void WriteString(BinaryWriter w, string s)
     {
@@ -102,14 +109,14 @@ internal static class PackIndex
         return true;
     }
 
-    public static bool TryReadChecksum(ReadOnlySpan<byte> head, ref int at, out byte[] checksum)
+    public static bool TryReadChecksum(ReadOnlySpan<byte> head, ref int at, out ulong checksum)
     {
-        checksum = [];
+        checksum = 0;
         if (at + ChecksumBytes > head.Length)
         {
             return false;
         }
-        checksum = head.Slice(at, ChecksumBytes).ToArray();
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[at..]);
         at += ChecksumBytes;
         return true;
     }

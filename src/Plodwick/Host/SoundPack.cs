@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Plodwick.Audio;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Screens.Sound;
@@ -8,9 +8,9 @@ namespace Plodwick.Host;
 
 /// <summary>
 /// A file of synthesized clips, so a start hands the sound device its clips instead of synthesizing them.
-/// Layout (little-endian): "PLODSND1", the synthesizer key (a length-prefixed UTF-8 string), the clip count, then per
+/// Layout (little-endian): "PLODSND2", the synthesizer key (a length-prefixed UTF-8 string), the clip count, then per
 /// clip its name (length-prefixed), sample rate, loop flag (0 or 1), sample count, the offset of its 16-bit mono
-/// samples and their SHA-256, then the samples. A file that breaks any of these rules, or was made by another
+/// samples and their checksum (<see cref="PackIndex.Checksum"/>), then the samples. A file that breaks any of these rules, or was made by another
 /// synthesizer, is not used; a clip whose bytes do not match their checksum is not read.
 /// The file is opened as the data folder's files are: a link, pipe or device in its place is refused.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class SoundPack : IDisposable
     /// <summary>Sample rate, loop flag, sample count, offset and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 4 + 8 + PackIndex.ChecksumBytes;
 
-    private static readonly PackKind s_kind = new("PLODSND1"u8.ToArray(), MaxClips, EntryFieldBytes, "sound", "synthesizer", "clip");
+    private static readonly PackKind s_kind = new("PLODSND2"u8.ToArray(), MaxClips, EntryFieldBytes, "sound", "synthesizer", "clip");
 
     private readonly string _path;
     private readonly FileStream _stream;
@@ -75,7 +75,7 @@ internal sealed class SoundPack : IDisposable
             }
             filled += n;
         }
-        if (filled < samples.Length || !SHA256.HashData(samples).AsSpan().SequenceEqual(e.Checksum))
+        if (filled < samples.Length || PackIndex.Checksum(samples) != e.Checksum)
         {
             clip.Dispose();
             return null;
@@ -137,7 +137,7 @@ internal sealed class SoundPack : IDisposable
             w.Write(clip.Loop ? 1 : 0);
             w.Write(clip.Samples.Length);
             w.Write(offset);
-            w.Write(SHA256.HashData(data[i].bytes));
+            w.Write(PackIndex.Checksum(data[i].bytes));
         });
     }
 
@@ -178,7 +178,7 @@ internal sealed class SoundPack : IDisposable
         return entries;
     }
 
-    private sealed record Entry(int SampleRate, bool Loop, int SampleCount, long Offset, byte[] Checksum);
+    private sealed record Entry(int SampleRate, bool Loop, int SampleCount, long Offset, ulong Checksum);
 
     private sealed class PackedTrack(string name, FileStream file, Entry entry) : ITrackSamples
     {
@@ -212,16 +212,17 @@ internal sealed class SoundPack : IDisposable
         /// <summary>Reads the whole track through a small buffer, so checking it keeps none of it in memory.</summary>
         public bool MatchesChecksum()
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            // PackIndex.Checksum, taken piece by piece.
+            var hash = new XxHash64();
             var buffer = new byte[64 * 1024];
             long at = 0;
             int n;
             while ((n = Read(at, buffer)) > 0)
             {
-                hash.AppendData(buffer, 0, n);
+                hash.Append(buffer.AsSpan(0, n));
                 at += n / 2;
             }
-            return at == entry.SampleCount && hash.GetHashAndReset().AsSpan().SequenceEqual(entry.Checksum);
+            return at == entry.SampleCount && hash.GetCurrentHashAsUInt64() == entry.Checksum;
         }
 
         public void Dispose() => file.Dispose();
