@@ -55,18 +55,31 @@ internal static class QuestMapLayout
         });
         helper.scrollView = view.Transform;
 
-        var catalog = LevelCatalog.Of(world.Services.Resources);
-        int count = catalog.Count;
-        int groups = Math.Max(1, (count + PerGroup - 1) / PerGroup);
         var content = new GameObject("Content", view);
         content.Transform.AnchorMin = Vector2.Zero;
         content.Transform.AnchorMax = new Vector2(1f, 0f);
         content.Transform.Pivot = new Vector2(0.5f, 0f);
-        content.Transform.SizeDelta = new Vector2(0f, BottomMargin + (groups * GroupHeight * GroupScale) + TopMargin);
         scroll.Content = content.Transform;
 
         var map = panel.AddComponent(new QuestMapUI { content = content.Transform, scrollRect = scroll });
         var fade = panel.AddComponent(new MapEdgeFadeUI { viewport = view.Transform, content = content.Transform });
+        map.buildContent = () => BuildContent(world, content, map, fade);
+        BuildHeader(panel, menu, helper);
+        map.moreLevelsSoon = BuildMoreLevelsSoon(panel);
+        (map.previewNumber, map.previewName) = BuildPreview(panel);
+        return panel;
+    }
+
+    /// <summary>
+    /// The map's content: one button per shipped level in its group, each world's stretch and the path's dots. Built
+    /// when the map is first shown, so a menu left without opening it neither counts the levels nor builds their buttons.
+    /// </summary>
+    private static void BuildContent(World world, GameObject content, QuestMapUI map, MapEdgeFadeUI fade)
+    {
+        var catalog = LevelCatalog.Of(world.Services.Resources);
+        int count = catalog.Count;
+        int groups = Math.Max(1, (count + PerGroup - 1) / PerGroup);
+        content.Transform.SizeDelta = new Vector2(0f, BottomMargin + (groups * GroupHeight * GroupScale) + TopMargin);
         BuildWorlds(world, content, count, fade);
         var path = new GameObject("Path", content);
         path.Transform.Stretch();
@@ -104,11 +117,6 @@ internal static class QuestMapLayout
                 AddPathDots(path, g, dots, fade);
             }
         }
-
-        BuildHeader(panel, menu, helper);
-        map.moreLevelsSoon = BuildMoreLevelsSoon(panel);
-        (map.previewNumber, map.previewName) = BuildPreview(panel);
-        return panel;
     }
 
     /// <summary>Where a level's button sits in the map's content.</summary>

@@ -13,7 +13,7 @@ namespace Plodwick.Game.Screens.Menu;
 /// <summary>
 /// The level map: when shown it grows its level buttons in one after another and scrolls to the current level;
 /// when hidden it shrinks every button to nothing so that the next showing replays the build-up. After the last
-/// shipped level it shows the "more levels soon" message.
+/// shipped level it shows the "more levels soon" message. Its buttons are built the first time it is shown.
 /// </summary>
 public sealed class QuestMapUI : Component
 {
@@ -40,8 +40,16 @@ public sealed class QuestMapUI : Component
 
     public Label? previewName;
 
+    /// <summary>Builds the buttons, paths and scenery into <see cref="content"/>; run when the map is first shown.</summary>
+    internal Action? buildContent;
+
     protected override void OnShown()
     {
+        if (buildContent is { } build)
+        {
+            buildContent = null;
+            build();
+        }
         StartRoutine(ShowAllButtons());
         ScrollToPoint();
         ShowPreview();

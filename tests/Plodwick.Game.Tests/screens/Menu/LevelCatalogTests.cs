@@ -28,13 +28,15 @@ public sealed class LevelCatalogTests
     }
 
     [Fact]
-    public void The_menu_reads_no_level_file_until_the_map_shows_and_then_each_once()
+    public void The_menu_reads_no_level_file_and_builds_no_map_button_until_the_map_shows_and_then_reads_each_once()
     {
         ReadCountingStore? reads = null;
         using var f = new MenuFixture(12, maxCompleted: 4, store: s => reads = new ReadCountingStore(s));
         f.OpenMenu();
         f.World.Step(10);
         Assert.Empty(reads!.Read);
+        Assert.Equal(0, reads.Looked);
+        Assert.Empty(f.World.FindObjectsOfType<LevelButtonUI>(includeInactive: true));
 
         f.Menu.QuestMapButton();
         f.World.Step(60);
@@ -63,6 +65,13 @@ public sealed class LevelCatalogTests
             return under.LoadText(path);
         }
 
-        public bool Contains(string path) => under.Contains(path);
+        /// <summary>How many paths were looked for.</summary>
+        public int Looked { get; private set; }
+
+        public bool Contains(string path)
+        {
+            Looked++;
+            return under.Contains(path);
+        }
     }
 }

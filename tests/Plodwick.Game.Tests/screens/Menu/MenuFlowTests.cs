@@ -142,6 +142,8 @@ public sealed class MenuFlowTests
     {
         using var f = new MenuFixture(10, maxCompleted: 3);
         f.OpenMenu();
+        f.Menu.QuestMapButton();
+        f.World.Step(1);
         f.Button(4).TaskOnClick();
         f.World.Step(3);
         Assert.Equal(Constant.gameScene, f.World.Scenes.ActiveScene);
