@@ -92,6 +92,7 @@ internal static class GameLauncher
     private static int RunWindow(string dataFolder, string contentFolder, bool dev, HostSettings host, string scene, int? level, HostOptions options, InputScript? script,
         QuitSignals signals)
     {
+        ComposeTable.Skip();
         RaylibLog.Install();
         var settingsFile = new WindowSettingsFile(dataFolder);
         var settings = settingsFile.Load();
