@@ -140,9 +140,12 @@ internal static class GameLauncher
             window.FirstFrameDrawn = () =>
             {
                 art.FirstFrameDrawn();
-                // What start-up read and decoded (pictures uploaded, files parsed) is garbage now: one collection
-                // (about 5 ms) gives its memory back to the system instead of carrying it through the run.
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // What start-up read and decoded (pictures uploaded, files parsed, sounds handed to the device) is
+                // garbage once the start's background reads are done: one collection (about 5 ms) a second after the
+                // first frame gives that memory back to the system instead of carrying it through the run, and the
+                // frames right after the first don't wait for it.
+                _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(
+                    static _ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
             };
             window.QuitRequested = () => signals.Requested || world.Application.QuitRequested;
             int code = window.Run(world, renderer, script);
