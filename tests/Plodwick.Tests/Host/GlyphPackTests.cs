@@ -69,6 +69,7 @@ public sealed class GlyphPackTests : IDisposable
     [InlineData("cut short", "outside the file")]
     [InlineData("damaged at start", "is damaged")]
     [InlineData("damaged later", "is damaged")]
+    [InlineData("cut short later", "cut short")]
     public void A_pack_that_is_missing_stale_or_damaged_is_said_in_one_line_and_the_font_files_stand_in(string damage, string reason)
     {
         string content = s_content;
@@ -105,6 +106,10 @@ public sealed class GlyphPackTests : IDisposable
         Log.Recent.Clear();
 
         using var fonts = FontSet.Prepare(content, NoSystemFonts(), path);
+        if (damage == "cut short later")
+        {
+            File.WriteAllBytes(path, bytes[..^1]); // the same file, shorter under the open pack
+        }
         fonts.Require("Жあ");
         rasterized.Require("Жあ");
 
