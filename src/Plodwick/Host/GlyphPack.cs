@@ -99,12 +99,7 @@ internal sealed unsafe class GlyphPack : IDisposable
         try
         {
             var bytes = new Span<byte>(run, length);
-            int read = 0;
-            while (read < length && RandomAccess.Read(_stream.SafeFileHandle, bytes[read..], start + read) is int n and > 0)
-            {
-                read += n;
-            }
-            if (read < length)
+            if (ReadFully(_stream.SafeFileHandle, bytes, start) < length)
             {
                 return "it is cut short";
             }
@@ -203,13 +198,29 @@ internal sealed unsafe class GlyphPack : IDisposable
             problem = "its index is outside the file";
             return null;
         }
-        var index = indexBytes > head.Length ? Read(file, fileLength, indexBytes) : head;
-        if (index.Length < indexBytes)
+        // The index (about 90 KB, most of it the fonts' character ranges) is parsed from unmanaged memory, then freed.
+        var index = (byte*)NativeMemory.Alloc((nuint)indexBytes);
+        try
         {
-            problem = "its index is cut short";
-            return null;
+            var span = new Span<byte>(index, indexBytes);
+            if (ReadFully(file, span, 0) < indexBytes)
+            {
+                problem = "its index is cut short";
+                return null;
+            }
+            return ParseIndex(span, at, count, indexBytes, fileLength, out fontLengths, out problem);
         }
-        ReadOnlySpan<byte> span = index.AsSpan(0, indexBytes);
+        finally
+        {
+            NativeMemory.Free(index);
+        }
+    }
+
+    private static Style[]? ParseIndex(ReadOnlySpan<byte> span, int at, int count, int indexBytes, long fileLength, out (long Regular, long Bold) fontLengths,
+        out string? problem)
+    {
+        fontLengths = default;
+        problem = null;
         if (!PackIndex.TryReadLong(span, ref at, out long regularLength) || !PackIndex.TryReadLong(span, ref at, out long boldLength))
         {
             problem = "its index is cut short";
@@ -294,6 +305,17 @@ internal sealed unsafe class GlyphPack : IDisposable
         }
         entry = new Entry(codepoint, offsetX, offsetY, advanceX, width, height, mipmaps, (PixelFormat)format, length, offset, checksum);
         return problem is null;
+    }
+
+    /// <summary>Reads from <paramref name="offset"/> until <paramref name="into"/> is full or the file ends; the bytes read.</summary>
+    private static int ReadFully(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        int read = 0;
+        while (read < into.Length && RandomAccess.Read(file, into[read..], offset + read) is int n and > 0)
+        {
+            read += n;
+        }
+        return read;
     }
 
     private static byte[] Read(SafeFileHandle file, long length, int wanted)
