@@ -43,9 +43,10 @@ public sealed class ArtPackFuzz : FuzzTarget
         }
         foreach (var name in new[] { "sky", "dot", "one", "missing" })
         {
-            if (pack.TryRead(name) is { } image && image.Rgba.Length != image.Width * image.Height * 4)
+            if (pack.TryGetSize(name, out int width, out int height))
             {
-                throw new InvalidOperationException($"'{name}' read with {image.Rgba.Length} bytes for {image.Width} x {image.Height}");
+                // Whatever the bytes, a read fills exactly the picture's room or says it can't.
+                _ = pack.TryRead(name, new byte[width * height * 4]);
             }
         }
     }

@@ -1,6 +1,7 @@
+using System.Buffers;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
-using Plodwick.Engine.Drawing;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
 
@@ -60,54 +61,87 @@ internal sealed class ArtPack : IDisposable
         return entries is null ? null : new ArtPack(null, bytes, entries);
     }
 
-    /// <summary>The picture's pixels, or null when the pack has no such picture or its pixels don't inflate to its size.</summary>
-    public SpritePixels? TryRead(string name)
+    /// <summary>The size of a picture the pack holds; false when it has none of that name.</summary>
+    public bool TryGetSize(string name, out int width, out int height)
     {
-        if (!_entries.TryGetValue(name, out var e))
+        bool found = _entries.TryGetValue(name, out var e);
+        (width, height) = found ? (e!.Width, e.Height) : (0, 0);
+        return found;
+    }
+
+    /// <summary>
+    /// Inflates the picture's pixels into <paramref name="rgba"/> (its width × height × 4 bytes); false when the pack has
+    /// no such picture, its bytes do not match their checksum, or they don't inflate to exactly its size.
+    /// </summary>
+    public bool TryRead(string name, Span<byte> rgba)
+    {
+        if (!_entries.TryGetValue(name, out var e) || rgba.Length != e.Width * e.Height * 4)
         {
-            return null;
+            return false;
         }
-        var packed = new byte[e.Length];
-        if (_file is not null)
-        {
-            if (RandomAccess.Read(_file, packed, e.Offset) != e.Length)
-            {
-                return null;
-            }
-        }
-        else
-        {
-            _bytes.AsSpan((int)e.Offset, e.Length).CopyTo(packed);
-        }
-        if (PackIndex.Checksum(packed) != e.Checksum)
-        {
-            if (_damaged.TryAdd(name, true))
-            {
-                Damaged?.Invoke(name);
-            }
-            return null;
-        }
-        var pixels = new byte[e.Width * e.Height * 4];
+        byte[]? rented = null;
         try
         {
-            using var z = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
-            int filled = 0;
-            while (filled < pixels.Length)
+            ReadOnlyMemory<byte> packed;
+            if (_file is not null)
             {
-                int n = z.Read(pixels, filled, pixels.Length - filled);
+                rented = ArrayPool<byte>.Shared.Rent(e.Length);
+                if (RandomAccess.Read(_file, rented.AsSpan(0, e.Length), e.Offset) != e.Length)
+                {
+                    return false;
+                }
+                packed = rented.AsMemory(0, e.Length);
+            }
+            else
+            {
+                packed = _bytes.AsMemory((int)e.Offset, e.Length);
+            }
+            if (PackIndex.Checksum(packed.Span) != e.Checksum)
+            {
+                if (_damaged.TryAdd(name, true))
+                {
+                    Damaged?.Invoke(name);
+                }
+                return false;
+            }
+            return Inflate(packed, rgba);
+        }
+        finally
+        {
+            if (rented is not null)
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="packed"/> inflates to exactly <paramref name="rgba"/>'s length.</summary>
+    private static bool Inflate(ReadOnlyMemory<byte> packed, Span<byte> rgba)
+    {
+        if (!MemoryMarshal.TryGetArray(packed, out var segment))
+        {
+            return false;
+        }
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false), CompressionMode.Decompress);
+            int filled = 0;
+            while (filled < rgba.Length)
+            {
+                int n = z.Read(rgba[filled..]);
                 if (n == 0)
                 {
-                    return null;
+                    return false;
                 }
                 filled += n;
             }
             // More data than the picture holds means the entry lies about its size.
-            return z.ReadByte() == -1 ? new SpritePixels(e.Width, e.Height, pixels) : null;
+            return z.ReadByte() == -1;
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException)
         {
             // Pixels that are not a zlib stream (the decoder reports them either way).
-            return null;
+            return false;
         }
     }
 

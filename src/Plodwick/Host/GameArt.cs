@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Plodwick.Engine.Diagnostics;
-using Plodwick.Engine.Drawing;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Art;
 using Plodwick.Painting;
@@ -29,7 +28,7 @@ internal sealed class GameArt : IDisposable
     private volatile ArtPack? _pack;
     private readonly object _fillGate = new();
     private Thread? _filling;
-    private readonly ConcurrentDictionary<string, Lazy<SpritePixels?>> _early = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, EarlyPicture> _early = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _firstFrame = new(StringComparer.Ordinal);
     private volatile bool _firstFrameDrawn;
     private int _damageSeen;
@@ -138,23 +137,39 @@ internal sealed class GameArt : IDisposable
         }
     }
 
-    /// <summary>A picture's pixels: from the pack when it has them, otherwise painted now.</summary>
-    public SpritePixels? Load(string name)
+    /// <summary>A picture's pixels, the caller's to dispose: from the pack when it has them, otherwise painted now.</summary>
+    public UnmanagedPixels? Load(string name)
     {
         if (!_firstFrameDrawn)
         {
             _firstFrame[name] = true;
         }
-        if (_early.TryRemove(name, out var early) && early.Value is { } ready)
+        if (_early.TryRemove(name, out var early) && early.Take() is { } ready)
         {
             return ready;
         }
-        if (_pack?.TryRead(name) is { } packed)
+        if (_pack is { } pack && ReadPacked(pack, name) is { } packed)
         {
             return packed;
         }
         var img = ArtPainter.Paint(name);
-        return new SpritePixels(img.Width, img.Height, img.Rgba);
+        return UnmanagedPixels.CopyOf(img);
+    }
+
+    /// <summary>A picture inflated from the pack straight into unmanaged memory; null when the pack can't give it.</summary>
+    private static UnmanagedPixels? ReadPacked(ArtPack pack, string name)
+    {
+        if (!pack.TryGetSize(name, out int width, out int height))
+        {
+            return null;
+        }
+        var pixels = UnmanagedPixels.Allocate(width, height);
+        if (pack.TryRead(name, pixels.Rgba))
+        {
+            return pixels;
+        }
+        pixels.Dispose();
+        return null;
     }
 
     /// <summary>
@@ -164,7 +179,7 @@ internal sealed class GameArt : IDisposable
     public void FirstFrameDrawn()
     {
         _firstFrameDrawn = true;
-        _early.Clear();
+        DropEarly();
         RememberFirstFrame();
         FillInBackground();
     }
@@ -224,7 +239,7 @@ internal sealed class GameArt : IDisposable
         var names = ReadFirstFrameList(pack);
         foreach (var name in names)
         {
-            _early[name] = new Lazy<SpritePixels?>(() => pack.TryRead(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            _early[name] = new EarlyPicture(() => ReadPacked(pack, name));
         }
         if (names.Count > 0)
         {
@@ -234,9 +249,9 @@ internal sealed class GameArt : IDisposable
             {
                 foreach (var name in names)
                 {
-                    if (_early.TryGetValue(name, out var lazy))
+                    if (_early.TryGetValue(name, out var early))
                     {
-                        _ = lazy.Value;
+                        early.Read();
                     }
                 }
             });
@@ -284,12 +299,69 @@ internal sealed class GameArt : IDisposable
         }
     }
 
+    /// <summary>Frees the early pictures no one took (the first frame did not draw them).</summary>
+    private void DropEarly()
+    {
+        foreach (var name in _early.Keys)
+        {
+            if (_early.TryRemove(name, out var early))
+            {
+                early.Drop();
+            }
+        }
+    }
+
     public void Dispose()
     {
+        DropEarly();
         _pack?.Dispose();
         foreach (var old in _replaced)
         {
             old.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A picture read ahead on the worker, read once by whichever comes first: the worker, or the frame that takes it
+    /// (which waits for a read under way). Taken, it is the taker's; dropped, it is freed, and a read not yet begun never is.
+    /// </summary>
+    private sealed class EarlyPicture(Func<UnmanagedPixels?> read)
+    {
+        private readonly object _gate = new();
+        private UnmanagedPixels? _pixels;
+        private bool _read;
+
+        public void Read()
+        {
+            lock (_gate)
+            {
+                if (!_read)
+                {
+                    _pixels = read();
+                    _read = true;
+                }
+            }
+        }
+
+        public UnmanagedPixels? Take()
+        {
+            lock (_gate)
+            {
+                Read();
+                var pixels = _pixels;
+                _pixels = null;
+                return pixels;
+            }
+        }
+
+        public void Drop()
+        {
+            lock (_gate)
+            {
+                _read = true;
+                _pixels?.Dispose();
+                _pixels = null;
+            }
         }
     }
 }

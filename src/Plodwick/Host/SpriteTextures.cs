@@ -6,21 +6,23 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// GPU textures by sprite id. Pictures are painted by our own code on first use (or all at start-up)
-/// and uploaded once; a picture made at run time (a downloaded icon) uploads its own pixels. A name the painter does not know is logged once and drawn as a plain tile.
+/// GPU textures by sprite id. A picture's pixels are loaded on first use (from the pack, or painted by our own code),
+/// uploaded once and freed; a picture made at run time (a downloaded icon) uploads its own pixels. A name the painter
+/// does not know is logged once and drawn as a plain tile.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Func<string, SpritePixels?> _paint;
+    private readonly Func<string, UnmanagedPixels?> _load;
     private Texture2D[] _byId = new Texture2D[256];
     private bool[] _tried = new bool[256];
 
-    public SpriteTextures(Func<string, SpritePixels?> paint) => _paint = paint;
+    /// <param name="load">A picture's pixels by name, handed over: they are freed once uploaded.</param>
+    public SpriteTextures(Func<string, UnmanagedPixels?> load) => _load = load;
 
     private readonly List<Sprite> _missing = new();
 
     /// <summary>
-    /// Paints, in parallel, every picture the frame is about to draw that has no texture yet, then
+    /// Loads, in parallel, every picture the frame is about to draw that has no texture yet, then
     /// uploads them here (the GL thread). Steady frames find nothing missing and allocate nothing.
     /// </summary>
     public void EnsureLoaded(DrawList list)
@@ -43,97 +45,108 @@ internal sealed unsafe class SpriteTextures : IDisposable
     // Apart from EnsureLoaded so that the closure below is made only when something is missing, not every frame.
     private void LoadMissing()
     {
-        var results = new SpritePixels?[_missing.Count];
+        var results = new UnmanagedPixels?[_missing.Count];
         Parallel.For(0, _missing.Count, i =>
         {
-            if (_missing[i].Pixels is { } own)
+            // A picture made at run time brings its pixels; there is nothing to load.
+            if (_missing[i].Pixels is null)
             {
-                // A picture made at run time brings its pixels; there is nothing to paint.
-                results[i] = own;
-                return;
-            }
-            try
-            {
-                results[i] = _paint(_missing[i].Name);
-            }
-#pragma warning disable CA1031 // a picture that fails to paint is drawn as a plain tile, never a crash
-            catch (Exception ex)
-#pragma warning restore CA1031
-            {
-                Log.Warning($"[Art] Painting '{_missing[i].Name}' failed: {ex.Message}");
+                results[i] = LoadLogged(_missing[i].Name);
             }
         });
         for (int i = 0; i < _missing.Count; i++)
         {
-            if (results[i] is { } img)
+            if (_missing[i].Pixels is not null)
             {
-                Get(_missing[i], img);
+                Get(_missing[i]);
             }
             else
             {
-                Get(_missing[i]);
+                Keep(_missing[i], results[i]);
             }
         }
         _missing.Clear();
     }
 
-    /// <summary>The texture of a sprite; id 0 (no texture) when it could not be painted.</summary>
-    public Texture2D Get(Sprite sprite) =>
-        Get(sprite, sprite.Pixels);
-
-    private Texture2D Get(Sprite sprite, SpritePixels? ready)
+    /// <summary>The texture of a sprite; id 0 (no texture) when it could not be loaded.</summary>
+    public Texture2D Get(Sprite sprite)
     {
-        int id = sprite.Id;
+        if (!IsTried(sprite.Id))
+        {
+            Keep(sprite, sprite.Pixels is null ? LoadLogged(sprite.Name) : null);
+        }
+        return _byId[sprite.Id];
+    }
+
+    private bool IsTried(int id)
+    {
         if (id >= _byId.Length)
         {
             int size = Math.Max(id + 1, _byId.Length * 2);
             Array.Resize(ref _byId, size);
             Array.Resize(ref _tried, size);
         }
-        if (!_tried[id])
-        {
-            _tried[id] = true;
-            _byId[id] = Upload(sprite.Name, ready);
-        }
-        return _byId[id];
+        return _tried[id];
     }
 
-    private Texture2D Upload(string name, SpritePixels? ready)
+    /// <summary>Uploads a sprite's texture once, from its own pixels or the loaded ones, which are freed either way.</summary>
+    private void Keep(Sprite sprite, UnmanagedPixels? loaded)
     {
-        SpritePixels? painted;
+        using (loaded)
+        {
+            if (IsTried(sprite.Id))
+            {
+                return;
+            }
+            _tried[sprite.Id] = true;
+            if (sprite.Pixels is { } own)
+            {
+                fixed (byte* data = own.Rgba)
+                {
+                    _byId[sprite.Id] = Upload(data, own.Width, own.Height);
+                }
+            }
+            else if (loaded is not null)
+            {
+                _byId[sprite.Id] = Upload(loaded.Data, loaded.Width, loaded.Height);
+            }
+            else
+            {
+                Log.Warning($"[Art] No picture named '{sprite.Name}'; drawing a plain tile.");
+            }
+        }
+    }
+
+    private UnmanagedPixels? LoadLogged(string name)
+    {
         try
         {
-            painted = ready ?? _paint(name);
+            return _load(name);
         }
 #pragma warning disable CA1031 // a picture that fails to paint is drawn as a plain tile, never a crash
         catch (Exception ex)
 #pragma warning restore CA1031
         {
             Log.Warning($"[Art] Painting '{name}' failed: {ex.Message}");
-            painted = null;
+            return null;
         }
-        if (painted is not { } img)
+    }
+
+    private static Texture2D Upload(byte* data, int width, int height)
+    {
+        var image = new Image
         {
-            Log.Warning($"[Art] No picture named '{name}'; drawing a plain tile.");
-            return default;
-        }
-        fixed (byte* data = img.Rgba)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = img.Width,
-                Height = img.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = LoadTextureFromImage(image);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            // Clamped: an edge texel blended with the opposite edge's (the default wrap) drew a seam where a picture meets its copy.
-            SetTextureWrap(texture, TextureWrap.Clamp);
-            SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = LoadTextureFromImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamped: an edge texel blended with the opposite edge's (the default wrap) drew a seam where a picture meets its copy.
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

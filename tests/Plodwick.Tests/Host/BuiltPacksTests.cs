@@ -26,7 +26,7 @@ public sealed class BuiltPacksTests : IDisposable
         using (var art = GameArt.Open(cache, BuiltPacks.ArtPath))
         {
             Assert.True(art.IsPacked);
-            Assert.Equal(ArtPainter.Paint(ArtNames.WheelDisc).Rgba, art.Load(ArtNames.WheelDisc)!.Rgba);
+            Assert.Equal(ArtPainter.Paint(ArtNames.WheelDisc).Rgba, GameArtTests.Pixels(art, ArtNames.WheelDisc));
             art.FirstFrameDrawn();
             Assert.True(art.WaitForFill(TimeSpan.Zero));
         }
@@ -73,7 +73,7 @@ public sealed class BuiltPacksTests : IDisposable
         using (var art = GameArt.Open(cache, path))
         {
             Assert.Equal(cachePacked, art.IsPacked);
-            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, art.Load(ArtNames.Sun)!.Rgba);
+            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, GameArtTests.Pixels(art, ArtNames.Sun));
         }
         var said = Assert.Single(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("[Art]", StringComparison.Ordinal));
         Assert.Contains(path, said, StringComparison.Ordinal);

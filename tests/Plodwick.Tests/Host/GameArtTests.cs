@@ -25,12 +25,12 @@ public sealed class GameArtTests : IDisposable
         using (var first = GameArt.Open(_dir))
         {
             Assert.False(first.IsPacked);
-            Assert.NotNull(first.Load(ArtNames.SkyMenu));
-            Assert.NotNull(first.Load(ArtNames.Sun));
+            Assert.NotEmpty(Pixels(first, ArtNames.SkyMenu));
+            Assert.NotEmpty(Pixels(first, ArtNames.Sun));
             first.FirstFrameDrawn();
             Assert.True(first.WaitForFill(TimeSpan.FromMinutes(2)));
             Assert.True(first.IsPacked);
-            Assert.NotNull(first.Load(ArtNames.Hills)); // after the first frame: not on the list
+            Assert.NotEmpty(Pixels(first, ArtNames.Hills)); // after the first frame: not on the list
         }
         Assert.Equal([ArtNames.SkyMenu, ArtNames.Sun], File.ReadAllLines(Path.Combine(_dir, GameArt.FirstFrameFile)).Order(StringComparer.Ordinal));
 
@@ -39,9 +39,9 @@ public sealed class GameArtTests : IDisposable
         foreach (var name in new[] { ArtNames.SkyMenu, ArtNames.WheelDisc, ArtNames.White })
         {
             var painted = ArtPainter.Paint(name);
-            var read = next.Load(name)!;
+            using var read = next.Load(name)!;
             Assert.Equal((painted.Width, painted.Height), (read.Width, read.Height));
-            Assert.Equal(painted.Rgba, read.Rgba);
+            Assert.Equal(painted.Rgba, read.Rgba.ToArray());
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class GameArtTests : IDisposable
         using (var art = GameArt.Open(_dir))
         {
             Assert.False(art.IsPacked);
-            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, art.Load(ArtNames.Sun)!.Rgba);
+            Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, Pixels(art, ArtNames.Sun));
         }
 
         WritePack(pack, GameArt.PainterKey, ("sky_menu", 2, 2, new byte[16]));
@@ -108,11 +108,12 @@ public sealed class GameArtTests : IDisposable
             ("garbage", 1, 1, [1, 2, 3, 4, 5]),
             ("fine", 1, 1, ArtPack.Compress([9, 8, 7, 6])));
         var pack = ArtPack.FromBytes(bytes, "k", out _)!;
-        Assert.Null(pack.TryRead("short"));
-        Assert.Null(pack.TryRead("long"));
-        Assert.Null(pack.TryRead("garbage"));
-        Assert.Equal(new byte[] { 9, 8, 7, 6 }, pack.TryRead("fine")!.Rgba);
-        Assert.Null(pack.TryRead("missing"));
+        Assert.Null(Read(pack, "short"));
+        Assert.Null(Read(pack, "long"));
+        Assert.Null(Read(pack, "garbage"));
+        Assert.Equal(new byte[] { 9, 8, 7, 6 }, Read(pack, "fine"));
+        Assert.Null(Read(pack, "missing"));
+        Assert.False(pack.TryRead("fine", new byte[8])); // room of another size
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public sealed class GameArtTests : IDisposable
             Assert.True(art.IsPacked);
             foreach (var e in ArtNames.All)
             {
-                Assert.Equal(ArtPainter.Paint(e.Name).Rgba, art.Load(e.Name)!.Rgba);
+                Assert.Equal(ArtPainter.Paint(e.Name).Rgba, Pixels(art, e.Name));
             }
             Assert.True(art.WaitForFill(TimeSpan.FromMinutes(2)));
         }
@@ -151,10 +152,27 @@ public sealed class GameArtTests : IDisposable
         {
             foreach (var e in ArtNames.All)
             {
-                again.Load(e.Name);
+                again.Load(e.Name)!.Dispose();
             }
         }
         Assert.DoesNotContain(Engine.Diagnostics.Log.Recent.Messages(), l => l.Contains("[Art]", StringComparison.Ordinal));
+    }
+
+    /// <summary>A picture's pixels as <see cref="GameArt.Load"/> gives them, copied out and freed.</summary>
+    internal static byte[] Pixels(GameArt art, string name)
+    {
+        using var pixels = art.Load(name)!;
+        return pixels.Rgba.ToArray();
+    }
+
+    private static byte[]? Read(ArtPack pack, string name)
+    {
+        if (!pack.TryGetSize(name, out int width, out int height))
+        {
+            return null;
+        }
+        var rgba = new byte[width * height * 4];
+        return pack.TryRead(name, rgba) ? rgba : null;
     }
 
     private static void WritePack(string path, string key, params (string Name, int Width, int Height, byte[] Rgba)[] pictures) =>
