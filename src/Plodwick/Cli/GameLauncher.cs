@@ -143,9 +143,13 @@ internal static class GameLauncher
                 // What start-up read and decoded (pictures uploaded, files parsed, sounds handed to the device) is
                 // garbage once the start's background reads are done: one collection (about 5 ms) a second after the
                 // first frame gives that memory back to the system instead of carrying it through the run, and the
-                // frames right after the first don't wait for it.
-                _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(
-                    static _ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
+                // frames right after the first don't wait for it. The C library's heap gives back what was freed there
+                // too (pixels once uploaded, the driver's passing buffers).
+                _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(static _ =>
+                {
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.ReturnFreed();
+                }, TaskScheduler.Default);
             };
             window.QuitRequested = () => signals.Requested || world.Application.QuitRequested;
             int code = window.Run(world, renderer, script);
