@@ -10,7 +10,7 @@ namespace Plodwick.Host;
 /// The render texture the 1080 × 1920 design surface is drawn into, sized to the pixels the letterboxed picture
 /// covers, and its copy into the window.
 /// </summary>
-internal sealed class DesignSurface : IDisposable
+internal sealed unsafe class DesignSurface : IDisposable
 {
     public const int Width = ScreenInfo.DesignWidth;
     public const int Height = ScreenInfo.DesignHeight;
@@ -38,9 +38,41 @@ internal sealed class DesignSurface : IDisposable
         {
             UnloadRenderTexture(_texture);
         }
-        _texture = LoadRenderTexture(width, height);
+        _texture = LoadColorTarget(width, height);
         SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only: the surface is drawn in 2D with no depth test, so the depth buffer
+    /// Raylib's own render texture attaches (as large again, on a software GL in main memory) would never be used.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint color = framebuffer == 0 ? 0 : Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (color != 0)
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            bool complete = Rlgl.FramebufferComplete(framebuffer);
+            Rlgl.DisableFramebuffer();
+            if (complete)
+            {
+                return new RenderTexture2D
+                {
+                    Id = framebuffer,
+                    Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                };
+            }
+            Rlgl.UnloadTexture(color);
+        }
+        if (framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+        // A GL that takes no colour-only framebuffer gets Raylib's own, depth buffer and all.
+        return LoadRenderTexture(width, height);
     }
 
     /// <summary>Starts drawing into the texture, cleared.</summary>
