@@ -2,7 +2,6 @@ using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
-using Plodwick.Engine.Services.Desktop;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -144,14 +143,8 @@ internal sealed unsafe class GlyphPack : IDisposable
     /// </summary>
     public static GlyphPack? Open(string path, string key, string regularFont, string boldFont, out string? problem)
     {
-        FileStream stream;
-        try
+        if (PackIndex.OpenFile(path, out problem) is not { } stream)
         {
-            stream = DataFile.OpenRead(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
             return null;
         }
         var file = stream.SafeFileHandle;

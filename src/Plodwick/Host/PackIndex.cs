@@ -129,14 +129,8 @@ internal static class PackIndex
         where T : class
     {
         index = null;
-        FileStream stream;
-        try
+        if (OpenFile(path, out problem) is not { } stream)
         {
-            stream = DataFile.OpenRead(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
             return null;
         }
         // The index is small and its size is bounded by the entry count: it is parsed from memory, not the data after it.
@@ -148,6 +142,21 @@ internal static class PackIndex
             return null;
         }
         return stream;
+    }
+
+    /// <summary>Opens a pack file as the data folder's files are opened; null with the reason ("no file" when there is none).</summary>
+    public static FileStream? OpenFile(string path, out string? problem)
+    {
+        try
+        {
+            problem = null;
+            return DataFile.OpenRead(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no file" : ex.Message;
+            return null;
+        }
     }
 
     /// <summary>The magic, the key and the entry count an index starts with; false with the reason when they are not this pack's.</summary>
