@@ -162,11 +162,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             int px = (int)places[i].X, py = (int)places[i].Y;
             for (int gy = 0; source != null && gy < image.Height && py + gy < height; gy++)
             {
+                // Gray-alpha pairs as one little-endian word each: white, and the glyph's coverage as alpha.
+                var line = (ushort*)pixels + ((py + gy) * width) + px;
+                var from = source + (gy * image.Width);
                 for (int gx = 0; gx < image.Width; gx++)
                 {
-                    int at = (((py + gy) * width) + px + gx) * 2;
-                    pixels[at] = 255;
-                    pixels[at + 1] = source[(gy * image.Width) + gx];
+                    line[gx] = (ushort)(0xFF | (from[gx] << 8));
                 }
             }
         }
