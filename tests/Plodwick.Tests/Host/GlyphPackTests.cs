@@ -67,6 +67,7 @@ public sealed class GlyphPackTests : IDisposable
     [InlineData("garbage", "not a glyph pack")]
     [InlineData("other fonts", "other font files")]
     [InlineData("cut short", "outside the file")]
+    [InlineData("index damaged", "outside its bounds")]
     [InlineData("damaged at start", "is damaged")]
     [InlineData("damaged later", "is damaged")]
     [InlineData("cut short later", "cut short")]
@@ -92,6 +93,15 @@ public sealed class GlyphPackTests : IDisposable
                 break;
             case "cut short":
                 File.WriteAllBytes(path, bytes[..^1]);
+                break;
+            case "index damaged":
+                int ranges = 8 + 2 + BuiltPacks.GlyphKey.Length + 4 + 4 + 16;
+                for (int style = 0; style < 2; style++)
+                {
+                    ranges += 4 + (8 * BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(ranges)));
+                }
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(ranges + 20), 1 << 20); // the first glyph's width
+                File.WriteAllBytes(path, bytes);
                 break;
             case "damaged at start":
                 bytes[firstBody + 1] ^= 1;
