@@ -13,6 +13,15 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public const int MaxRedirects = 3;
 
+    /// <summary>
+    /// How long a connection may wait unused for the next request. The game asks in one burst (the catalogue, then its
+    /// icons one after another), so a connection idle for a second has done its work. Left open, it would be found
+    /// closed by the server's keep-alive limit at one of the pool's later sweeps (every quarter of this time), in the
+    /// middle of a steady screen, and its teardown would allocate there (about 80 KB on a pool thread with the default
+    /// minute); closed now, the pool and its sweep timer end with the burst.
+    /// </summary>
+    public static readonly TimeSpan IdleConnectionTimeout = TimeSpan.FromSeconds(1);
+
     private const int ReadChunk = 16 * 1024;
 
     private readonly HttpClient _client;
@@ -30,6 +39,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             AutomaticDecompression = DecompressionMethods.None,
             UseCookies = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            PooledConnectionIdleTimeout = IdleConnectionTimeout,
             MaxConnectionsPerServer = 6,
         };
         // The answer's own deadline is ours (below); the client's would only say "canceled".

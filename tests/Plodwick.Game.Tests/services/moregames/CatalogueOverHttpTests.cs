@@ -240,6 +240,36 @@ public sealed class CatalogueOverHttpTests : IDisposable
         Assert.DoesNotContain("inner exception", tls.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_connection_left_idle_after_its_answer_is_closed_by_the_client_within_seconds()
+    {
+        var closedByClient = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _server.Route("/kept-alive", async (s, ct) =>
+        {
+            // A keep-alive answer, as most servers give: the connection stays open until one side closes it.
+            await LoopbackHttpServer.WriteText(s, "HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok", ct);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(ct);
+            limit.CancelAfter(TimeSpan.FromSeconds(10));
+            try
+            {
+                closedByClient.SetResult(await s.ReadAsync(new byte[1], limit.Token) == 0);
+            }
+            catch (IOException)
+            {
+                closedByClient.SetResult(true);
+            }
+            catch (OperationCanceledException)
+            {
+                closedByClient.SetResult(false);
+            }
+        });
+
+        var answer = await _web.GetAsync(_server.Root + "/kept-alive", 100);
+
+        Assert.Equal("ok", answer.Text);
+        Assert.True(await closedByClient.Task, "the idle connection was still open 10 s after its answer");
+    }
+
     private Answer Load()
     {
         var answer = new Answer();
