@@ -83,6 +83,9 @@ public static class LevelValidator
     private static string? Unequal(int n, string name, int length) =>
         length == n ? null : string.Create(CultureInfo.InvariantCulture, $"arrays of unequal length (allRow has {n}, {name} has {length})");
 
+    /// <summary>How a fault names its cell; made only for a fault, not for every cell checked.</summary>
+    private static string At(int k, int row, int column) => string.Create(CultureInfo.InvariantCulture, $"cell {k} (row {row}, column {column})");
+
     private static string? CheckCells(SaveLevel level, int n)
     {
         int rows = level.allRow![n - 1] + 1;
@@ -107,39 +110,38 @@ public static class LevelValidator
         {
             int r = level.allRow[k];
             int c = level.allColumn![k];
-            string at = string.Create(CultureInfo.InvariantCulture, $"cell {k} (row {r}, column {c})");
             if (r < 0 || r >= rows || c < 0 || c >= columns)
             {
-                return at + " lies outside the " + rows.ToString(CultureInfo.InvariantCulture) + " × "
+                return At(k, r, c) + " lies outside the " + rows.ToString(CultureInfo.InvariantCulture) + " × "
                     + columns.ToString(CultureInfo.InvariantCulture) + " board the last cell gives";
             }
             int index = r * columns + c;
             if (seen[index])
             {
-                return at + " is listed twice";
+                return At(k, r, c) + " is listed twice";
             }
             seen[index] = true;
             int state = level.allState![k];
             if (state is < 0 or > 2)
             {
-                return at + " has the cell kind " + state.ToString(CultureInfo.InvariantCulture) + " (0–2 expected)";
+                return At(k, r, c) + " has the cell kind " + state.ToString(CultureInfo.InvariantCulture) + " (0–2 expected)";
             }
             bool start = level.startPos![k];
             bool finish = level.endPos![k];
             if (start && finish)
             {
-                return at + " is both a start and a finish";
+                return At(k, r, c) + " is both a start and a finish";
             }
             if (start || finish)
             {
                 int kind = level.startFinID![k];
                 if (kind is < 0 or >= Sides.KindCount)
                 {
-                    return at + " has the animal kind " + kind.ToString(CultureInfo.InvariantCulture) + " (0–2 expected)";
+                    return At(k, r, c) + " has the animal kind " + kind.ToString(CultureInfo.InvariantCulture) + " (0–2 expected)";
                 }
                 if (start && !level.isActive![k])
                 {
-                    return at + " is a start on a hole";
+                    return At(k, r, c) + " is a start on a hole";
                 }
                 if (start)
                 {
