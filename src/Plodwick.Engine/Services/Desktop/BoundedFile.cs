@@ -18,7 +18,8 @@ public static class BoundedFile
             fault = "no such file";
             return null;
         }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        // Unbuffered: the reader asks for the whole file at once.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 0, FileOptions.SequentialScan);
         return ReadText(stream, maxBytes, out fault);
     }
 

@@ -77,19 +77,34 @@ public static class DataFile
     {
         ArgumentNullException.ThrowIfNull(stream);
         fault = null;
-        var buffer = new byte[(int)Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
-        using var kept = new MemoryStream();
-        int read;
-        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - kept.Length))) > 0)
+        // What a seekable stream says it holds is only where reading starts: a device or a file still growing reads on
+        // past it, and the bound is checked on what was read. A file that holds what it says is read into one array.
+        long said = stream.CanSeek ? stream.Length - stream.Position : 0;
+        var buffer = new byte[(int)Math.Clamp(said, 0L, maxBytes + 1L)];
+        Span<byte> probe = stackalloc byte[1];
+        int filled = 0;
+        while (filled <= maxBytes)
         {
-            kept.Write(buffer, 0, read);
-            if (kept.Length > maxBytes)
+            if (filled < buffer.Length)
             {
-                fault = string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes");
-                return null;
+                int read = stream.Read(buffer, filled, buffer.Length - filled);
+                if (read == 0)
+                {
+                    return filled == buffer.Length ? buffer : buffer[..filled];
+                }
+                filled += read;
+                continue;
             }
+            // Full: one byte more tells whether the stream ends here.
+            if (stream.Read(probe) == 0)
+            {
+                return buffer;
+            }
+            Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, Math.Max(4096L, buffer.Length * 2L)));
+            buffer[filled++] = probe[0];
         }
-        return kept.ToArray();
+        fault = string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes");
+        return null;
     }
 
     /// <summary>Makes the folder (mode 0700 where it is new) unless a link, file or other thing stands in its place.</summary>

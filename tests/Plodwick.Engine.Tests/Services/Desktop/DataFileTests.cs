@@ -117,4 +117,48 @@ public sealed class DataFileTests : IDisposable
         Assert.NotNull(first);
         Assert.Null(DataFile.OpenLocked(lockPath));
     }
+
+    /// <summary>A stream that holds <paramref name="held"/> bytes and says it holds <paramref name="said"/> (null: cannot seek).</summary>
+    private sealed class SayingStream(int held, long? said) : Stream
+    {
+        private readonly MemoryStream _bytes = new(Enumerable.Range(0, held).Select(i => (byte)i).ToArray());
+
+        public override bool CanRead => true;
+        public override bool CanSeek => said is not null;
+        public override bool CanWrite => false;
+        public override long Length => said ?? throw new NotSupportedException();
+        public override long Position { get => _bytes.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => _bytes.Read(buffer, offset, Math.Min(count, 7)); // short reads, as a pipe gives
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Theory]
+    [InlineData(0, 0L, true)]
+    [InlineData(100, 100L, true)] // holds what it says
+    [InlineData(100, 40L, true)] // a file that grew since it was asked
+    [InlineData(100, 0L, true)] // a device that says nothing
+    [InlineData(100, 500L, true)] // a file cut short since
+    [InlineData(100, null, true)] // a pipe
+    [InlineData(256, 256L, true)] // exactly the bound
+    [InlineData(257, 257L, false)]
+    [InlineData(257, 10L, false)]
+    [InlineData(9000, 0L, false)]
+    [InlineData(257, null, false)]
+    public void A_bounded_read_returns_what_the_stream_holds_whatever_it_says_and_refuses_more_than_the_bound(int held, long? said, bool fits)
+    {
+        var bytes = DataFile.ReadBounded(new SayingStream(held, said), 256, out var fault);
+        if (fits)
+        {
+            Assert.Null(fault);
+            Assert.Equal(Enumerable.Range(0, held).Select(i => (byte)i), bytes!);
+        }
+        else
+        {
+            Assert.Null(bytes);
+            Assert.Equal("the file is larger than 256 bytes", fault);
+        }
+    }
 }
