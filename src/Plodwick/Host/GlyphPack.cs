@@ -172,10 +172,11 @@ internal sealed unsafe class GlyphPack : IDisposable
         }
     }
 
+    /// <summary>A font file's length; -1 where there is no regular file (as <see cref="FontFile.Load"/> would refuse it).</summary>
     private static long FileLength(string path)
     {
         var info = new FileInfo(path);
-        return info.Exists ? info.Length : -1;
+        return info.Exists && info.LinkTarget is null ? info.Length : -1;
     }
 
     private static Style[]? ReadIndex(SafeFileHandle file, long fileLength, string key, out (long Regular, long Bold) fontLengths, out string? problem)
