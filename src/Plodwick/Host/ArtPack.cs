@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
@@ -73,58 +72,51 @@ internal sealed class ArtPack : IDisposable
     /// Inflates the picture's pixels into <paramref name="rgba"/> (its width × height × 4 bytes); false when the pack has
     /// no such picture, its bytes do not match their checksum, or they don't inflate to exactly its size.
     /// </summary>
-    public bool TryRead(string name, Span<byte> rgba)
+    public unsafe bool TryRead(string name, Span<byte> rgba)
     {
         if (!_entries.TryGetValue(name, out var e) || rgba.Length != e.Width * e.Height * 4)
         {
             return false;
         }
-        byte[]? rented = null;
+        if (_file is null)
+        {
+            return Matches(name, e, _bytes.AsSpan((int)e.Offset, e.Length))
+                && Inflate(new MemoryStream(_bytes!, (int)e.Offset, e.Length, writable: false), rgba);
+        }
+        // The compressed bytes too stay off the collected heap: they are read, inflated and freed here.
+        byte* packed = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, e.Length));
         try
         {
-            ReadOnlyMemory<byte> packed;
-            if (_file is not null)
-            {
-                rented = ArrayPool<byte>.Shared.Rent(e.Length);
-                if (RandomAccess.Read(_file, rented.AsSpan(0, e.Length), e.Offset) != e.Length)
-                {
-                    return false;
-                }
-                packed = rented.AsMemory(0, e.Length);
-            }
-            else
-            {
-                packed = _bytes.AsMemory((int)e.Offset, e.Length);
-            }
-            if (PackIndex.Checksum(packed.Span) != e.Checksum)
-            {
-                if (_damaged.TryAdd(name, true))
-                {
-                    Damaged?.Invoke(name);
-                }
-                return false;
-            }
-            return Inflate(packed, rgba);
+            var bytes = new Span<byte>(packed, e.Length);
+            return RandomAccess.Read(_file, bytes, e.Offset) == e.Length && Matches(name, e, bytes)
+                && Inflate(new UnmanagedMemoryStream(packed, e.Length), rgba);
         }
         finally
         {
-            if (rented is not null)
-            {
-                ArrayPool<byte>.Shared.Return(rented);
-            }
+            NativeMemory.Free(packed);
         }
     }
 
-    /// <summary>True when <paramref name="packed"/> inflates to exactly <paramref name="rgba"/>'s length.</summary>
-    private static bool Inflate(ReadOnlyMemory<byte> packed, Span<byte> rgba)
+    /// <summary>True when a picture's bytes match their checksum; otherwise it is reported damaged (once).</summary>
+    private bool Matches(string name, Entry e, ReadOnlySpan<byte> packed)
     {
-        if (!MemoryMarshal.TryGetArray(packed, out var segment))
+        if (PackIndex.Checksum(packed) == e.Checksum)
         {
-            return false;
+            return true;
         }
+        if (_damaged.TryAdd(name, true))
+        {
+            Damaged?.Invoke(name);
+        }
+        return false;
+    }
+
+    /// <summary>True when <paramref name="packed"/> inflates to exactly <paramref name="rgba"/>'s length.</summary>
+    private static bool Inflate(Stream packed, Span<byte> rgba)
+    {
         try
         {
-            using var z = new ZLibStream(new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false), CompressionMode.Decompress);
+            using var z = new ZLibStream(packed, CompressionMode.Decompress);
             int filled = 0;
             while (filled < rgba.Length)
             {
