@@ -27,8 +27,9 @@ public static class RealPath
         {
             string part = pending.Pop();
             string next = Path.Combine(current, part);
-            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
-            if (info.Exists && info.LinkTarget is { } target)
+            // One look at the entry itself (not what it leads to): a link is read only when it is one.
+            var info = new FileInfo(next);
+            if (IsLink(info) && info.LinkTarget is { } target)
             {
                 if (++links > MaxLinks)
                 {
@@ -46,6 +47,13 @@ public static class RealPath
             current = next;
         }
         return current;
+    }
+
+    /// <summary>True when the entry is there and is a symbolic link (nothing there reads as every attribute set).</summary>
+    private static bool IsLink(FileInfo entry)
+    {
+        var attributes = entry.Attributes;
+        return (int)attributes != -1 && (attributes & FileAttributes.ReparsePoint) != 0;
     }
 
     private static string[] Split(string full)
