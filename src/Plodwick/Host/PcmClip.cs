@@ -6,7 +6,7 @@ namespace Plodwick.Host;
 /// 16-bit mono samples of one sound or music track in unmanaged memory, the form the sound device takes, so no managed
 /// copy of them stays behind once the device has them. Whoever holds the clip frees it.
 /// </summary>
-internal sealed unsafe class PcmClip : ITrackSamples
+internal sealed unsafe class PcmClip : ITrackSamples, IEffectSamples
 {
     private byte* _samples;
 
@@ -40,6 +40,9 @@ internal sealed unsafe class PcmClip : ITrackSamples
         WavEncoder.WriteSamples(samples, clip.Samples);
         return clip;
     }
+
+    /// <summary>The clip itself: its samples are already in memory.</summary>
+    public PcmClip? Take() => this;
 
     public int Read(long from, Span<byte> bytes)
     {

@@ -22,10 +22,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Effects not played yet, as 16-bit samples: the device's own copy of a sound is four times larger (32-bit
-    /// stereo), so it is made when the effect first plays.
+    /// Effects not played yet, still in the sound pack's file (or as 16-bit samples where they were synthesized): the
+    /// device's own copy of a sound is four times larger (32-bit stereo), so it is made when the effect first plays.
     /// </summary>
-    private readonly Dictionary<string, PcmClip> _unplayed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IEffectSamples> _unplayed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackStream> _music = new(StringComparer.Ordinal);
     private readonly List<TrackStream> _tracks = new();
 
@@ -55,11 +55,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Makes an effect playable (main thread) and takes it over; its samples are freed once the device has its sound.</summary>
-    public void Load(PcmClip clip)
+    public void Load(IEffectSamples effect)
     {
-        if (!IsAvailable || _sounds.ContainsKey(clip.Name) || !_unplayed.TryAdd(clip.Name, clip))
+        if (!IsAvailable || _sounds.ContainsKey(effect.Name) || !_unplayed.TryAdd(effect.Name, effect))
         {
-            clip.Dispose();
+            effect.Dispose();
         }
     }
 
@@ -69,12 +69,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return true;
         }
-        if (!_unplayed.Remove(name, out var clip))
+        if (!_unplayed.Remove(name, out var effect))
         {
             return false;
         }
-        using (clip)
+        using (effect)
+        using (var clip = effect.Take())
         {
+            if (clip is null)
+            {
+                Log.Warning($"[Sound] The effect '{name}' could no longer be read from the sound pack; it stays silent.");
+                return false;
+            }
             var wave = new Wave
             {
                 SampleCount = (uint)clip.SampleCount,
@@ -181,9 +187,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.StopSound(s);
         }
-        foreach (var clip in _unplayed.Values)
+        foreach (var effect in _unplayed.Values)
         {
-            clip.Dispose();
+            effect.Dispose();
         }
         _unplayed.Clear();
         foreach (var m in _tracks)

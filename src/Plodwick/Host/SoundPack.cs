@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.IO.Hashing;
+using Microsoft.Win32.SafeHandles;
 using Plodwick.Audio;
 using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Screens.Sound;
@@ -33,6 +35,9 @@ internal sealed class SoundPack : IDisposable
     private readonly FileStream _stream;
     private readonly Dictionary<string, Entry> _entries;
 
+    /// <summary>The opener and each effect still to be read from the file: the file closes when the last lets go.</summary>
+    private int _holders = 1;
+
     private SoundPack(string path, FileStream stream, Dictionary<string, Entry> entries)
     {
         _path = path;
@@ -65,22 +70,27 @@ internal sealed class SoundPack : IDisposable
         }
         var clip = PcmClip.Allocate(name, e.SampleRate, e.SampleCount, e.Loop);
         var samples = clip.Samples;
-        int filled = 0;
-        while (filled < samples.Length)
-        {
-            int n = RandomAccess.Read(_stream.SafeFileHandle, samples[filled..], e.Offset + filled);
-            if (n == 0)
-            {
-                break;
-            }
-            filled += n;
-        }
-        if (filled < samples.Length || PackIndex.Checksum(samples) != e.Checksum)
+        if (ReadSamples(_stream.SafeFileHandle, e, 0, samples) < samples.Length || PackIndex.Checksum(samples) != e.Checksum)
         {
             clip.Dispose();
             return null;
         }
         return clip;
+    }
+
+    /// <summary>
+    /// An effect to read from the pack's file when it first plays, once its bytes were read through against their
+    /// checksum; null when the pack lacks it or they do not. So an effect never played keeps no samples in memory. It
+    /// keeps the pack's file open until it is disposed.
+    /// </summary>
+    public IEffectSamples? TryOpenEffect(string name)
+    {
+        if (!_entries.TryGetValue(name, out var e) || !MatchesChecksum(_stream.SafeFileHandle, e))
+        {
+            return null;
+        }
+        Interlocked.Increment(ref _holders);
+        return new PackedEffect(this, name);
     }
 
     /// <summary>
@@ -102,13 +112,12 @@ internal sealed class SoundPack : IDisposable
         {
             return null;
         }
-        var track = new PackedTrack(name, file, e);
-        if (!track.MatchesChecksum())
+        if (!MatchesChecksum(file.SafeFileHandle, e))
         {
-            track.Dispose();
+            file.Dispose();
             return null;
         }
-        return track;
+        return new PackedTrack(name, file, e);
     }
 
     /// <summary>Synthesizes every clip of the catalogue, spread over the cores, into a pack. Returns the number of clips.</summary>
@@ -141,7 +150,57 @@ internal sealed class SoundPack : IDisposable
         });
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        if (Interlocked.Decrement(ref _holders) == 0)
+        {
+            _stream.Dispose();
+        }
+    }
+
+    /// <summary>Reads a clip's bytes through a small buffer against their checksum (<see cref="PackIndex.Checksum"/>), keeping none of them.</summary>
+    private static bool MatchesChecksum(SafeFileHandle file, Entry entry)
+    {
+        var hash = new XxHash64();
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            long at = 0;
+            int n;
+            while ((n = ReadSamples(file, entry, at, buffer)) > 0)
+            {
+                hash.Append(buffer.AsSpan(0, n));
+                at += n / 2;
+            }
+            return at == entry.SampleCount && hash.GetCurrentHashAsUInt64() == entry.Checksum;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Fills <paramref name="bytes"/> with whole samples of a clip from sample <paramref name="from"/> on; the bytes filled (0 past its end).</summary>
+    private static int ReadSamples(SafeFileHandle file, Entry entry, long from, Span<byte> bytes)
+    {
+        long left = (entry.SampleCount - from) * 2;
+        if (from < 0 || left <= 0)
+        {
+            return 0;
+        }
+        int wanted = (int)Math.Min(left, bytes.Length & ~1);
+        int filled = 0;
+        while (filled < wanted)
+        {
+            int n = RandomAccess.Read(file, bytes[filled..wanted], entry.Offset + (from * 2) + filled);
+            if (n == 0)
+            {
+                break;
+            }
+            filled += n;
+        }
+        return filled & ~1;
+    }
 
     private static Dictionary<string, Entry>? ReadIndex(ReadOnlySpan<byte> head, long fileLength, string key, out string? problem)
     {
@@ -188,43 +247,35 @@ internal sealed class SoundPack : IDisposable
 
         public int SampleCount => entry.SampleCount;
 
-        public int Read(long from, Span<byte> bytes)
-        {
-            long left = (entry.SampleCount - from) * 2;
-            if (from < 0 || left <= 0)
-            {
-                return 0;
-            }
-            int wanted = (int)Math.Min(left, bytes.Length & ~1);
-            int filled = 0;
-            while (filled < wanted)
-            {
-                int n = RandomAccess.Read(file.SafeFileHandle, bytes[filled..wanted], entry.Offset + (from * 2) + filled);
-                if (n == 0)
-                {
-                    break;
-                }
-                filled += n;
-            }
-            return filled & ~1;
-        }
-
-        /// <summary>Reads the whole track through a small buffer, so checking it keeps none of it in memory.</summary>
-        public bool MatchesChecksum()
-        {
-            // PackIndex.Checksum, taken piece by piece.
-            var hash = new XxHash64();
-            var buffer = new byte[64 * 1024];
-            long at = 0;
-            int n;
-            while ((n = Read(at, buffer)) > 0)
-            {
-                hash.Append(buffer.AsSpan(0, n));
-                at += n / 2;
-            }
-            return at == entry.SampleCount && hash.GetCurrentHashAsUInt64() == entry.Checksum;
-        }
+        public int Read(long from, Span<byte> bytes) => ReadSamples(file.SafeFileHandle, entry, from, bytes);
 
         public void Dispose() => file.Dispose();
+    }
+
+    private sealed class PackedEffect(SoundPack pack, string name) : IEffectSamples
+    {
+        private int _disposed;
+
+        public string Name => name;
+
+        public PcmClip? Take()
+        {
+            try
+            {
+                return pack.TryRead(name);
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            {
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _disposed, 1) == 0)
+            {
+                pack.Dispose();
+            }
+        }
     }
 }

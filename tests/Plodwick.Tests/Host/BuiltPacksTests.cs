@@ -118,6 +118,43 @@ public sealed class BuiltPacksTests : IDisposable
         Assert.Contains("outside the file", problem, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_effect_is_checked_at_start_and_read_from_the_pack_only_when_it_first_plays_which_keeps_the_file_open_for_it()
+    {
+        var clips = new List<(string, SynthClip)>
+        {
+            ("a", new SynthClip("a", [1, -2, 300], 44100, false)),
+            ("b", new SynthClip("b", [4, 5], 22050, false)),
+            ("c", new SynthClip("c", [5, 5], 8000, false)),
+        };
+        string path = Path.Combine(_dir, "effects.pack");
+        var bytes = PackBytes("k", clips);
+        bytes[^1] ^= 1; // the last sample of "c"
+        File.WriteAllBytes(path, bytes);
+        IEffectSamples a, b;
+        using (var pack = SoundPack.Open(path, "k", out _)!)
+        {
+            a = pack.TryOpenEffect("a")!;
+            b = pack.TryOpenEffect("b")!;
+            Assert.Null(pack.TryOpenEffect("c"));
+            Assert.Null(pack.TryOpenEffect("missing"));
+        }
+        using (a)
+        using (var clip = a.Take()!)
+        {
+            Assert.Equal((44100, false), (clip.SampleRate, clip.Loop));
+            Assert.Equal(Bytes([1, -2, 300]), clip.Samples.ToArray());
+        }
+
+        // Bytes damaged after the start are not handed to the device.
+        bytes[^5] ^= 1; // the last sample of "b", just before "c"
+        File.WriteAllBytes(path, bytes);
+        using (b)
+        {
+            Assert.Null(b.Take());
+        }
+    }
+
     [Theory]
     [InlineData("magic", "not a sound pack")]
     [InlineData("key", "another version")]
