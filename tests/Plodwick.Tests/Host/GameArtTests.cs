@@ -43,6 +43,9 @@ public sealed class GameArtTests : IDisposable
             Assert.Equal((painted.Width, painted.Height), (read.Width, read.Height));
             Assert.Equal(painted.Rgba, read.Rgba.ToArray());
         }
+        // The sun was read ahead for the first frame but not taken: dropped now, and read again when asked for.
+        next.FirstFrameDrawn();
+        Assert.Equal(ArtPainter.Paint(ArtNames.Sun).Rgba, Pixels(next, ArtNames.Sun));
     }
 
     [Fact]
