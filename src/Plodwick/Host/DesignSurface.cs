@@ -7,106 +7,92 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The render texture the 1080 × 1920 design surface is drawn into, sized to the pixels the letterboxed picture
-/// covers, and its copy into the window.
+/// Where the 1080 × 1920 design surface lies in the window's framebuffer: the letterboxed picture on whole pixels,
+/// drawn straight into the window (no picture of its own to copy, which on a software GL cost a full-window pass and
+/// its pixels' memory every frame). Between <see cref="Begin"/> and <see cref="End"/> the viewport and projection are
+/// the picture's own, in framebuffer pixels, and every pixel drawn is cut to it.
 /// </summary>
-internal sealed unsafe class DesignSurface : IDisposable
+internal sealed class DesignSurface
 {
     public const int Width = ScreenInfo.DesignWidth;
     public const int Height = ScreenInfo.DesignHeight;
 
-    private RenderTexture2D _texture;
+    private static readonly Color s_clear = new(24, 28, 40, 255);
 
-    /// <summary>Render-target pixels per design unit.</summary>
-    public float PixelsPerUnit => _texture.Texture.Width / (float)Width;
+    private int _x, _y, _width, _height, _framebufferWidth, _framebufferHeight;
+    private Matrix4x4 _windowProjection, _windowModelView;
+
+    /// <summary>Framebuffer pixels per design unit.</summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
 
     /// <summary>
-    /// Sizes the texture to the pixels the letterboxed picture covers, at most the design size: drawing at
-    /// the design size and shrinking it made a software renderer fill four times the pixels in a default window.
+    /// Places the picture for this frame. Its width is the pixels the letterbox covers (on a HiDPI screen the
+    /// framebuffer's, not the window's units), its height follows from the design's shape, and its corner sits on
+    /// the pixel nearest the letterbox's, so every frame is drawn on the same pixel grid, whatever the window.
     /// </summary>
     public void Fit(Letterbox box)
     {
-        int screenWidth = GetScreenWidth();
-        float pixelScale = screenWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)screenWidth) : 1f;
-        int width = Math.Clamp((int)MathF.Round(box.DrawWidth * pixelScale), 1, Width);
-        int height = Math.Clamp((int)MathF.Round(width * (float)Height / Width), 1, Height);
-        if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height)
-        {
-            return;
-        }
-        if (_texture.Id != 0)
-        {
-            UnloadRenderTexture(_texture);
-        }
-        _texture = LoadColorTarget(width, height);
-        SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
-        SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
+        _framebufferWidth = Math.Max(1, GetRenderWidth());
+        _framebufferHeight = Math.Max(1, GetRenderHeight());
+        (_x, _y, _width, _height) = Place(box, GetScreenWidth(), _framebufferWidth);
+        PixelsPerUnit = _width / (float)Width;
     }
 
-    /// <summary>
-    /// A render texture with a colour buffer only: the surface is drawn in 2D with no depth test, so the depth buffer
-    /// Raylib's own render texture attaches (as large again, on a software GL in main memory) would never be used.
-    /// </summary>
-    private static RenderTexture2D LoadColorTarget(int width, int height)
+    /// <summary>The picture's corner and size in framebuffer pixels (y down) for a letterbox in window units.</summary>
+    internal static (int X, int Y, int Width, int Height) Place(Letterbox box, int screenWidth, int framebufferWidth)
     {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        uint color = framebuffer == 0 ? 0 : Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (color != 0)
-        {
-            Rlgl.EnableFramebuffer(framebuffer);
-            Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            bool complete = Rlgl.FramebufferComplete(framebuffer);
-            Rlgl.DisableFramebuffer();
-            if (complete)
-            {
-                return new RenderTexture2D
-                {
-                    Id = framebuffer,
-                    Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-                };
-            }
-            Rlgl.UnloadTexture(color);
-        }
-        if (framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-        }
-        // A GL that takes no colour-only framebuffer gets Raylib's own, depth buffer and all.
-        return LoadRenderTexture(width, height);
+        float pixelScale = screenWidth > 0 ? Math.Max(1f, framebufferWidth / (float)screenWidth) : 1f;
+        int width = Math.Max(1, (int)MathF.Round(box.DrawWidth * pixelScale));
+        int height = Math.Max(1, (int)MathF.Round(width * (float)Height / Width));
+        return ((int)MathF.Round(box.OffsetX * pixelScale), (int)MathF.Round(box.OffsetY * pixelScale), width, height);
     }
 
-    /// <summary>Starts drawing into the texture, cleared.</summary>
+    /// <summary>Starts drawing the picture: its viewport and projection, cut to it and cleared.</summary>
     public void Begin()
     {
-        BeginTextureMode(_texture);
-        ClearBackground(new Color(24, 28, 40, 255));
+        Rlgl.DrawRenderBatchActive();
+        _windowProjection = Rlgl.GetMatrixProjection();
+        _windowModelView = Rlgl.GetMatrixModelview();
+        // The picture's own pixels from its top left, as a texture of its size would have them: the window's
+        // projection is in its units, scaled on a HiDPI screen.
+        Rlgl.Viewport(_x, _framebufferHeight - _y - _height, _width, _height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _width, _height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        CutToWhole();
+        Rlgl.ClearColor(s_clear.R, s_clear.G, s_clear.B, s_clear.A);
+        Rlgl.ClearScreenBuffers();
     }
 
-    public static void End()
+    /// <summary>Cuts what follows to a rectangle of the picture's pixels (y down), within the picture.</summary>
+    public void Cut(int x0, int y0, int x1, int y1)
     {
         Rlgl.DrawRenderBatchActive();
-        EndTextureMode();
+        x0 = Math.Clamp(x0, 0, _width);
+        x1 = Math.Clamp(x1, x0, _width);
+        y0 = Math.Clamp(y0, 0, _height);
+        y1 = Math.Clamp(y1, y0, _height);
+        // In window pixels, y up, and within the framebuffer (a corner rounded past its edge draws nothing there).
+        int left = Math.Clamp(_x + x0, 0, _framebufferWidth);
+        int right = Math.Clamp(_x + x1, left, _framebufferWidth);
+        int bottom = Math.Clamp(_framebufferHeight - _y - y1, 0, _framebufferHeight);
+        int top = Math.Clamp(_framebufferHeight - _y - y0, bottom, _framebufferHeight);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, bottom, right - left, top - bottom);
     }
 
-    /// <summary>Copies the texture into the window's letterbox.</summary>
-    public void CopyTo(Letterbox box)
-    {
-        // Copied, not blended: the surface's alpha is left lower at soft edges by the blending into it, and blended
-        // over what lies behind, those edges came out darker.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTexturePro(_texture.Texture, new Rectangle(0, 0, _texture.Texture.Width, -_texture.Texture.Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.DrawWidth, box.DrawHeight), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    /// <summary>Cuts what follows to the whole picture.</summary>
+    public void CutToWhole() => Cut(0, 0, _width, _height);
 
-    public void Dispose()
+    /// <summary>Ends the picture: what is batched is drawn, and the window's viewport and projection come back.</summary>
+    public void End()
     {
-        if (_texture.Id != 0)
-        {
-            UnloadRenderTexture(_texture);
-            _texture = default;
-        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, _framebufferWidth, _framebufferHeight);
+        Rlgl.SetMatrixProjection(_windowProjection);
+        Rlgl.SetMatrixModelView(_windowModelView);
     }
 }

@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// The desktop window: draws the 1080 × 1920 design surface into a render texture, fits it into the
-/// resizable window with the backdrop extended over the sides, pumps input, reports focus and minimising, toggles fullscreen (F11,
+/// The desktop window: draws the 1080 × 1920 design surface straight into the resizable window, fitted with the
+/// backdrop extended over the sides, pumps input, reports focus and minimising, toggles fullscreen (F11,
 /// Alt+Enter) and remembers the window's size and place.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -36,9 +36,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window (and the GL context the textures need).</summary>
     public void Open()
     {
-        // Always run: a minimised game still ticks, so its reminders are delivered on time. No multisampling: every
-        // frame is drawn into a render texture that has none and then copied, so the hint would smooth nothing
-        // and only cost memory and a third of each frame on a software GL.
+        // Always run: a minimised game still ticks, so its reminders are delivered on time. No multisampling: the
+        // pictures' edges are smoothed by their own alpha, and a multisampled window costs memory and a third of
+        // each frame on a software GL.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(_options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(_settings.Width, _settings.Height, "Plodwick");
@@ -53,7 +53,6 @@ internal sealed class GameWindow : IDisposable
         // A screenshot run steps a fixed frame time, so it need not wait for the display between frames.
         SetTargetFPS(_options.Unthrottled || (_options.ScreenshotPath is not null && _options.InputScriptPath is null) ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
-        _surface.Fit(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), SurfaceWidth, SurfaceHeight));
         _open = true;
         if (_options.Fullscreen ?? _settings.Fullscreen)
         {
@@ -142,25 +141,23 @@ internal sealed class GameWindow : IDisposable
             bool paint = script is not null || _options.ScreenshotPath is null || lastShot;
             renderer.Report = lastShot && _options.TextBoxesPath is not null ? new TextBoxReport() : null;
             long clearStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            _surface.Begin();
-            _stats?.Driver(clearStart);
-            if (paint)
-            {
-                long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                renderer.Draw(world.DrawList, SurfaceWidth, SurfaceHeight, _surface.PixelsPerUnit, world.Shake.Offset);
-                _stats?.Ours(drawStart, handedToDriver: renderer.FlushMilliseconds);
-            }
-            renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
-            long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            DesignSurface.End();
-
             BeginDrawing();
             ClearBackground(new Color(16, 18, 26, 255));
             if (paint)
             {
                 renderer.DrawSides(world.DrawList, box, GetScreenWidth(), world.Shake.Offset);
             }
-            _surface.CopyTo(box);
+            _surface.Begin();
+            _stats?.Driver(clearStart);
+            if (paint)
+            {
+                long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                renderer.Draw(world.DrawList, _surface, world.Shake.Offset);
+                _stats?.Ours(drawStart, handedToDriver: renderer.FlushMilliseconds);
+            }
+            renderer.Report?.Write(_options.TextBoxesPath!, SurfaceWidth, SurfaceHeight);
+            long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            _surface.End();
             frame++;
             if (shot is not null)
             {
@@ -214,7 +211,6 @@ internal sealed class GameWindow : IDisposable
             _settings.Fullscreen = _place.Fullscreen;
             _settingsFile.Save(_settings);
         }
-        _surface.Dispose();
         CloseWindow();
         _open = false;
     }

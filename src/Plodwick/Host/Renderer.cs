@@ -8,8 +8,8 @@ using static Raylib_cs.Raylib;
 namespace Plodwick.Host;
 
 /// <summary>
-/// Translates the engine's draw list into Raylib calls on the design surface's render texture: pictures through
-/// <see cref="SpriteQuads"/>, text through the cached layouts; clip rectangles become scissor rectangles.
+/// Translates the engine's draw list into Raylib calls on the design surface's picture in the window: pictures through
+/// <see cref="SpriteQuads"/>, text through the cached layouts; clip rectangles cut the picture (<see cref="DesignSurface.Cut"/>).
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -18,10 +18,10 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly WindowSides _sides;
     private readonly TextLayoutCache _text;
     private readonly FontSet _fonts;
+    private DesignSurface? _surface;
     private Vector2 _offset;
     private RectF _scissor;
     private bool _scissorOn;
-    private float _pixelsPerUnit = 1f;
 
     public Renderer(SpriteTextures textures, FontSet fonts)
     {
@@ -35,11 +35,13 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>When set, the next frames' texts and pictures are added to it as they are drawn.</summary>
     public TextBoxReport? Report { get; set; }
 
-    /// <summary>Draws the list, laid out on a design surface of the given size, scaled by <paramref name="pixelsPerUnit"/> into the render target.</summary>
-    public void Draw(DrawList list, float surfaceWidth, float surfaceHeight, float pixelsPerUnit, Vector2 shake)
+    /// <summary>Draws the list, laid out on the design surface, into its picture (between its Begin and End).</summary>
+    public void Draw(DrawList list, DesignSurface surface, Vector2 shake)
     {
+        const float surfaceWidth = DesignSurface.Width, surfaceHeight = DesignSurface.Height;
+        float pixelsPerUnit = surface.PixelsPerUnit;
+        _surface = surface;
         _quads.SurfaceHeight = surfaceHeight;
-        _pixelsPerUnit = pixelsPerUnit;
         FlushMilliseconds = 0;
         _offset = shake;
         _quads.Offset = shake;
@@ -74,6 +76,7 @@ internal sealed unsafe class Renderer : IDisposable
             _scissorOn = false;
         }
         Rlgl.PopMatrix();
+        _surface = null;
     }
 
     /// <summary>Draws, straight into the window, the sides a window wider than the picture leaves (see <see cref="WindowSides"/>).</summary>
@@ -85,17 +88,18 @@ internal sealed unsafe class Renderer : IDisposable
     /// </summary>
     public double FlushMilliseconds { get; private set; }
 
-    private void BeginScissor(int x, int y, int width, int height)
+    private void BeginScissor(int x0, int y0, int x1, int y1)
     {
         long start = Stopwatch.GetTimestamp();
-        BeginScissorMode(x, y, width, height);
+        _surface!.Cut(x0, y0, x1, y1);
         FlushMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>Back to the whole picture: nothing drawn leaves it, clipped or not.</summary>
     private void EndScissor()
     {
         long start = Stopwatch.GetTimestamp();
-        EndScissorMode();
+        _surface!.CutToWhole();
         FlushMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -120,13 +124,13 @@ internal sealed unsafe class Renderer : IDisposable
             EndScissor();
         }
         var c = clip.Intersect(new RectF(0f, 0f, w, h));
-        // Scissor rectangles are in the render target's pixels.
-        float k = _pixelsPerUnit;
+        // Scissor rectangles are in the picture's pixels.
+        float k = _surface!.PixelsPerUnit;
         int x0 = (int)MathF.Floor((c.X + _offset.X) * k);
         int y0 = (int)MathF.Floor((h - c.YMax - _offset.Y) * k);
         int x1 = (int)MathF.Ceiling((c.XMax + _offset.X) * k);
         int y1 = (int)MathF.Ceiling((h - c.Y - _offset.Y) * k);
-        BeginScissor(x0, y0, x1 - x0, y1 - y0);
+        BeginScissor(x0, y0, x1, y1);
         _scissor = clip;
         _scissorOn = true;
     }

@@ -12,7 +12,7 @@ internal sealed class WindowSides(SpriteQuads quads)
     /// <summary>
     /// Draws, straight into the window, the sides a window wider than the picture leaves: each window-wide picture as
     /// wide as the surface is repeated, mirrored, out to the edges (see <see cref="MirroredRepeat"/>), a narrower one
-    /// only where it reaches past the play area; the surface's texture then covers the middle. Each side is cut by a scissor, so no pixel of the middle is filled twice.
+    /// only where it reaches past the play area; the design surface's picture is then drawn over the middle. Each side is cut by a scissor, so no pixel of the middle is filled twice.
     /// </summary>
     public void Draw(DrawList list, Letterbox box, float windowWidth, Vector2 shake)
     {
