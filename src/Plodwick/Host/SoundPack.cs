@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.IO.Hashing;
 using Microsoft.Win32.SafeHandles;
 using Plodwick.Audio;
-using Plodwick.Engine.Services.Desktop;
 using Plodwick.Game.Screens.Sound;
 
 namespace Plodwick.Host;
@@ -24,7 +23,6 @@ internal sealed class SoundPack : IDisposable
 
     /// <summary>No clip is longer than ten minutes.</summary>
     public const int MaxSeconds = 600;
-
 
     /// <summary>Sample rate, loop flag, sample count, offset and checksum of an entry.</summary>
     private const int EntryFieldBytes = 4 + 4 + 4 + 8 + PackIndex.ChecksumBytes;
@@ -103,12 +101,7 @@ internal sealed class SoundPack : IDisposable
         {
             return null;
         }
-        FileStream file;
-        try
-        {
-            file = DataFile.OpenRead(_path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (PackIndex.OpenFile(_path, out _) is not { } file)
         {
             return null;
         }
