@@ -139,7 +139,7 @@ internal sealed class ArtPack : IDisposable
 
     /// <summary>Writes a pack of <paramref name="pictures"/> (name, width, height, compressed pixels) to a stream.</summary>
     public static void Write(Stream output, string key, IReadOnlyList<(string Name, int Width, int Height, byte[] Packed)> pictures) =>
-        PackIndex.Write(output, s_kind, key, [.. pictures.Select(p => (p.Name, p.Packed))], EntryFieldBytes, (w, i, offset) =>
+        PackIndex.Write(output, s_kind, key, [.. pictures.Select(p => (p.Name, p.Packed))], (w, i, offset) =>
         {
             var p = pictures[i];
             w.Write(p.Width);

@@ -45,14 +45,14 @@ internal static class PackIndex
     /// the fields <paramref name="writeFields"/> writes for it given where its body begins — then the bodies in order.
     /// </summary>
     public static void Write(Stream output, PackKind kind, string key, IReadOnlyList<(string Name, byte[] Body)> bodies,
-        int entryFieldBytes, Action<BinaryWriter, int, long> writeFields)
+        Action<BinaryWriter, int, long> writeFields)
     {
         var index = new MemoryStream();
         var w = new BinaryWriter(index, Encoding.UTF8, leaveOpen: true);
         w.Write(kind.Magic);
         WriteString(w, key);
         w.Write(bodies.Count);
-        long offset = index.Length + bodies.Sum(b => StringBytes(b.Name) + entryFieldBytes);
+        long offset = index.Length + bodies.Sum(b => StringBytes(b.Name) + kind.EntryBytes);
         for (int i = 0; i < bodies.Count; i++)
         {
             WriteString(w, bodies[i].Name);
@@ -134,7 +134,7 @@ internal static class PackIndex
             return null;
         }
         // The index is small and its size is bounded by the entry count: it is parsed from memory, not the data after it.
-        var head = ReadHead(stream.SafeFileHandle, kind.Magic, kind.MaxEntries, kind.EntryBytes);
+        var head = ReadHead(stream.SafeFileHandle, kind);
         index = read(head, RandomAccess.GetLength(stream.SafeFileHandle), out problem);
         if (index is null)
         {
@@ -186,18 +186,18 @@ internal static class PackIndex
 
     /// <summary>
     /// The index at the start of a pack file: its first bytes, then, when the count after the magic and key says the
-    /// index is longer, as many bytes as that count can need (each entry at most <paramref name="entryBytes"/> plus its name).
+    /// index is longer, as many bytes as that count can need (each entry at most the kind's entry bytes plus its name).
     /// </summary>
-    public static byte[] ReadHead(SafeFileHandle file, ReadOnlySpan<byte> magic, int maxEntries, int entryBytes)
+    private static byte[] ReadHead(SafeFileHandle file, PackKind kind)
     {
         long length = RandomAccess.GetLength(file);
-        var start = Read(file, length, magic.Length + 2 + MaxNameBytes + 4);
-        int at = magic.Length;
-        if (!start.AsSpan().StartsWith(magic) || !TryReadString(start, ref at, out _) || !TryReadInt(start, ref at, out int count))
+        var start = Read(file, length, kind.Magic.Length + 2 + MaxNameBytes + 4);
+        int at = kind.Magic.Length;
+        if (!start.AsSpan().StartsWith(kind.Magic) || !TryReadString(start, ref at, out _) || !TryReadInt(start, ref at, out int count))
         {
             return start;
         }
-        int bound = at + (Math.Clamp(count, 0, maxEntries) * (2 + MaxNameBytes + entryBytes));
+        int bound = at + (Math.Clamp(count, 0, kind.MaxEntries) * (2 + MaxNameBytes + kind.EntryBytes));
         return bound > start.Length ? Read(file, length, bound) : start;
     }
 

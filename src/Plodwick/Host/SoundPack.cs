@@ -132,7 +132,7 @@ internal sealed class SoundPack : IDisposable
             WavEncoder.WriteSamples(c.Clip.Samples, bytes);
             return (c.Name, bytes);
         }).ToList();
-        PackIndex.Write(output, s_kind, key, data, EntryFieldBytes, (w, i, offset) =>
+        PackIndex.Write(output, s_kind, key, data, (w, i, offset) =>
         {
             var clip = clips[i].Clip;
             w.Write(clip.SampleRate);
