@@ -182,7 +182,7 @@ internal sealed unsafe class GlyphPack : IDisposable
     private static Style[]? ReadIndex(SafeFileHandle file, long fileLength, string key, out (long Regular, long Bold) fontLengths, out string? problem)
     {
         fontLengths = default;
-        var head = Read(file, fileLength, Kind.Magic.Length + 2 + PackIndex.MaxNameBytes + 8);
+        var head = PackIndex.Read(file, fileLength, Kind.Magic.Length + 2 + PackIndex.MaxNameBytes + 8);
         if (!PackIndex.TryReadStart(head, Kind, key, out int at, out int count, out problem))
         {
             return null;
@@ -310,13 +310,6 @@ internal sealed unsafe class GlyphPack : IDisposable
             read += n;
         }
         return read;
-    }
-
-    private static byte[] Read(SafeFileHandle file, long length, int wanted)
-    {
-        var bytes = new byte[(int)Math.Min(length, wanted)];
-        int read = RandomAccess.Read(file, bytes, 0);
-        return read == bytes.Length ? bytes : bytes[..read];
     }
 
     /// <summary>

@@ -201,7 +201,8 @@ internal static class PackIndex
         return bound > start.Length ? Read(file, length, bound) : start;
     }
 
-    private static byte[] Read(SafeFileHandle file, long length, int wanted)
+    /// <summary>The file's first <paramref name="wanted"/> bytes, fewer when it is shorter.</summary>
+    public static byte[] Read(SafeFileHandle file, long length, int wanted)
     {
         var bytes = new byte[(int)Math.Min(length, wanted)];
         int read = RandomAccess.Read(file, bytes, 0);
