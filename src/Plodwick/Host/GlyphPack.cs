@@ -1,4 +1,3 @@
-using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
@@ -106,7 +105,7 @@ internal sealed unsafe class GlyphPack : IDisposable
             {
                 var e = entries[i];
                 var body = bytes.Slice((int)(e.Offset - start), Math.Max(0, e.Length));
-                if ((long)XxHash64.HashToUInt64(body) != e.Checksum)
+                if ((long)PackIndex.Checksum(body) != e.Checksum)
                 {
                     return $"the glyph of U+{e.Codepoint:X4} is damaged";
                 }
@@ -366,7 +365,7 @@ internal sealed unsafe class GlyphPack : IDisposable
                     w.Write(field);
                 }
                 w.Write(offset);
-                w.Write((long)XxHash64.HashToUInt64(body));
+                w.Write(PackIndex.Checksum(body));
                 offset += body.Length;
             }
             foreach (var (_, g) in bodies)
