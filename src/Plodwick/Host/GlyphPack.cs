@@ -40,8 +40,6 @@ internal sealed unsafe class GlyphPack : IDisposable
         _styles = styles;
     }
 
-    public int Count(bool bold) => _styles[bold ? 1 : 0].Glyphs.Count;
-
     /// <summary>Whether the pack holds the glyph of <paramref name="codepoint"/>.</summary>
     public bool Holds(bool bold, int codepoint) => _styles[bold ? 1 : 0].Glyphs.ContainsKey(codepoint);
 
