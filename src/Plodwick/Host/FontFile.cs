@@ -76,12 +76,7 @@ internal sealed unsafe class FontFile
             }
             length = (int)stream.Length;
             data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
-            int read = 0;
-            while (read < length && stream.Read(new Span<byte>(data + read, length - read)) is int n and > 0)
-            {
-                read += n;
-            }
-            if (read != length)
+            if (stream.ReadAtLeast(new Span<byte>(data, length), length, throwOnEndOfStream: false) != length)
             {
                 NativeMemory.Free(data);
                 why = "it is cut short or damaged";
