@@ -142,8 +142,8 @@ internal static class GameLauncher
                 art.FirstFrameDrawn();
                 // What start-up read and decoded (pictures uploaded, files parsed, sounds handed to the device) is
                 // garbage once the start's background reads are done: one collection (about 5 ms) a second after the
-                // first frame gives that memory back to the system instead of carrying it through the run, and the
-                // frames right after the first don't wait for it. The C library's heap gives back what was freed there
+                // first frame gives that memory back to the system instead of carrying it through the run. It pauses
+                // one frame of the menu by about that much, not the first frames. The C library's heap gives back what was freed there
                 // too (pixels once uploaded, the driver's passing buffers).
                 _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(static _ =>
                 {
